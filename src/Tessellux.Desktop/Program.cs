@@ -1,0 +1,10 @@
+namespace Tessellux.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        Console.WriteLine(GameInfo.Title);
+        return 0;
+    }
+}

@@ -1,0 +1,4 @@
+namespace Tessellux.Engine;
+
+/// <summary>Placeholder kept until the first engine types land.</summary>
+internal static class EngineInfo;
