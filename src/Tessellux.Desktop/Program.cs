@@ -1,10 +1,56 @@
+using Tessellux.Desktop.Hosting;
+using Tessellux.Desktop.Scripting;
+
 namespace Tessellux.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine(GameInfo.Title);
-        return 0;
+        var options = OptionsParser.TryParse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine("Run with --help to see the options.");
+            return 2;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(OptionsParser.Usage);
+            return 0;
+        }
+        InputScript? script = null;
+        if (options.Script is not null)
+        {
+            script = InputScript.TryParse(options.Script, out error);
+            if (script is null)
+            {
+                Console.Error.WriteLine(error);
+                return 2;
+            }
+        }
+
+        string dataPath;
+        try
+        {
+            dataPath = DataFolder.Prepare(options.DataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Cannot use the data folder: {e.Message}");
+            return 2;
+        }
+
+        using var host = new DesktopHost(options, script, dataPath);
+        var scene = options.Scene ?? GameScenes.First;
+        GameScenes.Register(host.World, dataPath);
+        if (!host.World.Scenes.IsRegistered(scene))
+        {
+            Console.Error.WriteLine($"There is no scene named '{scene}'.");
+            return 2;
+        }
+        host.Open();
+        host.World.Scenes.LoadNow(scene);
+        return host.Run();
     }
 }
