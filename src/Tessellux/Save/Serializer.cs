@@ -15,7 +15,13 @@ public static class Serializer
     public static SerializationData? gameSave;
 
     /// <summary>The device's persistent data folder, set by the host at launch. Empty means no storage.</summary>
-    public static string DataFolder { get; set; } = "";
+    public static string DataFolder
+    {
+        get => dataFolder;
+        set => dataFolder = value ?? "";
+    }
+
+    private static string dataFolder = "";
 
     /// <summary>Full path of the save file.</summary>
     public static string SavePath => DataFolder + fileName;
