@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Tessellux.Desktop.Audio;
 using Tessellux.Desktop.Input;
 using Tessellux.Desktop.Rendering;
 using Tessellux.Desktop.Scripting;
@@ -19,7 +20,9 @@ public sealed class DesktopHost : IDisposable
     private readonly RaylibInputSource _liveInput;
     private ScriptFrame _scriptFrame;
     private FrameRenderer? _renderer;
+    private RaylibAudioOutput? _audio;
     private bool _open;
+    private bool _pausedForFocus;
 
     public DesktopHost(DesktopOptions options, InputScript? script, string dataPath)
     {
@@ -31,6 +34,7 @@ public sealed class DesktopHost : IDisposable
         IRandom random = script is null ? new SeededRandom(Environment.TickCount) : new SeededRandom(1);
         World = new World(Input, Device, random);
         Loop = new GameLoop(World);
+        World.Ui.Attach(Loop);
     }
 
     public World World { get; }
@@ -52,6 +56,10 @@ public sealed class DesktopHost : IDisposable
         _open = true;
         Device.View = WindowSetup.CurrentView();
         _renderer = new FrameRenderer(new PicturePainter(TextPainter.Load(fontPath)));
+        // No sound device leaves Raylib without audio; the output then stays silent.
+        Raylib.InitAudioDevice();
+        _audio = new RaylibAudioOutput();
+        World.Audio.Output = _audio;
     }
 
     /// <summary>Runs until the window closes, the game quits or the script ends; returns the exit code.</summary>
@@ -72,7 +80,9 @@ public sealed class DesktopHost : IDisposable
         Device.View = WindowSetup.CurrentView();
         if (_script is not null) _scriptFrame = _script.Next();
         var seconds = _script is null ? Raylib.GetFrameTime() : ScriptFrameSeconds;
+        FollowFocus();
         Loop.RunFrame(seconds);
+        _audio?.Update(seconds);
         if (Input.UndoPressed) Undo?.Invoke();
         Frames++;
 
@@ -82,6 +92,23 @@ public sealed class DesktopHost : IDisposable
         if (shot is not null && !Screenshot.Save(shot)) Console.Error.WriteLine($"Could not write the screenshot '{shot}'.");
         Raylib.EndDrawing();
         return !_scriptFrame.Quit;
+    }
+
+    // Sound pauses while the window is in the background.
+    private void FollowFocus()
+    {
+        if (_script is not null) return;
+        var focused = Raylib.IsWindowFocused();
+        if (!focused && !_pausedForFocus && !World.Audio.IsPaused)
+        {
+            World.Audio.Pause();
+            _pausedForFocus = true;
+        }
+        else if (focused && _pausedForFocus)
+        {
+            World.Audio.Resume();
+            _pausedForFocus = false;
+        }
     }
 
     private InputFrame NextInputFrame()
@@ -96,6 +123,10 @@ public sealed class DesktopHost : IDisposable
     {
         _renderer?.Dispose();
         _renderer = null;
+        World.Audio.Output = null!;
+        _audio?.Dispose();
+        _audio = null;
+        if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
         if (_open) Raylib.CloseWindow();
         _open = false;
     }
