@@ -1,6 +1,6 @@
 namespace Tessellux.Engine.Hosting;
 
-/// <summary>Runs one frame: scene swap, input, updates, routines, scheduled calls and destructions, fixed steps.</summary>
+/// <summary>Runs one frame: scene swap, input, updates, routines, scheduled calls and destructions, fixed steps, audio.</summary>
 /// <remarks>Drawing is the host's, after <see cref="RunFrame"/>.</remarks>
 public sealed class GameLoop(World world)
 {
@@ -21,5 +21,6 @@ public sealed class GameLoop(World world)
         World.Scheduled.RunDue();
         World.RunDestructions();
         while (World.Clock.TryTakeFixedStep()) World.RunFixedStep();
+        World.Audio.EndFrame();
     }
 }
