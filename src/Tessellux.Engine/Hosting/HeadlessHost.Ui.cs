@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tessellux.Engine.Scenes;
 using Tessellux.Engine.Ui;
 
 namespace Tessellux.Engine.Hosting;
@@ -24,5 +25,5 @@ public sealed partial class HeadlessHost
     }
 
     /// <summary>The object's rectangle in screen pixels (y up) on the fake screen.</summary>
-    public UiRect ScreenRectOf(Scenes.SceneObject obj) => CanvasMapping.For(Device).ToScreen(UiFrame.Of(obj).CanvasRect);
+    public UiRect ScreenRectOf(SceneObject obj) => CanvasMapping.For(Device).ToScreen(UiFrame.Of(obj).CanvasRect);
 }

@@ -135,7 +135,7 @@ public sealed class EventSystem
         if (ReferenceEquals(Raycast(position)?.GetComponentInParents<Button>(), button)) button.Click();
     }
 
-    /// <summary>Sends the event to every enabled handler on the nearest object, from <paramref name="from"/> up, that has one.</summary>
+    /// <summary>Sends the event to every live handler on the nearest object, from <paramref name="from"/> up, that has one.</summary>
     private static void Send<THandler>(SceneObject? from, PointerEvent pointer, Action<THandler, PointerEvent> call)
         where THandler : class
     {
@@ -147,7 +147,7 @@ public sealed class EventSystem
             var found = false;
             for (var i = 0; i < count; i++)
             {
-                if (components[i] is not THandler handler || !components[i].Enabled) continue;
+                if (components[i] is not THandler handler || !components[i].IsActiveAndEnabled) continue;
                 found = true;
                 call(handler, pointer);
             }

@@ -13,4 +13,11 @@ public sealed class Image : Component, IHasColor, IRaycastTarget
 
     /// <summary>True (the default) when the image catches the pointer.</summary>
     public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>The colour to draw with: the tint, times a pressed button's tint on this object, alpha times <paramref name="opacity"/>.</summary>
+    public Color GetDrawnColor(float opacity)
+    {
+        var c = GetComponent<Button>() is { } button ? Color * button.Tint : Color;
+        return c with { A = c.A * opacity };
+    }
 }

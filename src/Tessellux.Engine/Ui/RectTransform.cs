@@ -24,7 +24,7 @@ public sealed class RectTransform : Component, IAnchoredPosition
     /// <inheritdoc />
     public Vector2 AnchoredPosition { get; set; }
 
-    /// <summary>Size beyond the anchors' span: the size itself when both anchors meet, the inset when they stretch.</summary>
+    /// <summary>Size beyond the anchors' span: the size itself when both anchors meet, the inset when they stretch; 100 × 100 by default.</summary>
     public Vector2 SizeDelta { get; set; } = new(100f, 100f);
 
     /// <summary>Sets the anchors (and, by default, the pivot) to a preset; position and size stay.</summary>

@@ -144,4 +144,59 @@ public sealed class ClickTests
         Assert.Equal(2, count);
         Assert.Same(button.Owner, host.World.Ui.Raycast(host.ScreenRectOf(button.Owner).Center));
     }
+
+    [Fact]
+    public void APanelScaledToNothingCatchesNoTap()
+    {
+        using var host = new HeadlessHost();
+        var canvas = host.CreateCanvas();
+        var behind = canvas.Owner.AddButton("behind", Vector2.Zero);
+        var panel = canvas.Owner.AddRect("panel", Vector2.Zero, new Vector2(800, 800));
+        panel.AddComponent<Image>();
+        var inner = panel.AddButton("inner", Vector2.Zero);
+        var hits = new List<string>();
+        behind.OnClick.AddListener(() => hits.Add("behind"));
+        inner.OnClick.AddListener(() => hits.Add("inner"));
+        panel.LocalScale = Vector3.Zero;
+        host.Tap(host.ScreenCentre);
+        panel.LocalScale = new Vector3(0.2f, 0.2f, 1f);
+        host.Tap(host.ScreenCentre);
+        Assert.Equal(["behind", "inner"], hits);
+    }
+
+    [Fact]
+    public void ListenerChangesDuringAClickApplyFromTheNextClick()
+    {
+        using var host = new HeadlessHost();
+        var button = host.CreateCanvas().Owner.AddButton("ok", Vector2.Zero);
+        var log = new List<string>();
+        button.OnClick.AddListener(() =>
+        {
+            log.Add("first");
+            button.OnClick.RemoveAllListeners();
+            button.OnClick.AddListener(() => log.Add("later"));
+        });
+        button.OnClick.AddListener(() => log.Add("second"));
+        button.Click();
+        button.Click();
+        Assert.Equal(["first", "second", "later"], log);
+    }
+
+    [Fact]
+    public void PressedObjectDestroyedDuringThePressGetsNothingMoreAndDoesNotClick()
+    {
+        using var host = new HeadlessHost();
+        var button = host.CreateCanvas().Owner.AddButton("ok", Vector2.Zero);
+        var count = 0;
+        button.OnClick.AddListener(() => count++);
+        var centre = host.ScreenRectOf(button.Owner).Center;
+        host.Input.Enqueue(centre, TouchPhase.Began);
+        host.Step();
+        host.World.Destroy(button.Owner);
+        host.Step();
+        host.Input.Enqueue(centre, TouchPhase.Ended);
+        host.Step();
+        Assert.Equal(0, count);
+        Assert.False(host.World.Ui.IsPointerDown);
+    }
 }
