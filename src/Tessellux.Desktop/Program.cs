@@ -1,4 +1,6 @@
+using Tessellux.Art;
 using Tessellux.Desktop.Hosting;
+using Tessellux.Engine.Audio;
 using Tessellux.Desktop.Scripting;
 
 namespace Tessellux.Desktop;
@@ -41,15 +43,20 @@ public static class Program
             return 2;
         }
 
-        using var host = new DesktopHost(options, script, dataPath);
         var scene = options.Scene ?? GameScenes.First;
-        GameScenes.Register(host.World, dataPath);
-        if (!host.World.Scenes.IsRegistered(scene))
+        if (scene != GameScenes.First && scene != GameScenes.Gallery)
         {
             Console.Error.WriteLine($"There is no scene named '{scene}'.");
             return 2;
         }
+        // Music takes a while to synthesize: it is made on workers while the window opens. Scripted runs go without.
+        var music = script is null ? SoundBank.CreateMusicTracksAsync() : Task.FromResult(Array.Empty<AudioClip>());
+        GameScenes.LoadRecord(dataPath);
+
+        using var host = new DesktopHost(options, script, dataPath);
         host.Open();
+        host.DrawWhile(() => !music.IsCompleted);
+        GameScenes.Register(host.World, music.Result);
         host.World.Scenes.LoadNow(scene);
         return host.Run();
     }

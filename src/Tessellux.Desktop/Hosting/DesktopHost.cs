@@ -45,6 +45,12 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Called on each frame Ctrl+Z went down (the game binds its undo control here).</summary>
     public Action? Undo { get; set; }
 
+    /// <summary>When the first frame was on screen, or null before it.</summary>
+    public DateTime? FirstFrameAt { get; private set; }
+
+    /// <summary>When the first frame of the running scene was on screen, or null before it.</summary>
+    public DateTime? FirstSceneFrameAt { get; private set; }
+
     /// <summary>Frames run so far.</summary>
     public long Frames { get; private set; }
 
@@ -60,6 +66,19 @@ public sealed class DesktopHost : IDisposable
         Raylib.InitAudioDevice();
         _audio = new RaylibAudioOutput();
         World.Audio.Output = _audio;
+    }
+
+    /// <summary>Draws frames of the bare view (no updates) while <paramref name="waiting"/> holds and the window is open.</summary>
+    public void DrawWhile(Func<bool> waiting)
+    {
+        while (waiting() && !Raylib.WindowShouldClose())
+        {
+            Device.View = WindowSetup.CurrentView();
+            Raylib.BeginDrawing();
+            _renderer!.Draw(World, Device.View);
+            Raylib.EndDrawing();
+            FirstFrameDrawn();
+        }
     }
 
     /// <summary>Runs until the window closes, the game quits or the script ends; returns the exit code.</summary>
@@ -91,8 +110,12 @@ public sealed class DesktopHost : IDisposable
         var shot = _scriptFrame.Shot;
         if (shot is not null && !Screenshot.Save(shot)) Console.Error.WriteLine($"Could not write the screenshot '{shot}'.");
         Raylib.EndDrawing();
+        FirstFrameDrawn();
+        FirstSceneFrameAt ??= DateTime.UtcNow;
         return !_scriptFrame.Quit;
     }
+
+    private void FirstFrameDrawn() => FirstFrameAt ??= DateTime.UtcNow;
 
     // Sound pauses while the window is in the background.
     private void FollowFocus()

@@ -7,7 +7,10 @@ using RColor = Raylib_cs.Color;
 namespace Tessellux.Desktop.Rendering;
 
 /// <summary>Draws a <see cref="Picture"/>'s layers with Raylib's shape calls, in window pixels.</summary>
-/// <remarks>Shapes are placed with rlgl's matrix stack: a translate and rotate per layer, a scale where the shape is drawn in unit space.</remarks>
+/// <remarks>
+/// Shapes are placed with rlgl's matrix stack: a translate and rotate per layer, a scale where the shape is drawn in
+/// unit space. Polygons put their first corner on +x and stars their first point up, before the layer's rotation.
+/// </remarks>
 public sealed class PicturePainter(TextPainter text) : IDisposable
 {
     private readonly Dictionary<string, Utf8Text> _glyphs = new(ReferenceEqualityComparer.Instance);
@@ -83,10 +86,10 @@ public sealed class PicturePainter(TextPainter text) : IDisposable
                 Raylib.DrawRing(Vector2.Zero, inner, 1f, 0f, 360f, segments, c);
                 break;
             case ShapeKind.Polygon:
-                Raylib.DrawPoly(Vector2.Zero, Math.Max(3, layer.Sides), 1f, 90f, c);
+                Raylib.DrawPoly(Vector2.Zero, Math.Max(3, layer.Sides), 1f, 0f, c);
                 break;
             case ShapeKind.PolygonOutline:
-                Raylib.DrawPolyLinesEx(Vector2.Zero, Math.Max(3, layer.Sides), 1f, 90f, Math.Max(2f * layer.Thickness, 1f / radiusPx), c);
+                Raylib.DrawPolyLinesEx(Vector2.Zero, Math.Max(3, layer.Sides), 1f, 0f, Math.Max(2f * layer.Thickness, 1f / radiusPx), c);
                 break;
             case ShapeKind.Star:
                 ShapeMeshes.Star(Math.Max(2, layer.Sides), layer.Thickness <= 0 ? 0.5f : layer.Thickness, c);
