@@ -2,9 +2,9 @@ using System.Numerics;
 
 namespace Tessellux.Engine.Drawing;
 
-/// <summary>Something placed by an anchored position that animations can tween.</summary>
+/// <summary>Something placed by a position relative to its anchors, in canvas units, that animations may move.</summary>
 public interface IAnchoredPosition
 {
-    /// <summary>Position relative to the anchor, in canvas units.</summary>
+    /// <summary>Offset of the pivot from the anchor point, in canvas units (y up).</summary>
     Vector2 AnchoredPosition { get; set; }
 }

@@ -1,8 +1,8 @@
 namespace Tessellux.Engine.Drawing;
 
-/// <summary>Something drawn with a colour that animations can tween.</summary>
+/// <summary>Something drawn in one tint colour that animations may change.</summary>
 public interface IHasColor
 {
-    /// <summary>The colour (tint) it is drawn with.</summary>
+    /// <summary>The tint, alpha included.</summary>
     Color Color { get; set; }
 }
