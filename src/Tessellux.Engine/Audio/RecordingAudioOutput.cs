@@ -35,6 +35,13 @@ public sealed class RecordingAudioOutput(GameClock clock) : IAudioOutput
         return null;
     }
 
+    /// <summary>Forgets the voices logged so far (long runs call this to keep the log small).</summary>
+    public void Clear()
+    {
+        _voices.Clear();
+        GainChanges = 0;
+    }
+
     public void StartVoice(int voice, AudioClip clip, float gain, bool loop, double delay) =>
         _voices.Add(new AudioVoiceRecord(voice, clip, gain, loop, clock.Time + delay));
 
