@@ -40,7 +40,8 @@ public static class FrameCostRun
 
         Array.Sort(ticks);
         double Micro(long t) => t * 1e6 / Stopwatch.Frequency;
-        Console.WriteLine($"engine frame: {FrameScene.Waiters} waiting components + {FrameScene.Widgets} animated widgets, {drawn} drawn, {Frames} frames");
+        Console.WriteLine($"engine frame: {FrameScene.Waiters} waiting components + {FrameScene.Widgets} animated buttons + {FrameScene.Tiles} tiles, " +
+            $"{drawn} in the world pass, {scene.Clicks} clicks so far, {Frames} frames");
         Console.WriteLine($"  mean   {elapsed.TotalMicroseconds / Frames:0.0} µs/frame");
         Console.WriteLine($"  median {Micro(ticks[Frames / 2]):0.0} µs/frame, p95 {Micro(ticks[Frames * 95 / 100]):0.0} µs, max {Micro(ticks[^1]):0.0} µs");
         Console.WriteLine($"  of which the draw list {collect.TotalMicroseconds / Frames:0.0} µs/frame");

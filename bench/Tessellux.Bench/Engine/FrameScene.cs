@@ -4,23 +4,34 @@ using Tessellux.Engine.Drawing;
 using Tessellux.Engine.Hosting;
 using Tessellux.Engine.Scenes;
 using Tessellux.Engine.Timing;
+using Tessellux.Engine.Ui;
 
 namespace Tessellux.Bench.Engine;
 
-/// <summary>A busy headless world: 1,000 components with waiting routines and 200 animated, drawn widgets.</summary>
+/// <summary>A busy headless world: 1,000 components with waiting routines, 200 animated buttons and a small animated board.</summary>
 public sealed class FrameScene : IDisposable
 {
     public const int Waiters = 1000;
     public const int Widgets = 200;
+    public const int Tiles = 48;
 
     private static readonly Picture Card = new("card", [PictureLayer.Rect(Vector2.Zero, Vector2.One, Color.White, 0.2f)]);
 
     private static readonly AnimationDefinition WidgetAnimation = AnimationDefinition.Create("widget")
-        .Looping(t => t.RotateBy(10f, 0.5f, Easing.InOutSine).ScaleTo(1.1f, 0.25f).Then().ScaleTo(1f, 0.25f))
-        .OnTrigger("hide", t => t.FadeTo(0.5f, 0.2f, Easing.OutQuad).Then().FadeTo(1f, 0.2f))
-        .OnTrigger("show", t => t.ColorTo(new Color(1f, 0.5f, 0.2f), 0.1f).Then().ColorTo(Color.White, 0.1f))
-        .OnBool("alpha", true, t => t.MoveBy(new Vector3(0f, 0.1f, 0f), 0.1f))
-        .OnBool("alpha", false, t => t.MoveBy(new Vector3(0f, -0.1f, 0f), 0.1f));
+        .Looping(t => t.ScaleTo(1.05f, 0.5f, Easing.InOutSine).Then().ScaleTo(1f, 0.5f, Easing.InOutSine))
+        .OnTrigger("hide", t => t.ScaleTo(0.8f, 0.25f, Easing.InBack).FadeTo(0f, 0.25f).Then().FadeTo(1f, 0.1f).ScaleTo(1f, 0.1f))
+        .OnTrigger("left", t => t.AnchorBy(new Vector2(-20f, 0f), 0.3f, Easing.OutCubic))
+        .OnTrigger("right", t => t.AnchorBy(new Vector2(20f, 0f), 0.3f, Easing.OutCubic))
+        .OnTrigger("show", t => t.ColorTo(new Color(1f, 0.5f, 0.2f), 0.1f).Then().ColorTo(Color.White, 0.1f));
+
+    private static readonly AnimationDefinition LabelAnimation = AnimationDefinition.Create("label")
+        .OnTrigger("show", t => t.FadeTo(0f, 0f).Then().FadeTo(1f, 0.3f));
+
+    private static readonly AnimationDefinition TileAnimation = AnimationDefinition.Create("tile")
+        .Looping(t => t.RotateBy(10f, 0.5f, Easing.InOutSine).Then().RotateBy(-10f, 0.5f, Easing.InOutSine))
+        .OnTrigger("downgrade", t => t.ScaleBy(1.2f, 0.1f, Easing.OutQuad).Then().ScaleBy(1f / 1.2f, 0.1f))
+        .OnBool("alpha", true, t => t.FadeTo(0.6f, 0.2f))
+        .OnBool("alpha", false, t => t.FadeTo(1f, 0.2f));
 
     public FrameScene()
     {
@@ -31,23 +42,59 @@ public sealed class FrameScene : IDisposable
         world.Audio.Mixer = new AudioMixer().Expose("musicVolume", "music").Expose("soundsVolume", "sounds");
         var waiters = world.CreateObject("waiters");
         for (var i = 0; i < Waiters; i++) waiters.CreateChild($"waiter{i}").AddComponent<Waiter>().Index = i;
-        var canvas = world.CreateObject("widgets");
-        for (var i = 0; i < Widgets; i++)
-        {
-            var widget = canvas.CreateChild($"widget{i}");
-            widget.LocalPosition = new Vector3(i % 20 * 0.3f - 3f, i / 20 * 0.5f - 2.5f, 0f);
-            var renderer = widget.AddComponent<PictureRenderer>();
-            renderer.Picture = Card;
-            renderer.SortOrder = i % 3;
-            widget.AddComponent<Animator>().Definition = WidgetAnimation;
-            widget.AddComponent<WidgetDriver>().Index = i;
-            if (i % 20 == 0) widget.AddComponent<ParticleEffect>().Count = 24;
-        }
+        BuildWidgets(world.CreateObject("mainCanvas").AddComponent<Canvas>());
+        BuildTiles(world.CreateObject("board"));
         var audio = world.CreateObject("audio");
         var music = audio.AddComponent<AudioSource>();
         music.Group = "music";
         audio.AddComponent<SoundDriver>().Music = music;
         Host.Step();
+        TapPoint = Host.ScreenRectOf(FirstButton!.Owner).Center;
+    }
+
+    /// <summary>Buttons clicked so far.</summary>
+    public int Clicks { get; private set; }
+
+    private Button? FirstButton { get; set; }
+
+    private Vector2 TapPoint { get; }
+
+    // 200 buttons on a canvas, each an image with a label, animated through colour, anchored position and scale.
+    private void BuildWidgets(Canvas canvas)
+    {
+        for (var i = 0; i < Widgets; i++)
+        {
+            var widget = canvas.Owner.CreateChild($"widget{i}");
+            widget.AddComponent<RectTransform>()
+                .Place(AnchorPreset.Center, new Vector2(i % 10 * 100f - 450f, i / 10 * 90f - 860f), new Vector2(90f, 80f));
+            widget.AddComponent<Image>().Picture = Card;
+            var button = widget.AddComponent<Button>();
+            button.OnClick.AddListener(() => Clicks++);
+            FirstButton ??= button;
+            var label = widget.CreateChild("label");
+            label.AddComponent<RectTransform>().Fill();
+            label.AddComponent<TextLabel>().Text = (i + 1).ToString();
+            label.AddComponent<Animator>().Definition = LabelAnimation;
+            widget.AddComponent<Animator>().Definition = WidgetAnimation;
+            widget.AddComponent<WidgetDriver>().Index = i;
+        }
+    }
+
+    // A small board of world tiles with pictures; every fifth one has a particle effect.
+    private static void BuildTiles(SceneObject board)
+    {
+        for (var i = 0; i < Tiles; i++)
+        {
+            var tile = board.CreateChild($"tile{i}");
+            tile.LocalPosition = new Vector3(i % 8 * 0.5f - 2f, i / 8 * 0.5f - 1.25f, 0f);
+            tile.LocalScale = new Vector3(0.49f);
+            var renderer = tile.AddComponent<PictureRenderer>();
+            renderer.Picture = Card;
+            renderer.SortOrder = i % 3;
+            tile.AddComponent<Animator>().Definition = TileAnimation;
+            if (i % 5 == 0) tile.AddComponent<ParticleEffect>().Count = 24;
+            tile.AddComponent<TileDriver>().Index = i;
+        }
     }
 
     public HeadlessHost Host { get; }
@@ -58,6 +105,7 @@ public sealed class FrameScene : IDisposable
     /// <summary>One frame as the desktop runs it: the loop, then the draw list.</summary>
     public int Frame()
     {
+        if (Host.World.Clock.FrameCount % 60 == 0) Host.Input.EnqueueTap(TapPoint);
         Host.Step();
         return DrawList.Collect(Host.World).Length;
     }
@@ -92,17 +140,47 @@ public sealed class FrameScene : IDisposable
         }
     }
 
-    /// <summary>Pokes its widget's animator and particle effect on a schedule.</summary>
+    /// <summary>Fires its widget's triggers on a schedule, as panels do when they open, page and close.</summary>
     private sealed class WidgetDriver : Component
     {
+        private static readonly string[] Triggers = ["hide", "left", "right", "show"];
+        private Animator? _animator;
+        private Animator? _label;
         public int Index;
+
+        protected override void Start()
+        {
+            _animator = GetComponent<Animator>();
+            _label = Owner.GetChild(0).GetComponent<Animator>();
+        }
 
         protected override void Update()
         {
             var frame = World.Clock.FrameCount + Index;
-            if (frame % 45 == 0) Owner.GetComponent<Animator>()!.SetTrigger(frame % 90 == 0 ? "hide" : "show");
-            if (frame % 60 == 0) Owner.GetComponent<Animator>()!.SetBool("alpha", frame % 120 == 0);
-            if (frame % 50 == 0) Owner.GetComponent<ParticleEffect>()?.Play();
+            if (frame % 45 == 0) _animator!.SetTrigger(Triggers[(int)(frame / 45 % Triggers.Length)]);
+            if (frame % 70 == 0) _label!.SetTrigger("show");
+        }
+    }
+
+    /// <summary>Downgrades, flags and bursts its tile now and then, as the board does during play.</summary>
+    private sealed class TileDriver : Component
+    {
+        private Animator? _animator;
+        private ParticleEffect? _effect;
+        public int Index;
+
+        protected override void Start()
+        {
+            _animator = GetComponent<Animator>();
+            _effect = GetComponent<ParticleEffect>();
+        }
+
+        protected override void Update()
+        {
+            var frame = World.Clock.FrameCount + Index * 7;
+            if (frame % 40 == 0) _animator!.SetTrigger("downgrade");
+            if (frame % 60 == 0) _animator!.SetBool("alpha", frame % 120 == 0);
+            if (frame % 50 == 0) _effect?.Play();
         }
     }
 
