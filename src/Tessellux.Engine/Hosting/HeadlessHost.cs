@@ -18,7 +18,6 @@ public sealed partial class HeadlessHost : IDisposable
         Random = new ScriptedRandom(seed);
         World = new World(Input, Device, Random);
         Loop = new GameLoop(World);
-        World.Ui.Attach(Loop);
     }
 
     public World World { get; }
