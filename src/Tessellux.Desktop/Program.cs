@@ -1,7 +1,9 @@
 using Tessellux.Art;
+using Tessellux.Desktop.Bench;
 using Tessellux.Desktop.Hosting;
 using Tessellux.Engine.Audio;
 using Tessellux.Desktop.Scripting;
+using Tessellux.Scene;
 
 namespace Tessellux.Desktop;
 
@@ -21,6 +23,14 @@ public static class Program
             Console.WriteLine(OptionsParser.Usage);
             return 0;
         }
+        // The yardstick loads nothing of the game.
+        if (options.BareFrames is { } bare) return BareWindow.Run(options.Width, options.Height, bare, options.BareCounts);
+        return RunGame(options);
+    }
+
+    private static int RunGame(DesktopOptions options)
+    {
+        string? error;
         InputScript? script = null;
         if (options.Script is not null)
         {
@@ -56,8 +66,10 @@ public static class Program
         using var host = new DesktopHost(options, script, dataPath);
         host.Open();
         host.DrawWhile(() => !music.IsCompleted);
-        GameScenes.Register(host.World, music.Result);
+        MainSceneParts? parts = null;
+        GameScenes.Register(host.World, music.Result, built => parts = built);
         host.World.Scenes.LoadNow(scene);
+        if (options.BenchFrames is { } frames && parts is not null) return FrameBench.Run(host, parts, frames);
         return host.Run();
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Tessellux.Desktop.Audio;
+using Tessellux.Desktop.Bench;
 using Tessellux.Desktop.Input;
 using Tessellux.Desktop.Rendering;
 using Tessellux.Desktop.Scripting;
@@ -57,7 +58,7 @@ public sealed class DesktopHost : IDisposable
     public void Open()
     {
         var fontPath = FontLocator.Find();
-        WindowSetup.Open(_options.Width, _options.Height);
+        WindowSetup.Open(_options.Width, _options.Height, vsync: _options.BenchFrames is null);
         _open = true;
         Device.View = WindowSetup.CurrentView();
         _renderer = new FrameRenderer(new PicturePainter(TextPainter.Load(fontPath)));
@@ -95,26 +96,52 @@ public sealed class DesktopHost : IDisposable
     public bool RunFrame()
     {
         if (!_options.Windowed && _script is null && WindowSetup.FullScreenKeyPressed()) WindowSetup.ToggleFullScreen();
+        UpdateFrame(_script is null ? Raylib.GetFrameTime() : ScriptFrameSeconds);
+        DrawFrame();
+        PresentFrame();
+        return !_scriptFrame.Quit;
+    }
+
+    /// <summary>Reads input and runs the game for a frame of <paramref name="seconds"/>.</summary>
+    public void UpdateFrame(double seconds)
+    {
         Device.View = WindowSetup.CurrentView();
         if (_script is not null) _scriptFrame = _script.Next();
-        var seconds = _script is null ? Raylib.GetFrameTime() : ScriptFrameSeconds;
         FollowFocus();
         Loop.RunFrame(seconds);
         _audio?.Update(seconds);
         if (Input.UndoPressed) Undo?.Invoke();
         Frames++;
+    }
 
+    /// <summary>Issues the frame's draw calls (and writes a scripted screenshot).</summary>
+    public void DrawFrame()
+    {
         Raylib.BeginDrawing();
         _renderer!.Draw(World, Device.View);
         var shot = _scriptFrame.Shot;
         if (shot is not null && !Screenshot.Save(shot)) Console.Error.WriteLine($"Could not write the screenshot '{shot}'.");
-        Raylib.EndDrawing();
-        FirstFrameDrawn();
-        FirstSceneFrameAt ??= DateTime.UtcNow;
-        return !_scriptFrame.Quit;
     }
 
-    private void FirstFrameDrawn() => FirstFrameAt ??= DateTime.UtcNow;
+    /// <summary>Flushes the batch and shows the frame.</summary>
+    public void PresentFrame()
+    {
+        Raylib.EndDrawing();
+        FirstFrameDrawn();
+        if (FirstSceneFrameAt is not null) return;
+        FirstSceneFrameAt = DateTime.UtcNow;
+        if (_options.BenchFrames is not null) Console.Out.WriteLine("scene_frame");
+    }
+
+    /// <summary>What the last frame drew.</summary>
+    public DrawStats Stats => _renderer!.Painter.Stats;
+
+    private void FirstFrameDrawn()
+    {
+        if (FirstFrameAt is not null) return;
+        FirstFrameAt = DateTime.UtcNow;
+        if (_options.BenchFrames is not null) BenchFigures.MarkFirstFrame();
+    }
 
     // Sound pauses while the window is in the background.
     private void FollowFocus()

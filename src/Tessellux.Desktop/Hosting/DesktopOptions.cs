@@ -25,6 +25,15 @@ public sealed record DesktopOptions
     /// <summary>Level index 0 to 95 to start on instead of the record's, or null.</summary>
     public int? Level { get; init; }
 
+    /// <summary>Frames to measure on the heaviest screen (--bench), or null to play.</summary>
+    public int? BenchFrames { get; init; }
+
+    /// <summary>Frames of the bare Raylib loop to measure (--bare), or null.</summary>
+    public int? BareFrames { get; init; }
+
+    /// <summary>What the bare loop draws each frame, as the game's bench prints it ("RoundedRect=250,Text=130").</summary>
+    public string? BareCounts { get; init; }
+
     /// <summary>True when --help was given.</summary>
     public bool ShowHelp { get; init; }
 }

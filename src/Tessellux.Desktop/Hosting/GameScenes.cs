@@ -25,10 +25,10 @@ public static class GameScenes
     }
 
     /// <summary>Registers every scene; the game scene plays <paramref name="music"/> (may be empty).</summary>
-    public static void Register(World world, IReadOnlyList<AudioClip> music)
+    public static void Register(World world, IReadOnlyList<AudioClip> music, Action<MainSceneParts>? built = null)
     {
         world.Scenes.Register(Gallery, static _ => { });
         var shortSounds = SceneSounds.ShortOnly.ShortSounds;
-        MainSceneBuilder.Register(world, new SceneSounds(shortSounds, music));
+        MainSceneBuilder.Register(world, new SceneSounds(shortSounds, music), built);
     }
 }

@@ -25,6 +25,10 @@ public static class OptionsParser
                              shot PATH     write the window as a PNG to PATH
                              quit          close the game
                            the game closes after the last command
+          --bench N        measure N frames of the heaviest screen (11 x 11 board, background,
+                           particles) and print frame time, allocations, start-up and memory
+          --bare N         the same figures for a bare Raylib window drawing the primitives
+                           given by --bare-counts (as --bench prints them)
 
         Controls: drag with the mouse or press the arrow keys / WASD to move the piece,
         Esc goes back, Ctrl+Z takes a move back, F11 or Alt+Enter toggles full screen.
@@ -46,7 +50,7 @@ public static class OptionsParser
                 case "--windowed":
                     options = options with { Windowed = true };
                     break;
-                case "--data-dir" or "--size" or "--script" or "--scene" or "--level":
+                case "--data-dir" or "--size" or "--script" or "--scene" or "--level" or "--bench" or "--bare" or "--bare-counts":
                     if (i + 1 >= args.Count || args[i + 1].Length == 0)
                     {
                         error = $"{arg} needs a value.";
@@ -56,6 +60,16 @@ public static class OptionsParser
                     if (arg == "--data-dir") options = options with { DataDir = value };
                     else if (arg == "--script") options = options with { Script = value };
                     else if (arg == "--scene") options = options with { Scene = value };
+                    else if (arg == "--bare-counts") options = options with { BareCounts = value };
+                    else if (arg is "--bench" or "--bare")
+                    {
+                        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames is < 1 or > 1_000_000)
+                        {
+                            error = $"{arg} wants a number of frames, not '{value}'.";
+                            return null;
+                        }
+                        options = arg == "--bench" ? options with { BenchFrames = frames } : options with { BareFrames = frames };
+                    }
                     else if (arg == "--level")
                     {
                         if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var level) || level is < 1 or > 96)

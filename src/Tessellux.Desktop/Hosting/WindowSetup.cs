@@ -8,16 +8,18 @@ public static class WindowSetup
     /// <summary>Dark neutral colour of the bars beside the letterboxed view.</summary>
     public static readonly Raylib_cs.Color BarColor = new(18, 18, 22, 255);
 
-    public static unsafe void Open(int width, int height)
+    /// <summary>Opens the window; without <paramref name="vsync"/> frames are not paced (benchmarks).</summary>
+    public static unsafe void Open(int width, int height, bool vsync = true)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
+        var flags = ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow;
+        Raylib.SetConfigFlags(vsync ? flags | ConfigFlags.VSyncHint : flags);
         var title = "Tessellux\0"u8;
         fixed (byte* t = title) Raylib.InitWindow(width, height, (sbyte*)t);
         // Escape is the game's back key; only the window's close button closes.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(vsync ? 60 : 0);
         // Shapes are drawn through mirrored transforms; their winding must not matter.
         Rlgl.DisableBackfaceCulling();
     }

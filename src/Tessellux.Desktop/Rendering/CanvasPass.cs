@@ -59,7 +59,9 @@ public sealed class CanvasPass(PicturePainter painter) : IDisposable
             if (image.Picture is null)
             {
                 var c = ColorConvert.ToRaylib(colour);
-                if (c.A > 0) Raylib.DrawRectangleRec(new Rectangle(topLeft.X, topLeft.Y, size.X, size.Y), c);
+                if (c.A == 0) return;
+                painter.Stats.Shapes[(int)Tessellux.Engine.Drawing.ShapeKind.RoundedRect]++;
+                Raylib.DrawRectangleRec(new Rectangle(topLeft.X, topLeft.Y, size.X, size.Y), c);
                 return;
             }
             var transform = new PictureTransform(topLeft + size / 2, size.X, size.Y, 0f);
@@ -76,6 +78,7 @@ public sealed class CanvasPass(PicturePainter painter) : IDisposable
             var (ax, ay) = Anchor(label.Alignment);
             var at = new Vector2(topLeft.X + (box.X - width) * ax, topLeft.Y + (box.Y - size) * ay);
             var colour = label.GetComponent<Button>() is { } button ? label.Color * button.Tint : label.Color;
+            painter.Stats.Texts++;
             painter.Text.Draw(text, at, size, ColorConvert.ToRaylib(colour, opacity));
         }
 

@@ -14,6 +14,7 @@ public sealed class FrameRenderer(PicturePainter painter) : IDisposable
 
     public void Draw(World world, Letterbox view)
     {
+        Painter.Stats.Reset();
         Raylib.ClearBackground(WindowSetup.BarColor);
         Raylib.DrawRectangle(view.X, view.Y, view.Width, view.Height, ColorConvert.ToRaylib(world.Camera.BackgroundColor));
         Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);

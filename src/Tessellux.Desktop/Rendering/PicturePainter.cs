@@ -17,6 +17,9 @@ public sealed class PicturePainter(TextPainter text) : IDisposable
 
     public TextPainter Text { get; } = text;
 
+    /// <summary>Counts of what was drawn since the last reset.</summary>
+    public DrawStats Stats { get; } = new();
+
     /// <summary>Draws every layer of <paramref name="picture"/>; <paramref name="tint"/> applies to tinted layers, opacity to all.</summary>
     public void Draw(Picture picture, in PictureTransform transform, EColor tint, float opacity)
     {
@@ -36,6 +39,7 @@ public sealed class PicturePainter(TextPainter text) : IDisposable
         var h = MathF.Abs(layer.Size.Y * t.ScaleY);
         if (w < 0.01f || h < 0.01f) return;
         var rotation = t.Rotation + layer.Rotation;
+        Stats.Shapes[(int)layer.Kind]++;
 
         Rlgl.PushMatrix();
         Rlgl.Translatef(centre.X, centre.Y, 0);
@@ -106,6 +110,7 @@ public sealed class PicturePainter(TextPainter text) : IDisposable
 
     private void DrawGlyph(string s, float w, float h, RColor c)
     {
+        Stats.Texts++;
         if (!_glyphs.TryGetValue(s, out var buffer))
         {
             buffer = new Utf8Text();
