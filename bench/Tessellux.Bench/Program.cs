@@ -13,6 +13,11 @@ public static class Program
             FrameCostRun.Run();
             return;
         }
+        if (args is ["window"])
+        {
+            Desktop.WindowBench.Run();
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

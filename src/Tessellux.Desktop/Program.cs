@@ -1,7 +1,5 @@
-using Tessellux.Art;
 using Tessellux.Desktop.Bench;
 using Tessellux.Desktop.Hosting;
-using Tessellux.Engine.Audio;
 using Tessellux.Desktop.Scripting;
 using Tessellux.Scene;
 
@@ -59,16 +57,20 @@ public static class Program
             Console.Error.WriteLine($"There is no scene named '{scene}'.");
             return 2;
         }
-        // Music takes a while to synthesize: it is made on workers while the window opens. Scripted runs go without.
-        var music = script is null ? SoundBank.CreateMusicTracksAsync() : Task.FromResult(Array.Empty<AudioClip>());
+        // Music takes a while to synthesize: it is made on a worker and joins the game track by track.
+        // Scripted runs go without, so they stay the same every time.
+        var music = MusicLoader.Start(enabled: script is null);
         GameScenes.LoadRecord(dataPath, options.Level);
 
         using var host = new DesktopHost(options, script, dataPath);
         host.Open();
-        host.DrawWhile(() => !music.IsCompleted);
         MainSceneParts? parts = null;
-        GameScenes.Register(host.World, music.Result, built => parts = built);
+        GameScenes.Register(host.World, built => parts = built);
         host.World.Scenes.LoadNow(scene);
+        host.BeforeFrame = () =>
+        {
+            if (parts is not null) music.DeliverTo(parts.UIManager);
+        };
         if (options.BenchFrames is { } frames && parts is not null) return FrameBench.Run(host, parts, frames);
         return host.Run();
     }

@@ -12,7 +12,7 @@ namespace Tessellux.Desktop.Bench;
 /// <summary>The yardstick: a bare Raylib-cs window drawing the same primitives as the game, with direct calls only.</summary>
 public static unsafe class BareWindow
 {
-    private const int WarmupFrames = 240;
+    private const int WarmupFrames = 120;
     private const float Cell = 46f;
 
     public static int Run(int width, int height, int frames, string? counts)

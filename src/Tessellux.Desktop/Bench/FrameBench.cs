@@ -7,7 +7,7 @@ namespace Tessellux.Desktop.Bench;
 /// <summary>Measures the game's heaviest screen in the real window: 11 × 11 board, background, particles playing.</summary>
 public static class FrameBench
 {
-    private const int WarmupFrames = 240;
+    private const int WarmupFrames = 120;
     private const int EffectEveryFrames = 20;
     private const double FrameSeconds = 1.0 / 60.0;
 

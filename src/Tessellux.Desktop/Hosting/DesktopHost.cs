@@ -42,6 +42,9 @@ public sealed class DesktopHost : IDisposable
     public DesktopDevice Device { get; }
     public RaylibInput Input { get; }
 
+    /// <summary>Called at the start of every frame, before input is read.</summary>
+    public Action? BeforeFrame { get; set; }
+
     /// <summary>Called on each frame Ctrl+Z went down (the game binds its undo control here).</summary>
     public Action? Undo { get; set; }
 
@@ -66,19 +69,6 @@ public sealed class DesktopHost : IDisposable
         Raylib.InitAudioDevice();
         _audio = new RaylibAudioOutput();
         World.Audio.Output = _audio;
-    }
-
-    /// <summary>Draws frames of the bare view (no updates) while <paramref name="waiting"/> holds and the window is open.</summary>
-    public void DrawWhile(Func<bool> waiting)
-    {
-        while (waiting() && !Raylib.WindowShouldClose())
-        {
-            Device.View = WindowSetup.CurrentView();
-            Raylib.BeginDrawing();
-            _renderer!.Draw(World, Device.View);
-            Raylib.EndDrawing();
-            FirstFrameDrawn();
-        }
     }
 
     /// <summary>Runs until the window closes, the game quits or the script ends; returns the exit code.</summary>
@@ -106,6 +96,7 @@ public sealed class DesktopHost : IDisposable
     public void UpdateFrame(double seconds)
     {
         Device.View = WindowSetup.CurrentView();
+        BeforeFrame?.Invoke();
         if (_script is not null) _scriptFrame = _script.Next();
         FollowFocus();
         Loop.RunFrame(seconds);

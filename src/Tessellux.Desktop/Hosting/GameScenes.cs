@@ -1,4 +1,3 @@
-using Tessellux.Engine.Audio;
 using Tessellux.Engine.Hosting;
 using Tessellux.Scene;
 using Tessellux.Save;
@@ -24,11 +23,10 @@ public static class GameScenes
         if (level is { } chosen) SerializationData.currentData.lastLevel = chosen;
     }
 
-    /// <summary>Registers every scene; the game scene plays <paramref name="music"/> (may be empty).</summary>
-    public static void Register(World world, IReadOnlyList<AudioClip> music, Action<MainSceneParts>? built = null)
+    /// <summary>Registers every scene; the game scene starts with the short sounds and no music yet.</summary>
+    public static void Register(World world, Action<MainSceneParts>? built = null)
     {
         world.Scenes.Register(Gallery, static _ => { });
-        var shortSounds = SceneSounds.ShortOnly.ShortSounds;
-        MainSceneBuilder.Register(world, new SceneSounds(shortSounds, music), built);
+        MainSceneBuilder.Register(world, SceneSounds.ShortOnly, built);
     }
 }
