@@ -4,9 +4,6 @@ namespace Tessellux.Engine.Hosting;
 /// <remarks>Drawing is the host's, after <see cref="RunFrame"/>.</remarks>
 public sealed class GameLoop(World world)
 {
-    /// <summary>Called after input is read and before components update (the UI event system hooks in here).</summary>
-    public event Action? InputProcessed;
-
     public World World { get; } = world;
 
     /// <summary>Runs one frame of the given length in seconds.</summary>
@@ -15,7 +12,7 @@ public sealed class GameLoop(World world)
         World.Clock.BeginFrame(seconds);
         World.Scenes.ProcessPending();
         World.Input.BeginFrame();
-        InputProcessed?.Invoke();
+        World.Ui.ProcessInput();
         World.RunStartsAndUpdates();
         World.Routines.Advance();
         World.Scheduled.RunDue();

@@ -20,7 +20,6 @@ public sealed partial class HeadlessHost : IDisposable
         AudioOutput = new Audio.RecordingAudioOutput(World.Clock);
         World.Audio.Output = AudioOutput;
         Loop = new GameLoop(World);
-        World.Ui.Attach(Loop);
     }
 
     public World World { get; }

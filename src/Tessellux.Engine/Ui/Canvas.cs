@@ -35,7 +35,7 @@ public sealed class Canvas : Component
 
     internal long Sequence { get; set; }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         _rect = GetComponent<RectTransform>() ?? Owner.AddComponent<RectTransform>();
         _rect.Fill();
@@ -43,7 +43,7 @@ public sealed class Canvas : Component
         _registered = true;
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (!_registered) return;
         World.Ui.Unregister(this);

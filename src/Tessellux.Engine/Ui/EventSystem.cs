@@ -7,7 +7,7 @@ namespace Tessellux.Engine.Ui;
 
 /// <summary>The world's user-interface input: hit-tests the first touch against the canvases and routes pointer events and clicks.</summary>
 /// <remarks>
-/// Runs once a frame after input is read (<see cref="GameLoop.InputProcessed"/>), before components update.
+/// Runs once a frame after input is read (from <see cref="GameLoop.RunFrame"/>), before components update.
 /// On a press the topmost raycast target under the pointer is hit (the last drawn: canvases in drawing order, then
 /// depth-first sibling order). The press goes to the press handlers on the hit object or its nearest ancestor that has
 /// any; drags and the release go likewise to the nearest drag and release handlers from the pressed object.
@@ -19,7 +19,6 @@ public sealed class EventSystem
 {
     private readonly World _world;
     private readonly CanvasList _canvases = new();
-    private GameLoop? _loop;
     private bool _pressed;
     private bool _clickable;
     private SceneObject? _pressedObject;
@@ -41,15 +40,6 @@ public sealed class EventSystem
     /// <summary>The object hit by the press being held, if any.</summary>
     public SceneObject? PressedObject => _pressedObject;
 
-    /// <summary>Hooks this system into the loop; a host calls it once per loop.</summary>
-    public void Attach(GameLoop loop)
-    {
-        if (!ReferenceEquals(loop.World, _world)) throw new ArgumentException("The loop runs another world.", nameof(loop));
-        if (_loop is not null) throw new InvalidOperationException("The event system is already attached to a loop.");
-        _loop = loop;
-        loop.InputProcessed += ProcessInput;
-    }
-
     /// <summary>The topmost object with a raycast target under the screen point (pixels, y up), or null.</summary>
     public SceneObject? Raycast(Vector2 screenPoint)
     {
@@ -65,7 +55,7 @@ public sealed class EventSystem
 
     internal void InvalidateOrder() => _canvases.Invalidate();
 
-    private void ProcessInput()
+    internal void ProcessInput()
     {
         var input = _world.Input;
         if (input.TouchCount == 0)

@@ -23,7 +23,7 @@ public sealed class PointerRoutingTests
     {
         private Recorder? _target;
 
-        protected internal override void Start() => _target = Owner.Parent?.GetComponentInParents<Recorder>();
+        protected override void Start() => _target = Owner.Parent?.GetComponentInParents<Recorder>();
 
         public void OnPointerDown(PointerEvent pointer) => _target?.OnPointerDown(pointer);
         public void OnDrag(PointerEvent pointer) => _target?.OnDrag(pointer);
