@@ -1,9 +1,11 @@
+using Tessellux.Background;
+
 namespace Tessellux.Board;
 
 public sealed partial class BoardManager
 {
-    // The episode backgrounds arrive with the background manager; until then a board keeps the plain view.
-    private static void AskForBackground()
-    {
-    }
+    /// <summary>Asked for the episode's background after each board is built.</summary>
+    public BackgroundManager? backgroundManager;
+
+    private void AskForBackground() => backgroundManager?.SetRandomBackground();
 }

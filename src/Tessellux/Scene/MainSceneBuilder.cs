@@ -1,4 +1,5 @@
 using Tessellux.Art;
+using Tessellux.Background;
 using Tessellux.Board;
 using Tessellux.Engine.Hosting;
 using Tessellux.Engine.Scenes;
@@ -35,6 +36,7 @@ public static class MainSceneBuilder
         world.Camera.Height = 10f;
 
         LevelManager levelManager = world.CreateObject("LevelManager").AddComponent<LevelManager>();
+        BackgroundManager backgroundManager = BackgroundBuilder.Create(world);
 
         // At the origin and unscaled, so tiles and piece share the same cell positions.
         SceneObject boardObject = world.CreateObject("Board");
@@ -50,6 +52,7 @@ public static class MainSceneBuilder
 
         levelManager.boardManager = boardManager;
         boardManager.playerController = playerController;
+        boardManager.backgroundManager = backgroundManager;
         playerController.boardManager = boardManager;
         playerController.uiManager = uiManager;
         playerController.tutorialManager = tutorialManager;
