@@ -12,9 +12,10 @@ internal static class Instruments
     {
         const double attack = 0.45, release = 0.8;
         var f = Hz(midi);
+        var end = new Fall(release / 3);
         Render(buffer, start, length + release, t =>
         {
-            var env = Rise(t, attack) * (t < length ? 1f : Decay(t - length, release / 3));
+            var env = Rise(t, attack) * (t < length ? 1f : end.Next());
             var v = Sine(f * 0.998 * t) + Sine(f * 1.002 * t) + 0.25f * Sine(2 * f * t + 0.3);
             return gain * 0.4f * v * env;
         });
@@ -24,9 +25,11 @@ internal static class Instruments
     public static void Bass(float[] buffer, double start, double length, int midi, float gain)
     {
         var f = Hz(midi);
+        var body = new Fall(0.9);
+        var end = new Fall(0.05);
         Render(buffer, start, length + 0.2, t =>
         {
-            var env = Rise(t, 0.012) * Decay(t, 0.9) * (t < length ? 1f : Decay(t - length, 0.05));
+            var env = Rise(t, 0.012) * body.Next() * (t < length ? 1f : end.Next());
             var v = Sine(f * t) + 0.22f * Sine(2 * f * t) + 0.08f * Sine(3 * f * t);
             return gain * v * env;
         });
@@ -36,12 +39,15 @@ internal static class Instruments
     public static void Lead(float[] buffer, double start, double length, int midi, float gain)
     {
         var f = Hz(midi);
+        var bright = new Fall(0.25);
+        var body = new Fall(0.3);
+        var end = new Fall(0.1);
         Render(buffer, start, length + 0.3, t =>
         {
-            var index = 0.4 + 1.1 * Math.Exp(-t / 0.25);
+            var index = 0.4f + 1.1f * bright.Next();
             var mod = index * Sine(f * t) / TwoPi;
-            var sustain = 0.55f + 0.45f * Decay(t, 0.3);
-            var env = Rise(t, 0.008) * sustain * (t < length ? 1f : Decay(t - length, 0.1));
+            var sustain = 0.55f + 0.45f * body.Next();
+            var env = Rise(t, 0.008) * sustain * (t < length ? 1f : end.Next());
             return gain * Sine(f * t + mod) * env;
         });
     }
@@ -50,10 +56,12 @@ internal static class Instruments
     public static void Pluck(float[] buffer, double start, int midi, float gain)
     {
         var f = Hz(midi);
+        var bright = new Fall(0.06);
+        var body = new Fall(0.18);
         Render(buffer, start, 0.9, t =>
         {
-            var mod = 2.0 * Math.Exp(-t / 0.06) * Sine(3 * f * t) / TwoPi;
-            return gain * Sine(f * t + mod) * Rise(t, 0.003) * Decay(t, 0.18);
+            var mod = 2f * bright.Next() * Sine(3 * f * t) / TwoPi;
+            return gain * Sine(f * t + mod) * Rise(t, 0.003) * body.Next();
         });
     }
 
@@ -79,6 +87,20 @@ internal static class Instruments
             low += 0.3f * (x - low);
             return gain * (x - low) * Rise(t, 0.006) * Decay(t, 0.025);
         });
+    }
+
+    // An exponential fall computed by one multiplication per sample instead of an exp.
+    private sealed class Fall(double tau)
+    {
+        private readonly float _factor = (float)Math.Exp(-1.0 / (tau * SampleRate));
+        private float _value = 1f;
+
+        public float Next()
+        {
+            var v = _value;
+            _value *= _factor;
+            return v;
+        }
     }
 
     private static void Render(float[] buffer, double start, double duration, Func<double, float> voice)
