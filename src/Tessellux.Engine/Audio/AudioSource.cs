@@ -78,7 +78,7 @@ public sealed class AudioSource : Component
     /// <summary>Stops the main voice; one-shots play out.</summary>
     public void Stop() => StopMain();
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         _mainVoice = 0;
         World.Audio.StopAll(this);

@@ -3,6 +3,7 @@ using Tessellux.Engine.Timing;
 namespace Tessellux.Engine.Audio;
 
 /// <summary>An output for tests: logs every voice with its clip, start time, gain and stop.</summary>
+/// <remarks>The log grows with every voice; measured runs should use <see cref="SilentAudioOutput"/>.</remarks>
 public sealed class RecordingAudioOutput(GameClock clock) : IAudioOutput
 {
     private readonly List<AudioVoiceRecord> _voices = [];
@@ -25,7 +26,21 @@ public sealed class RecordingAudioOutput(GameClock clock) : IAudioOutput
     }
 
     /// <summary>The record of a voice id, or null.</summary>
-    public AudioVoiceRecord? Find(int voice) => _voices.Find(v => v.Voice == voice);
+    public AudioVoiceRecord? Find(int voice)
+    {
+        foreach (var v in _voices)
+        {
+            if (v.Voice == voice) return v;
+        }
+        return null;
+    }
+
+    /// <summary>Forgets the voices logged so far (long runs call this to keep the log small).</summary>
+    public void Clear()
+    {
+        _voices.Clear();
+        GainChanges = 0;
+    }
 
     public void StartVoice(int voice, AudioClip clip, float gain, bool loop, double delay) =>
         _voices.Add(new AudioVoiceRecord(voice, clip, gain, loop, clock.Time + delay));

@@ -57,9 +57,9 @@ public sealed class Animator : Component
     /// <summary>Plays <paramref name="clip"/> from its start, replacing the current clip.</summary>
     public void Play(AnimationClip clip) => _playback.Start(clip, Owner, World.Clock.FrameCount);
 
-    protected internal override void Start() => PlayIdle();
+    protected override void Start() => PlayIdle();
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_playback.Clip is null || _playback.StartFrame == World.Clock.FrameCount) return;
         var finished = _playback.Advance(Owner, World.Clock.DeltaTime);

@@ -99,7 +99,7 @@ public sealed class ParticleEffect : Component
     /// <summary>Removes every live particle at once.</summary>
     public void Clear() => _live = 0;
 
-    protected internal override void Update() => Simulate(World.Clock.DeltaTime);
+    protected override void Update() => Simulate(World.Clock.DeltaTime);
 
     private Particle Emit(Vector2 origin, float scale)
     {

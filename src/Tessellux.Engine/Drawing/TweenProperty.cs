@@ -1,7 +1,7 @@
 namespace Tessellux.Engine.Drawing;
 
 /// <summary>The value a tween drives.</summary>
-public enum TweenProperty
+internal enum TweenProperty
 {
     /// <summary><see cref="Scenes.SceneObject.LocalPosition"/>.</summary>
     LocalPosition,

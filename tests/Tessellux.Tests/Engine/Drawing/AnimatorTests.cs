@@ -120,6 +120,18 @@ public sealed class AnimatorTests
     }
 
     [Fact]
+    public void InstantTweensApplyWhenTheTriggerIsSet()
+    {
+        var definition = AnimationDefinition.Create("info").OnTrigger("show", t => t.FadeTo(0f, 0f).Then().FadeTo(1f, 0.2f));
+        var (host, obj, animator) = Make(definition);
+        using var _ = host;
+        animator.SetTrigger("show");
+        Assert.Equal(0f, obj.Opacity);
+        host.Step(2);
+        Assert.Equal(0.5f, obj.Opacity, 1e-4f);
+    }
+
+    [Fact]
     public void BoolChangesSwitchClipsAndRepeatedValuesDoNothing()
     {
         var definition = AnimationDefinition.Create("piece")
