@@ -34,7 +34,6 @@ public sealed class DesktopHost : IDisposable
         IRandom random = script is null ? new SeededRandom(Environment.TickCount) : new SeededRandom(1);
         World = new World(Input, Device, random);
         Loop = new GameLoop(World);
-        World.Ui.Attach(Loop);
     }
 
     public World World { get; }
