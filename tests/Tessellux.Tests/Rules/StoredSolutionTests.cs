@@ -37,6 +37,7 @@ public sealed class StoredSolutionTests
     [InlineData("Level1 LUB", "playing", 4, 1, "[6]")] // a refused swipe does nothing; B undoes the step
     [InlineData("Level1 UBBU", "playing", 3, 1, "[6,6]")]
     [InlineData("Level1 UD", "lost-on-blue", 4, 1, "[6,3,2]")]
+    [InlineData("Level27 UUUULRRLRLLRU", "playing", 0, 4, "[6,3,3,5,5,6,3,5,6,3,5,6,3,5,6,5,6]")] // on the finish, whites left
     [InlineData("Tutorial3 LLLLRR", "lost-off-blue", 0, 3, "[6,3,6,6,3,3,2]")]
     public void PlayReportsWhereTheMovesLeaveTheBoard(string line, string outcome, int row, int column, string sounds)
     {
@@ -65,11 +66,13 @@ public sealed class StoredSolutionTests
     }
 
     [Fact]
-    public void AnUnknownBoardIsReportedAndFails()
+    public void UnknownBoardsAndLettersAreReportedAndFail()
     {
         var output = new StringWriter();
 
-        Assert.Equal(1, PlayCommand.RunBatch(["Level99 UU"], json: true, output));
-        Assert.Contains("\"error\"", output.ToString(), StringComparison.Ordinal);
+        Assert.Equal(1, PlayCommand.RunBatch(["Level99 UU", "Level1 UXU"], json: true, output));
+        string[] lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
+        Assert.All(lines, line => Assert.Contains("\"error\"", line, StringComparison.Ordinal));
     }
 }
