@@ -47,6 +47,23 @@ public sealed class SwipeTests
     }
 
     [Fact]
+    public void ARefusedSwipeStillUsesUpItsTouch()
+    {
+        using var game = new GameHarness();
+        game.LoadGrid(Cross);
+        Vector2 start = game.Host.ScreenCentre;
+        game.Host.Input.Enqueue(start, TouchPhase.Began);
+        game.Host.Input.Enqueue(start + new Vector2(-100f, 0f), TouchPhase.Moved);
+        game.Host.Input.Enqueue(start + new Vector2(-100f, 300f), TouchPhase.Moved);
+        game.Host.Input.Enqueue(start + new Vector2(-100f, 300f), TouchPhase.Ended);
+        game.Host.Flush();
+
+        Assert.Equal((1, 0), game.Cell);
+        Assert.False(game.Piece.canMove);
+        Assert.True(game.Piece.swipeUp);
+    }
+
+    [Fact]
     public void CancelledTouchKeepsSwipesOffUntilAFingerIsLifted()
     {
         using var game = new GameHarness();
