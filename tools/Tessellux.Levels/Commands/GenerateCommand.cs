@@ -72,13 +72,16 @@ public sealed class GenerateCommand : ICommand
         return failures == 0 ? 0 : 1;
     }
 
-    /// <summary>Random play wins less often further into an episode; from its fourth level, under half the time.</summary>
-    public static double TargetShare(int position) => position <= 3 ? 0.5 : 0.42 * Math.Pow(0.02 / 0.42, (position - 4) / 20.0);
-
-    private static Design Pick(List<Design> designs, int position)
+    /// <summary>
+    /// Keeps difficulty rising through an episode: its first half takes the design random play wins most often
+    /// (under half the time from the fourth level on), its second half the one it wins least; fewer solver
+    /// states break ties.
+    /// </summary>
+    public static Design Pick(List<Design> designs, int position)
     {
-        double target = TargetShare(position);
-        return designs.Where(d => position <= 3 || d.WinShare < 0.5).DefaultIfEmpty(designs.MinBy(d => d.WinShare)!)
-            .MinBy(d => Math.Abs(Math.Log((d.WinShare + 0.002) / target)))!;
+        var fit = designs.Where(d => position <= 3 || d.WinShare < 0.5).DefaultIfEmpty(designs.MinBy(d => d.WinShare)!);
+        return position <= 12
+            ? fit.OrderByDescending(d => d.WinShare).ThenBy(d => d.SolverStates).First()!
+            : fit.OrderBy(d => d.WinShare).ThenBy(d => d.SolverStates).First()!;
     }
 }

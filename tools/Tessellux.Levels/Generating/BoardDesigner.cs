@@ -11,11 +11,11 @@ public sealed record Design(BoardData Board, double WinShare, long SolverStates)
 /// <summary>Designs one board to its budget: several walks from the seed, each proven, the best fit kept.</summary>
 public sealed class BoardDesigner
 {
-    public int Candidates { get; init; } = 6;
+    public int Candidates { get; init; } = 10;
 
     public int MaxAttempts { get; init; } = 20000;
 
-    public int Playouts { get; init; } = 500;
+    public int Playouts { get; init; } = 1000;
 
     public long SolverLimit { get; init; } = 200_000;
 
