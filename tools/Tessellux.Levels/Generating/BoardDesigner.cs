@@ -47,6 +47,11 @@ public sealed class BoardDesigner
                 continue;
             }
 
+            if (!FillsItsFrame(board))
+            {
+                continue;
+            }
+
             SolveResult solved = solver.Solve(board);
             if (!solved.Complete || !solved.Winnable)
             {
@@ -60,5 +65,13 @@ public sealed class BoardDesigner
 
         LastCounts = (tried, built, proven);
         return designs;
+    }
+
+    /// <summary>A board whose size is given should use it: no empty first or last row or column.</summary>
+    public static bool FillsItsFrame(BoardData board)
+    {
+        bool Row(int r) => Enumerable.Range(0, board.Columns).Any(c => board.Cells[r * board.Columns + c] != 0);
+        bool Column(int c) => Enumerable.Range(0, board.Rows).Any(r => board.Cells[r * board.Columns + c] != 0);
+        return Row(0) && Row(board.Rows - 1) && Column(0) && Column(board.Columns - 1);
     }
 }

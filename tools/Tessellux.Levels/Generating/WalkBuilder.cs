@@ -55,7 +55,7 @@ internal sealed class WalkBuilder(Random rng)
 
                 double w = layout.Kinds[t] switch
                 {
-                    CellKind.None => 1.0,
+                    CellKind.None => layout.OpensLine(t) ? 3.0 : 1.0,
                     CellKind.White => layout.CanRaise(t) ? revisitWeight : 0,
                     CellKind.Direct => layout.Kinds[pos] == CellKind.Direct ? 0 : 0.5,
                     _ => revisitWeight * 0.5,

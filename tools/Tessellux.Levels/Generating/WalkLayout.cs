@@ -61,6 +61,24 @@ internal sealed class WalkLayout
         }
     }
 
+    /// <summary>Whether a cell lies in a row or column that holds no tile yet.</summary>
+    public bool OpensLine(int cell)
+    {
+        int r = cell / columns, c = cell % columns;
+        bool rowEmpty = true, columnEmpty = true;
+        for (int i = 0; i < columns && rowEmpty; i++)
+        {
+            rowEmpty = Kinds[r * columns + i] == CellKind.None;
+        }
+
+        for (int i = 0; i < rows && columnEmpty; i++)
+        {
+            columnEmpty = Kinds[i * columns + c] == CellKind.None;
+        }
+
+        return rowEmpty || columnEmpty;
+    }
+
     /// <summary>White tiles still missing that have at least k passes.</summary>
     public int ShortfallAt(int k) => targetAtLeast[k] - atLeast[k];
 
