@@ -1,12 +1,9 @@
 namespace Tessellux.Engine.Hosting;
 
-/// <summary>Runs one frame: scene swap, input, updates, routines, scheduled calls and destructions, fixed steps.</summary>
+/// <summary>Runs one frame: scene swap, input, updates, routines, scheduled calls and destructions, fixed steps, audio.</summary>
 /// <remarks>Drawing is the host's, after <see cref="RunFrame"/>.</remarks>
 public sealed class GameLoop(World world)
 {
-    /// <summary>Called after input is read and before components update (the UI event system hooks in here).</summary>
-    public event Action? InputProcessed;
-
     public World World { get; } = world;
 
     /// <summary>Runs one frame of the given length in seconds.</summary>
@@ -15,11 +12,12 @@ public sealed class GameLoop(World world)
         World.Clock.BeginFrame(seconds);
         World.Scenes.ProcessPending();
         World.Input.BeginFrame();
-        InputProcessed?.Invoke();
+        World.Ui.ProcessInput();
         World.RunStartsAndUpdates();
         World.Routines.Advance();
         World.Scheduled.RunDue();
         World.RunDestructions();
         while (World.Clock.TryTakeFixedStep()) World.RunFixedStep();
+        World.Audio.EndFrame();
     }
 }

@@ -17,6 +17,8 @@ public sealed partial class HeadlessHost : IDisposable
         Device = new FakeDevice(dataPath, screenWidth, screenHeight);
         Random = new ScriptedRandom(seed);
         World = new World(Input, Device, Random);
+        AudioOutput = new Audio.RecordingAudioOutput(World.Clock);
+        World.Audio.Output = AudioOutput;
         Loop = new GameLoop(World);
     }
 

@@ -135,7 +135,7 @@ public sealed partial class World
     {
         if (component.Awoken || component.Owner.IsDestroyed) return;
         component.Awoken = true;
-        component.Awake();
+        component.RunAwake();
     }
 
     internal void DestroyNow(SceneObject obj)
@@ -152,7 +152,7 @@ public sealed partial class World
         {
             Routines.StopAll(component);
             Scheduled.CancelAll(component);
-            component.OnDestroy();
+            component.RunOnDestroy();
         }
         _hasRemovedComponents |= obj.Components.Count > 0;
         foreach (var child in obj.ChildList) Teardown(child);
@@ -167,13 +167,13 @@ public sealed partial class World
             if (!c.Started && c.Awoken && c.IsActiveAndEnabled)
             {
                 c.Started = true;
-                c.Start();
+                c.RunStart();
             }
         }
         for (var i = 0; i < count; i++)
         {
             var c = _components[i];
-            if (c.Started && c.IsActiveAndEnabled) c.Update();
+            if (c.Started && c.IsActiveAndEnabled) c.RunUpdate();
         }
     }
 
@@ -183,7 +183,7 @@ public sealed partial class World
         for (var i = 0; i < count; i++)
         {
             var c = _components[i];
-            if (c.Started && c.IsActiveAndEnabled) c.FixedUpdate();
+            if (c.Started && c.IsActiveAndEnabled) c.RunFixedUpdate();
         }
     }
 

@@ -26,20 +26,27 @@ public abstract class Component
 
     internal void Attach(SceneObject owner) => _owner = owner;
 
+    // The world calls the lifecycle through these, so subclasses in any assembly override with plain `protected`.
+    internal void RunAwake() => Awake();
+    internal void RunStart() => Start();
+    internal void RunUpdate() => Update();
+    internal void RunFixedUpdate() => FixedUpdate();
+    internal void RunOnDestroy() => OnDestroy();
+
     /// <summary>Runs once when the object is created, after its tree and fields are set up.</summary>
-    protected internal virtual void Awake() { }
+    protected virtual void Awake() { }
 
     /// <summary>Runs once, just before the first Update.</summary>
-    protected internal virtual void Start() { }
+    protected virtual void Start() { }
 
     /// <summary>Runs every frame while active and enabled.</summary>
-    protected internal virtual void Update() { }
+    protected virtual void Update() { }
 
     /// <summary>Runs every fixed step while active and enabled.</summary>
-    protected internal virtual void FixedUpdate() { }
+    protected virtual void FixedUpdate() { }
 
     /// <summary>Runs when the object is destroyed.</summary>
-    protected internal virtual void OnDestroy() { }
+    protected virtual void OnDestroy() { }
 
     /// <summary>Starts a named timed routine; it runs at once up to its first wait.</summary>
     public void StartRoutine(string name, IEnumerator<Wait> routine) => World.Routines.Start(this, name, routine);

@@ -22,7 +22,15 @@ public sealed class RoutineRunner
     internal RoutineRunner(GameClock clock) => _clock = clock;
 
     /// <summary>Number of routines still running.</summary>
-    public int Count => _entries.Count - _entries.Count(static e => e.Dead);
+    public int Count
+    {
+        get
+        {
+            var count = 0;
+            foreach (var entry in _entries) count += entry.Dead ? 0 : 1;
+            return count;
+        }
+    }
 
     internal void Start(Component owner, string name, IEnumerator<Wait> body)
     {

@@ -15,7 +15,13 @@ public static class Serializer
     public static SerializationData? gameSave;
 
     /// <summary>The device's persistent data folder, set by the host at launch. Empty means no storage.</summary>
-    public static string DataFolder { get; set; } = "";
+    public static string DataFolder
+    {
+        get => dataFolder;
+        set => dataFolder = value ?? "";
+    }
+
+    private static string dataFolder = "";
 
     /// <summary>Full path of the save file.</summary>
     public static string SavePath => DataFolder + fileName;
@@ -113,12 +119,12 @@ public static class Serializer
     private static byte[] ReadCapped(string path)
     {
         using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        var buffer = new byte[SaveFileReader.MaxFileBytes + 1];
+        var buffer = new byte[Math.Min(file.Length, SaveFileReader.MaxFileBytes + 1)];
         int total = 0;
         int read;
         while (total < buffer.Length && (read = file.Read(buffer, total, buffer.Length - total)) > 0)
             total += read;
-        return buffer.AsSpan(0, total).ToArray();
+        return total == buffer.Length ? buffer : buffer[..total];
     }
 
     private static void TryDelete(string path)

@@ -45,11 +45,17 @@ public sealed class SaveRoundTripTests
         RecordAssert.Equal(Make(name), SerializationData.currentData);
     }
 
-    [Fact]
-    public void StreamFromAnotherWriterAndLibraryNameLoads()
+    [Theory]
+    [InlineData("Assembly-CSharp")]
+    [InlineData("Assembly-CSharp, Version=0.0.0.0, Culture=neutral, PublicKeyToken=null")]
+    [InlineData("Puzzle Game Core")]
+    [InlineData("A.Very.Long.Library.Name.That.Needs.Two.Bytes.Of.Length.Prefix.Because.It.Is.Longer.Than.One.Hundred.Twenty.Seven.Bytes.In.UTF8.Encoding.X")]
+    public void StreamFromAnotherWriterAndLibraryNameLoads(string libraryName)
     {
         using var folder = new SaveFolder();
-        File.WriteAllBytes(folder.SaveFile, NrbfTestStream.For(RecordAssert.Sample()).ToBytes());
+        var stream = NrbfTestStream.For(RecordAssert.Sample());
+        stream.LibraryName = libraryName;
+        File.WriteAllBytes(folder.SaveFile, stream.ToBytes());
 
         Serializer.LoadData();
 
