@@ -7,8 +7,8 @@ public sealed class AnimationAndEffectTests
     [Fact]
     public void ClipsAreWellFormedAndNamedOnce()
     {
-        Assert.Equal(Animations.All.Count, Animations.All.Select(a => a.Name).Distinct().Count());
-        foreach (var spec in Animations.All)
+        Assert.Equal(AnimationSpecs.All.Count, AnimationSpecs.All.Select(a => a.Name).Distinct().Count());
+        foreach (var spec in AnimationSpecs.All)
         {
             var clips = spec.Triggers.Values.Concat(spec.Bools.Select(b => b.Clip)).Append(spec.Idle).OfType<ClipSpec>().ToList();
             Assert.NotEmpty(clips);
@@ -19,8 +19,8 @@ public sealed class AnimationAndEffectTests
     [Fact]
     public void BackgroundMotionsLoopWithoutDriftAndLeavePositionToTheShape()
     {
-        Assert.InRange(Animations.BackgroundShapes.Count, 3, 6);
-        foreach (var spec in Animations.BackgroundShapes)
+        Assert.InRange(AnimationSpecs.BackgroundShapes.Count, 3, 6);
+        foreach (var spec in AnimationSpecs.BackgroundShapes)
         {
             var idle = Assert.IsType<ClipSpec>(spec.Idle);
             Assert.True(idle.Length >= 2f, $"{spec.Name} is not gentle");
@@ -36,7 +36,7 @@ public sealed class AnimationAndEffectTests
     [Fact]
     public void HideEndsInvisibleBeforeThePanelIsDestroyed()
     {
-        foreach (var spec in new[] { Animations.PanelHide, Animations.OverlayHide })
+        foreach (var spec in new[] { AnimationSpecs.PanelHide, AnimationSpecs.OverlayHide })
         {
             var hide = spec.Triggers["hide"];
             Assert.True(hide.Length <= 0.5f, $"{spec.Name} outlasts the 0.5 s close");
@@ -50,7 +50,7 @@ public sealed class AnimationAndEffectTests
     [InlineData("right", 1080f)]
     public void PagesSlideToTheirAnchoredX(string trigger, float x)
     {
-        var tween = Assert.Single(Animations.Page.Triggers[trigger].Tweens);
+        var tween = Assert.Single(AnimationSpecs.Page.Triggers[trigger].Tweens);
         Assert.Equal(TweenKind.AnchorTo, tween.Kind);
         Assert.Equal(x, tween.Value.X);
     }
@@ -58,12 +58,12 @@ public sealed class AnimationAndEffectTests
     [Fact]
     public void TileAndPieceHooksExist()
     {
-        var downgrade = Animations.TileDowngrade.Triggers["downgrade"];
+        var downgrade = AnimationSpecs.TileDowngrade.Triggers["downgrade"];
         Assert.Equal(1f, downgrade.Tweens.Where(t => t.Kind == TweenKind.ScaleTo).MaxBy(t => t.End).Value.X);
         Assert.True(downgrade.Length < 0.4f);
-        Assert.Contains(Animations.PieceAlpha.Bools, b => b is { Parameter: "alpha", Value: true });
-        Assert.Contains(Animations.PieceAlpha.Bools, b => b is { Parameter: "alpha", Value: false, Loop: false });
-        Assert.True(Animations.InfoTextShow.Triggers.ContainsKey("show"));
+        Assert.Contains(AnimationSpecs.PieceAlpha.Bools, b => b is { Parameter: "alpha", Value: true });
+        Assert.Contains(AnimationSpecs.PieceAlpha.Bools, b => b is { Parameter: "alpha", Value: false, Loop: false });
+        Assert.True(AnimationSpecs.InfoTextShow.Triggers.ContainsKey("show"));
     }
 
     [Fact]
