@@ -22,7 +22,7 @@ internal static class Instruments
         {
             var n = i - from;
             var env = Rise(n / (double)SampleRate, attack) * (n < hold ? 1f : end.Next());
-            buffer[i] += gain * 0.4f * (a.Next() + b.Next() + 0.25f * c.Next()) * env;
+            buffer[i] += Tail(i, to) * gain * 0.4f * (a.Next() + b.Next() + 0.25f * c.Next()) * env;
         }
     }
 
@@ -38,7 +38,7 @@ internal static class Instruments
         {
             var n = i - from;
             var env = Rise(n / (double)SampleRate, 0.012) * body.Next() * (n < hold ? 1f : end.Next());
-            buffer[i] += gain * (a.Next() + 0.22f * b.Next() + 0.08f * c.Next()) * env;
+            buffer[i] += Tail(i, to) * gain * (a.Next() + 0.22f * b.Next() + 0.08f * c.Next()) * env;
         }
     }
 
@@ -56,7 +56,7 @@ internal static class Instruments
             var index = 0.4f + 1.1f * bright.Next();
             var phase = f * n / SampleRate + index * modulator.Next() / TwoPi;
             var env = Rise(n / (double)SampleRate, 0.008) * (0.55f + 0.45f * body.Next()) * (n < hold ? 1f : end.Next());
-            buffer[i] += gain * Sine(phase) * env;
+            buffer[i] += Tail(i, to) * gain * Sine(phase) * env;
         }
     }
 
@@ -71,7 +71,7 @@ internal static class Instruments
         {
             var n = i - from;
             var phase = f * n / SampleRate + 2f * bright.Next() * modulator.Next() / TwoPi;
-            buffer[i] += gain * Sine(phase) * Rise(n / (double)SampleRate, 0.003) * body.Next();
+            buffer[i] += Tail(i, to) * gain * Sine(phase) * Rise(n / (double)SampleRate, 0.003) * body.Next();
         }
     }
 
@@ -84,7 +84,7 @@ internal static class Instruments
         for (var i = from; i < to; i++)
         {
             phase += (48 + 70 * pitch.Next()) / SampleRate;
-            buffer[i] += gain * Sine(phase) * Rise((i - from) / (double)SampleRate, 0.002) * body.Next();
+            buffer[i] += Tail(i, to) * gain * Sine(phase) * Rise((i - from) / (double)SampleRate, 0.002) * body.Next();
         }
     }
 
@@ -99,9 +99,14 @@ internal static class Instruments
         {
             var x = rng.NextNoise();
             low += 0.3f * (x - low);
-            buffer[i] += gain * (x - low) * Rise((i - from) / (double)SampleRate, 0.006) * body.Next();
+            buffer[i] += Tail(i, to) * gain * (x - low) * Rise((i - from) / (double)SampleRate, 0.006) * body.Next();
         }
     }
+
+    // The last few milliseconds of every note ramp to silence, so cutting a decayed tail never clicks.
+    private static float Tail(int i, int to) => Math.Min(1f, (to - i) * (1f / TailSamples));
+
+    private const int TailSamples = 441;
 
     private static (int From, int To) Span(float[] buffer, double start, double duration) =>
         (Math.Max(0, Samples(start)), Math.Min(buffer.Length, Samples(start + duration)));
