@@ -42,20 +42,20 @@ internal static class Instruments
         }
     }
 
-    /// <summary>Electric-piano lead: FM with a ratio of 1 and a bright attack that mellows.</summary>
-    public static void Lead(float[] buffer, double start, double length, int midi, float gain)
+    /// <summary>The melody voice: two-operator FM shaped by <paramref name="tone"/>.</summary>
+    public static void Lead(float[] buffer, double start, double length, int midi, float gain, LeadTone tone)
     {
         var f = Hz(midi);
         var (from, to) = Span(buffer, start, length + 0.3);
         var hold = Samples(length);
-        Phasor modulator = new(f);
-        Fall bright = new(0.25), body = new(0.3), end = new(0.1);
+        Phasor modulator = new(f * tone.Ratio);
+        Fall bright = new(tone.BrightTau), body = new(tone.BodyTau), end = new(0.05);
         for (var i = from; i < to; i++)
         {
             var n = i - from;
-            var index = 0.4f + 1.1f * bright.Next();
+            var index = tone.Index + tone.IndexPeak * bright.Next();
             var phase = f * n / SampleRate + index * modulator.Next() / TwoPi;
-            var env = Rise(n / (double)SampleRate, 0.008) * (0.55f + 0.45f * body.Next()) * (n < hold ? 1f : end.Next());
+            var env = Rise(n / (double)SampleRate, tone.Attack) * (tone.Sustain + (1f - tone.Sustain) * body.Next()) * (n < hold ? 1f : end.Next());
             buffer[i] += Tail(i, to) * gain * Sine(phase) * env;
         }
     }
