@@ -51,7 +51,7 @@ public static class Program
         }
         // Music takes a while to synthesize: it is made on workers while the window opens. Scripted runs go without.
         var music = script is null ? SoundBank.CreateMusicTracksAsync() : Task.FromResult(Array.Empty<AudioClip>());
-        GameScenes.LoadRecord(dataPath);
+        GameScenes.LoadRecord(dataPath, options.Level);
 
         using var host = new DesktopHost(options, script, dataPath);
         host.Open();

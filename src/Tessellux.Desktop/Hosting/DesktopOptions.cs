@@ -22,6 +22,9 @@ public sealed record DesktopOptions
     /// <summary>Scene to start, or null for the game's own first scene.</summary>
     public string? Scene { get; init; }
 
+    /// <summary>Level index 0 to 95 to start on instead of the record's, or null.</summary>
+    public int? Level { get; init; }
+
     /// <summary>True when --help was given.</summary>
     public bool ShowHelp { get; init; }
 }

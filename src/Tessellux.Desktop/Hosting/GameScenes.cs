@@ -14,13 +14,14 @@ public static class GameScenes
     public static string First => MainSceneBuilder.SceneName;
 
     /// <summary>Loads the saved record from <paramref name="dataPath"/> (defaults when there is none).</summary>
-    public static void LoadRecord(string dataPath)
+    public static void LoadRecord(string dataPath, int? level = null)
     {
         Serializer.DataFolder = dataPath;
         RecordStartup.LoadOrCreate();
         // Without the launch scene and the tutorial panels, a fresh record would lock every move behind the tutorial's
         // gate; play as if it had been declined. The file is left as it is.
         if (!SerializationData.currentData.tutorial) SerializationData.currentData.tutorial = true;
+        if (level is { } chosen) SerializationData.currentData.lastLevel = chosen;
     }
 
     /// <summary>Registers every scene; the game scene plays <paramref name="music"/> (may be empty).</summary>

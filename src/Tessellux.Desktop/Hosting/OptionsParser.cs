@@ -16,6 +16,7 @@ public static class OptionsParser
 
         Test and tool options:
           --scene NAME     start the scene NAME instead of the game's first scene
+          --level N        start on level N (1 to 96) instead of the saved one
           --script TEXT    play commands instead of the mouse and keyboard, with fixed
                            1/60 s frames; commands separated by ';':
                              wait N        run N frames
@@ -45,7 +46,7 @@ public static class OptionsParser
                 case "--windowed":
                     options = options with { Windowed = true };
                     break;
-                case "--data-dir" or "--size" or "--script" or "--scene":
+                case "--data-dir" or "--size" or "--script" or "--scene" or "--level":
                     if (i + 1 >= args.Count || args[i + 1].Length == 0)
                     {
                         error = $"{arg} needs a value.";
@@ -55,6 +56,15 @@ public static class OptionsParser
                     if (arg == "--data-dir") options = options with { DataDir = value };
                     else if (arg == "--script") options = options with { Script = value };
                     else if (arg == "--scene") options = options with { Scene = value };
+                    else if (arg == "--level")
+                    {
+                        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var level) || level is < 1 or > 96)
+                        {
+                            error = $"--level wants a level from 1 to 96, not '{value}'.";
+                            return null;
+                        }
+                        options = options with { Level = level - 1 };
+                    }
                     else if (TryParseSize(value, out var w, out var h)) options = options with { Width = w, Height = h };
                     else
                     {

@@ -107,7 +107,7 @@ internal static class ShortSounds
         float[] gains = [1f, 0.5f, 0.35f, 0.2f, 0.12f];
         var phases = new double[ratios.Length];
         var rng = new SynthRandom(37);
-        var low = 0f;
+        float low = 0f, air = 0f;
         for (var i = 0; i < s.Length; i++)
         {
             var t = i / (double)SampleRate;
@@ -120,10 +120,12 @@ internal static class ShortSounds
                 v += gains[p] * Sine(phases[p]);
             }
             var noise = rng.NextNoise();
-            low += 0.08f * (noise - low);
+            // Band-passed noise (two smoothings, subtracted) is the air around the tone.
+            air += 0.45f * (noise - air);
+            low += 0.06f * (noise - low);
             var env = Rise(t, 0.07) * (float)Math.Pow(1 - u, 1.6);
             var shimmer = 1f + 0.3f * Sine(26 * t);
-            s[i] = (0.35f * v * shimmer + 0.5f * (noise - low)) * env;
+            s[i] = (0.35f * v * shimmer + 0.22f * (air - low)) * env;
         }
         return Finish(s, 0.7f, 0.0, 0.02);
     }

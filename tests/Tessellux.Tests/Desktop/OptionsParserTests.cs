@@ -17,9 +17,9 @@ public sealed class OptionsParserTests
     public void EveryOptionIsRead()
     {
         var options = OptionsParser.TryParse(
-            ["--data-dir", "/tmp/x", "--windowed", "--size", "720x1280", "--scene", "MainScene", "--script", "wait 1", "--help"], out _);
+            ["--data-dir", "/tmp/x", "--windowed", "--size", "720x1280", "--scene", "MainScene", "--script", "wait 1", "--level", "25", "--help"], out _);
         Assert.Equal(
-            new DesktopOptions { DataDir = "/tmp/x", Windowed = true, Width = 720, Height = 1280, Scene = "MainScene", Script = "wait 1", ShowHelp = true },
+            new DesktopOptions { DataDir = "/tmp/x", Windowed = true, Width = 720, Height = 1280, Scene = "MainScene", Script = "wait 1", Level = 24, ShowHelp = true },
             options);
     }
 
@@ -32,6 +32,8 @@ public sealed class OptionsParserTests
     [InlineData("--data-dir")]
     [InlineData("--size")]
     [InlineData("--fullscreen")]
+    [InlineData("--level", "0")]
+    [InlineData("--level", "97")]
     [InlineData("game.exe")]
     public void BadOptionsAreRefusedWithAReason(params string[] args)
     {

@@ -116,20 +116,20 @@ public sealed class WindowTests(XvfbFixture x, ITestOutputHelper output) : IClas
     {
         if (Skipped()) return;
         WriteRecord(lastLevel: 0);
-        // Level 1 is one column of five: finish, three white tiles, start with the piece.
+        // Level 1 is five rows by three; its middle column holds finish, three white tiles and the start with the piece.
         var shots = Run("wait 20; SHOT; drag 0 150; wait 40; SHOT");
         var (before, after) = (shots[0], shots[1]);
         Assert.Equal((540, 960), (before.Width, before.Height));
 
         for (var row = 1; row <= 3; row++)
         {
-            var (cx, cy) = CellCentre(row, 0, 5, 1);
+            var (cx, cy) = CellCentre(row, 1, 5, 3);
             Assert.True(IsWhiteTile(before[cx - 30, cy - 25]), $"no white tile at row {row}: {before[cx - 30, cy - 25]}");
         }
-        var (fx, fy) = CellCentre(0, 0, 5, 1);
+        var (fx, fy) = CellCentre(0, 1, 5, 3);
         Assert.True(IsBlueTile(before[fx - 36, fy + 36]), $"no finish tile: {before[fx - 36, fy + 36]}");
-        var (sx, sy) = CellCentre(4, 0, 5, 1);
-        var (nx, ny) = CellCentre(3, 0, 5, 1);
+        var (sx, sy) = CellCentre(4, 1, 5, 3);
+        var (nx, ny) = CellCentre(3, 1, 5, 3);
         Assert.True(IsPiece(before[sx, sy]), $"the piece is not on the start tile: {before[sx, sy]}");
         Assert.False(IsPiece(before[nx, ny]));
 
@@ -144,7 +144,7 @@ public sealed class WindowTests(XvfbFixture x, ITestOutputHelper output) : IClas
         if (Skipped()) return;
         WriteRecord(lastLevel: 0);
         var after = Run("wait 20; key up; wait 40; key up; wait 40; SHOT")[0];
-        Assert.True(IsPiece(after[CellCentre(2, 0, 5, 1).X, CellCentre(2, 0, 5, 1).Y]), "two key presses did not move the piece two cells");
+        Assert.True(IsPiece(after[CellCentre(2, 1, 5, 3).X, CellCentre(2, 1, 5, 3).Y]), "two key presses did not move the piece two cells");
     }
 
     public void Dispose()
