@@ -47,6 +47,9 @@ public static class Palette
     public static Color WhiteTileEdge { get; } = Color.FromHex("#DCE1EE");
     public static Color TileInk { get; } = Color.FromHex("#39405E");
     public static Color PipInk { get; } = Color.FromHex("#8C93AD");
+
+    /// <summary>Pip colour of a white tile by passes − 1: cool for one pass, warmer as passes add up.</summary>
+    public static IReadOnlyList<Color> PassColors { get; } = Hex("#8C93AD", "#36B3C6", "#F2A93B", "#F0743E", "#E8475F");
     public static Color BlueTile { get; } = Color.FromHex("#3D8BFF");
     public static Color BlueTileDark { get; } = Color.FromHex("#2A6AD6");
     public static Color DirectTile { get; } = Color.FromHex("#FFC43D");
