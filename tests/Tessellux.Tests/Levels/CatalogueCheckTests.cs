@@ -1,0 +1,26 @@
+using Tessellux.Levels;
+using Tessellux.Levels.Tool.Checking;
+
+namespace Tessellux.Tests.Levels;
+
+public sealed class CatalogueCheckTests
+{
+    [Fact]
+    public void EmbeddedBoardsPassEveryCheck()
+    {
+        CheckReport report = BoardChecker.Check(BoardCatalogue.All);
+        Assert.True(report.Passed, string.Join(Environment.NewLine, report.Failures));
+    }
+
+    [Fact]
+    public void CheckFindsABrokenBoard()
+    {
+        var boards = BoardCatalogue.All.ToList();
+        int i = boards.FindIndex(b => b.Name == "Level1");
+        boards[i] = boards[i].WithSolution("UUU");
+        boards.RemoveAt(boards.FindIndex(b => b.Name == "Tutorial6"));
+        CheckReport report = BoardChecker.Check(boards);
+        Assert.Contains(report.Failures, f => f.StartsWith("Level1: stored solution does not win", StringComparison.Ordinal));
+        Assert.Contains("Tutorial6: missing", report.Failures);
+    }
+}
