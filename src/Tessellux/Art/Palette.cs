@@ -55,7 +55,7 @@ public static class Palette
     public static Color DirectTile { get; } = Color.FromHex("#FFC43D");
     public static Color DirectTileInk { get; } = Color.FromHex("#8A5200");
     public static Color Shadow { get; } = new(0.05f, 0.04f, 0.12f, 0.28f);
-    public static Color Socket { get; } = new(1f, 1f, 1f, 0.07f);
+    public static Color Socket { get; } = new(1f, 1f, 1f, 0.05f);
     public static Color Piece { get; } = Color.FromHex("#FF5C6C");
     public static Color PieceDeep { get; } = Color.FromHex("#D93A55");
     public static Color Glow { get; } = Color.FromHex("#FFE7A0");
