@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tessellux.Engine.Scenes;
+using Tessellux.Levels;
 using Tessellux.Tests.Support;
 
 namespace Tessellux.Tests.Board;
@@ -25,6 +26,22 @@ public sealed class BoardBuilderTests
         Assert.Equal(new Vector2(rows * size, columns * size), game.Piece.boardSize);
         Assert.Equal(rows * columns, game.Board.Owner.ChildCount);
         Assert.All(game.Board.Owner.Children, tile => Assert.Equal(game.Board.tileScale, tile.LocalScale));
+    }
+
+    [Theory]
+    [InlineData(4, 80)]
+    [InlineData(23, 46)]
+    [InlineData(11, 57)] // 14 x 5
+    [InlineData(6, 84)] // 4 x 6
+    [InlineData(1, 100)]
+    public void CatalogueLevelsGetTheirCellSize(int level, int size)
+    {
+        using var game = new GameHarness();
+
+        game.Load(BoardKind.Level, level);
+
+        Assert.Equal(size, game.Piece.currentStep);
+        Assert.Equal(BoardCatalogue.Get(BoardKind.Level, level).Cells.Length, game.Board.currentTileBoard!.Length);
     }
 
     [Fact]
