@@ -28,6 +28,15 @@ public sealed class TopBarTests
         Assert.Equal(ui.progressColors[colour], ui.progressArrowImage!.Color);
     }
 
+    [Theory]
+    [InlineData(37.4f, "37 %")]
+    [InlineData(0.5f, "0 %")] // halves go to the even neighbour
+    [InlineData(1.5f, "2 %")]
+    [InlineData(2.5f, "2 %")]
+    [InlineData(99.5f, "100 %")]
+    public void ShownPercentageRoundsHalvesToEven(float value, string text) =>
+        Assert.Equal(text, UIManager.PercentText(value));
+
     [Fact]
     public void ABarAlreadyWithinHalfAPointIsLeftAlone()
     {
