@@ -74,9 +74,21 @@ public static class AnimationSpecs
         Tween(TweenKind.FadeTo, 0.02f, 0.25f, TweenEasing.OutQuad, 1f),
         Tween(TweenKind.ScaleTo, 0.02f, 0.35f, TweenEasing.OutBack, 1f)));
 
+    /// <summary>Where the change-level bands wait, off the right of the canvas, and where they leave, off the left.</summary>
+    public const float SweepFrom = 1800f;
+
+    /// <summary>The change-level sweep's leading band: crosses the canvas from right to left within its 1 s life,
+    /// covering the middle around 0.5 s, when the new board replaces the old. Start the band at anchored x +1800.</summary>
+    public static AnimationSpec ChangeLevelLead { get; } = AnimationSpec.Looping("ChangeLevelLead", Clip(
+        Tween(TweenKind.AnchorTo, 0f, 0.95f, TweenEasing.InOutSine, new Vector2(-SweepFrom, 0f))));
+
+    /// <summary>The sweep's trailing band, a beat behind the leading one.</summary>
+    public static AnimationSpec ChangeLevelTrail { get; } = AnimationSpec.Looping("ChangeLevelTrail", Clip(
+        Tween(TweenKind.AnchorTo, 0.08f, 0.9f, TweenEasing.InOutSine, new Vector2(-SweepFrom, 0f))));
+
     /// <summary>Every definition above, for checks over all of them.</summary>
     public static IReadOnlyList<AnimationSpec> All { get; } = Array.AsReadOnly(
-        BackgroundShapes.Concat([TileDowngrade, PieceAlpha, PanelHide, OverlayHide, Page, InfoTextShow]).ToArray());
+        BackgroundShapes.Concat([TileDowngrade, PieceAlpha, PanelHide, OverlayHide, Page, InfoTextShow, ChangeLevelLead, ChangeLevelTrail]).ToArray());
 
     private static ClipSpec Clip(params TweenSpec[] tweens) => new(Array.AsReadOnly(tweens));
 

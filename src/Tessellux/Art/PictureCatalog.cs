@@ -27,6 +27,7 @@ public static class PictureCatalog
             UiPictures.ButtonSecondary, UiPictures.ButtonPositive, UiPictures.ButtonPlain, UiPictures.Dot,
             UiPictures.SliderTrack, UiPictures.SliderFill, UiPictures.SliderHandle, UiPictures.ProgressArrow,
             UiPictures.LevelButton, UiPictures.LevelMaxButton, UiPictures.LevelLocked, UiPictures.LockMark,
+            UiPictures.SweepBand, UiPictures.SweepBandSoft,
             IconPictures.Undo, IconPictures.Settings, IconPictures.MusicOn, IconPictures.MusicOff, IconPictures.SoundOn,
             IconPictures.SoundOff, IconPictures.Lock, IconPictures.Like, IconPictures.Restart, IconPictures.Next,
             IconPictures.Levels, IconPictures.Back, IconPictures.Close, IconPictures.Question, IconPictures.Info,

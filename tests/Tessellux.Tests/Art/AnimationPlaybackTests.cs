@@ -94,6 +94,27 @@ public sealed class AnimationPlaybackTests : IDisposable
     }
 
     [Fact]
+    public void ChangeLevelSweepCoversTheMiddleWhenTheBoardChanges()
+    {
+        // Bands wait off the right, as the template places them, before their animators start.
+        Anchored Band(AnimationDefinition definition)
+        {
+            var obj = _host.World.CreateObject(definition.Name);
+            var anchored = obj.AddComponent<Anchored>();
+            anchored.AnchoredPosition = new Vector2(AnimationSpecs.SweepFrom, 0f);
+            obj.AddComponent<Animator>().Definition = definition;
+            return anchored;
+        }
+        var lead = Band(Animations.ChangeLevelLead);
+        var trail = Band(Animations.ChangeLevelTrail);
+        _host.Advance(0.5);
+        Assert.InRange(lead.AnchoredPosition.X, -400f, 400f);
+        Assert.InRange(trail.AnchoredPosition.X, -200f, 800f);
+        _host.Advance(0.48);
+        Assert.Equal(-AnimationSpecs.SweepFrom, lead.AnchoredPosition.X, 1f);
+    }
+
+    [Fact]
     public void BackgroundIdlesKeepTheShapesSize()
     {
         // As the background does it: size the shape first, then give it its animation.
