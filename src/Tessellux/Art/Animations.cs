@@ -32,4 +32,8 @@ public static class Animations
 
     /// <summary>Idle sweep of the change-level animation's trailing band (image 1).</summary>
     public static AnimationDefinition ChangeLevelTrail { get; } = AnimationBuilder.Build(AnimationSpecs.ChangeLevelTrail);
+
+    /// <summary>Idle loops of the swipe hints' touch point, by direction: 0 up, 1 right, 2 down, 3 left.</summary>
+    public static IReadOnlyList<AnimationDefinition> SwipeHints { get; } =
+        Array.AsReadOnly(AnimationSpecs.SwipeHints.Select(AnimationBuilder.Build).ToArray());
 }

@@ -35,5 +35,9 @@ public static class PictureCatalog
         ];
         foreach (var p in ui) yield return p;
         foreach (var p in PromoPictures.All) yield return p;
+        foreach (var p in HintPictures.SwipeArrows) yield return p;
+        yield return HintPictures.TouchPoint;
+        yield return HintPictures.WinBadge;
+        yield return HintPictures.LoseBadge;
     }
 }

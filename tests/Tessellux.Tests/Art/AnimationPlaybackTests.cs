@@ -114,6 +114,24 @@ public sealed class AnimationPlaybackTests : IDisposable
         Assert.Equal(-AnimationSpecs.SweepFrom, lead.AnchoredPosition.X, 1f);
     }
 
+    [Theory]
+    [InlineData(0, 0f, 1f)]
+    [InlineData(1, 1f, 0f)]
+    [InlineData(2, 0f, -1f)]
+    [InlineData(3, -1f, 0f)]
+    public void SwipeHintGlidesTheWayOfTheSwipe(int direction, float x, float y)
+    {
+        var (obj, _) = Make(Animations.SwipeHints[direction]);
+        var anchored = obj.GetComponent<Anchored>()!;
+        Assert.Equal(new Vector2(-x, -y) * AnimationSpecs.SwipeReach, anchored.AnchoredPosition);
+        _host.Advance(0.3);
+        Assert.True(obj.Opacity > 0.9f);
+        _host.Advance(0.65);
+        Assert.Equal(new Vector2(x, y) * AnimationSpecs.SwipeReach, anchored.AnchoredPosition);
+        _host.Advance(0.2);
+        Assert.True(obj.Opacity < 0.1f);
+    }
+
     [Fact]
     public void BackgroundIdlesKeepTheShapesSize()
     {
