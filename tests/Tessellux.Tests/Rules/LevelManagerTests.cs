@@ -36,6 +36,18 @@ public sealed class LevelManagerTests
     }
 
     [Fact]
+    public void ABoardTheCatalogueLacksLeavesTheShownOne()
+    {
+        using var game = new GameHarness();
+        var shown = game.Board.currentTileBoard;
+
+        game.Load(BoardKind.Level, 97);
+
+        Assert.Equal("Level1", game.Parts.LevelManager.LoadedBoard);
+        Assert.Same(shown, game.Board.currentTileBoard);
+    }
+
+    [Fact]
     public void AScheduledLoadWaitsItsDelay()
     {
         using var game = new GameHarness();
