@@ -11,6 +11,7 @@ public static class Program
         new GenerateCommand(),
         new CheckCommand(),
         new RateCommand(),
+        new PlayCommand(),
     ];
 
     public static int Main(string[] args)

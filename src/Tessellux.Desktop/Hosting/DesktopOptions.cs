@@ -1,0 +1,30 @@
+namespace Tessellux.Desktop.Hosting;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record DesktopOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    /// <summary>Data folder chosen with --data-dir, or null for the usual one.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>True keeps the game in a window: the full-screen keys do nothing.</summary>
+    public bool Windowed { get; init; }
+
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    /// <summary>Commands to play instead of the mouse and keyboard (tests and tools).</summary>
+    public string? Script { get; init; }
+
+    /// <summary>Scene to start, or null for the game's own first scene.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>Level index 0 to 95 to start on instead of the record's, or null.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>True when --help was given.</summary>
+    public bool ShowHelp { get; init; }
+}

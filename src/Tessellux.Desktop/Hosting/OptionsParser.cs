@@ -1,0 +1,93 @@
+using System.Globalization;
+
+namespace Tessellux.Desktop.Hosting;
+
+/// <summary>Reads the command line into <see cref="DesktopOptions"/>.</summary>
+public static class OptionsParser
+{
+    public const string Usage = """
+        Usage: Tessellux.Desktop [options]
+
+          --data-dir DIR   keep the save file and logs in DIR (created if missing)
+                           default: $XDG_DATA_HOME/Tessellux (~/.local/share/Tessellux)
+          --windowed       stay in a window: F11 and Alt+Enter do not switch to full screen
+          --size WxH       window size in pixels, e.g. 720x1280 (default 540x960)
+          --help           show this text
+
+        Test and tool options:
+          --scene NAME     start the scene NAME instead of the game's first scene
+          --level N        start on level N (1 to 96) instead of the saved one
+          --script TEXT    play commands instead of the mouse and keyboard, with fixed
+                           1/60 s frames; commands separated by ';':
+                             wait N        run N frames
+                             drag DX DY    drag from the view centre by DX, DY view pixels (y up)
+                             key NAME      press up, down, left, right, back or undo
+                             shot PATH     write the window as a PNG to PATH
+                             quit          close the game
+                           the game closes after the last command
+
+        Controls: drag with the mouse or press the arrow keys / WASD to move the piece,
+        Esc goes back, Ctrl+Z takes a move back, F11 or Alt+Enter toggles full screen.
+        """;
+
+    /// <summary>Parses <paramref name="args"/>; on failure returns null with the reason.</summary>
+    public static DesktopOptions? TryParse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new DesktopOptions();
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    options = options with { ShowHelp = true };
+                    break;
+                case "--windowed":
+                    options = options with { Windowed = true };
+                    break;
+                case "--data-dir" or "--size" or "--script" or "--scene" or "--level":
+                    if (i + 1 >= args.Count || args[i + 1].Length == 0)
+                    {
+                        error = $"{arg} needs a value.";
+                        return null;
+                    }
+                    var value = args[++i];
+                    if (arg == "--data-dir") options = options with { DataDir = value };
+                    else if (arg == "--script") options = options with { Script = value };
+                    else if (arg == "--scene") options = options with { Scene = value };
+                    else if (arg == "--level")
+                    {
+                        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var level) || level is < 1 or > 96)
+                        {
+                            error = $"--level wants a level from 1 to 96, not '{value}'.";
+                            return null;
+                        }
+                        options = options with { Level = level - 1 };
+                    }
+                    else if (TryParseSize(value, out var w, out var h)) options = options with { Width = w, Height = h };
+                    else
+                    {
+                        error = $"--size wants WIDTHxHEIGHT between 90 and 8192, not '{value}'.";
+                        return null;
+                    }
+                    break;
+                default:
+                    error = $"Unknown option '{arg}'.";
+                    return null;
+            }
+        }
+        return options;
+    }
+
+    private static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var x = text.IndexOfAny(['x', 'X']);
+        if (x <= 0) return false;
+        var style = NumberStyles.None;
+        return int.TryParse(text.AsSpan(0, x), style, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(text.AsSpan(x + 1), style, CultureInfo.InvariantCulture, out height)
+            && width is >= 90 and <= 8192 && height is >= 90 and <= 8192;
+    }
+}

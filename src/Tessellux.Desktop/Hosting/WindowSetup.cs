@@ -1,0 +1,36 @@
+using Raylib_cs;
+
+namespace Tessellux.Desktop.Hosting;
+
+/// <summary>Opens and closes the game window and switches it between a window and borderless full screen.</summary>
+public static class WindowSetup
+{
+    /// <summary>Dark neutral colour of the bars beside the letterboxed view.</summary>
+    public static readonly Raylib_cs.Color BarColor = new(18, 18, 22, 255);
+
+    public static unsafe void Open(int width, int height)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow);
+        var title = "Tessellux\0"u8;
+        fixed (byte* t = title) Raylib.InitWindow(width, height, (sbyte*)t);
+        // Escape is the game's back key; only the window's close button closes.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetTargetFPS(60);
+        // Shapes are drawn through mirrored transforms; their winding must not matter.
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    /// <summary>True on the frame F11 or Alt+Enter went down.</summary>
+    public static bool FullScreenKeyPressed()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) return true;
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        return alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter));
+    }
+
+    public static void ToggleFullScreen() => Raylib.ToggleBorderlessWindowed();
+
+    public static Letterbox CurrentView() => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Raylib_cs;
+using Image = Tessellux.Engine.Ui.Image;
+using Tessellux.Engine.Hosting;
+using Tessellux.Engine.Scenes;
+using Tessellux.Engine.Ui;
+
+namespace Tessellux.Desktop.Rendering;
+
+/// <summary>Draws every canvas in order: images and text labels depth-first in sibling order.</summary>
+public sealed class CanvasPass(PicturePainter painter) : IDisposable
+{
+    private readonly LabelTextCache _labels = new();
+
+    public void Draw(World world, in ViewMapping mapping)
+    {
+        var canvasMapping = CanvasMapping.ForScreen(mapping.View.Width, mapping.View.Height);
+        var visitor = new Visitor(painter, _labels, mapping, canvasMapping);
+        var canvases = world.Ui.Canvases;
+        for (var i = 0; i < canvases.Count; i++) UiTree.Walk(canvases[i], ref visitor);
+        _labels.Sweep();
+    }
+
+    public void Dispose() => _labels.Dispose();
+
+    private readonly struct Visitor(PicturePainter painter, LabelTextCache labels, ViewMapping view, CanvasMapping canvas) : IUiVisitor
+    {
+        public void Visit(SceneObject obj, in UiFrame frame, float opacity)
+        {
+            if (opacity <= 0f) return;
+            var components = obj.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                switch (components[i])
+                {
+                    case Image { Enabled: true } image:
+                        DrawImage(image, frame, opacity);
+                        break;
+                    case TextLabel { Enabled: true } label when label.Text.Length > 0:
+                        DrawLabel(label, frame, opacity);
+                        break;
+                }
+            }
+        }
+
+        // Window-pixel rectangle (top-left, size) of a frame.
+        private (Vector2 TopLeft, Vector2 Size) WindowRect(in UiFrame frame)
+        {
+            var rect = canvas.ToScreen(frame.CanvasRect);
+            var topLeft = view.ViewToWindow(new Vector2(rect.Min.X, rect.Max.Y));
+            return (topLeft, rect.Size);
+        }
+
+        private void DrawImage(Image image, in UiFrame frame, float opacity)
+        {
+            var (topLeft, size) = WindowRect(frame);
+            if (size.X <= 0 || size.Y <= 0) return;
+            var colour = image.GetDrawnColor(opacity);
+            if (image.Picture is null)
+            {
+                var c = ColorConvert.ToRaylib(colour);
+                if (c.A > 0) Raylib.DrawRectangleRec(new Rectangle(topLeft.X, topLeft.Y, size.X, size.Y), c);
+                return;
+            }
+            var transform = new PictureTransform(topLeft + size / 2, size.X, size.Y, 0f);
+            painter.Draw(image.Picture, transform, colour with { A = 1f }, colour.A);
+        }
+
+        private void DrawLabel(TextLabel label, in UiFrame frame, float opacity)
+        {
+            var (topLeft, box) = WindowRect(frame);
+            var text = labels.Get(label);
+            var size = label.FontSize * canvas.Scale * MathF.Abs(frame.Scale.Y);
+            if (size < 1f) return;
+            var width = painter.Text.Width(text, size);
+            var (ax, ay) = Anchor(label.Alignment);
+            var at = new Vector2(topLeft.X + (box.X - width) * ax, topLeft.Y + (box.Y - size) * ay);
+            var colour = label.GetComponent<Button>() is { } button ? label.Color * button.Tint : label.Color;
+            painter.Text.Draw(text, at, size, ColorConvert.ToRaylib(colour, opacity));
+        }
+
+        private static (float X, float Y) Anchor(TextAlignment alignment) => alignment switch
+        {
+            TextAlignment.TopLeft => (0f, 0f),
+            TextAlignment.Top => (0.5f, 0f),
+            TextAlignment.TopRight => (1f, 0f),
+            TextAlignment.Left => (0f, 0.5f),
+            TextAlignment.Right => (1f, 0.5f),
+            TextAlignment.BottomLeft => (0f, 1f),
+            TextAlignment.Bottom => (0.5f, 1f),
+            TextAlignment.BottomRight => (1f, 1f),
+            _ => (0.5f, 0.5f),
+        };
+    }
+}

@@ -1,0 +1,57 @@
+using Tessellux.Engine.Ui;
+
+namespace Tessellux.Desktop.Rendering;
+
+/// <summary>One UTF-8 buffer per text label, rebuilt only when the label's text version changes.</summary>
+/// <remarks>Entries of labels not drawn for a while (destroyed panels) are dropped by <see cref="Sweep"/>.</remarks>
+public sealed class LabelTextCache : IDisposable
+{
+    private const int SweepEveryFrames = 120;
+
+    private sealed class Entry
+    {
+        public readonly Utf8Text Buffer = new();
+        public int Version = -1;
+        public long LastFrame;
+    }
+
+    private readonly Dictionary<TextLabel, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private long _frame;
+
+    public int Count => _entries.Count;
+
+    public Utf8Text Get(TextLabel label)
+    {
+        if (!_entries.TryGetValue(label, out var entry))
+        {
+            entry = new Entry();
+            _entries.Add(label, entry);
+        }
+        if (entry.Version != label.Version)
+        {
+            entry.Buffer.Set(label.Text);
+            entry.Version = label.Version;
+        }
+        entry.LastFrame = _frame;
+        return entry.Buffer;
+    }
+
+    /// <summary>Ends a frame; now and then frees the buffers of labels that are no longer drawn.</summary>
+    public void Sweep()
+    {
+        _frame++;
+        if (_frame % SweepEveryFrames != 0) return;
+        foreach (var (label, entry) in _entries)
+        {
+            if (_frame - entry.LastFrame < SweepEveryFrames) continue;
+            entry.Buffer.Dispose();
+            _entries.Remove(label);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _entries.Values) entry.Buffer.Dispose();
+        _entries.Clear();
+    }
+}

@@ -1,0 +1,94 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Tessellux.Desktop.Scripting;
+
+/// <summary>A test script ("wait 30; drag 0 -150; shot a.png") expanded into frames.</summary>
+public sealed class InputScript
+{
+    /// <summary>Frames a scripted drag spends moving.</summary>
+    public const int DragFrames = 6;
+
+    private readonly List<ScriptFrame> _frames;
+    private int _next;
+
+    private InputScript(List<ScriptFrame> frames) => _frames = frames;
+
+    public IReadOnlyList<ScriptFrame> Frames => _frames;
+
+    /// <summary>True once every frame has been played.</summary>
+    public bool Finished => _next >= _frames.Count;
+
+    /// <summary>The next frame; an idle frame once the script is over.</summary>
+    public ScriptFrame Next() => Finished ? new ScriptFrame(Quit: true) : _frames[_next++];
+
+    /// <summary>Parses a script; on failure returns null with the reason.</summary>
+    public static InputScript? TryParse(string text, out string? error)
+    {
+        error = null;
+        var frames = new List<ScriptFrame>();
+        foreach (var raw in text.Split([';', '\n'], StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
+        {
+            var parts = raw.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            var ok = parts[0] switch
+            {
+                "wait" => parts.Length == 2 && TryInt(parts[1], out var n) && n is >= 0 and <= 100_000 && Repeat(frames, new ScriptFrame(), n),
+                "drag" => parts.Length == 3 && TryFloat(parts[1], out var dx) && TryFloat(parts[2], out var dy) && Drag(frames, new Vector2(dx, dy)),
+                "key" => parts.Length == 2 && Key(frames, parts[1]),
+                "shot" => parts.Length >= 2 && Shot(frames, raw[(raw.IndexOf(' ') + 1)..].Trim()),
+                "quit" => parts.Length == 1 && Repeat(frames, new ScriptFrame(Quit: true), 1),
+                _ => false,
+            };
+            if (!ok)
+            {
+                error = $"Cannot read script command '{raw}'.";
+                return null;
+            }
+        }
+        return new InputScript(frames);
+    }
+
+    private static bool Repeat(List<ScriptFrame> frames, ScriptFrame frame, int count)
+    {
+        for (var i = 0; i < count; i++) frames.Add(frame);
+        return true;
+    }
+
+    private static bool Drag(List<ScriptFrame> frames, Vector2 delta)
+    {
+        frames.Add(new ScriptFrame(PointerDown: true));
+        for (var i = 1; i <= DragFrames; i++) frames.Add(new ScriptFrame(PointerDown: true, PointerOffset: delta * (i / (float)DragFrames)));
+        frames.Add(new ScriptFrame(PointerOffset: delta));
+        return true;
+    }
+
+    private static bool Key(List<ScriptFrame> frames, string name)
+    {
+        ScriptFrame? frame = name switch
+        {
+            "up" => new ScriptFrame(KeySwipe: Vector2.UnitY),
+            "down" => new ScriptFrame(KeySwipe: -Vector2.UnitY),
+            "left" => new ScriptFrame(KeySwipe: -Vector2.UnitX),
+            "right" => new ScriptFrame(KeySwipe: Vector2.UnitX),
+            "back" => new ScriptFrame(Back: true),
+            "undo" => new ScriptFrame(Undo: true),
+            _ => null,
+        };
+        if (frame is null) return false;
+        frames.Add(frame.Value);
+        return true;
+    }
+
+    private static bool Shot(List<ScriptFrame> frames, string path)
+    {
+        if (path.Length == 0) return false;
+        frames.Add(new ScriptFrame(Shot: path));
+        return true;
+    }
+
+    private static bool TryInt(string s, out int value) =>
+        int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+
+    private static bool TryFloat(string s, out float value) =>
+        float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
+}

@@ -1,0 +1,23 @@
+namespace Tessellux.Engine.Device;
+
+/// <summary>Services of the machine the game runs on.</summary>
+public interface IDevice
+{
+    /// <summary>Folder for files that persist between runs.</summary>
+    string PersistentDataPath { get; }
+
+    /// <summary>Width of the game's screen in pixels.</summary>
+    int ScreenWidth { get; }
+
+    /// <summary>Height of the game's screen in pixels.</summary>
+    int ScreenHeight { get; }
+
+    /// <summary>Keeps the display awake while true.</summary>
+    bool KeepScreenOn { get; set; }
+
+    /// <summary>Opens a web address in the browser.</summary>
+    void OpenUrl(string url);
+
+    /// <summary>Asks the application to quit at the end of the frame.</summary>
+    void Quit();
+}

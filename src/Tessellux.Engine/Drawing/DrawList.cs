@@ -1,0 +1,68 @@
+using System.Runtime.InteropServices;
+using Tessellux.Engine.Hosting;
+using Tessellux.Engine.Scenes;
+
+namespace Tessellux.Engine.Drawing;
+
+/// <summary>Collects the world pass of the loaded scenes into a reused list: by sort order, then tree order.</summary>
+/// <remarks>
+/// The loaded scene is walked before the survivors, each depth-first in sibling order; inactive objects, disabled
+/// components, renderers without a picture and effects without live particles are left out. Allocates nothing once
+/// the list has grown to the scene's size.
+/// </remarks>
+public sealed class DrawList
+{
+    private static readonly Comparison<DrawItem> ByOrder = static (a, b) =>
+        a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.TreeOrder.CompareTo(b.TreeOrder);
+
+    private readonly List<DrawItem> _items = [];
+
+    /// <summary>The items of the last <see cref="Collect"/>, in drawing order.</summary>
+    public ReadOnlySpan<DrawItem> Items => CollectionsMarshal.AsSpan(_items);
+
+    /// <summary>Rebuilds the list from the world's scenes and returns it in drawing order.</summary>
+    public ReadOnlySpan<DrawItem> Collect(World world)
+    {
+        _items.Clear();
+        AddRoots(world.Scenes.Active.Roots);
+        AddRoots(world.Scenes.Persistent.Roots);
+        var span = CollectionsMarshal.AsSpan(_items);
+        span.Sort(ByOrder);
+        return span;
+    }
+
+    private void AddRoots(IReadOnlyList<SceneObject> roots)
+    {
+        for (var i = 0; i < roots.Count; i++) Add(roots[i], 1f);
+    }
+
+    private void Add(SceneObject obj, float parentOpacity)
+    {
+        if (!obj.ActiveSelf || obj.IsDestroyed) return;
+        var opacity = parentOpacity * obj.Opacity;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case PictureRenderer { Enabled: true, Picture: not null } renderer:
+                    _items.Add(Item(obj, opacity, renderer.SortOrder) with { Renderer = renderer });
+                    break;
+                case ParticleEffect { Enabled: true, IsPlaying: true } effect:
+                    _items.Add(Item(obj, opacity, effect.SortOrder) with { Effect = effect });
+                    break;
+            }
+        }
+        for (var i = 0; i < obj.ChildCount; i++) Add(obj.GetChild(i), opacity);
+    }
+
+    private DrawItem Item(SceneObject obj, float opacity, int sortOrder) => new()
+    {
+        Position = obj.Position,
+        Scale = obj.WorldScale,
+        Rotation = obj.WorldRotation,
+        Opacity = opacity,
+        SortOrder = sortOrder,
+        TreeOrder = _items.Count,
+    };
+}

@@ -1,0 +1,206 @@
+using System.Numerics;
+using Tessellux.Engine.Device;
+using Tessellux.Engine.Drawing;
+using Tessellux.Engine.Input;
+using Tessellux.Engine.Scenes;
+using Tessellux.Engine.Timing;
+
+namespace Tessellux.Engine.Hosting;
+
+/// <summary>Everything a running game shares: clock, scenes, routines, scheduled calls and platform services.</summary>
+public sealed partial class World
+{
+    private readonly List<Component> _components = [];
+    private readonly List<Component> _awakeQueue = [];
+    private readonly List<SceneObject> _destroyNow = [];
+    private readonly List<(SceneObject Target, double Due)> _destroyLater = [];
+    private int _batchDepth;
+    private bool _hasRemovedComponents;
+
+    public World(IInput input, IDevice device, IRandom random)
+    {
+        Input = input;
+        Device = device;
+        Random = random;
+        Clock = new GameClock();
+        Routines = new RoutineRunner(Clock);
+        Scheduled = new ScheduledCalls(Clock);
+        Scenes = new SceneManager(this);
+    }
+
+    public GameClock Clock { get; }
+    public RoutineRunner Routines { get; }
+    public ScheduledCalls Scheduled { get; }
+    public SceneManager Scenes { get; }
+    public IInput Input { get; }
+    public IDevice Device { get; }
+    public IRandom Random { get; }
+
+    /// <summary>The main camera: background colour and the height of the view in world units.</summary>
+    public Camera Camera { get; } = new();
+
+    /// <summary>Host-provided services looked up by type (ad service, analytics, …).</summary>
+    public ServiceRegistry Services { get; } = new();
+
+    /// <summary>Every live component, in creation order.</summary>
+    public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>Creates an empty root object in the loaded scene.</summary>
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        var obj = new SceneObject(this, name);
+        obj.SetParent(parent);
+        if (parent is null && obj.Scene is null) Scenes.Active.AddRoot(obj);
+        return obj;
+    }
+
+    /// <summary>Clones a template under <paramref name="parent"/> (null: a root) at a world position.</summary>
+    public SceneObject Instantiate(Template template, SceneObject? parent, Vector3 position)
+    {
+        var clone = Instantiate(template, parent);
+        if (!clone.IsDestroyed) clone.Position = position;
+        return clone;
+    }
+
+    /// <summary>Clones a template under <paramref name="parent"/>, keeping the local position its builder sets.</summary>
+    /// <remarks>Under a destroyed parent the clone comes out destroyed, so it reads as absent.</remarks>
+    public SceneObject Instantiate(Template template, SceneObject? parent)
+    {
+        var root = new SceneObject(this, template.CloneName);
+        if (parent is { IsDestroyed: true })
+        {
+            root.MarkDestroyed();
+            return root;
+        }
+        BeginBatch();
+        try
+        {
+            root.SetParent(parent);
+            if (parent is null && root.Scene is null) Scenes.Active.AddRoot(root);
+            template.Build(root);
+        }
+        finally
+        {
+            EndBatch();
+        }
+        return root;
+    }
+
+    /// <summary>Destroys an object and its tree at the end of this frame, or after <paramref name="seconds"/>.</summary>
+    /// <remarks>Until then it stays present and counted among its parent's children. Null or destroyed targets are ignored.</remarks>
+    public void Destroy(SceneObject? target, double seconds = 0)
+    {
+        if (target is null || target.IsDestroyed) return;
+        target.IsDestructionPending = true;
+        if (seconds <= 0) _destroyNow.Add(target);
+        else _destroyLater.Add((target, Clock.Time + seconds));
+    }
+
+    /// <summary>First active object with this tag, survivors first; null when nobody has it.</summary>
+    public SceneObject? FindWithTag(string tag)
+    {
+        return Find(Scenes.Persistent.Roots, tag) ?? Find(Scenes.Active.Roots, tag);
+
+        static SceneObject? Find(IReadOnlyList<SceneObject> objects, string tag)
+        {
+            foreach (var obj in objects)
+            {
+                if (!obj.ActiveSelf || obj.IsDestroyed) continue;
+                if (obj.Tag == tag) return obj;
+                var inner = Find(obj.Children, tag);
+                if (inner is not null) return inner;
+            }
+            return null;
+        }
+    }
+
+    internal void Register(Component component)
+    {
+        _components.Add(component);
+        if (_batchDepth > 0) _awakeQueue.Add(component);
+        else Awaken(component);
+    }
+
+    internal void BeginBatch() => _batchDepth++;
+
+    internal void EndBatch()
+    {
+        if (--_batchDepth > 0) return;
+        // Awake runs once the whole tree exists and its fields are set.
+        for (var i = 0; i < _awakeQueue.Count; i++) Awaken(_awakeQueue[i]);
+        _awakeQueue.Clear();
+    }
+
+    private static void Awaken(Component component)
+    {
+        if (component.Awoken || component.Owner.IsDestroyed) return;
+        component.Awoken = true;
+        component.RunAwake();
+    }
+
+    internal void DestroyNow(SceneObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        obj.DetachFromParent();
+        Teardown(obj);
+    }
+
+    private void Teardown(SceneObject obj)
+    {
+        obj.MarkDestroyed();
+        foreach (var component in obj.Components)
+        {
+            Routines.StopAll(component);
+            Scheduled.CancelAll(component);
+            component.RunOnDestroy();
+        }
+        _hasRemovedComponents |= obj.Components.Count > 0;
+        foreach (var child in obj.ChildList) Teardown(child);
+    }
+
+    internal void RunStartsAndUpdates()
+    {
+        var count = _components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _components[i];
+            if (!c.Started && c.Awoken && c.IsActiveAndEnabled)
+            {
+                c.Started = true;
+                c.RunStart();
+            }
+        }
+        for (var i = 0; i < count; i++)
+        {
+            var c = _components[i];
+            if (c.Started && c.IsActiveAndEnabled) c.RunUpdate();
+        }
+    }
+
+    internal void RunFixedStep()
+    {
+        var count = _components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _components[i];
+            if (c.Started && c.IsActiveAndEnabled) c.RunFixedUpdate();
+        }
+    }
+
+    internal void RunDestructions()
+    {
+        for (var i = _destroyLater.Count - 1; i >= 0; i--)
+        {
+            if (!Clock.IsDue(_destroyLater[i].Due)) continue;
+            _destroyNow.Add(_destroyLater[i].Target);
+            _destroyLater.RemoveAt(i);
+        }
+        for (var i = 0; i < _destroyNow.Count; i++) DestroyNow(_destroyNow[i]);
+        _destroyNow.Clear();
+        if (_hasRemovedComponents)
+        {
+            _components.RemoveAll(static c => c.Owner.IsDestroyed);
+            _hasRemovedComponents = false;
+        }
+    }
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+
+namespace Tessellux.Engine.Input;
+
+/// <summary>Input fed by a script of frames, for headless runs and tools.</summary>
+public sealed class ScriptedInput : IInput
+{
+    private readonly Queue<(Touch? Touch, bool Back)> _frames = new();
+    private Touch? _current;
+
+    public int TouchCount => _current is null ? 0 : 1;
+
+    public bool BackKeyDown { get; private set; }
+
+    /// <summary>Frames still queued.</summary>
+    public int Pending => _frames.Count;
+
+    public Touch GetTouch(int index) =>
+        index == 0 && _current is { } t ? t : throw new ArgumentOutOfRangeException(nameof(index));
+
+    public void BeginFrame()
+    {
+        if (_frames.TryDequeue(out var frame))
+        {
+            _current = frame.Touch;
+            BackKeyDown = frame.Back;
+        }
+        else
+        {
+            _current = null;
+            BackKeyDown = false;
+        }
+    }
+
+    /// <summary>Queues one frame with this touch.</summary>
+    public void Enqueue(Vector2 position, TouchPhase phase) => _frames.Enqueue((new Touch(position, phase), false));
+
+    /// <summary>Queues one frame without any touch.</summary>
+    public void EnqueueIdle() => _frames.Enqueue((null, false));
+
+    /// <summary>Queues one frame in which the back key goes down.</summary>
+    public void EnqueueBack() => _frames.Enqueue((null, true));
+
+    /// <summary>Queues a drag from <paramref name="start"/> by <paramref name="delta"/>: began, moves over <paramref name="moveFrames"/> frames, ended.</summary>
+    public void EnqueueDrag(Vector2 start, Vector2 delta, int moveFrames = 3, bool lift = true)
+    {
+        Enqueue(start, TouchPhase.Began);
+        var frames = Math.Max(1, moveFrames);
+        for (var i = 1; i <= frames; i++) Enqueue(start + delta * (i / (float)frames), TouchPhase.Moved);
+        if (lift) Enqueue(start + delta, TouchPhase.Ended);
+    }
+
+    /// <summary>Queues a tap: began and ended at one point.</summary>
+    public void EnqueueTap(Vector2 position)
+    {
+        Enqueue(position, TouchPhase.Began);
+        Enqueue(position, TouchPhase.Ended);
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Tessellux.Engine.Hosting;
+using Tessellux.Engine.Timing;
+
+namespace Tessellux.Engine.Scenes;
+
+/// <summary>Behaviour attached to a <see cref="SceneObject"/>. Lifecycle: Awake, Start, Update, FixedUpdate, OnDestroy.</summary>
+public abstract class Component
+{
+    private SceneObject? _owner;
+
+    /// <summary>The object this component is attached to.</summary>
+    public SceneObject Owner => _owner ?? throw new InvalidOperationException("The component is not attached.");
+
+    /// <summary>The world the owner lives in.</summary>
+    public World World => Owner.World;
+
+    /// <summary>A disabled component gets no Update or FixedUpdate.</summary>
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>True while enabled and its object is active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => Enabled && _owner is { ActiveInHierarchy: true, IsDestroyed: false };
+
+    internal bool Awoken { get; set; }
+    internal bool Started { get; set; }
+
+    internal void Attach(SceneObject owner) => _owner = owner;
+
+    // The world calls the lifecycle through these, so subclasses in any assembly override with plain `protected`.
+    internal void RunAwake() => Awake();
+    internal void RunStart() => Start();
+    internal void RunUpdate() => Update();
+    internal void RunFixedUpdate() => FixedUpdate();
+    internal void RunOnDestroy() => OnDestroy();
+
+    /// <summary>Runs once when the object is created, after its tree and fields are set up.</summary>
+    protected virtual void Awake() { }
+
+    /// <summary>Runs once, just before the first Update.</summary>
+    protected virtual void Start() { }
+
+    /// <summary>Runs every frame while active and enabled.</summary>
+    protected virtual void Update() { }
+
+    /// <summary>Runs every fixed step while active and enabled.</summary>
+    protected virtual void FixedUpdate() { }
+
+    /// <summary>Runs when the object is destroyed.</summary>
+    protected virtual void OnDestroy() { }
+
+    /// <summary>Starts a named timed routine; it runs at once up to its first wait.</summary>
+    public void StartRoutine(string name, IEnumerator<Wait> routine) => World.Routines.Start(this, name, routine);
+
+    /// <summary>Stops every routine of this name on this component; an unknown name does nothing.</summary>
+    public void StopRoutine(string name) => World.Routines.Stop(this, name);
+
+    /// <summary>True while a routine of this name runs on this component.</summary>
+    public bool IsRoutineRunning(string name) => World.Routines.IsRunning(this, name);
+
+    /// <summary>Runs <paramref name="action"/> once after <paramref name="seconds"/>, unless this object is destroyed first.</summary>
+    public void Schedule(double seconds, Action action) => World.Scheduled.Schedule(this, seconds, action);
+
+    /// <summary>Clones a template under <paramref name="parent"/> at a world position.</summary>
+    public SceneObject Instantiate(Template template, SceneObject? parent, Vector3 position) =>
+        World.Instantiate(template, parent, position);
+
+    /// <summary>Clones a template under <paramref name="parent"/>, keeping the template's own local position.</summary>
+    public SceneObject Instantiate(Template template, SceneObject? parent) => World.Instantiate(template, parent);
+
+    /// <summary>Destroys an object at the end of this frame, or after a delay; it stays present until then.</summary>
+    public void Destroy(SceneObject? target, double seconds = 0) => World.Destroy(target, seconds);
+
+    /// <summary>First component of type <typeparamref name="T"/> on the owner.</summary>
+    public T? GetComponent<T>() where T : class => Owner.GetComponent<T>();
+}

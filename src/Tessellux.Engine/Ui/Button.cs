@@ -1,0 +1,34 @@
+using Tessellux.Engine.Drawing;
+using Tessellux.Engine.Scenes;
+
+namespace Tessellux.Engine.Ui;
+
+/// <summary>Runs its click listeners when the pointer is pressed and released over it (see <see cref="EventSystem"/>).</summary>
+/// <remarks>
+/// The button is hit through the raycast targets on its object or below it (usually its own <see cref="Image"/>).
+/// It takes no pointer events itself, so press, drag and release handlers above it still receive them.
+/// </remarks>
+public sealed class Button : Component
+{
+    /// <summary>A button that is not interactable ignores presses and clicks but still blocks what lies behind it.</summary>
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>Click listeners, run in the order they were added.</summary>
+    public UiEvent OnClick { get; } = new();
+
+    /// <summary>Factor applied to the colour of the button's own image while it is pressed.</summary>
+    public float PressedTint { get; set; } = 0.85f;
+
+    /// <summary>True while a press that may still become a click is held on this button.</summary>
+    public bool IsPressed { get; internal set; }
+
+    /// <summary>The extra tint a renderer multiplies into this object's image; white unless pressed.</summary>
+    public Color Tint => IsPressed && Interactable ? new Color(PressedTint, PressedTint, PressedTint) : Color.White;
+
+    /// <summary>Clicks the button as a tap would: the listeners run if it is interactable, enabled and active.</summary>
+    public void Click()
+    {
+        if (!Interactable || !IsActiveAndEnabled) return;
+        OnClick.Invoke();
+    }
+}

@@ -1,0 +1,23 @@
+using Tessellux.Engine.Drawing;
+using Tessellux.Engine.Scenes;
+
+namespace Tessellux.Engine.Ui;
+
+/// <summary>Draws a picture, tinted, filling its object's rectangle; without a picture, a plain rectangle of the tint.</summary>
+public sealed class Image : Component, IHasColor, IRaycastTarget
+{
+    public Picture? Picture { get; set; }
+
+    /// <inheritdoc />
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>True (the default) when the image catches the pointer.</summary>
+    public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>The colour to draw with: the tint, times a pressed button's tint on this object, alpha times <paramref name="opacity"/>.</summary>
+    public Color GetDrawnColor(float opacity)
+    {
+        var c = GetComponent<Button>() is { } button ? Color * button.Tint : Color;
+        return c with { A = c.A * opacity };
+    }
+}

@@ -1,0 +1,23 @@
+using System.Numerics;
+using Tessellux.Engine.Scenes;
+
+namespace Tessellux.Engine.Ui;
+
+/// <summary>Finds the last-drawn object whose enabled raycast target contains a canvas point.</summary>
+internal struct RaycastVisitor(Vector2 canvasPoint) : IUiVisitor
+{
+    public SceneObject? Hit { get; private set; }
+
+    public void Visit(SceneObject obj, in UiFrame frame, float opacity)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not IRaycastTarget { RaycastTarget: true } || !components[i].Enabled) continue;
+            // A rectangle scaled to nothing (a panel at the start of its show tween) catches nothing.
+            var rect = frame.CanvasRect;
+            if (rect.Width > 0 && rect.Height > 0 && rect.Contains(canvasPoint)) Hit = obj;
+            return;
+        }
+    }
+}

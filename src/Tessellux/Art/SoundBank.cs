@@ -1,0 +1,66 @@
+using Tessellux.Engine.Audio;
+
+namespace Tessellux.Art;
+
+/// <summary>Synthesizes the game's short sounds and music. Every method is a pure function of its arguments, so it may
+/// run on a worker thread while the first frames are drawn; each call returns fresh clips.</summary>
+public static class SoundBank
+{
+    /// <summary>Sample rate of every clip.</summary>
+    public const int SampleRate = Synth.SampleRate;
+
+    public const int Click = 0;
+    public const int LevelWon = 1;
+    public const int LevelLost = 2;
+    public const int TileDestroyed = 3;
+    public const int CountUpLoop = 4;
+    public const int Teleport = 5;
+    public const int PieceMoved = 6;
+
+    /// <summary>Number of short sounds, numbered as the game plays them.</summary>
+    public const int ShortSoundCount = 7;
+
+    private static readonly (string Name, Func<float[]> Make)[] Shorts =
+    [
+        ("Click", ShortSounds.Click),
+        ("LevelWon", ShortSounds.Win),
+        ("LevelLost", ShortSounds.Lose),
+        ("TileDestroyed", ShortSounds.Break),
+        ("CountUpLoop", ShortSounds.CountUpLoop),
+        ("Teleport", ShortSounds.Teleport),
+        ("PieceMoved", ShortSounds.Move),
+    ];
+
+    /// <summary>Number of music tracks.</summary>
+    public static int MusicTrackCount => MusicStyle.Tracks.Count;
+
+    /// <summary>All short sounds in play order: 0 click, 1 won, 2 lost, 3 tile destroyed, 4 count-up loop, 5 teleport, 6 moved.</summary>
+    public static IReadOnlyList<AudioClip> CreateShortSounds()
+    {
+        var clips = new AudioClip[ShortSoundCount];
+        for (var i = 0; i < clips.Length; i++) clips[i] = CreateShortSound(i);
+        return clips;
+    }
+
+    /// <summary>One short sound by its number (0 to 6).</summary>
+    public static AudioClip CreateShortSound(int number)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(number);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(number, ShortSoundCount);
+        var (name, make) = Shorts[number];
+        return new AudioClip(name, make(), SampleRate);
+    }
+
+    /// <summary>Music track 0 to <see cref="MusicTrackCount"/> − 1; the heavy one, a few hundred milliseconds.</summary>
+    public static AudioClip CreateMusicTrack(int index)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(index);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, MusicTrackCount);
+        var style = MusicStyle.Tracks[index];
+        return new AudioClip("Music" + style.Name, MusicComposer.Render(style), SampleRate);
+    }
+
+    /// <summary>Every music track, rendered side by side on the thread pool.</summary>
+    public static Task<AudioClip[]> CreateMusicTracksAsync() =>
+        Task.WhenAll(Enumerable.Range(0, MusicTrackCount).Select(i => Task.Run(() => CreateMusicTrack(i))));
+}

@@ -1,0 +1,35 @@
+using Tessellux.Board;
+using Tessellux.Engine.Scenes;
+using Tessellux.Levels;
+using Tessellux.Save;
+
+namespace Tessellux.Rules;
+
+/// <summary>The level catalogue: builds a fresh grid for a board and hands it to the board builder.</summary>
+public sealed class LevelManager : Component
+{
+    public BoardManager? boardManager;
+
+    /// <summary>Board that the last load built, e.g. "Level12"; null before the first.</summary>
+    public string? LoadedBoard { get; private set; }
+
+    /// <summary>The level played last comes up first, whatever the tutorial state.</summary>
+    protected override void Start() =>
+        ScheduleLoad(BoardKind.Level, SerializationData.currentData.lastLevel + 1, 0);
+
+    /// <summary>Builds board kind + number from its stored values; a board the catalogue lacks leaves the shown one.</summary>
+    public void Load(BoardKind kind, int number)
+    {
+        string name = BoardCatalogue.NameOf(kind, number);
+        if (!BoardCatalogue.TryGet(name, out BoardData? board))
+        {
+            return;
+        }
+
+        LoadedBoard = name;
+        boardManager?.SetCurrentLevelBoard(board.CreateGrid());
+    }
+
+    /// <summary>Runs <see cref="Load"/> after a delay in seconds.</summary>
+    public void ScheduleLoad(BoardKind kind, int number, double seconds) => Schedule(seconds, () => Load(kind, number));
+}

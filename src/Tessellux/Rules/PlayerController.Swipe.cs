@@ -1,0 +1,87 @@
+using System.Numerics;
+using Tessellux.Engine.Input;
+using Tessellux.Save;
+
+namespace Tessellux.Rules;
+
+public sealed partial class PlayerController
+{
+    /// <summary>Reads the first touch: one swipe per touch, recognised while the finger still moves.</summary>
+    protected override void Update()
+    {
+        IInput input = World.Input;
+        if (input.TouchCount == 0)
+        {
+            return;
+        }
+
+        Touch touch = input.GetTouch(0);
+        switch (touch.Phase)
+        {
+            case TouchPhase.Ended:
+                swipeUp = true;
+                break;
+            case TouchPhase.Moved:
+                if (Vector2.Distance(touch.Position, startSwipePos) > minSwipeDistance && swipeEnabled && swipeUp
+                    && !(uiManager?.IsAnyPanelActive() ?? false))
+                {
+                    swipeUp = false;
+                    SwipeToMove(startSwipePos, touch.Position);
+                }
+
+                break;
+            case TouchPhase.Began:
+                canMove = true;
+                startSwipePos = touch.Position;
+                break;
+        }
+    }
+
+    /// <summary>Turns a drag into at most one move; screen y grows upward, rows grow downward.</summary>
+    public void SwipeToMove(Vector2 startTouchPos, Vector2 endTouchPos)
+    {
+        if (!canMove)
+        {
+            return;
+        }
+
+        canMove = false;
+        float dx = endTouchPos.X - startTouchPos.X;
+        float dy = endTouchPos.Y - startTouchPos.Y;
+        Direction direction;
+        if (MathF.Abs(dx) > MathF.Abs(dy))
+        {
+            if (dx > 0 && CheckDirection(Direction.Right))
+            {
+                direction = Direction.Right;
+            }
+            else if (dx < 0 && CheckDirection(Direction.Left))
+            {
+                direction = Direction.Left;
+            }
+            else
+            {
+                return;
+            }
+        }
+        else if (dy > 0 && CheckDirection(Direction.Up))
+        {
+            direction = Direction.Up;
+        }
+        else if (dy < 0 && CheckDirection(Direction.Down))
+        {
+            direction = Direction.Down;
+        }
+        else
+        {
+            return;
+        }
+
+        if (!SerializationData.currentData.tutorial && !(tutorialManager?.NextMove(direction) ?? true))
+        {
+            return;
+        }
+
+        MovePlayer(currentX + DirectionSteps.RowStep(direction), currentY + DirectionSteps.ColumnStep(direction));
+    }
+}

@@ -1,0 +1,35 @@
+using System.Globalization;
+
+namespace Tessellux.Save;
+
+/// <summary>Moves an unreadable save file out of the way under a new name, so it is kept but never read again.</summary>
+internal static class DamagedSaveKeeper
+{
+    public const string Marker = ".damaged-";
+
+    /// <summary>Renames the file; returns the new path, or null when it could not be moved.</summary>
+    public static string? SetAside(string path, DateTime utcNow)
+    {
+        string stem = path + Marker + utcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        for (int attempt = 0; attempt < 100; attempt++)
+        {
+            string target = attempt == 0 ? stem : stem + "-" + attempt.ToString(CultureInfo.InvariantCulture);
+            if (File.Exists(target))
+                continue;
+            try
+            {
+                File.Move(path, target, overwrite: false);
+                return target;
+            }
+            catch (IOException) when (File.Exists(target))
+            {
+                // Taken in the meantime: try the next name.
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return null;
+            }
+        }
+        return null;
+    }
+}

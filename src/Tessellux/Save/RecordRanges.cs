@@ -1,0 +1,31 @@
+namespace Tessellux.Save;
+
+/// <summary>Brings a loaded record's values into the ranges the game relies on, so nothing later trips over them.</summary>
+internal static class RecordRanges
+{
+    public const float MaxVolume = 80f;
+    public const int MaxStatusEEA = 4;
+    public const int MaxEpisode = 3;
+    public const int MaxScore = 100;
+
+    public static void Clamp(SerializationData data)
+    {
+        data.musicVolume = ClampVolume(data.musicVolume, 60f);
+        data.soundsVolume = ClampVolume(data.soundsVolume, 80f);
+        data.musicOnOff = Math.Clamp(data.musicOnOff, 0, 1);
+        data.soundsOnOff = Math.Clamp(data.soundsOnOff, 0, 1);
+        data.statusEEA = Math.Clamp(data.statusEEA, 0, MaxStatusEEA);
+        data.currentEpisode = Math.Clamp(data.currentEpisode, 0, MaxEpisode);
+        data.lastLevel = Math.Clamp(data.lastLevel, 0, SerializationData.LevelCount - 1);
+        data.rateCounter = Math.Max(data.rateCounter, 0);
+        data.adCounter = Math.Max(data.adCounter, 0);
+        data.movesBack = Math.Max(data.movesBack, 0);
+        var progress = data.levelsProgress;
+        for (int i = 0; i < progress.Length; i++)
+            progress[i] = Math.Clamp(progress[i], 0, MaxScore);
+    }
+
+    // NaN has no place on a slider: it falls back to the default position.
+    private static float ClampVolume(float value, float fallback) =>
+        float.IsNaN(value) ? fallback : Math.Clamp(value, 0f, MaxVolume);
+}

@@ -1,0 +1,60 @@
+using Tessellux.Art;
+using Tessellux.Background;
+using Tessellux.Engine.Drawing;
+using Tessellux.Engine.Hosting;
+using Tessellux.Engine.Scenes;
+
+namespace Tessellux.Scene;
+
+/// <summary>The background manager with each episode's shape templates, colours and shape animations.</summary>
+public static class BackgroundBuilder
+{
+    /// <summary>Behind the board and the piece, whatever the order of the scene's objects.</summary>
+    public const int SortOrder = -100;
+
+    /// <summary>The idle animations a shape may get: slow turns both ways, a sway and a breath of transparency.</summary>
+    public static AnimationDefinition[] Animators { get; } =
+    [
+        AnimationDefinition.Create("backgroundSpin").Looping(clip => clip.RotateBy(360f, 14f)),
+        AnimationDefinition.Create("backgroundSpinBack").Looping(clip => clip.RotateBy(-360f, 18f)),
+        AnimationDefinition.Create("backgroundSway").Looping(clip =>
+            clip.RotateTo(14f, 2.2f, Easing.InOutSine).Then().RotateTo(-14f, 2.2f, Easing.InOutSine)),
+        AnimationDefinition.Create("backgroundBreathe").Looping(clip =>
+            clip.FadeTo(0.55f, 2.6f, Easing.InOutSine).Then().FadeTo(1f, 2.6f, Easing.InOutSine)),
+    ];
+
+    public static BackgroundManager Create(World world)
+    {
+        BackgroundManager manager = world.CreateObject("Background").AddComponent<BackgroundManager>();
+        manager.cameraColors = [.. Palette.CameraColors];
+        manager.backgroundAnimators = Animators;
+        manager.background1Templates = Templates(0);
+        manager.background1Colors = [.. Palette.BackgroundColors(0)];
+        manager.background2Templates = Templates(1);
+        manager.background2Colors = [.. Palette.BackgroundColors(1)];
+        manager.background3Templates = Templates(2);
+        manager.background3Colors = [.. Palette.BackgroundColors(2)];
+        manager.background4Templates = Templates(3);
+        manager.background4Colors = [.. Palette.BackgroundColors(3)];
+        return manager;
+    }
+
+    private static Template[] Templates(int episode)
+    {
+        IReadOnlyList<Picture> pictures = BackgroundPictures.ForEpisode(episode);
+        var templates = new Template[pictures.Count];
+        for (int i = 0; i < pictures.Count; i++)
+        {
+            Picture picture = pictures[i];
+            templates[i] = new Template(picture.Name + "Template", root =>
+            {
+                PictureRenderer renderer = root.AddComponent<PictureRenderer>();
+                renderer.Picture = picture;
+                renderer.SortOrder = SortOrder;
+                root.AddComponent<Animator>();
+                root.AddComponent<BackgroundShapeController>();
+            });
+        }
+        return templates;
+    }
+}

@@ -1,0 +1,16 @@
+using Tessellux.Engine.Drawing;
+using Tessellux.Engine.Scenes;
+
+namespace Tessellux.Scene;
+
+/// <summary>Fires every particle effect in its tree once, when the object first runs (destroy effects).</summary>
+public sealed class EffectBurstOnStart : Component
+{
+    protected override void Start()
+    {
+        foreach (ParticleEffect effect in Owner.GetComponentsInTree<ParticleEffect>())
+        {
+            effect.Play();
+        }
+    }
+}

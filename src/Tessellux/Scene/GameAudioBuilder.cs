@@ -1,0 +1,27 @@
+using Tessellux.Engine.Audio;
+using Tessellux.Engine.Scenes;
+using Tessellux.Ui;
+
+namespace Tessellux.Scene;
+
+/// <summary>The user interface's two audio sources: short sounds through "sounds", music through "music".</summary>
+public static class GameAudioBuilder
+{
+    public const string SoundsGroup = "sounds";
+    public const string MusicGroup = "music";
+
+    public static void Attach(UIManager ui, SceneSounds sounds)
+    {
+        ui.uiSoundSource = Source(ui.Owner, "uiSoundSource", SoundsGroup);
+        ui.uiSoundClips = [.. sounds.ShortSounds];
+        ui.uiMusicSource = Source(ui.Owner, "uiMusicSource", MusicGroup);
+        ui.uiMusicClips = [.. sounds.MusicTracks];
+    }
+
+    private static AudioSource Source(SceneObject parent, string name, string group)
+    {
+        AudioSource source = parent.CreateChild(name).AddComponent<AudioSource>();
+        source.Group = group;
+        return source;
+    }
+}

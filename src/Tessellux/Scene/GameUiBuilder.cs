@@ -1,0 +1,79 @@
+using System.Numerics;
+using Tessellux.Art;
+using Tessellux.Engine.Drawing;
+using Tessellux.Engine.Hosting;
+using Tessellux.Engine.Scenes;
+using Tessellux.Engine.Ui;
+using Tessellux.Ui;
+
+namespace Tessellux.Scene;
+
+/// <summary>The user-interface root: the main canvas with its one permanent child, the top bar.</summary>
+public static class GameUiBuilder
+{
+    private const float BarHeight = 230f;
+
+    public static UIManager Create(World world)
+    {
+        SceneObject root = world.CreateObject("UIRoot");
+        UIManager ui = root.AddComponent<UIManager>();
+        ui.progressColors = [.. Palette.ProgressColors];
+
+        SceneObject canvasObject = root.CreateChild("mainCanvas");
+        ui.mainCanvas = canvasObject.AddComponent<RectTransform>();
+        canvasObject.AddComponent<Canvas>();
+        BuildTopBar(canvasObject, ui);
+
+        ui.winPanelTemplate = EndPanelPlaceholders.Win;
+        ui.losePanelTemplate = EndPanelPlaceholders.Lose;
+        return ui;
+    }
+
+    private static void BuildTopBar(SceneObject canvas, UIManager ui)
+    {
+        SceneObject bar = Rect(canvas, "topBar", AnchorPreset.StretchTop, Vector2.Zero, new Vector2(0f, BarHeight));
+
+        SceneObject movesBack = Rect(bar, "movesBackText", AnchorPreset.MiddleLeft, new Vector2(60f, 0f), new Vector2(160f, 120f));
+        ui.movesBackText = Label(movesBack, "5", 64f);
+
+        SceneObject track = Rect(bar, "levelProgressSlider", AnchorPreset.Center, new Vector2(-20f, 0f), new Vector2(560f, 44f));
+        Image trackImage = track.AddComponent<Image>();
+        trackImage.Picture = UiPictures.SliderTrack;
+        trackImage.RaycastTarget = false;
+        Slider slider = track.AddComponent<Slider>();
+        slider.Interactable = false;
+        slider.RaycastTarget = false;
+        slider.MaxValue = 100f;
+
+        SceneObject fill = Rect(track, "sliderFill", AnchorPreset.StretchLeft, Vector2.Zero, Vector2.Zero);
+        ui.sliderFillImage = fill.AddComponent<Image>();
+        ui.sliderFillImage.Picture = UiPictures.SliderFill;
+        ui.sliderFillImage.RaycastTarget = false;
+        slider.FillRect = fill.GetComponent<RectTransform>();
+        ui.levelProgressSlider = slider;
+
+        SceneObject arrow = Rect(track, "progressArrow", AnchorPreset.MiddleRight, new Vector2(70f, 0f), new Vector2(70f, 70f));
+        ui.progressArrowImage = arrow.AddComponent<Image>();
+        ui.progressArrowImage.Picture = UiPictures.ProgressArrow;
+        ui.progressArrowImage.RaycastTarget = false;
+
+        SceneObject percent = Rect(bar, "levelProgressText", AnchorPreset.MiddleRight, new Vector2(-40f, 0f), new Vector2(200f, 120f));
+        ui.levelProgressText = Label(percent, "0%", 60f);
+    }
+
+    private static SceneObject Rect(SceneObject parent, string name, AnchorPreset preset, Vector2 position, Vector2 size)
+    {
+        SceneObject obj = parent.CreateChild(name);
+        obj.AddComponent<RectTransform>().Place(preset, position, size);
+        return obj;
+    }
+
+    private static TextLabel Label(SceneObject obj, string text, float size)
+    {
+        TextLabel label = obj.AddComponent<TextLabel>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Color = Palette.TextLight;
+        return label;
+    }
+}

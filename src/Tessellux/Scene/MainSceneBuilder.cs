@@ -1,0 +1,64 @@
+using Tessellux.Art;
+using Tessellux.Background;
+using Tessellux.Board;
+using Tessellux.Engine.Hosting;
+using Tessellux.Engine.Scenes;
+using Tessellux.Rules;
+using Tessellux.Save;
+using Tessellux.Tutorial;
+using Tessellux.Ui;
+
+namespace Tessellux.Scene;
+
+/// <summary>Assembles the game scene "MainScene": camera, board, piece, user interface, sound and the catalogue.</summary>
+public static class MainSceneBuilder
+{
+    public const string SceneName = "MainScene";
+
+    private const int LevelsPerEpisode = 24;
+
+    /// <summary>
+    /// Registers the scene with its clips (default: short sounds only); <paramref name="built"/> is told the
+    /// components each time the scene is built.
+    /// </summary>
+    public static void Register(World world, SceneSounds? sounds = null, Action<MainSceneParts>? built = null) =>
+        world.Scenes.Register(SceneName, w =>
+        {
+            MainSceneParts parts = Build(w, sounds ?? SceneSounds.ShortOnly);
+            built?.Invoke(parts);
+        });
+
+    /// <summary>Creates the scene's objects in the loaded scene and wires them together.</summary>
+    public static MainSceneParts Build(World world, SceneSounds sounds)
+    {
+        int episode = Math.Clamp(SerializationData.currentData.lastLevel / LevelsPerEpisode, 0, Palette.EpisodeCount - 1);
+        world.Camera.BackgroundColor = Palette.CameraColors[episode];
+        world.Camera.Height = 10f;
+
+        LevelManager levelManager = world.CreateObject("LevelManager").AddComponent<LevelManager>();
+        BackgroundManager backgroundManager = BackgroundBuilder.Create(world);
+
+        // At the origin and unscaled, so tiles and piece share the same cell positions.
+        SceneObject boardObject = world.CreateObject("Board");
+        BoardManager boardManager = boardObject.AddComponent<BoardManager>();
+        boardManager.tileTemplates = TileTemplates.Create();
+        boardManager.destroyTileTemplates = TileTemplates.CreateDestroyEffects();
+        boardManager.tileSprites = [.. TilePictures.TileSprites];
+
+        PlayerController playerController = PieceBuilder.Create(world);
+        TutorialManager tutorialManager = world.CreateObject("TutorialManager").AddComponent<TutorialManager>();
+        UIManager uiManager = GameUiBuilder.Create(world);
+        GameAudioBuilder.Attach(uiManager, sounds);
+
+        levelManager.boardManager = boardManager;
+        boardManager.playerController = playerController;
+        boardManager.backgroundManager = backgroundManager;
+        playerController.boardManager = boardManager;
+        playerController.uiManager = uiManager;
+        playerController.tutorialManager = tutorialManager;
+        uiManager.tutorialManager = tutorialManager;
+        uiManager.levelManager = levelManager;
+        uiManager.playerController = playerController;
+        return new MainSceneParts(levelManager, boardManager, playerController, uiManager, tutorialManager, backgroundManager);
+    }
+}

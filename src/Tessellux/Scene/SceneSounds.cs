@@ -1,0 +1,15 @@
+using Tessellux.Art;
+using Tessellux.Engine.Audio;
+
+namespace Tessellux.Scene;
+
+/// <summary>The clips the game scene plays: the short sounds by number and the music tracks.</summary>
+/// <remarks>Music is rendered by the host before the scene (it takes a while); without it the scene is silent between moves.</remarks>
+public sealed record SceneSounds(IReadOnlyList<AudioClip> ShortSounds, IReadOnlyList<AudioClip> MusicTracks)
+{
+    private static readonly Lazy<SceneSounds> ShortOnlyLazy =
+        new(() => new SceneSounds(SoundBank.CreateShortSounds(), []), LazyThreadSafetyMode.ExecutionAndPublication);
+
+    /// <summary>The short sounds, made once per process, and no music: for tests and tools.</summary>
+    public static SceneSounds ShortOnly => ShortOnlyLazy.Value;
+}

@@ -1,0 +1,81 @@
+using Tessellux.Art;
+using Tessellux.Engine.Audio;
+using Xunit.Abstractions;
+
+namespace Tessellux.Tests.Art;
+
+public sealed class SoundBankTests(ITestOutputHelper output)
+{
+    // number, shortest and longest length in seconds, RMS band
+    public static TheoryData<int, double, double, double, double> ShortSoundBands => new()
+    {
+        { SoundBank.Click, 0.02, 0.08, 0.03, 0.25 },
+        { SoundBank.LevelWon, 1.0, 1.5, 0.08, 0.4 },
+        { SoundBank.LevelLost, 0.8, 1.2, 0.05, 0.35 },
+        { SoundBank.TileDestroyed, 0.15, 0.4, 0.05, 0.35 },
+        { SoundBank.CountUpLoop, 0.2, 0.8, 0.03, 0.25 },
+        { SoundBank.Teleport, 0.4, 0.9, 0.06, 0.35 },
+        { SoundBank.PieceMoved, 0.06, 0.15, 0.05, 0.3 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ShortSoundBands))]
+    public void ShortSoundsAreAudibleUnclippedAndTheirLength(int number, double minSeconds, double maxSeconds, double minRms, double maxRms)
+    {
+        var clip = SoundBank.CreateShortSound(number);
+        var stats = ClipStats.Measure(clip);
+        output.WriteLine($"{clip.Name}: {stats}");
+        Assert.Equal(SoundBank.SampleRate, clip.SampleRate);
+        Assert.Equal(1, clip.Channels);
+        Assert.False(stats.HasNaN);
+        Assert.InRange(stats.Peak, 0.05, 0.99);
+        Assert.InRange(stats.Rms, minRms, maxRms);
+        Assert.InRange(stats.Seconds, minSeconds, maxSeconds);
+    }
+
+    [Fact]
+    public void ShortSoundsComeInPlayOrder()
+    {
+        var clips = SoundBank.CreateShortSounds();
+        Assert.Equal(7, clips.Count);
+        Assert.Equal(["Click", "LevelWon", "LevelLost", "TileDestroyed", "CountUpLoop", "Teleport", "PieceMoved"], clips.Select(c => c.Name));
+        Assert.Throws<ArgumentOutOfRangeException>(() => SoundBank.CreateShortSound(7));
+    }
+
+    [Fact]
+    public void CountUpLoopJoinsItsEndToItsStart()
+    {
+        var s = SoundBank.CreateShortSound(SoundBank.CountUpLoop).Samples;
+        Assert.True(Math.Abs(s[^1] - s[0]) < 0.005f, $"jump {s[^1] - s[0]}");
+        Assert.True(Math.Abs(s[^1] - s[^2]) < 0.005f && Math.Abs(s[1] - s[0]) < 0.05f);
+    }
+
+    [Fact]
+    public async Task MusicTracksAreLongCalmLoopsWithoutClipping()
+    {
+        Assert.True(SoundBank.MusicTrackCount >= 3);
+        var tracks = await SoundBank.CreateMusicTracksAsync();
+        foreach (var track in tracks)
+        {
+            var stats = ClipStats.Measure(track);
+            output.WriteLine($"{track.Name}: {stats}");
+            Assert.False(stats.HasNaN);
+            Assert.InRange(stats.Seconds, 45, 90);
+            Assert.InRange(stats.Peak, 0.05, 0.99);
+            Assert.InRange(stats.Rms, 0.05, 0.35);
+            Assert.True(Math.Abs(track.Samples[0]) < 0.01f && Math.Abs(track.Samples[^1]) < 0.01f, "track must start and end at rest");
+        }
+        Assert.Equal(tracks.Length, tracks.Select(t => t.Length).Distinct().Count());
+    }
+
+    [Fact]
+    public void SynthesisIsDeterministicAcrossThreads()
+    {
+        var first = SoundBank.CreateShortSounds();
+        var parallel = new AudioClip[4][];
+        Parallel.For(0, 4, k => parallel[k] = SoundBank.CreateShortSounds().ToArray());
+        for (var k = 0; k < 4; k++)
+            for (var i = 0; i < 7; i++)
+                Assert.Equal(first[i].Samples, parallel[k][i].Samples);
+    }
+}

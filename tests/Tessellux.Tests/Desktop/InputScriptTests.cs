@@ -1,0 +1,48 @@
+using System.Numerics;
+using Tessellux.Desktop.Scripting;
+
+namespace Tessellux.Tests.Desktop;
+
+public sealed class InputScriptTests
+{
+    [Fact]
+    public void CommandsExpandIntoFrames()
+    {
+        var script = InputScript.TryParse("wait 2; drag 0 -150; key left; key back; shot out/a b.png; quit", out var error);
+        Assert.Null(error);
+        var frames = script!.Frames;
+        Assert.Equal(2 + InputScript.DragFrames + 2 + 4, frames.Count);
+        Assert.Equal(new ScriptFrame(), frames[0]);
+        Assert.Equal(new ScriptFrame(PointerDown: true), frames[2]);
+        Assert.Equal(new ScriptFrame(PointerDown: true, PointerOffset: new Vector2(0, -150)), frames[2 + InputScript.DragFrames]);
+        Assert.False(frames[3 + InputScript.DragFrames].PointerDown);
+        Assert.Equal(-Vector2.UnitX, frames[^4].KeySwipe);
+        Assert.True(frames[^3].Back);
+        Assert.Equal("out/a b.png", frames[^2].Shot);
+        Assert.True(frames[^1].Quit);
+    }
+
+    [Fact]
+    public void AFinishedScriptAsksToQuit()
+    {
+        var script = InputScript.TryParse("wait 1", out _)!;
+        Assert.False(script.Next().Quit);
+        Assert.True(script.Finished);
+        Assert.True(script.Next().Quit);
+    }
+
+    [Theory]
+    [InlineData("wait")]
+    [InlineData("wait -1")]
+    [InlineData("wait x")]
+    [InlineData("drag 1")]
+    [InlineData("drag 1 NaN")]
+    [InlineData("key jump")]
+    [InlineData("shot")]
+    [InlineData("dance")]
+    public void BadCommandsAreRefused(string text)
+    {
+        Assert.Null(InputScript.TryParse(text, out var error));
+        Assert.Contains(text, error);
+    }
+}

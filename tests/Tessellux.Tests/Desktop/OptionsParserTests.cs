@@ -1,0 +1,50 @@
+using Tessellux.Desktop.Hosting;
+
+namespace Tessellux.Tests.Desktop;
+
+public sealed class OptionsParserTests
+{
+    [Fact]
+    public void NoArgumentsGiveTheDefaultWindow()
+    {
+        var options = OptionsParser.TryParse([], out var error);
+        Assert.Null(error);
+        Assert.Equal(new DesktopOptions(), options);
+        Assert.Equal((540, 960), (options!.Width, options.Height));
+    }
+
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        var options = OptionsParser.TryParse(
+            ["--data-dir", "/tmp/x", "--windowed", "--size", "720x1280", "--scene", "MainScene", "--script", "wait 1", "--level", "25", "--help"], out _);
+        Assert.Equal(
+            new DesktopOptions { DataDir = "/tmp/x", Windowed = true, Width = 720, Height = 1280, Scene = "MainScene", Script = "wait 1", Level = 24, ShowHelp = true },
+            options);
+    }
+
+    [Theory]
+    [InlineData("--size", "abc")]
+    [InlineData("--size", "540")]
+    [InlineData("--size", "0x960")]
+    [InlineData("--size", "-540x960")]
+    [InlineData("--size", "99999x960")]
+    [InlineData("--data-dir")]
+    [InlineData("--size")]
+    [InlineData("--fullscreen")]
+    [InlineData("--level", "0")]
+    [InlineData("--level", "97")]
+    [InlineData("game.exe")]
+    public void BadOptionsAreRefusedWithAReason(params string[] args)
+    {
+        Assert.Null(OptionsParser.TryParse(args, out var error));
+        Assert.False(string.IsNullOrWhiteSpace(error));
+    }
+
+    [Fact]
+    public void UsageNamesEveryOption()
+    {
+        foreach (var name in new[] { "--data-dir", "--windowed", "--size", "--help", "--script", "--scene", "F11", "Esc" })
+            Assert.Contains(name, OptionsParser.Usage);
+    }
+}

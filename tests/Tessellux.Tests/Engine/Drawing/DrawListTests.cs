@@ -1,0 +1,54 @@
+using System.Numerics;
+using Tessellux.Engine.Drawing;
+using Tessellux.Engine.Hosting;
+
+namespace Tessellux.Tests.Engine.Drawing;
+
+public sealed class DrawListTests
+{
+    private static readonly Picture Square = new("square", [PictureLayer.Rect(Vector2.Zero, Vector2.One, Color.White)]);
+
+    [Fact]
+    public void CollectsActiveRenderersAndLiveEffectsBySortOrderThenTreeOrder()
+    {
+        using var host = new HeadlessHost();
+        var world = host.World;
+        var background = world.CreateObject("background");
+        Renderer(background, "sky", sortOrder: -10);
+        var board = world.CreateObject("board");
+        board.Opacity = 0.5f;
+        var tile = board.CreateChild("tile");
+        tile.LocalPosition = new Vector3(1f, 2f, 0f);
+        tile.Opacity = 0.5f;
+        Renderer(tile, "tile");
+        Renderer(board.CreateChild("second"), "second");
+        var hidden = board.CreateChild("hidden");
+        Renderer(hidden, "hidden");
+        hidden.SetActive(false);
+        board.CreateChild("blank").AddComponent<PictureRenderer>(); // no picture: nothing to draw
+        var fx = board.CreateChild("fx").AddComponent<ParticleEffect>();
+        var idleFx = board.CreateChild("idleFx").AddComponent<ParticleEffect>();
+        var survivor = world.CreateObject("survivor");
+        world.Scenes.KeepAcrossLoads(survivor);
+        Renderer(survivor, "survivor", sortOrder: -10);
+        host.Step();
+        fx.Play();
+
+        var items = new DrawList().Collect(world).ToArray();
+
+        Assert.Equal(["sky", "survivor", "tile", "second", "fx"], items.Select(i => i.Renderer?.Owner.Name ?? i.Effect!.Owner.Name));
+        Assert.DoesNotContain(items, i => ReferenceEquals(i.Effect, idleFx));
+        var tileItem = items[2];
+        Assert.Equal(new Vector3(1f, 2f, 0f), tileItem.Position);
+        Assert.Equal(0.25f, tileItem.Opacity);
+        Assert.Equal(0.25f, tile.WorldOpacity());
+    }
+
+    private static void Renderer(Tessellux.Engine.Scenes.SceneObject obj, string name, int sortOrder = 0)
+    {
+        obj.Name = name;
+        var renderer = obj.AddComponent<PictureRenderer>();
+        renderer.Picture = Square;
+        renderer.SortOrder = sortOrder;
+    }
+}

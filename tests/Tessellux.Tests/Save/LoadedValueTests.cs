@@ -1,0 +1,73 @@
+using Tessellux.Save;
+
+namespace Tessellux.Tests.Save;
+
+[Collection(SaveFileCollection.Name)]
+public sealed class LoadedValueTests
+{
+    private static readonly Dictionary<string, Func<SerializationData, object>> Fields = new()
+    {
+        ["musicVolume"] = d => d.musicVolume,
+        ["soundsVolume"] = d => d.soundsVolume,
+        ["musicOnOff"] = d => d.musicOnOff,
+        ["soundsOnOff"] = d => d.soundsOnOff,
+        ["statusEEA"] = d => d.statusEEA,
+        ["currentEpisode"] = d => d.currentEpisode,
+        ["lastLevel"] = d => d.lastLevel,
+        ["rateCounter"] = d => d.rateCounter,
+        ["adCounter"] = d => d.adCounter,
+        ["movesBack"] = d => d.movesBack,
+    };
+
+    public static TheoryData<string, object, object> OutOfRange => new()
+    {
+        { "musicVolume", float.NaN, 60f },
+        { "soundsVolume", float.NaN, 80f },
+        { "musicVolume", float.PositiveInfinity, 80f },
+        { "soundsVolume", float.NegativeInfinity, 0f },
+        { "musicVolume", -3.5f, 0f },
+        { "soundsVolume", 1000f, 80f },
+        { "musicOnOff", 2, 1 },
+        { "soundsOnOff", -1, 0 },
+        { "statusEEA", 5, 4 },
+        { "statusEEA", -7, 0 },
+        { "currentEpisode", 4, 3 },
+        { "lastLevel", 96, 95 },
+        { "lastLevel", int.MinValue, 0 },
+        { "rateCounter", -1, 0 },
+        { "adCounter", -5, 0 },
+        { "movesBack", -2, 0 },
+        { "movesBack", int.MaxValue, int.MaxValue },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfRange))]
+    public void OutOfRangeValuesAreBroughtIntoRange(string member, object stored, object expected)
+    {
+        using var folder = new SaveFolder();
+        var value = stored is float f ? TestMember.Float(member, f) : TestMember.Int(member, (int)stored);
+        File.WriteAllBytes(folder.SaveFile, NrbfTestStream.For(new SerializationData()).With(value).ToBytes());
+
+        Serializer.LoadData();
+
+        Assert.Equal(LoadOutcome.Loaded, Serializer.LastLoad);
+        Assert.Equal(expected, Fields[member](SerializationData.currentData));
+        RecordAssert.InRange(SerializationData.currentData);
+    }
+
+    [Fact]
+    public void ProgressScoresAreBroughtIntoRange()
+    {
+        using var folder = new SaveFolder();
+        var stream = NrbfTestStream.For(new SerializationData());
+        stream.Progress[0] = 150;
+        stream.Progress[1] = -1;
+        stream.Progress[95] = 100;
+        File.WriteAllBytes(folder.SaveFile, stream.ToBytes());
+
+        Serializer.LoadData();
+
+        Assert.Equal([100, 0], SerializationData.currentData.levelsProgress[..2]);
+        Assert.Equal(100, SerializationData.currentData.levelsProgress[95]);
+    }
+}

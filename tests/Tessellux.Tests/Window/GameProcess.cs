@@ -1,0 +1,33 @@
+using System.Diagnostics;
+
+namespace Tessellux.Tests.Window;
+
+/// <summary>Runs the desktop game on a display with a script and collects its exit code and output.</summary>
+public static class GameProcess
+{
+    public sealed record Result(int ExitCode, string Output, string Errors);
+
+    public static Result Run(string? display, IEnumerable<string> arguments, TimeSpan timeout)
+    {
+        var dll = Path.Combine(AppContext.BaseDirectory, "Tessellux.Desktop.dll");
+        var info = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(dll);
+        foreach (var a in arguments) info.ArgumentList.Add(a);
+        if (display is null) info.Environment.Remove("DISPLAY");
+        else info.Environment["DISPLAY"] = display;
+        using var process = Process.Start(info) ?? throw new InvalidOperationException("dotnet did not start.");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The game did not finish within {timeout}.");
+        }
+        return new Result(process.ExitCode, output.Result, errors.Result);
+    }
+}

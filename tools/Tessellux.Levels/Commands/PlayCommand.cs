@@ -1,0 +1,85 @@
+using System.Text;
+using Tessellux.Levels.Tool.Playing;
+
+namespace Tessellux.Levels.Tool.Commands;
+
+/// <summary>Replays move lists on catalogue boards through the real game scene and prints where they end.</summary>
+public sealed class PlayCommand : ICommand
+{
+    public string Name => "play";
+
+    public string Usage => "play BOARD MOVES [--json] | play --batch FILE [--json]   (moves U R D L, B = undo)";
+
+    public int Run(string[] args, TextWriter output)
+    {
+        bool json = BoardSource.Flag(args, "--json");
+        string? batch = BoardSource.Option(args, "--batch");
+        if (batch != null)
+        {
+            return RunBatch(File.ReadLines(batch), json, output);
+        }
+
+        List<string> positional = BoardSource.Positional(args, "--batch");
+        if (positional.Count is < 1 or > 2)
+        {
+            output.WriteLine("usage: " + Usage);
+            return 2;
+        }
+
+        return PlayOne(positional[0], positional.Count == 2 ? positional[1] : "", json, output) ? 0 : 1;
+    }
+
+    /// <summary>One "BOARD MOVES" per line, one result per line; blank lines and # comments are skipped.</summary>
+    public static int RunBatch(IEnumerable<string> lines, bool json, TextWriter output)
+    {
+        int failures = 0;
+        foreach (string raw in lines)
+        {
+            string line = raw.Trim();
+            if (line.Length == 0 || line[0] == '#')
+            {
+                continue;
+            }
+
+            string[] parts = line.Split(' ', 2, StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            if (!PlayOne(parts[0], parts.Length > 1 ? parts[1] : "", json, output))
+            {
+                failures++;
+            }
+        }
+
+        return failures == 0 ? 0 : 1;
+    }
+
+    private static bool PlayOne(string name, string moves, bool json, TextWriter output)
+    {
+        if (!BoardCatalogue.TryGet(name, out BoardData? board))
+        {
+            output.WriteLine(json ? PlayJson.ErrorLine(name, "no such board") : "no such board: " + name);
+            return false;
+        }
+
+        PlayResult result = PlaySession.Play(board, moves);
+        output.WriteLine(json ? PlayJson.ToLine(result) : Describe(result));
+        return true;
+    }
+
+    private static string Describe(PlayResult result)
+    {
+        var text = new StringBuilder();
+        text.Append($"{result.Board}: {result.OutcomeName} at row {result.Row}, column {result.Column}; ");
+        text.AppendLine($"{result.Score}/{result.MaxScore} = {result.Percent}%");
+        for (int r = 0; r < result.Grid.GetLength(0); r++)
+        {
+            for (int c = 0; c < result.Grid.GetLength(1); c++)
+            {
+                text.Append(c == 0 ? "  " : " ").Append(result.Grid[r, c]);
+            }
+
+            text.AppendLine();
+        }
+
+        text.Append("  sounds: ").Append(string.Join(' ', result.Sounds));
+        return text.ToString();
+    }
+}

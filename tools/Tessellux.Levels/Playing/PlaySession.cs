@@ -1,0 +1,92 @@
+using System.Numerics;
+using Tessellux.Engine.Hosting;
+using Tessellux.Rules;
+using Tessellux.Save;
+using Tessellux.Scene;
+
+namespace Tessellux.Levels.Tool.Playing;
+
+/// <summary>
+/// Plays a move list on a catalogue board in a headless game scene: every letter is one real touch through the
+/// piece's input step, so every gate of the game applies. B is one undo from a stock that never runs out.
+/// </summary>
+public static class PlaySession
+{
+    /// <summary>Pixels each swipe travels, well past the 50-pixel threshold.</summary>
+    public const float SwipePixels = 100f;
+
+    private const int MoveFrames = 3;
+
+    /// <summary>Replays <paramref name="moves"/> on <paramref name="board"/>; letters after the level ended are ignored.</summary>
+    public static PlayResult Play(BoardData board, string moves)
+    {
+        (BoardKind kind, int number) = Address(board.Name);
+        SerializationData.currentData = new SerializationData
+        {
+            tutorial = true,
+            statusEEA = 1,
+            lastLevel = kind == BoardKind.Level ? Math.Clamp(number - 1, 0, SerializationData.LevelCount - 1) : 0,
+        };
+
+        using var host = new HeadlessHost();
+        MainSceneParts? parts = null;
+        MainSceneBuilder.Register(host.World, built: p => parts = p);
+        host.World.Scenes.LoadNow(MainSceneBuilder.SceneName);
+        host.Step();
+        MainSceneParts scene = parts!;
+        if (scene.LevelManager.LoadedBoard != board.Name)
+        {
+            scene.LevelManager.Load(kind, number);
+        }
+
+        var sounds = new List<int>();
+        scene.UIManager.ShortSoundPlayed += sounds.Add;
+        foreach (char letter in moves)
+        {
+            if (scene.UIManager.levelOutcome != LevelEnd.Playing)
+            {
+                break;
+            }
+
+            if (letter is 'B' or 'b')
+            {
+                SerializationData.currentData.movesBack = Math.Max(SerializationData.currentData.movesBack, 1);
+                scene.PlayerController.MoveBack();
+                host.Step();
+            }
+            else if (DirectionSteps.TryParse(char.ToUpperInvariant(letter), out Direction direction))
+            {
+                host.Input.EnqueueDrag(host.ScreenCentre, SwipeVector(direction), MoveFrames);
+                host.Flush();
+            }
+        }
+
+        BoardRules rules = scene.PlayerController.Rules;
+        return new PlayResult(board.Name, rules.currentX, rules.currentY, rules.currentProgress, rules.maxScore,
+            rules.Percent, scene.UIManager.levelOutcome, (int[,])rules.currentTileNumbers.Clone(), sounds);
+    }
+
+    /// <summary>Screen-pixel drag of one swipe (screen y grows upward).</summary>
+    public static Vector2 SwipeVector(Direction direction) => direction switch
+    {
+        Direction.Up => new Vector2(0f, SwipePixels),
+        Direction.Right => new Vector2(SwipePixels, 0f),
+        Direction.Down => new Vector2(0f, -SwipePixels),
+        _ => new Vector2(-SwipePixels, 0f),
+    };
+
+    private static (BoardKind Kind, int Number) Address(string name)
+    {
+        foreach (BoardKind kind in (ReadOnlySpan<BoardKind>)[BoardKind.Level, BoardKind.Tutorial])
+        {
+            string prefix = kind.ToString();
+            if (name.StartsWith(prefix, StringComparison.Ordinal)
+                && int.TryParse(name.AsSpan(prefix.Length), System.Globalization.CultureInfo.InvariantCulture, out int number))
+            {
+                return (kind, number);
+            }
+        }
+
+        throw new ArgumentException($"'{name}' is not a catalogue board name.", nameof(name));
+    }
+}
