@@ -13,6 +13,13 @@ public sealed class CatalogueCheckTests
     }
 
     [Fact]
+    public void StoredSolutionsWinInTheGameScene()
+    {
+        List<string> failures = SceneReplay.Check(BoardCatalogue.All);
+        Assert.True(failures.Count == 0, string.Join(Environment.NewLine, failures));
+    }
+
+    [Fact]
     public void CheckFindsABrokenBoard()
     {
         var boards = BoardCatalogue.All.ToList();
