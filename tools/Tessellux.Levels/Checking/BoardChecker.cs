@@ -84,6 +84,12 @@ public static class BoardChecker
             }
         }
 
+        List<(int Row, int Column)> loop = EndlessLoops.Find(board);
+        if (loop.Count > 0)
+        {
+            failures.Add($"{board.Name}: the piece can be caught for ever among {string.Join(' ', loop)}");
+        }
+
         if (counts[7] == 1)
         {
             (LevelEnd end, int percent, string? error) = Replay.Play(board, board.Solution);
