@@ -74,9 +74,42 @@ public static class AnimationSpecs
         Tween(TweenKind.FadeTo, 0.02f, 0.25f, TweenEasing.OutQuad, 1f),
         Tween(TweenKind.ScaleTo, 0.02f, 0.35f, TweenEasing.OutBack, 1f)));
 
+    /// <summary>Where the change-level bands wait, off the right of the canvas, and where they leave, off the left.</summary>
+    public const float SweepFrom = 1800f;
+
+    /// <summary>The change-level sweep's leading band: crosses the canvas from right to left within its 1 s life,
+    /// covering the middle around 0.5 s, when the new board replaces the old. Start the band at anchored x +1800.</summary>
+    public static AnimationSpec ChangeLevelLead { get; } = AnimationSpec.Looping("ChangeLevelLead", Clip(
+        Tween(TweenKind.AnchorTo, 0f, 0.95f, TweenEasing.InOutSine, new Vector2(-SweepFrom, 0f))));
+
+    /// <summary>The sweep's trailing band, a beat behind the leading one.</summary>
+    public static AnimationSpec ChangeLevelTrail { get; } = AnimationSpec.Looping("ChangeLevelTrail", Clip(
+        Tween(TweenKind.AnchorTo, 0.08f, 0.9f, TweenEasing.InOutSine, new Vector2(-SweepFrom, 0f))));
+
+    /// <summary>How far a swipe hint's touch point travels each way from the hint's centre, in canvas units.</summary>
+    public const float SwipeReach = 160f;
+
+    /// <summary>Idle loops for the swipe hints' touch point, indexed by direction (0 up, 1 right, 2 down, 3 left): it
+    /// appears behind the centre, glides the way of the swipe and fades, over and over.</summary>
+    public static IReadOnlyList<AnimationSpec> SwipeHints { get; } = Array.AsReadOnly(new[]
+    {
+        SwipeHint("SwipeHintUp", Vector2.UnitY),
+        SwipeHint("SwipeHintRight", Vector2.UnitX),
+        SwipeHint("SwipeHintDown", -Vector2.UnitY),
+        SwipeHint("SwipeHintLeft", -Vector2.UnitX),
+    });
+
     /// <summary>Every definition above, for checks over all of them.</summary>
     public static IReadOnlyList<AnimationSpec> All { get; } = Array.AsReadOnly(
-        BackgroundShapes.Concat([TileDowngrade, PieceAlpha, PanelHide, OverlayHide, Page, InfoTextShow]).ToArray());
+        BackgroundShapes.Concat(SwipeHints).Concat([TileDowngrade, PieceAlpha, PanelHide, OverlayHide, Page, InfoTextShow, ChangeLevelLead, ChangeLevelTrail]).ToArray());
+
+    private static AnimationSpec SwipeHint(string name, Vector2 direction) => AnimationSpec.Looping(name, Clip(
+        Tween(TweenKind.FadeTo, 0f, 0f, TweenEasing.Linear, 0f),
+        Tween(TweenKind.AnchorTo, 0f, 0f, TweenEasing.Linear, -direction * SwipeReach),
+        Tween(TweenKind.FadeTo, 0.02f, 0.2f, TweenEasing.OutQuad, 1f),
+        Tween(TweenKind.AnchorTo, 0.1f, 0.8f, TweenEasing.InOutSine, direction * SwipeReach),
+        Tween(TweenKind.FadeTo, 0.8f, 0.25f, TweenEasing.InQuad, 0f),
+        Tween(TweenKind.FadeTo, 1.05f, 0.35f, TweenEasing.Linear, 0f)));
 
     private static ClipSpec Clip(params TweenSpec[] tweens) => new(Array.AsReadOnly(tweens));
 

@@ -26,4 +26,14 @@ public static class Animations
 
     /// <summary>Trigger "show" for the tutorial's info text: fade and pop in.</summary>
     public static AnimationDefinition InfoTextShow { get; } = AnimationBuilder.Build(AnimationSpecs.InfoTextShow);
+
+    /// <summary>Idle sweep of the change-level animation's leading band (image 2); it lives 1 s.</summary>
+    public static AnimationDefinition ChangeLevelLead { get; } = AnimationBuilder.Build(AnimationSpecs.ChangeLevelLead);
+
+    /// <summary>Idle sweep of the change-level animation's trailing band (image 1).</summary>
+    public static AnimationDefinition ChangeLevelTrail { get; } = AnimationBuilder.Build(AnimationSpecs.ChangeLevelTrail);
+
+    /// <summary>Idle loops of the swipe hints' touch point, by direction: 0 up, 1 right, 2 down, 3 left.</summary>
+    public static IReadOnlyList<AnimationDefinition> SwipeHints { get; } =
+        Array.AsReadOnly(AnimationSpecs.SwipeHints.Select(AnimationBuilder.Build).ToArray());
 }

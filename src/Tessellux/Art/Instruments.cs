@@ -110,33 +110,4 @@ internal static class Instruments
 
     private static (int From, int To) Span(float[] buffer, double start, double duration) =>
         (Math.Max(0, Samples(start)), Math.Min(buffer.Length, Samples(start + duration)));
-
-    // A sine by rotation: each step turns a unit vector by the note's angle per sample.
-    private struct Phasor(double hz)
-    {
-        private readonly double _cos = Math.Cos(2 * Math.PI * hz / SampleRate);
-        private readonly double _sin = Math.Sin(2 * Math.PI * hz / SampleRate);
-        private double _x = 1, _y;
-
-        public float Next()
-        {
-            var y = _y;
-            (_x, _y) = (_x * _cos - _y * _sin, _y * _cos + _x * _sin);
-            return (float)y;
-        }
-    }
-
-    // An exponential fall computed by one multiplication per sample instead of an exp.
-    private struct Fall(double tau)
-    {
-        private readonly float _factor = (float)Math.Exp(-1.0 / (tau * SampleRate));
-        private float _value = 1f;
-
-        public float Next()
-        {
-            var v = _value;
-            _value *= _factor;
-            return v;
-        }
-    }
 }

@@ -43,15 +43,21 @@ internal static class ShortSounds
         {
             var start = Samples(starts[k]);
             var last = k == notes.Length - 1;
+            // The last note sags by 0.8 semitone over half a second: a constant ratio per sample.
+            var sagSamples = Samples(0.5);
+            var sag = last ? Math.Pow(2.0, -0.8 / 12.0 / sagSamples) : 1.0;
+            var f = Hz(notes[k]);
             var phase = 0.0;
+            var decay = new Fall(last ? 0.38 : 0.22);
             for (var i = start; i < s.Length; i++)
             {
-                var t = (i - start) / (double)SampleRate;
-                var bend = last ? -0.8 * Math.Min(1.0, t / 0.5) : 0.0;
-                phase += Hz(notes[k] + bend) / SampleRate;
+                var n = i - start;
+                var t = n / (double)SampleRate;
+                if (n < sagSamples) f *= sag;
+                phase += f / SampleRate;
                 var vibrato = 1f + 0.04f * Sine(5.0 * t);
                 var tone = Sine(phase) + 0.12f * Sine(3 * phase) + 0.05f * Sine(5 * phase);
-                s[i] += 0.5f * tone * vibrato * Rise(t, 0.02) * Decay(t, last ? 0.38 : 0.22);
+                s[i] += 0.5f * tone * vibrato * Rise(t, 0.02) * decay.Next();
             }
         }
         return Finish(s, 0.7f, 0.0, 0.1);
@@ -155,12 +161,13 @@ internal static class ShortSounds
     private static void Bell(float[] s, double start, double f, double tau, float gain)
     {
         var from = Samples(start);
+        Fall index = new(0.12), body = new(tau);
+        var modulator = new Phasor(2 * f);
         for (var i = from; i < s.Length; i++)
         {
             var t = (i - from) / (double)SampleRate;
-            var index = 1.4 * Math.Exp(-t / 0.12);
-            var mod = index * Sine(2 * f * t) / TwoPi;
-            s[i] += gain * Sine(f * t + mod) * Rise(t, 0.004) * Decay(t, tau);
+            var mod = 1.4 * index.Next() * modulator.Next() / TwoPi;
+            s[i] += gain * Sine(f * t + mod) * Rise(t, 0.004) * body.Next();
         }
     }
 

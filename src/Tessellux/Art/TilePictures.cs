@@ -68,10 +68,10 @@ public static class TilePictures
     // One pip per pass in a row under the numeral, so passes read without the digit or colour.
     private static IEnumerable<PictureLayer> Pips(int passes)
     {
-        const float step = 0.12f;
+        const float step = 0.13f;
         var x0 = -(passes - 1) * step * 0.5f;
         for (var i = 0; i < passes; i++)
-            yield return PictureLayer.Ellipse(V(x0 + i * step, -0.27f), Square(0.075f), Palette.PipInk, tinted: false);
+            yield return PictureLayer.Ellipse(V(x0 + i * step, -0.27f), Square(0.09f), Palette.PassColors[passes - 1], tinted: false);
     }
 
     // A big star: the goal.

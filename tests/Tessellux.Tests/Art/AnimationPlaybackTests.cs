@@ -94,6 +94,45 @@ public sealed class AnimationPlaybackTests : IDisposable
     }
 
     [Fact]
+    public void ChangeLevelSweepCoversTheMiddleWhenTheBoardChanges()
+    {
+        // Bands wait off the right, as the template places them, before their animators start.
+        Anchored Band(AnimationDefinition definition)
+        {
+            var obj = _host.World.CreateObject(definition.Name);
+            var anchored = obj.AddComponent<Anchored>();
+            anchored.AnchoredPosition = new Vector2(AnimationSpecs.SweepFrom, 0f);
+            obj.AddComponent<Animator>().Definition = definition;
+            return anchored;
+        }
+        var lead = Band(Animations.ChangeLevelLead);
+        var trail = Band(Animations.ChangeLevelTrail);
+        _host.Advance(0.5);
+        Assert.InRange(lead.AnchoredPosition.X, -400f, 400f);
+        Assert.InRange(trail.AnchoredPosition.X, -200f, 800f);
+        _host.Advance(0.48);
+        Assert.Equal(-AnimationSpecs.SweepFrom, lead.AnchoredPosition.X, 1f);
+    }
+
+    [Theory]
+    [InlineData(0, 0f, 1f)]
+    [InlineData(1, 1f, 0f)]
+    [InlineData(2, 0f, -1f)]
+    [InlineData(3, -1f, 0f)]
+    public void SwipeHintGlidesTheWayOfTheSwipe(int direction, float x, float y)
+    {
+        var (obj, _) = Make(Animations.SwipeHints[direction]);
+        var anchored = obj.GetComponent<Anchored>()!;
+        Assert.Equal(new Vector2(-x, -y) * AnimationSpecs.SwipeReach, anchored.AnchoredPosition);
+        _host.Advance(0.3);
+        Assert.True(obj.Opacity > 0.9f);
+        _host.Advance(0.65);
+        Assert.Equal(new Vector2(x, y) * AnimationSpecs.SwipeReach, anchored.AnchoredPosition);
+        _host.Advance(0.2);
+        Assert.True(obj.Opacity < 0.1f);
+    }
+
+    [Fact]
     public void BackgroundIdlesKeepTheShapesSize()
     {
         // As the background does it: size the shape first, then give it its animation.
