@@ -30,6 +30,7 @@ public static class BoardChecker
         string table = CheckGroups(byName, failures);
         CheckFinishTiles(byName, failures);
         CheckLargest(byName, failures);
+        CheckDistinct(byName, failures);
         return new CheckReport(failures, table);
     }
 
@@ -81,6 +82,12 @@ public static class BoardChecker
             {
                 failures.Add($"{board.Name}: teleport code {code} stands in {counts[code]} cells, must be 2");
             }
+        }
+
+        List<(int Row, int Column)> loop = EndlessLoops.Find(board);
+        if (loop.Count > 0)
+        {
+            failures.Add($"{board.Name}: the piece can be caught for ever among {string.Join(' ', loop)}");
         }
 
         if (counts[7] == 1)
@@ -165,6 +172,42 @@ public static class BoardChecker
             {
                 failures.Add($"{board.Name}: {whites} white tiles, more than {CodeTable.LargestBoard}'s {CodeTable.LargestWhiteCount}");
             }
+        }
+    }
+
+    // Tutorial2 repeats Tutorial1 on purpose; any other board that equals another, also mirrored, is a copy.
+    private static void CheckDistinct(Dictionary<string, BoardData> byName, List<string> failures)
+    {
+        var seen = new Dictionary<string, string>();
+        foreach (BoardData board in byName.Values.Where(b => b.Name != "Tutorial2"))
+        {
+            foreach (string form in Forms(board))
+            {
+                if (seen.TryGetValue(form, out string? other) && other != board.Name)
+                {
+                    failures.Add($"{board.Name}: same grid as {other}");
+                    break;
+                }
+
+                seen[form] = board.Name;
+            }
+        }
+    }
+
+    private static IEnumerable<string> Forms(BoardData b)
+    {
+        foreach ((bool flipRows, bool flipColumns) in new[] { (false, false), (true, false), (false, true), (true, true) })
+        {
+            var text = new StringBuilder($"{b.Rows}x{b.Columns}:");
+            for (int r = 0; r < b.Rows; r++)
+            {
+                for (int c = 0; c < b.Columns; c++)
+                {
+                    text.Append(b.Cells[(flipRows ? b.Rows - 1 - r : r) * b.Columns + (flipColumns ? b.Columns - 1 - c : c)]).Append(' ');
+                }
+            }
+
+            yield return text.ToString();
         }
     }
 

@@ -8,7 +8,7 @@ public sealed class CheckCommand : ICommand
 {
     public string Name => "check";
 
-    public string Usage => "check [boards.txt]";
+    public string Usage => "check [boards.txt] [--scene]   (--scene: also replay every solution in the game scene)";
 
     public int Run(string[] args, TextWriter output)
     {
@@ -25,6 +25,11 @@ public sealed class CheckCommand : ICommand
         }
 
         CheckReport report = BoardChecker.Check(boards);
+        if (BoardSource.Flag(args, "--scene"))
+        {
+            report = report with { Failures = [.. report.Failures, .. SceneReplay.Check(boards)] };
+        }
+
         output.WriteLine($"{boards.Count} boards read from {path ?? "the embedded board file"}");
         output.WriteLine();
         output.Write(report.Table);

@@ -64,6 +64,17 @@ public sealed class GenerateCommand : ICommand
                 merged[name] = board;
             }
 
+            // A file started from nothing still gets the fixed boards, with a proven solution each.
+            var solver = new Solving.Solver();
+            foreach (var (name, rows, columns) in BoardSizes.All.Where(s => WrittenBoards.Grids.ContainsKey(s.Name)))
+            {
+                if (!merged.ContainsKey(name))
+                {
+                    var board = new BoardData(name, rows, columns, [.. WrittenBoards.Cells(name)], "");
+                    merged[name] = board.WithSolution(solver.Solve(board).Moves ?? "");
+                }
+            }
+
             var order = BoardSizes.All.Select(s => s.Name).ToList();
             using var writer = new StreamWriter(path);
             BoardFile.Write(writer, merged.Values.OrderBy(b => order.IndexOf(b.Name)));

@@ -47,7 +47,7 @@ public sealed class BoardDesigner
                 continue;
             }
 
-            if (!FillsItsFrame(board))
+            if (!FillsItsFrame(board) || Checking.EndlessLoops.Find(board).Count > 0)
             {
                 continue;
             }

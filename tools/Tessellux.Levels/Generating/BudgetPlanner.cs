@@ -150,7 +150,6 @@ public static class BudgetPlanner
             Spread(chosen, code, cells[code], b => white[budgets.IndexOf(b)] - b.Counts[3] - b.Counts[4] - b.Counts[5]);
         }
 
-        int ones = cells[1];
         int twos = cells[2];
         var split = budgets.Select((b, i) => (b, rest: white[i] - b.Counts[3] - b.Counts[4] - b.Counts[5])).ToList();
         int restTotal = split.Sum(s => s.rest);
@@ -163,8 +162,8 @@ public static class BudgetPlanner
             b.Counts[1] = r - two;
         }
 
+        // Code 1 takes whatever code 2 does not, so fixing code 2's total fixes both.
         Balance(budgets, twos - budgets.Sum(b => b.Counts[2]));
-        _ = ones;
     }
 
     // Moves white tiles between codes 1 and 2 until code 2's total is right.

@@ -47,7 +47,7 @@ public sealed class Solver
         (int row, int column) = board.FindStart();
         rules.Load(grid, row, column);
         columns = board.Columns;
-        if (zobrist == null || zobrist.Cells != board.Rows * board.Columns)
+        if (zobrist.Cells != board.Rows * board.Columns)
         {
             zobrist = new Zobrist(board.Rows * board.Columns);
         }
