@@ -28,7 +28,7 @@ public static class IconPictures
     public static Picture Question { get; } = Icon("QuestionIcon", Palette.ButtonPrimary, [PictureLayer.TextOf(V(0f, 0.01f), 0.5f, "?", Ink)]);
     public static Picture Info { get; } = Icon("InfoIcon", Palette.ButtonPrimary, [PictureLayer.TextOf(V(0f, 0.01f), 0.5f, "i", Ink)]);
     public static Picture Star { get; } = Icon("StarIcon", Color.FromHex("#FFB43B"), [PictureLayer.StarOf(V(0f, 0.01f), Square(0.56f), 5, 0.45f, Ink, tinted: false)]);
-    public static Picture Shield { get; } = Icon("ShieldIcon", Palette.ButtonSecondaryDeep, ShieldSymbol());
+    public static Picture Shield { get; } = Icon("ShieldIcon", Palette.ButtonPositive, ShieldSymbol());
     public static Picture MoreGames { get; } = Icon("MoreGamesIcon", Palette.ButtonPositive, PlaySymbol());
 
     /// <summary>Music and sound channel icons: [0] on, [1] off.</summary>
@@ -140,7 +140,12 @@ public static class IconPictures
 
     private static IEnumerable<PictureLayer> ShieldSymbol()
     {
-        yield return PictureLayer.Rect(V(0f, 0.07f), V(0.36f, 0.24f), Ink, 0.3f, tinted: false);
-        yield return Triangle(V(0f, -0.1f), V(0.36f, 0.26f), 270f, Ink);
+        var hole = Color.Lerp(Palette.ButtonPositive, Face, 0.12f);
+        yield return PictureLayer.Rect(V(0f, 0.08f), V(0.4f, 0.26f), Ink, 0.35f, tinted: false);
+        yield return PictureLayer.Rect(V(0f, 0.14f), V(0.4f, 0.14f), Ink, 0f, tinted: false);
+        yield return Triangle(V(0f, -0.11f), V(0.4f, 0.28f), 270f, Ink);
+        // A tick cut into the shield.
+        yield return new PictureLayer { Kind = ShapeKind.Line, Center = V(-0.055f, 0.0f), Size = V(0.1f, 0.055f), Thickness = 1f, Rotation = -45f, Color = hole, Tinted = true };
+        yield return new PictureLayer { Kind = ShapeKind.Line, Center = V(0.045f, 0.03f), Size = V(0.17f, 0.055f), Thickness = 1f, Rotation = 50f, Color = hole, Tinted = true };
     }
 }

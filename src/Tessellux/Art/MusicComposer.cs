@@ -53,7 +53,7 @@ internal static class MusicComposer
             {
                 foreach (var n in section == 'A' ? phraseA : phraseB)
                     if (n.Bar == inSection)
-                        Instruments.Lead(wet, t0 + n.Beat * beat, n.Beats * beat * 0.9, style.Degree(n.Degree) - lift, 0.17f * n.Velocity);
+                        Instruments.Lead(wet, t0 + n.Beat * beat, n.Beats * beat * 0.9, style.Degree(n.Degree) - lift, 0.17f * n.Velocity, style.Lead);
             }
 
             if (section == 'B')

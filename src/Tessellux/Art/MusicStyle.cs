@@ -4,6 +4,7 @@ namespace Tessellux.Art;
 /// <param name="Progression">Chord roots as scale degrees (0 = tonic), one chord per bar, repeated.</param>
 /// <param name="Form">One letter per four bars: I intro (no melody), A and B the two melody phrases, O outro.</param>
 /// <param name="Percussion">Soft kick and shaker under the A and B sections.</param>
+/// <param name="Lead">The melody's voice.</param>
 internal sealed record MusicStyle(
     string Name,
     double Bpm,
@@ -12,7 +13,8 @@ internal sealed record MusicStyle(
     int[] Progression,
     string Form,
     uint Seed,
-    bool Percussion)
+    bool Percussion,
+    LeadTone Lead)
 {
     public const int BeatsPerBar = 4;
     public const int BarsPerSection = 4;
@@ -26,10 +28,10 @@ internal sealed record MusicStyle(
     /// <summary>The tracks the game ships, calm loops of about a minute each.</summary>
     public static IReadOnlyList<MusicStyle> Tracks { get; } = Array.AsReadOnly(new[]
     {
-        new MusicStyle("Revel", 100, 60, false, [0, 4, 5, 3], "IAABBAO", 0xA11CE, true),
-        new MusicStyle("Sweets", 88, 65, false, [1, 4, 0, 5], "IABAO", 0xC4D1, false),
-        new MusicStyle("Leaves", 76, 57, true, [0, 5, 2, 6], "IAABAO", 0x1EAF, false),
-        new MusicStyle("Shore", 92, 67, false, [0, 3, 5, 4], "IABABO", 0x5E45, true),
+        new MusicStyle("Revel", 100, 60, false, [0, 4, 5, 3], "IAABBAO", 0xA11CE, true, LeadTone.Piano),
+        new MusicStyle("Sweets", 88, 65, false, [1, 4, 0, 5], "IABAO", 0xC4D1, false, LeadTone.Bell),
+        new MusicStyle("Leaves", 76, 57, true, [0, 5, 2, 6], "IAABAO", 0x1EAF, false, LeadTone.Soft),
+        new MusicStyle("Shore", 92, 67, false, [0, 3, 5, 4], "IABABO", 0x5E45, true, LeadTone.Piano),
     });
 
     private static readonly int[] MajorScale = [0, 2, 4, 5, 7, 9, 11];

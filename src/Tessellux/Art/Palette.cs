@@ -47,12 +47,15 @@ public static class Palette
     public static Color WhiteTileEdge { get; } = Color.FromHex("#DCE1EE");
     public static Color TileInk { get; } = Color.FromHex("#39405E");
     public static Color PipInk { get; } = Color.FromHex("#8C93AD");
+
+    /// <summary>Pip colour of a white tile by passes − 1: cool for one pass, warmer as passes add up.</summary>
+    public static IReadOnlyList<Color> PassColors { get; } = Hex("#8C93AD", "#36B3C6", "#F2A93B", "#F0743E", "#E8475F");
     public static Color BlueTile { get; } = Color.FromHex("#3D8BFF");
     public static Color BlueTileDark { get; } = Color.FromHex("#2A6AD6");
     public static Color DirectTile { get; } = Color.FromHex("#FFC43D");
     public static Color DirectTileInk { get; } = Color.FromHex("#8A5200");
     public static Color Shadow { get; } = new(0.05f, 0.04f, 0.12f, 0.28f);
-    public static Color Socket { get; } = new(1f, 1f, 1f, 0.07f);
+    public static Color Socket { get; } = new(1f, 1f, 1f, 0.05f);
     public static Color Piece { get; } = Color.FromHex("#FF5C6C");
     public static Color PieceDeep { get; } = Color.FromHex("#D93A55");
     public static Color Glow { get; } = Color.FromHex("#FFE7A0");

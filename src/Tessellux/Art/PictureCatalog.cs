@@ -27,6 +27,7 @@ public static class PictureCatalog
             UiPictures.ButtonSecondary, UiPictures.ButtonPositive, UiPictures.ButtonPlain, UiPictures.Dot,
             UiPictures.SliderTrack, UiPictures.SliderFill, UiPictures.SliderHandle, UiPictures.ProgressArrow,
             UiPictures.LevelButton, UiPictures.LevelMaxButton, UiPictures.LevelLocked, UiPictures.LockMark,
+            UiPictures.SweepBand, UiPictures.SweepBandSoft,
             IconPictures.Undo, IconPictures.Settings, IconPictures.MusicOn, IconPictures.MusicOff, IconPictures.SoundOn,
             IconPictures.SoundOff, IconPictures.Lock, IconPictures.Like, IconPictures.Restart, IconPictures.Next,
             IconPictures.Levels, IconPictures.Back, IconPictures.Close, IconPictures.Question, IconPictures.Info,
@@ -34,5 +35,9 @@ public static class PictureCatalog
         ];
         foreach (var p in ui) yield return p;
         foreach (var p in PromoPictures.All) yield return p;
+        foreach (var p in HintPictures.SwipeArrows) yield return p;
+        yield return HintPictures.TouchPoint;
+        yield return HintPictures.WinBadge;
+        yield return HintPictures.LoseBadge;
     }
 }

@@ -43,15 +43,21 @@ internal static class ShortSounds
         {
             var start = Samples(starts[k]);
             var last = k == notes.Length - 1;
+            // The last note sags by 0.8 semitone over half a second: a constant ratio per sample.
+            var sagSamples = Samples(0.5);
+            var sag = last ? Math.Pow(2.0, -0.8 / 12.0 / sagSamples) : 1.0;
+            var f = Hz(notes[k]);
             var phase = 0.0;
+            var decay = new Fall(last ? 0.38 : 0.22);
             for (var i = start; i < s.Length; i++)
             {
-                var t = (i - start) / (double)SampleRate;
-                var bend = last ? -0.8 * Math.Min(1.0, t / 0.5) : 0.0;
-                phase += Hz(notes[k] + bend) / SampleRate;
+                var n = i - start;
+                var t = n / (double)SampleRate;
+                if (n < sagSamples) f *= sag;
+                phase += f / SampleRate;
                 var vibrato = 1f + 0.04f * Sine(5.0 * t);
                 var tone = Sine(phase) + 0.12f * Sine(3 * phase) + 0.05f * Sine(5 * phase);
-                s[i] += 0.5f * tone * vibrato * Rise(t, 0.02) * Decay(t, last ? 0.38 : 0.22);
+                s[i] += 0.5f * tone * vibrato * Rise(t, 0.02) * decay.Next();
             }
         }
         return Finish(s, 0.7f, 0.0, 0.1);
@@ -107,7 +113,7 @@ internal static class ShortSounds
         float[] gains = [1f, 0.5f, 0.35f, 0.2f, 0.12f];
         var phases = new double[ratios.Length];
         var rng = new SynthRandom(37);
-        var low = 0f;
+        float low = 0f, air = 0f;
         for (var i = 0; i < s.Length; i++)
         {
             var t = i / (double)SampleRate;
@@ -120,10 +126,12 @@ internal static class ShortSounds
                 v += gains[p] * Sine(phases[p]);
             }
             var noise = rng.NextNoise();
-            low += 0.08f * (noise - low);
+            // Band-passed noise (two smoothings, subtracted) is the air around the tone.
+            air += 0.45f * (noise - air);
+            low += 0.06f * (noise - low);
             var env = Rise(t, 0.07) * (float)Math.Pow(1 - u, 1.6);
             var shimmer = 1f + 0.3f * Sine(26 * t);
-            s[i] = (0.35f * v * shimmer + 0.5f * (noise - low)) * env;
+            s[i] = (0.35f * v * shimmer + 0.22f * (air - low)) * env;
         }
         return Finish(s, 0.7f, 0.0, 0.02);
     }
@@ -153,12 +161,13 @@ internal static class ShortSounds
     private static void Bell(float[] s, double start, double f, double tau, float gain)
     {
         var from = Samples(start);
+        Fall index = new(0.12), body = new(tau);
+        var modulator = new Phasor(2 * f);
         for (var i = from; i < s.Length; i++)
         {
             var t = (i - from) / (double)SampleRate;
-            var index = 1.4 * Math.Exp(-t / 0.12);
-            var mod = index * Sine(2 * f * t) / TwoPi;
-            s[i] += gain * Sine(f * t + mod) * Rise(t, 0.004) * Decay(t, tau);
+            var mod = 1.4 * index.Next() * modulator.Next() / TwoPi;
+            s[i] += gain * Sine(f * t + mod) * Rise(t, 0.004) * body.Next();
         }
     }
 

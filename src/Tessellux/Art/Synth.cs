@@ -51,13 +51,21 @@ internal static class Synth
     }
 
     /// <summary>Adds a feedback echo of <paramref name="delay"/> seconds in place.</summary>
+    /// <remarks>The delay line is a ring of one delay's length, not a second copy of the clip.</remarks>
     public static void Echo(float[] samples, double delay, float feedback, float wet)
     {
         var d = Math.Max(1, Samples(delay));
-        var line = new float[samples.Length];
-        for (var i = d; i < samples.Length; i++)
-            line[i] = samples[i - d] + line[i - d] * feedback;
-        for (var i = 0; i < samples.Length; i++) samples[i] += line[i] * wet;
+        var ring = new float[d];
+        var dry = new float[d];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var slot = i % d;
+            // ring[slot] holds the line d samples ago; dry[slot] the input d samples ago.
+            var line = i >= d ? dry[slot] + ring[slot] * feedback : 0f;
+            dry[slot] = samples[i];
+            ring[slot] = line;
+            samples[i] += line * wet;
+        }
     }
 
     public static void MixInto(float[] target, float[] source, float gain)
@@ -72,29 +80,4 @@ internal static class Synth
         for (var i = 0; i <= TableSize; i++) table[i] = (float)Math.Sin(2.0 * Math.PI * i / TableSize);
         return table;
     }
-}
-
-/// <summary>A small seeded generator (xorshift32) so every synthesized sound comes out the same each run.</summary>
-internal struct SynthRandom(uint seed)
-{
-    private uint _state = seed == 0 ? 0x9E3779B9u : seed;
-
-    public uint NextUInt()
-    {
-        var x = _state;
-        x ^= x << 13;
-        x ^= x >> 17;
-        x ^= x << 5;
-        _state = x;
-        return x;
-    }
-
-    /// <summary>Uniform in [0, 1).</summary>
-    public float NextFloat() => (NextUInt() >> 8) * (1f / 16777216f);
-
-    /// <summary>Uniform in [−1, 1).</summary>
-    public float NextNoise() => NextFloat() * 2f - 1f;
-
-    /// <summary>Uniform integer in [0, count).</summary>
-    public int Next(int count) => (int)(NextUInt() % (uint)count);
 }

@@ -68,39 +68,52 @@ public static class TilePictures
     // One pip per pass in a row under the numeral, so passes read without the digit or colour.
     private static IEnumerable<PictureLayer> Pips(int passes)
     {
-        const float step = 0.12f;
+        const float step = 0.13f;
         var x0 = -(passes - 1) * step * 0.5f;
         for (var i = 0; i < passes; i++)
-            yield return PictureLayer.Ellipse(V(x0 + i * step, -0.27f), Square(0.075f), Palette.PipInk, tinted: false);
+            yield return PictureLayer.Ellipse(V(x0 + i * step, -0.27f), Square(0.09f), Palette.PassColors[passes - 1], tinted: false);
     }
 
+    // A big star: the goal.
     private static Picture BuildFinish()
     {
         var layers = Base(Palette.BlueTile, Palette.BlueTileDark).ToList();
-        layers.Add(PictureLayer.RingOf(V(0f, 0.01f), Square(0.62f), 0.14f, Palette.TextLight.WithAlpha(0.9f), tinted: false));
-        layers.Add(PictureLayer.StarOf(V(0f, 0.015f), Square(0.38f), 5, 0.45f, Palette.TextLight, tinted: false));
+        layers.Add(PictureLayer.StarOf(V(0f, -0.005f), Square(0.66f), 5, 0.46f, Palette.BlueTileDark, tinted: false));
+        layers.Add(PictureLayer.StarOf(V(0f, 0.015f), Square(0.64f), 5, 0.46f, Palette.TextLight, tinted: false));
         return new Picture("FinishTile", layers);
     }
 
+    // A diamond frame around a dot: where the piece sets out.
     private static Picture BuildStart()
     {
         var layers = Base(Palette.BlueTile, Palette.BlueTileDark).ToList();
-        layers.Add(PolygonOutline(V(0f, 0.01f), Square(0.62f), 4, 0.16f, Palette.TextLight.WithAlpha(0.9f), tinted: false));
+        layers.Add(PolygonOutline(V(0f, 0.01f), Square(0.64f), 4, 0.14f, Palette.TextLight.WithAlpha(0.9f), tinted: false));
         layers.Add(PictureLayer.Ellipse(V(0f, 0.01f), Square(0.2f), Palette.TextLight, tinted: false));
         return new Picture("StartTile", layers);
     }
 
-    // A swirl of rings in the pair's colour; the star at the centre has 4, 5 or 6 points so pairs differ without colour.
+    /// <summary>Orbiting dots around each teleport's vortex: 2, 3 or 4, so the pairs differ without colour.</summary>
+    public static int TeleportMarks(int pair) => pair + 2;
+
+    // A vortex of off-centre rings sinking into a dark hole, with the pair's mark of orbiting dots.
     private static Picture BuildTeleport(int pair)
     {
         var c = Palette.TeleportColors[pair];
-        var dark = Color.Lerp(c, Color.Black, 0.35f);
+        var dark = Color.Lerp(c, Color.Black, 0.45f);
         var light = Color.Lerp(c, Color.White, 0.55f);
-        var layers = Base(Color.Lerp(c, Color.White, 0.15f), dark).ToList();
-        layers.Add(PictureLayer.Ellipse(V(0f, 0.01f), Square(0.7f), dark, tinted: false));
-        layers.Add(PictureLayer.RingOf(V(0f, 0.01f), Square(0.7f), 0.1f, light, tinted: false));
-        layers.Add(PictureLayer.RingOf(V(0f, 0.01f), Square(0.48f), 0.14f, c, tinted: false));
-        layers.Add(PictureLayer.StarOf(V(0f, 0.01f), Square(0.3f), 4 + pair, 0.45f, Palette.TextLight, pair * 15f, tinted: false));
+        var centre = V(0f, 0.01f);
+        var layers = Base(Color.Lerp(c, Color.White, 0.15f), Color.Lerp(c, Color.Black, 0.3f)).ToList();
+        layers.Add(PictureLayer.Ellipse(centre, Square(0.7f), dark, tinted: false));
+        layers.Add(PictureLayer.RingOf(centre, Square(0.7f), 0.08f, light, tinted: false));
+        layers.Add(PictureLayer.RingOf(centre + V(0.02f, 0.015f), Square(0.5f), 0.1f, c, tinted: false));
+        layers.Add(PictureLayer.RingOf(centre + V(0.035f, 0.03f), Square(0.3f), 0.14f, light.WithAlpha(0.8f), tinted: false));
+        layers.Add(PictureLayer.Ellipse(centre + V(0.04f, 0.035f), Square(0.1f), Color.Lerp(dark, Color.Black, 0.4f), tinted: false));
+        var marks = TeleportMarks(pair);
+        for (var k = 0; k < marks; k++)
+        {
+            var a = (90f + k * 360f / marks) * MathF.PI / 180f;
+            layers.Add(PictureLayer.Ellipse(centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 0.29f, Square(0.085f), Palette.TextLight, tinted: false));
+        }
         return new Picture($"TeleportTile{pair + 1}", layers);
     }
 

@@ -93,6 +93,12 @@ public static class UiPictures
         PictureLayer.Ellipse(V(0f, -0.12f), Square(0.14f), Grey(0.7f)),
     ]);
 
+    /// <summary>The change-level sweep: a soft-cornered band tinted with the episode colour, stretched over the screen.</summary>
+    public static Picture SweepBand { get; } = Make("SweepBand", [PictureLayer.Rect(Vector2.Zero, Square(1f), Color.White, 0.6f)]);
+
+    /// <summary>The sweep's lighter trailing band.</summary>
+    public static Picture SweepBandSoft { get; } = Make("SweepBandSoft", [PictureLayer.Rect(Vector2.Zero, Square(1f), Grey(1f, 0.5f), 0.6f)]);
+
     private static Picture Pill(string name, Color face, Color deep) => Make(name,
     [
         PictureLayer.Rect(V(0f, -0.06f), V(1f, 0.88f), Palette.Shadow, 1f, tinted: false),

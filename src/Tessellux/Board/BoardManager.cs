@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tessellux.Background;
 using Tessellux.Engine.Drawing;
 using Tessellux.Engine.Scenes;
 using Tessellux.Rules;
@@ -8,7 +9,7 @@ namespace Tessellux.Board;
 
 /// <summary>Turns a tile grid into tile objects fitted to the screen and keeps them in step with the rules.</summary>
 /// <remarks>Keeps no copy of the grid: only the object standing in each cell.</remarks>
-public sealed partial class BoardManager : Component
+public sealed class BoardManager : Component
 {
     private const string DowngradeTrigger = "downgrade";
     private const int RestoredTile = 13;
@@ -17,6 +18,9 @@ public sealed partial class BoardManager : Component
     private readonly List<ParticleEffect> effectScratch = [];
 
     public PlayerController? playerController;
+
+    /// <summary>Asked for the episode's background after each board is built.</summary>
+    public BackgroundManager? backgroundManager;
 
     /// <summary>Effect that takes a destroyed white tile's place, one per episode.</summary>
     public Template[] destroyTileTemplates = [];
@@ -79,7 +83,7 @@ public sealed partial class BoardManager : Component
             }
         }
 
-        AskForBackground();
+        backgroundManager?.SetRandomBackground();
     }
 
     /// <summary>Shows a cell's new code: 1 to 12 a white tile's passes, 0 destroyed, 13 restored with one pass.</summary>

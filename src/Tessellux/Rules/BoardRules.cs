@@ -44,11 +44,6 @@ public sealed class BoardRules
                 }
             }
         }
-
-        if (visited.GetLength(0) != rows || visited.GetLength(1) != columns)
-        {
-            visited = new bool[rows, columns];
-        }
     }
 
     /// <summary>Score percentage, single precision, truncated toward zero.</summary>
@@ -139,6 +134,13 @@ public sealed class BoardRules
     /// <summary>Stuck check: true when some white tile can still be reached from the current cell.</summary>
     public bool CheckNeighboringTiles()
     {
+        // The buffer follows the grid, also when a caller swaps the grid without Load.
+        int rows = currentTileNumbers.GetLength(0), columns = currentTileNumbers.GetLength(1);
+        if (visited.GetLength(0) != rows || visited.GetLength(1) != columns)
+        {
+            visited = new bool[rows, columns];
+        }
+
         Array.Clear(visited);
         tempNeigbors.Clear();
         queueHead = 0;

@@ -12,6 +12,7 @@ namespace Tessellux.Scene;
 public static class GameUiBuilder
 {
     private const float BarHeight = 230f;
+    private const float PassMarkFraction = 0.8f;
 
     public static UIManager Create(World world)
     {
@@ -52,7 +53,13 @@ public static class GameUiBuilder
         slider.FillRect = fill.GetComponent<RectTransform>();
         ui.levelProgressSlider = slider;
 
-        SceneObject arrow = Rect(track, "progressArrow", AnchorPreset.MiddleRight, new Vector2(70f, 0f), new Vector2(70f, 70f));
+        // The marker stands over the pass mark, where the bar turns to the second colour.
+        SceneObject arrow = track.CreateChild("progressArrow");
+        RectTransform arrowRect = arrow.AddComponent<RectTransform>();
+        arrowRect.AnchorMin = arrowRect.AnchorMax = new Vector2(PassMarkFraction, 1f);
+        arrowRect.Pivot = new Vector2(0.5f, 0f);
+        arrowRect.AnchoredPosition = new Vector2(0f, 4f);
+        arrowRect.SizeDelta = new Vector2(48f, 48f);
         ui.progressArrowImage = arrow.AddComponent<Image>();
         ui.progressArrowImage.Picture = UiPictures.ProgressArrow;
         ui.progressArrowImage.RaycastTarget = false;

@@ -59,6 +59,6 @@ public static class MainSceneBuilder
         uiManager.tutorialManager = tutorialManager;
         uiManager.levelManager = levelManager;
         uiManager.playerController = playerController;
-        return new MainSceneParts(levelManager, boardManager, playerController, uiManager, tutorialManager);
+        return new MainSceneParts(levelManager, boardManager, playerController, uiManager, tutorialManager, backgroundManager);
     }
 }

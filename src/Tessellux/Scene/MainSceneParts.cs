@@ -1,3 +1,4 @@
+using Tessellux.Background;
 using Tessellux.Board;
 using Tessellux.Rules;
 using Tessellux.Tutorial;
@@ -11,4 +12,5 @@ public sealed record MainSceneParts(
     BoardManager BoardManager,
     PlayerController PlayerController,
     UIManager UIManager,
-    TutorialManager TutorialManager);
+    TutorialManager TutorialManager,
+    BackgroundManager BackgroundManager);

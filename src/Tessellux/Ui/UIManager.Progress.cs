@@ -58,7 +58,7 @@ public sealed partial class UIManager
         }
     }
 
-    private static string PercentText(float value)
+    internal static string PercentText(float value)
     {
         float rounded = MathF.Round(value, MidpointRounding.ToEven);
         return rounded is >= 0 and <= 100

@@ -52,8 +52,10 @@ public sealed class PictureTests
     [Fact]
     public void TeleportPairsDifferInColourAndMark()
     {
-        var marks = Enumerable.Range(8, 3).Select(c => TilePictures.ForCode(c).Layers.Single(l => l.Kind == ShapeKind.Star)).ToList();
-        Assert.Equal(3, marks.Select(m => m.Sides).Distinct().Count());
+        // The orbiting dots are the small white circles; their count tells the pairs apart without colour.
+        var marks = Enumerable.Range(0, 3).Select(pair => TilePictures.ForCode(8 + pair).Layers
+            .Count(l => l.Kind == ShapeKind.Circle && l.Color == Palette.TextLight && l.Size.X < 0.1f)).ToList();
+        Assert.Equal([2, 3, 4], marks);
         Assert.Equal(3, Palette.TeleportColors.Distinct().Count());
     }
 

@@ -60,6 +60,16 @@ public sealed class LevelEndTests
     }
 
     [Fact]
+    public void StuckCheckFollowsAGridSetWithoutLoad()
+    {
+        BoardRules rules = Boards.Load("7 1");
+        rules.currentTileNumbers = Boards.Grid("6 0 0 / 6 6 1");
+        rules.currentX = 0;
+        rules.currentY = 0;
+        Assert.True(rules.CheckNeighboringTiles());
+    }
+
+    [Fact]
     public void StuckCheckCanBeRunAgainOnTheSameBoard()
     {
         BoardRules rules = Boards.Load("7 8 0 6 / 0 0 0 0 / 6 8 0 1");

@@ -1,14 +1,45 @@
+using Tessellux.Levels;
+using Tessellux.Levels.Tool.Checking;
+
 namespace Tessellux.Levels.Tool.Commands;
 
+/// <summary>Checks a board file (the embedded one unless a path is given) against every catalogue rule.</summary>
 public sealed class CheckCommand : ICommand
 {
     public string Name => "check";
 
-    public string Usage => "check";
+    public string Usage => "check [boards.txt] [--scene]   (--scene: also replay every solution in the game scene)";
 
     public int Run(string[] args, TextWriter output)
     {
-        output.WriteLine("not yet");
-        return 2;
+        string? path = BoardSource.Positional(args).FirstOrDefault();
+        IReadOnlyList<BoardData> boards;
+        try
+        {
+            boards = BoardSource.Load(path);
+        }
+        catch (Exception e) when (e is BoardFormatException or IOException)
+        {
+            output.WriteLine($"cannot read {path ?? "the embedded board file"}: {e.Message}");
+            return 1;
+        }
+
+        CheckReport report = BoardChecker.Check(boards);
+        if (BoardSource.Flag(args, "--scene"))
+        {
+            report = report with { Failures = [.. report.Failures, .. SceneReplay.Check(boards)] };
+        }
+
+        output.WriteLine($"{boards.Count} boards read from {path ?? "the embedded board file"}");
+        output.WriteLine();
+        output.Write(report.Table);
+        output.WriteLine();
+        foreach (string failure in report.Failures)
+        {
+            output.WriteLine("FAIL " + failure);
+        }
+
+        output.WriteLine(report.Passed ? "check passed" : $"check failed: {report.Failures.Count} problems");
+        return report.Passed ? 0 : 1;
     }
 }

@@ -1,14 +1,98 @@
+using System.Diagnostics;
+using System.Globalization;
+using Tessellux.Levels;
+using Tessellux.Levels.Tool.Facts;
+using Tessellux.Levels.Tool.Generating;
+
 namespace Tessellux.Levels.Tool.Commands;
 
+/// <summary>Designs the boards not fixed in advance, to their planned budgets, deterministically from a seed.</summary>
 public sealed class GenerateCommand : ICommand
 {
     public string Name => "generate";
 
-    public string Usage => "generate";
+    public string Usage =>
+        "generate [--seed N] [--plan] [--only NAME,NAME] [--jobs N] [--attempts N] [--file boards.txt]   (--file: merge the designs into that file)";
 
     public int Run(string[] args, TextWriter output)
     {
-        output.WriteLine("not yet");
-        return 2;
+        List<Budget> plan = BudgetPlanner.Plan();
+        if (BoardSource.Flag(args, "--plan"))
+        {
+            plan.ForEach(output.WriteLine);
+            return 0;
+        }
+
+        int seed = int.Parse(BoardSource.Option(args, "--seed") ?? "1", CultureInfo.InvariantCulture);
+        string[]? only = BoardSource.Option(args, "--only")?.Split(',');
+        string? path = BoardSource.Option(args, "--file");
+        int attempts = int.Parse(BoardSource.Option(args, "--attempts") ?? "3000", CultureInfo.InvariantCulture);
+        int jobs = int.Parse(BoardSource.Option(args, "--jobs") ?? "1", CultureInfo.InvariantCulture);
+        var designed = new Dictionary<string, BoardData>();
+        int failures = 0;
+        var work = plan.Where(b => only == null || only.Contains(b.Name)).ToList();
+        Parallel.ForEach(work, new ParallelOptions { MaxDegreeOfParallelism = jobs }, budget =>
+        {
+            // Each board has its own designer and seed, so the result does not depend on the number of jobs.
+            var designer = new BoardDesigner { MaxAttempts = attempts };
+            var clock = Stopwatch.StartNew();
+            int number = int.Parse(budget.Name["Level".Length..], CultureInfo.InvariantCulture);
+            List<Design> designs = designer.Design(budget, seed * 1000 + number);
+            lock (designed)
+            {
+                if (designs.Count == 0)
+                {
+                    failures++;
+                    output.WriteLine($"{budget.Name}: no design fits {budget}, attempts {designer.LastCounts}");
+                    return;
+                }
+
+                Design pick = Pick(designs, (number - 1) % 24 + 1);
+                designed[budget.Name] = pick.Board;
+                output.WriteLine($"{budget.Name}: {designs.Count} designs, picked win share {pick.WinShare:P1}, " +
+                    $"{pick.SolverStates} solver states, {clock.ElapsedMilliseconds} ms, attempts {designer.LastCounts}");
+                output.Flush();
+            }
+        });
+
+        if (path != null)
+        {
+            IReadOnlyList<BoardData> existing = File.Exists(path) ? BoardSource.Load(path) : [];
+            var merged = existing.ToDictionary(b => b.Name);
+            foreach ((string name, BoardData board) in designed)
+            {
+                merged[name] = board;
+            }
+
+            // A file started from nothing still gets the fixed boards, with a proven solution each.
+            var solver = new Solving.Solver();
+            foreach (var (name, rows, columns) in BoardSizes.All.Where(s => WrittenBoards.Grids.ContainsKey(s.Name)))
+            {
+                if (!merged.ContainsKey(name))
+                {
+                    var board = new BoardData(name, rows, columns, [.. WrittenBoards.Cells(name)], "");
+                    merged[name] = board.WithSolution(solver.Solve(board).Moves ?? "");
+                }
+            }
+
+            var order = BoardSizes.All.Select(s => s.Name).ToList();
+            using var writer = new StreamWriter(path);
+            BoardFile.Write(writer, merged.Values.OrderBy(b => order.IndexOf(b.Name)));
+        }
+
+        return failures == 0 ? 0 : 1;
+    }
+
+    /// <summary>
+    /// Keeps difficulty rising through an episode: its first half takes the design random play wins most often
+    /// (under half the time from the fourth level on), its second half the one it wins least; fewer solver
+    /// states break ties.
+    /// </summary>
+    public static Design Pick(List<Design> designs, int position)
+    {
+        var fit = designs.Where(d => position <= 3 || d.WinShare < 0.5).DefaultIfEmpty(designs.MinBy(d => d.WinShare)!);
+        return position <= 12
+            ? fit.OrderByDescending(d => d.WinShare).ThenBy(d => d.SolverStates).First()!
+            : fit.OrderBy(d => d.WinShare).ThenBy(d => d.SolverStates).First()!;
     }
 }

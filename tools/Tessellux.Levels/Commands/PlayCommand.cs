@@ -59,6 +59,12 @@ public sealed class PlayCommand : ICommand
             return false;
         }
 
+        if (!PlaySession.IsMoveList(moves))
+        {
+            output.WriteLine(json ? PlayJson.ErrorLine(name, "moves may hold only U R D L B") : $"{name}: bad moves {moves}");
+            return false;
+        }
+
         PlayResult result = PlaySession.Play(board, moves);
         output.WriteLine(json ? PlayJson.ToLine(result) : Describe(result));
         return true;

@@ -48,7 +48,7 @@ public static class PlaySession
                 break;
             }
 
-            if (letter is 'B' or 'b')
+            if (char.ToUpperInvariant(letter) == 'B')
             {
                 SerializationData.currentData.movesBack = Math.Max(SerializationData.currentData.movesBack, 1);
                 scene.PlayerController.MoveBack();
@@ -65,6 +65,10 @@ public static class PlaySession
         return new PlayResult(board.Name, rules.currentX, rules.currentY, rules.currentProgress, rules.maxScore,
             rules.Percent, scene.UIManager.levelOutcome, (int[,])rules.currentTileNumbers.Clone(), sounds);
     }
+
+    /// <summary>True when every letter is one of U R D L B, in either case.</summary>
+    public static bool IsMoveList(string moves) =>
+        moves.All(static m => "URDLB".Contains(char.ToUpperInvariant(m), StringComparison.Ordinal));
 
     /// <summary>Screen-pixel drag of one swipe (screen y grows upward).</summary>
     public static Vector2 SwipeVector(Direction direction) => direction switch

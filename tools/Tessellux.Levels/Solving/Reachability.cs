@@ -14,6 +14,8 @@ internal sealed class Reachability
     private int[] queue = [];
     private int[] mark = [];
     private int stamp;
+    private bool[] openEntry = [];
+    private int[][] whiteEntries = [];
 
     public void Load(int[,] grid)
     {
@@ -24,6 +26,7 @@ internal sealed class Reachability
         queue = new int[cells];
         mark = new int[cells];
         stamp = 0;
+        LoadEntries(grid);
         for (int i = 0; i < cells; i++)
         {
             partner[i] = -1;
@@ -57,7 +60,7 @@ internal sealed class Reachability
         {
             int cell = queue[head++];
             int r = cell / columns, c = cell % columns, code = grid[r, c];
-            if (code is >= 1 and <= 5)
+            if (code is >= 1 and <= 5 && CanFinish(grid, cell, code, start))
             {
                 whites++;
             }
@@ -74,6 +77,65 @@ internal sealed class Reachability
         }
 
         return blue ? rules.currentProgress + whites : 0;
+    }
+
+    // Every entry into a white tile spends a pass of the white tile it came from, unless a tile that never
+    // wears out leads into it.
+    private bool CanFinish(int[,] grid, int cell, int code, int piece)
+    {
+        if (openEntry[cell])
+        {
+            return true;
+        }
+
+        int capacity = 0;
+        foreach (int n in whiteEntries[cell])
+        {
+            capacity += grid[n / columns, n % columns];
+        }
+
+        return code - (cell == piece ? 1 : 0) <= capacity;
+    }
+
+    private void LoadEntries(int[,] grid)
+    {
+        int cells = rows * columns;
+        openEntry = new bool[cells];
+        whiteEntries = new int[cells][];
+        var list = new List<int>(4);
+        for (int i = 0; i < cells; i++)
+        {
+            list.Clear();
+            int r = i / columns, c = i % columns;
+            foreach ((int dr, int dc) in new[] { (-1, 0), (1, 0), (0, -1), (0, 1) })
+            {
+                for (int k = 1; k <= 3; k++)
+                {
+                    int nr = r + dr * k, nc = c + dc * k;
+                    if (nr < 0 || nc < 0 || nr >= rows || nc >= columns)
+                    {
+                        break;
+                    }
+
+                    int code = grid[nr, nc];
+                    if (BoardRules.Reach(code) != k || code < 1)
+                    {
+                        continue;
+                    }
+
+                    if (code <= 5)
+                    {
+                        list.Add(nr * columns + nc);
+                    }
+                    else
+                    {
+                        openEntry[i] = true;
+                    }
+                }
+            }
+
+            whiteEntries[i] = [.. list];
+        }
     }
 
     private void Enter(int[,] grid, int r, int c, ref int tail)

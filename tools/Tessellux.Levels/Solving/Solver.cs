@@ -5,8 +5,10 @@ using Tessellux.Rules;
 namespace Tessellux.Levels.Tool.Solving;
 
 /// <summary>
-/// Depth-first branch and bound over the game's own rules: finds the highest-scoring win (stopping at 100 %),
-/// or proves that no move list wins. States are hashed (grid + cell) so each is expanded once.
+/// Depth-first search over the game's own rules, best score first: it looks for a win at 100 %, then at each
+/// lower score down to the least that wins, and so finds the highest-scoring win or proves there is none.
+/// In each pass states are hashed (grid + cell) so each is expanded once, and a state is dropped when even
+/// every white tile it can still reach and finish would not bring the pass's score.
 /// </summary>
 public sealed class Solver
 {
@@ -19,6 +21,7 @@ public sealed class Solver
     private Zobrist zobrist = new(0);
     private int columns;
     private int bestScore;
+    private int target;
     private string? bestMoves;
     private long nodes;
     private bool stop;
@@ -44,7 +47,7 @@ public sealed class Solver
         (int row, int column) = board.FindStart();
         rules.Load(grid, row, column);
         columns = board.Columns;
-        if (zobrist == null || zobrist.Cells != board.Rows * board.Columns)
+        if (zobrist.Cells != board.Rows * board.Columns)
         {
             zobrist = new Zobrist(board.Rows * board.Columns);
         }
@@ -52,7 +55,7 @@ public sealed class Solver
         reach.Load(grid);
         seen.Clear();
         path.Clear();
-        bestScore = MinimumWinningScore(rules.maxScore) - 1;
+        bestScore = 0;
         bestMoves = null;
         nodes = 0;
         stop = false;
@@ -62,11 +65,16 @@ public sealed class Solver
             hash ^= zobrist.Code(cell, grid[cell / columns, cell % columns]);
         }
 
-        seen.Add(hash);
-        Search(hash);
-        bool complete = nodes < NodeLimit;
-        int score = bestMoves == null ? 0 : bestScore;
-        return new SolveResult(bestMoves, score, rules.maxScore, nodes, complete || bestScore == rules.maxScore);
+        int least = MinimumWinningScore(rules.maxScore);
+        for (target = rules.maxScore; target >= least && bestMoves == null && !stop; target--)
+        {
+            seen.Clear();
+            seen.Add(hash);
+            Search(hash);
+        }
+
+        bool complete = bestMoves != null || nodes < NodeLimit;
+        return new SolveResult(bestMoves, bestMoves == null ? 0 : bestScore, rules.maxScore, nodes, complete);
     }
 
     private void Search(ulong hash)
@@ -111,16 +119,16 @@ public sealed class Solver
         switch (rules.CheckLevelEnd())
         {
             case LevelEnd.Won:
-                if (rules.currentProgress > bestScore)
+                if (rules.currentProgress >= target)
                 {
                     bestScore = rules.currentProgress;
                     bestMoves = path.ToString();
-                    stop = bestScore == rules.maxScore;
+                    stop = true;
                 }
 
                 return;
             case LevelEnd.Playing:
-                if (reach.UpperBound(rules) > bestScore)
+                if (reach.UpperBound(rules) >= target)
                 {
                     Search(hash);
                 }

@@ -2,7 +2,7 @@ using Tessellux.Engine.Hosting;
 using Tessellux.Engine.Scenes;
 using Tessellux.Engine.Timing;
 
-namespace Tessellux.Tests.Engine;
+namespace Tessellux.Tests.Engine.Timing;
 
 public sealed class RoutineTests
 {

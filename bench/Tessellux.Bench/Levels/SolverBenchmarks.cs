@@ -1,0 +1,30 @@
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
+using Tessellux.Levels;
+using Tessellux.Levels.Tool.Solving;
+
+namespace Tessellux.Bench.Levels;
+
+/// <summary>Proving every catalogue board winnable, on one thread (goal: 10 s for all 102).</summary>
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 5)]
+[MemoryDiagnoser]
+public class SolverBenchmarks
+{
+    private readonly Solver solver = new();
+    private IReadOnlyList<BoardData> boards = [];
+
+    [GlobalSetup]
+    public void Setup() => boards = BoardCatalogue.All;
+
+    [Benchmark]
+    public int SolveAllBoards()
+    {
+        int winnable = 0;
+        foreach (BoardData board in boards)
+        {
+            winnable += solver.Solve(board).Winnable ? 1 : 0;
+        }
+
+        return winnable;
+    }
+}

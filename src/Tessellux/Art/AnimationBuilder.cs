@@ -1,0 +1,54 @@
+using Tessellux.Engine.Drawing;
+
+namespace Tessellux.Art;
+
+/// <summary>Turns an <see cref="AnimationSpec"/> into the engine's <see cref="AnimationDefinition"/>.</summary>
+public static class AnimationBuilder
+{
+    public static AnimationDefinition Build(AnimationSpec spec)
+    {
+        ArgumentNullException.ThrowIfNull(spec);
+        var definition = AnimationDefinition.Create(spec.Name);
+        if (spec.Idle is { } idle) definition.Looping(b => Fill(b, idle));
+        foreach (var (trigger, clip) in spec.Triggers) definition.OnTrigger(trigger, b => Fill(b, clip));
+        foreach (var on in spec.Bools) definition.OnBool(on.Parameter, on.Value, b => Fill(b, on.Clip), on.Loop);
+        return definition;
+    }
+
+    // The builder's cursor only moves forward, so tweens go in by start time with a delay up to each start.
+    private static void Fill(ClipBuilder builder, ClipSpec clip)
+    {
+        var cursor = 0f;
+        foreach (var t in clip.Tweens.OrderBy(t => t.Start))
+        {
+            if (t.Start > cursor)
+            {
+                builder.Delay(t.Start - cursor);
+                cursor = t.Start;
+            }
+            var easing = Ease(t.Easing);
+            _ = t.Kind switch
+            {
+                TweenKind.ScaleTo => builder.ScaleTo(t.Value.X, t.Duration, easing),
+                TweenKind.ScaleBy => builder.ScaleBy(t.Value.X, t.Duration, easing),
+                TweenKind.RotateTo => builder.RotateTo(t.Value.X, t.Duration, easing),
+                TweenKind.RotateBy => builder.RotateBy(t.Value.X, t.Duration, easing),
+                TweenKind.FadeTo => builder.FadeTo(t.Value.X, t.Duration, easing),
+                TweenKind.AnchorTo => builder.AnchorTo(t.Value, t.Duration, easing),
+                _ => throw new ArgumentOutOfRangeException(nameof(clip), t.Kind, "unknown tween kind"),
+            };
+        }
+    }
+
+    private static Easing Ease(TweenEasing easing) => easing switch
+    {
+        TweenEasing.Linear => Easing.Linear,
+        TweenEasing.InQuad => Easing.InQuad,
+        TweenEasing.OutQuad => Easing.OutQuad,
+        TweenEasing.OutCubic => Easing.OutCubic,
+        TweenEasing.InOutSine => Easing.InOutSine,
+        TweenEasing.InBack => Easing.InBack,
+        TweenEasing.OutBack => Easing.OutBack,
+        _ => throw new ArgumentOutOfRangeException(nameof(easing), easing, "unknown easing"),
+    };
+}

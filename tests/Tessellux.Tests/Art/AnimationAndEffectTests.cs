@@ -1,0 +1,82 @@
+using Tessellux.Art;
+
+namespace Tessellux.Tests.Art;
+
+public sealed class AnimationAndEffectTests
+{
+    [Fact]
+    public void ClipsAreWellFormedAndNamedOnce()
+    {
+        Assert.Equal(AnimationSpecs.All.Count, AnimationSpecs.All.Select(a => a.Name).Distinct().Count());
+        foreach (var spec in AnimationSpecs.All)
+        {
+            var clips = spec.Triggers.Values.Concat(spec.Bools.Select(b => b.Clip)).Append(spec.Idle).OfType<ClipSpec>().ToList();
+            Assert.NotEmpty(clips);
+            Assert.All(clips.SelectMany(c => c.Tweens), t => Assert.True(t.Start >= 0 && t.Duration >= 0, $"{spec.Name}: {t}"));
+        }
+    }
+
+    [Fact]
+    public void BackgroundMotionsLoopWithoutDriftAndLeavePositionToTheShape()
+    {
+        Assert.InRange(AnimationSpecs.BackgroundShapes.Count, 3, 6);
+        foreach (var spec in AnimationSpecs.BackgroundShapes)
+        {
+            var idle = Assert.IsType<ClipSpec>(spec.Idle);
+            Assert.True(idle.Length >= 2f, $"{spec.Name} is not gentle");
+            Assert.DoesNotContain(idle.Tweens, t => t.Kind == TweenKind.AnchorTo);
+            // Relative scaling must come back to where it started, or shapes would grow or shrink loop after loop.
+            var scale = idle.Tweens.Where(t => t.Kind == TweenKind.ScaleBy).Aggregate(1.0, (p, t) => p * t.Value.X);
+            Assert.Equal(1.0, scale, 4);
+            var turn = idle.Tweens.Where(t => t.Kind == TweenKind.RotateBy).Sum(t => t.Value.X);
+            Assert.Equal(0.0, Math.IEEERemainder(turn, 180.0), 3);
+        }
+    }
+
+    [Fact]
+    public void HideEndsInvisibleBeforeThePanelIsDestroyed()
+    {
+        foreach (var spec in new[] { AnimationSpecs.PanelHide, AnimationSpecs.OverlayHide })
+        {
+            var hide = spec.Triggers["hide"];
+            Assert.True(hide.Length <= 0.5f, $"{spec.Name} outlasts the 0.5 s close");
+            Assert.Equal(0f, hide.Tweens.Where(t => t.Kind == TweenKind.FadeTo).MaxBy(t => t.End).Value.X);
+        }
+    }
+
+    [Theory]
+    [InlineData("left", -1080f)]
+    [InlineData("center", 0f)]
+    [InlineData("right", 1080f)]
+    public void PagesSlideToTheirAnchoredX(string trigger, float x)
+    {
+        var tween = Assert.Single(AnimationSpecs.Page.Triggers[trigger].Tweens);
+        Assert.Equal(TweenKind.AnchorTo, tween.Kind);
+        Assert.Equal(x, tween.Value.X);
+    }
+
+    [Fact]
+    public void TileAndPieceHooksExist()
+    {
+        var downgrade = AnimationSpecs.TileDowngrade.Triggers["downgrade"];
+        Assert.Equal(1f, downgrade.Tweens.Where(t => t.Kind == TweenKind.ScaleTo).MaxBy(t => t.End).Value.X);
+        Assert.True(downgrade.Length < 0.4f);
+        Assert.Contains(AnimationSpecs.PieceAlpha.Bools, b => b is { Parameter: "alpha", Value: true });
+        Assert.Contains(AnimationSpecs.PieceAlpha.Bools, b => b is { Parameter: "alpha", Value: false, Loop: false });
+        Assert.True(AnimationSpecs.InfoTextShow.Triggers.ContainsKey("show"));
+    }
+
+    [Fact]
+    public void EffectsFitTheirTiles()
+    {
+        Assert.Equal(3, Enumerable.Range(0, 3).Select(p => Effects.Teleport(p).EndColor).Distinct().Count());
+        Assert.Equal([90f, 0f, 270f, 180f], Enumerable.Range(0, 4).Select(d => Effects.DirectionStreak(d).Direction));
+        for (var e = 0; e < 4; e++)
+        {
+            var bursts = Effects.Destroy(e);
+            Assert.Equal(EffectPictures.DestroyFragments[e], bursts.SkipLast(1).Select(b => b.Picture));
+            Assert.All(bursts, b => Assert.True(b.LifetimeMin <= b.LifetimeMax && b.SpeedMin <= b.SpeedMax && b.StartSize > 0 && b.Count > 0));
+        }
+        Assert.Throws<ArgumentOutOfRangeException>(() => Effects.Destroy(4));
+    }
+}

@@ -1,0 +1,231 @@
+using System.Text;
+using Tessellux.Rules;
+
+namespace Tessellux.Levels.Tool.Generating;
+
+/// <summary>The cells placed so far, the walk over them and the passes it gives each white tile.</summary>
+internal sealed class WalkLayout
+{
+    private static readonly Direction[] Directions = [Direction.Up, Direction.Right, Direction.Down, Direction.Left];
+
+    private readonly int rows;
+    private readonly int columns;
+    private readonly int[] codes;
+    private readonly int[] partner;
+    private readonly int[] atLeast = new int[7];
+    private readonly int[] targetAtLeast = new int[7];
+
+    public WalkLayout(int rows, int columns, int[] budget)
+    {
+        this.rows = rows;
+        this.columns = columns;
+        Kinds = new CellKind[rows * columns];
+        codes = new int[rows * columns];
+        partner = new int[rows * columns];
+        Visits = new int[rows * columns];
+        for (int k = 1; k <= 5; k++)
+        {
+            for (int j = k; j <= 5; j++)
+            {
+                targetAtLeast[k] += budget[j];
+            }
+        }
+    }
+
+    public CellKind[] Kinds { get; }
+
+    /// <summary>Times the walk enters each white tile, which is the times it leaves it.</summary>
+    public int[] Visits { get; }
+
+    /// <summary>Cells the piece stands on, one more than moves.</summary>
+    public List<int> Path { get; } = [];
+
+    public List<Direction> Moves { get; } = [];
+
+    public int Position => Path[^1];
+
+    public int Columns => columns;
+
+    /// <summary>Passes still missing before the budget's counts are reached.</summary>
+    public int Shortfall
+    {
+        get
+        {
+            int s = 0;
+            for (int k = 1; k <= 5; k++)
+            {
+                s += targetAtLeast[k] - atLeast[k];
+            }
+
+            return s;
+        }
+    }
+
+    /// <summary>Whether a cell lies in a row or column that holds no tile yet.</summary>
+    public bool OpensLine(int cell)
+    {
+        int r = cell / columns, c = cell % columns;
+        bool rowEmpty = true, columnEmpty = true;
+        for (int i = 0; i < columns && rowEmpty; i++)
+        {
+            rowEmpty = Kinds[r * columns + i] == CellKind.None;
+        }
+
+        for (int i = 0; i < rows && columnEmpty; i++)
+        {
+            columnEmpty = Kinds[i * columns + c] == CellKind.None;
+        }
+
+        return rowEmpty || columnEmpty;
+    }
+
+    /// <summary>White tiles still missing that have at least k passes.</summary>
+    public int ShortfallAt(int k) => targetAtLeast[k] - atLeast[k];
+
+    public void Place(int cell, CellKind kind, int code)
+    {
+        Kinds[cell] = kind;
+        codes[cell] = code;
+        if (kind == CellKind.Start)
+        {
+            Path.Add(cell);
+        }
+    }
+
+    public void PlacePair(int a, int b, int code)
+    {
+        Place(a, CellKind.Teleport, code);
+        Place(b, CellKind.Teleport, code);
+        partner[a] = b;
+        partner[b] = a;
+    }
+
+    /// <summary>Whether one more pass on this white tile keeps within the budget.</summary>
+    public bool CanRaise(int cell) =>
+        Visits[cell] < 5 && atLeast[Visits[cell] + 1] < targetAtLeast[Visits[cell] + 1];
+
+    /// <summary>The cell a move in direction d lands on from pos before any teleport, or -1 outside the grid.</summary>
+    public int Target(int pos, Direction d)
+    {
+        int k = Kinds[pos] == CellKind.Direct ? codes[pos] - 9 : 1;
+        int r = pos / columns + k * DirectionSteps.RowStep(d);
+        int c = pos % columns + k * DirectionSteps.ColumnStep(d);
+        return r < 0 || c < 0 || r >= rows || c >= columns ? -1 : r * columns + c;
+    }
+
+    public int Neighbour(int cell, Direction d)
+    {
+        int r = cell / columns + DirectionSteps.RowStep(d);
+        int c = cell % columns + DirectionSteps.ColumnStep(d);
+        return r < 0 || c < 0 || r >= rows || c >= columns ? -1 : r * columns + c;
+    }
+
+    public void Move(Direction d, int target)
+    {
+        if (Kinds[target] == CellKind.White)
+        {
+            Raise(target);
+        }
+
+        Path.Add(Kinds[target] == CellKind.Teleport ? partner[target] : target);
+        Moves.Add(d);
+    }
+
+    /// <summary>Inserts the detour u → v → u after the walk's stop at index i (Path[i] == u).</summary>
+    public void InsertBounce(int i, Direction there, int v)
+    {
+        int u = Path[i];
+        Moves.InsertRange(i, [there, Opposite(there)]);
+        Path.InsertRange(i + 1, [v, u]);
+        foreach (int cell in new[] { u, v })
+        {
+            if (Kinds[cell] == CellKind.White)
+            {
+                Raise(cell);
+            }
+        }
+    }
+
+    public static Direction Opposite(Direction d) => (Direction)(((int)d + 2) % 4);
+
+    /// <summary>A free cell at least three steps from the given one with room around it, or -1.</summary>
+    public int FreeCellAwayFrom(int cell, Random rng)
+    {
+        var free = new List<int>();
+        for (int i = 0; i < Kinds.Length; i++)
+        {
+            int distance = Math.Abs(i / columns - cell / columns) + Math.Abs(i % columns - cell % columns);
+            if (Kinds[i] == CellKind.None && distance >= 3
+                && Directions.Count(d => Neighbour(i, d) is int n && n >= 0 && Kinds[n] == CellKind.None) >= 2)
+            {
+                free.Add(i);
+            }
+        }
+
+        return free.Count == 0 ? -1 : free[rng.Next(free.Count)];
+    }
+
+    /// <summary>Shortest way over placed cells to a blue tile, or null.</summary>
+    public List<(Direction, int)>? RouteToBlue()
+    {
+        var from = new Dictionary<int, (int Prev, Direction D, int Target)>();
+        var queue = new Queue<int>();
+        queue.Enqueue(Position);
+        from[Position] = (-1, Direction.Up, -1);
+        while (queue.Count > 0)
+        {
+            int cell = queue.Dequeue();
+            if (Kinds[cell] is CellKind.Blue or CellKind.Start)
+            {
+                var route = new List<(Direction, int)>();
+                for (int c = cell; from[c].Prev >= 0; c = from[c].Prev)
+                {
+                    route.Add((from[c].D, from[c].Target));
+                }
+
+                route.Reverse();
+                return route;
+            }
+
+            foreach (Direction d in Directions)
+            {
+                int t = Target(cell, d);
+                if (t < 0 || Kinds[t] == CellKind.None || (Kinds[t] == CellKind.White && !CanRaise(t)))
+                {
+                    continue;
+                }
+
+                int landing = Kinds[t] == CellKind.Teleport ? partner[t] : t;
+                if (from.TryAdd(landing, (cell, d, t)))
+                {
+                    queue.Enqueue(landing);
+                }
+            }
+        }
+
+        return null;
+    }
+
+    public DesignedBoard ToBoard()
+    {
+        var grid = new int[rows, columns];
+        for (int i = 0; i < Kinds.Length; i++)
+        {
+            grid[i / columns, i % columns] = Kinds[i] == CellKind.White ? Visits[i] : codes[i];
+        }
+
+        var moves = new StringBuilder(Moves.Count);
+        foreach (Direction d in Moves)
+        {
+            moves.Append(DirectionSteps.Letter(d));
+        }
+
+        return new DesignedBoard(grid, moves.ToString());
+    }
+
+    private void Raise(int cell)
+    {
+        Visits[cell]++;
+        atLeast[Visits[cell]]++;
+    }
+}

@@ -1,0 +1,65 @@
+using Tessellux.Levels;
+using Tessellux.Rules;
+
+namespace Tessellux.Levels.Tool.Rating;
+
+/// <summary>Share of games won by a player that picks uniformly among the allowed moves.</summary>
+public static class RandomPlayouts
+{
+    private static readonly Direction[] Directions = [Direction.Up, Direction.Right, Direction.Down, Direction.Left];
+
+    /// <summary>A game that runs past a move cap counts as lost.</summary>
+    public static double WinShare(BoardData board, int playouts, int seed)
+    {
+        var rng = new Random(seed);
+        var rules = new BoardRules();
+        (int row, int column) = board.FindStart();
+        Span<Direction> allowed = stackalloc Direction[4];
+        // Moves between tiles that never wear out (blue, teleport, direct teleport) can go on for ever.
+        int maxMoves = board.Rows * board.Columns * 12;
+        int wins = 0;
+        for (int p = 0; p < playouts; p++)
+        {
+            rules.Load(board.CreateGrid(), row, column);
+            LevelEnd end = LevelEnd.Playing;
+            for (int moves = 0; end == LevelEnd.Playing && moves < maxMoves; moves++)
+            {
+                int n = 0;
+                foreach (Direction d in Directions)
+                {
+                    if (rules.CheckDirection(d))
+                    {
+                        allowed[n++] = d;
+                    }
+                }
+
+                Direction move = allowed[rng.Next(n)];
+                rules.MovePlayer(rules.currentX + DirectionSteps.RowStep(move),
+                    rules.currentY + DirectionSteps.ColumnStep(move), NullMoveEvents.Instance);
+                end = rules.CheckLevelEnd();
+            }
+
+            wins += end == LevelEnd.Won ? 1 : 0;
+        }
+
+        return (double)wins / playouts;
+    }
+
+    /// <summary>Mean number of allowed moves at each stop along a move list.</summary>
+    public static double MeanBranching(BoardData board, string moves)
+    {
+        var rules = new BoardRules();
+        (int row, int column) = board.FindStart();
+        rules.Load(board.CreateGrid(), row, column);
+        int total = 0;
+        foreach (char letter in moves)
+        {
+            total += Directions.Count(rules.CheckDirection);
+            DirectionSteps.TryParse(letter, out Direction d);
+            rules.MovePlayer(rules.currentX + DirectionSteps.RowStep(d), rules.currentY + DirectionSteps.ColumnStep(d),
+                NullMoveEvents.Instance);
+        }
+
+        return moves.Length == 0 ? 0 : (double)total / moves.Length;
+    }
+}
