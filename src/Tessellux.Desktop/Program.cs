@@ -64,6 +64,7 @@ public static class Program
 
         using var host = new DesktopHost(options, script, dataPath);
         host.Open();
+        host.DrawFirstFrame();
         MainSceneParts? parts = null;
         GameScenes.Register(host.World, built => parts = built);
         host.World.Scenes.LoadNow(scene);

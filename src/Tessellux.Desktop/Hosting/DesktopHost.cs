@@ -71,6 +71,16 @@ public sealed class DesktopHost : IDisposable
         World.Audio.Output = _audio;
     }
 
+    /// <summary>Shows the empty view once, so the window is not left blank while the scene is built.</summary>
+    public void DrawFirstFrame()
+    {
+        Device.View = WindowSetup.CurrentView();
+        Raylib.BeginDrawing();
+        _renderer!.Draw(World, Device.View);
+        Raylib.EndDrawing();
+        FirstFrameDrawn();
+    }
+
     /// <summary>Runs until the window closes, the game quits or the script ends; returns the exit code.</summary>
     public int Run()
     {
