@@ -1,6 +1,8 @@
+using Tessellux.Art;
 using Tessellux.Desktop.Bench;
 using Tessellux.Desktop.Hosting;
 using Tessellux.Desktop.Scripting;
+using Tessellux.Save;
 using Tessellux.Scene;
 
 namespace Tessellux.Desktop;
@@ -64,6 +66,9 @@ public static class Program
 
         using var host = new DesktopHost(options, script, dataPath);
         host.Open();
+        // The first frame already wears the episode's colour, so the board appears on it without a flash.
+        var episode = Math.Clamp(SerializationData.currentData.lastLevel / 24, 0, Palette.EpisodeCount - 1);
+        host.World.Camera.BackgroundColor = Palette.CameraColors[episode];
         host.DrawFirstFrame();
         MainSceneParts? parts = null;
         GameScenes.Register(host.World, built => parts = built);
