@@ -74,12 +74,10 @@ public sealed class CanvasPass(PicturePainter painter) : IDisposable
             var text = labels.Get(label);
             var size = label.FontSize * canvas.Scale * MathF.Abs(frame.Scale.Y);
             if (size < 1f) return;
-            var width = painter.Text.Width(text, size);
             var (ax, ay) = Anchor(label.Alignment);
-            var at = new Vector2(topLeft.X + (box.X - width) * ax, topLeft.Y + (box.Y - size) * ay);
             var colour = label.GetComponent<Button>() is { } button ? label.Color * button.Tint : label.Color;
             painter.Stats.Texts++;
-            painter.Text.Draw(text, at, size, ColorConvert.ToRaylib(colour, opacity));
+            painter.Text.Draw(text, topLeft, box, ax, ay, size, ColorConvert.ToRaylib(colour, opacity));
         }
 
         private static (float X, float Y) Anchor(TextAlignment alignment) => alignment switch

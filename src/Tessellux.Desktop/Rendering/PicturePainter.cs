@@ -118,7 +118,7 @@ public sealed class PicturePainter(TextPainter text) : IDisposable
             _glyphs.Add(s, buffer);
         }
         // Fitted to the box height, and narrowed to its width when the text is long.
-        var size = h;
+        var size = h / (buffer.LineCount + (buffer.LineCount - 1) * TextPainter.LineGap);
         var width = Text.Width(buffer, size);
         if (width > w && width > 0) size *= w / width;
         Text.DrawCentred(buffer, Vector2.Zero, size, 0f, c);

@@ -41,33 +41,57 @@ public sealed unsafe class TextPainter : IDisposable
 
     private float Spacing(float size) => _ownsFont ? 0f : size / 10f;
 
-    /// <summary>Width of <paramref name="text"/> at <paramref name="size"/> pixels; measured once per text.</summary>
+    /// <summary>Space between lines, as a fraction of the text size.</summary>
+    public const float LineGap = 0.15f;
+
+    /// <summary>Width of the widest line of <paramref name="text"/> at <paramref name="size"/> pixels; measured once per text.</summary>
     public float Width(Utf8Text text, float size)
     {
-        if (text.BaseWidth < 0) text.BaseWidth = Raylib.MeasureTextEx(_font, text.Pointer, BaseSize, Spacing(BaseSize)).X;
-        return text.BaseWidth * size / BaseSize;
+        Measure(text);
+        var widest = 0f;
+        for (var i = 0; i < text.LineCount; i++) widest = MathF.Max(widest, text.LineWidth(i));
+        return widest * size / BaseSize;
     }
 
-    /// <summary>Draws <paramref name="text"/> with its box's top-left at <paramref name="topLeft"/> (window pixels).</summary>
-    public void Draw(Utf8Text text, Vector2 topLeft, float size, Raylib_cs.Color color)
+    /// <summary>Height of all lines of <paramref name="text"/> at <paramref name="size"/> pixels.</summary>
+    public static float Height(Utf8Text text, float size) => size * (text.LineCount + (text.LineCount - 1) * LineGap);
+
+    private void Measure(Utf8Text text)
+    {
+        if (text.Measured) return;
+        for (var i = 0; i < text.LineCount; i++) text.LineWidth(i) = Raylib.MeasureTextEx(_font, text.Line(i), BaseSize, Spacing(BaseSize)).X;
+        text.Measured = true;
+    }
+
+    /// <summary>Draws the lines of <paramref name="text"/> in a box (window pixels), each aligned by <paramref name="alignX"/> (0 left … 1 right).</summary>
+    /// <remarks><paramref name="alignY"/> places the block of lines: 0 top, 0.5 middle, 1 bottom.</remarks>
+    public void Draw(Utf8Text text, Vector2 boxTopLeft, Vector2 boxSize, float alignX, float alignY, float size, Raylib_cs.Color color)
     {
         if (color.A == 0 || size <= 0.5f) return;
-        Raylib.DrawTextEx(_font, text.Pointer, topLeft, size, Spacing(size), color);
+        Measure(text);
+        var y = boxTopLeft.Y + (boxSize.Y - Height(text, size)) * alignY;
+        var scale = size / BaseSize;
+        for (var i = 0; i < text.LineCount; i++)
+        {
+            var x = boxTopLeft.X + (boxSize.X - text.LineWidth(i) * scale) * alignX;
+            Raylib.DrawTextEx(_font, text.Line(i), new Vector2(x, y), size, Spacing(size), color);
+            y += size * (1 + LineGap);
+        }
     }
 
     /// <summary>Draws text centred on <paramref name="centre"/>, rotated counter-clockwise by <paramref name="rotation"/> degrees.</summary>
     public void DrawCentred(Utf8Text text, Vector2 centre, float size, float rotation, Raylib_cs.Color color)
     {
-        var width = Width(text, size);
+        var box = new Vector2(Width(text, size), Height(text, size));
         if (rotation == 0)
         {
-            Draw(text, new Vector2(centre.X - width / 2, centre.Y - size / 2), size, color);
+            Draw(text, centre - box / 2, box, 0.5f, 0.5f, size, color);
             return;
         }
         Rlgl.PushMatrix();
         Rlgl.Translatef(centre.X, centre.Y, 0);
         Rlgl.Rotatef(-rotation, 0, 0, 1);
-        Draw(text, new Vector2(-width / 2, -size / 2), size, color);
+        Draw(text, -box / 2, box, 0.5f, 0.5f, size, color);
         Rlgl.PopMatrix();
     }
 

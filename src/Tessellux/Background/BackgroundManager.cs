@@ -54,7 +54,8 @@ public sealed class BackgroundManager : Component
         if (e == currentEpisode && currentBackgroundShapes.Count > 0) return;
         if (screenWidth == 0f) MeasureScreen();
         currentEpisode = e;
-        World.Camera.BackgroundColor = cameraColors[e];
+        // A level index past the last episode keeps the last colour, as it keeps the last episode's shapes.
+        World.Camera.BackgroundColor = cameraColors[Math.Min(e, cameraColors.Length - 1)];
 
         foreach (var shape in currentBackgroundShapes) Destroy(shape);
         currentBackgroundShapes.Clear();

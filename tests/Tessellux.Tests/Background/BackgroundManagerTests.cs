@@ -53,6 +53,15 @@ public sealed class BackgroundManagerTests
     }
 
     [Fact]
+    public void ALevelPastTheLastEpisodeTakesTheLastLook()
+    {
+        using var scene = new BackgroundScene();
+        scene.ShowLevel(120);
+        Assert.Equal(BackgroundScene.CameraColors[3], scene.Host.World.Camera.BackgroundColor);
+        Assert.All(scene.Manager.CurrentBackgroundShapes, s => Assert.Contains(s.Name, new[] { "shell", "sun" }));
+    }
+
+    [Fact]
     public void RandomDrawsComeInOrderTemplateThenOffsetThenHeight()
     {
         using var scene = new BackgroundScene();

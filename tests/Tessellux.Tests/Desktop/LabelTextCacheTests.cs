@@ -15,16 +15,16 @@ public sealed class LabelTextCacheTests
         using var cache = new LabelTextCache();
 
         var first = cache.Get(label);
-        first.BaseWidth = 42f; // a measured width survives while the text stays the same
+        first.Measured = true; // a measured width survives while the text stays the same
         label.Text = "5";
         Assert.Same(first, cache.Get(label));
-        Assert.Equal(42f, first.BaseWidth);
+        Assert.True(first.Measured);
 
         label.Text = "12 %";
         var changed = cache.Get(label);
         Assert.Same(first, changed);
         Assert.Equal("12 %", changed.Text);
-        Assert.True(changed.BaseWidth < 0, "a new text must be measured again");
+        Assert.False(changed.Measured, "a new text must be measured again");
     }
 
     [Fact]
