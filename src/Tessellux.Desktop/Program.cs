@@ -24,7 +24,7 @@ public static class Program
             return 0;
         }
         // The yardstick loads nothing of the game.
-        if (options.BareFrames is { } bare) return BareWindow.Run(options.Width, options.Height, bare, options.BareCounts);
+        if (options.BareFrames is { } bare) return BareWindow.Run(options.Width, options.Height, bare, options.BareCounts, options.BareInterleaved);
         return RunGame(options);
     }
 

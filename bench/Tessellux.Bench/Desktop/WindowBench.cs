@@ -23,6 +23,7 @@ public static class WindowBench
 
         var games = new List<Sample>();
         var bares = new List<Sample>();
+        var interleaved = new List<Sample>();
         string counts = "";
         for (var round = 0; round < Rounds; round++)
         {
@@ -30,12 +31,14 @@ public static class WindowBench
             games.Add(game);
             counts = game.Figures["drawn"];
             bares.Add(Start(display, dll, ["--windowed", "--bare", Frames.ToString(CultureInfo.InvariantCulture), "--bare-counts", counts]));
+            interleaved.Add(Start(display, dll, ["--windowed", "--bare", Frames.ToString(CultureInfo.InvariantCulture), "--bare-counts", counts, "--bare-interleaved"]));
         }
         Directory.Delete(data, recursive: true);
 
         Console.WriteLine($"Window bench, {Rounds} rounds of {Frames} frames, display {display}; primitives per frame: {counts}");
         Console.WriteLine($"{"figure",-40} {"game",12} {"bare",12} {"ratio",8}");
         Row("frame CPU, main thread (us, median)", games, bares, r => Num(r, "frame_thread_cpu_median_us"));
+        Row("  against texts among shapes (us)", games, interleaved, r => Num(r, "frame_thread_cpu_median_us"));
         Row("frame wall time, update + draw (us)", games, bares, r => Num(r, "frame_wall_median_us"));
         Row("  of which update (us)", games, bares, r => Num(r, "update_median_us"));
         Row("flush and swap (us, median)", games, bares, r => Num(r, "present_median_us"));

@@ -15,7 +15,8 @@ public static unsafe class BareWindow
     private const int WarmupFrames = 120;
     private const float Cell = 46f;
 
-    public static int Run(int width, int height, int frames, string? counts)
+    /// <summary>Runs the loop; <paramref name="interleaved"/> spreads the texts among the shapes as a board draws them.</summary>
+    public static int Run(int width, int height, int frames, string? counts, bool interleaved)
     {
         var kinds = ParseCounts(counts, out var texts);
         var fontPath = FontLocator.Find();
@@ -42,7 +43,7 @@ public static unsafe class BareWindow
             Raylib.ClearBackground(WindowSetup.BarColor);
             var view = WindowSetup.CurrentView();
             Raylib.DrawRectangle(view.X, view.Y, view.Width, view.Height, new RColor(38, 42, 87, 255));
-            Draw(kinds, texts, font, text, view, i);
+            Draw(kinds, texts, font, text, view, i, interleaved);
             var drawn = Stopwatch.GetTimestamp();
             var cpuDrawn = ThreadCpuClock.Nanoseconds();
             Raylib.EndDrawing();
@@ -70,24 +71,33 @@ public static unsafe class BareWindow
     }
 
     // Primitives laid out in a grid over the view, each the size of a tile of an 11 × 11 board.
-    private static void Draw(int[] kinds, int texts, Font font, Utf8Text text, Letterbox view, int frame)
+    private static void Draw(int[] kinds, int texts, Font font, Utf8Text text, Letterbox view, int frame, bool interleaved)
     {
         var slot = 0;
         var colour = new RColor(240, 242, 250, 255);
+        var shapes = 0;
+        foreach (var n in kinds) shapes += n;
+        var drawnTexts = 0;
+        var shapeIndex = 0;
         for (var k = 0; k < kinds.Length; k++)
         {
             for (var n = 0; n < kinds[k]; n++)
             {
-                var p = Place(view, slot++, frame);
-                DrawShape((ShapeKind)k, p, colour);
+                DrawShape((ShapeKind)k, Place(view, slot++, frame), colour);
+                shapeIndex++;
+                // Interleaved: a text whenever its share of the shapes so far is due, as each tile draws its numeral.
+                while (interleaved && drawnTexts < texts && drawnTexts * shapes < shapeIndex * texts)
+                {
+                    DrawText(font, text, Place(view, slot++, frame));
+                    drawnTexts++;
+                }
             }
         }
-        for (var n = 0; n < texts; n++)
-        {
-            var p = Place(view, slot++, frame);
-            Raylib.DrawTextEx(font, text.Pointer, p, Cell * 0.5f, 0f, new RColor(57, 64, 94, 255));
-        }
+        for (; drawnTexts < texts; drawnTexts++) DrawText(font, text, Place(view, slot++, frame));
     }
+
+    private static void DrawText(Font font, Utf8Text text, Vector2 p) =>
+        Raylib.DrawTextEx(font, text.Pointer, p, Cell * 0.5f, 0f, new RColor(57, 64, 94, 255));
 
     private static Vector2 Place(Letterbox view, int slot, int frame)
     {

@@ -34,6 +34,9 @@ public sealed record DesktopOptions
     /// <summary>What the bare loop draws each frame, as the game's bench prints it ("RoundedRect=250,Text=130").</summary>
     public string? BareCounts { get; init; }
 
+    /// <summary>True (--bare-interleaved) to draw the bare loop's texts among its shapes instead of after them.</summary>
+    public bool BareInterleaved { get; init; }
+
     /// <summary>True when --help was given.</summary>
     public bool ShowHelp { get; init; }
 }

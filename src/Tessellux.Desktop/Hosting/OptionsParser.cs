@@ -28,7 +28,8 @@ public static class OptionsParser
           --bench N        measure N frames of the heaviest screen (11 x 11 board, background,
                            particles) and print frame time, allocations, start-up and memory
           --bare N         the same figures for a bare Raylib window drawing the primitives
-                           given by --bare-counts (as --bench prints them)
+                           given by --bare-counts (as --bench prints them); --bare-interleaved
+                           draws the texts among the shapes, in the order a board draws them
 
         Controls: drag with the mouse or press the arrow keys / WASD to move the piece,
         Esc goes back, Ctrl+Z takes a move back, F11 or Alt+Enter toggles full screen.
@@ -49,6 +50,9 @@ public static class OptionsParser
                     break;
                 case "--windowed":
                     options = options with { Windowed = true };
+                    break;
+                case "--bare-interleaved":
+                    options = options with { BareInterleaved = true };
                     break;
                 case "--data-dir" or "--size" or "--script" or "--scene" or "--level" or "--bench" or "--bare" or "--bare-counts":
                     if (i + 1 >= args.Count || args[i + 1].Length == 0)

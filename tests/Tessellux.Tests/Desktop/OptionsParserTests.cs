@@ -23,7 +23,16 @@ public sealed class OptionsParserTests
             options);
     }
 
+    [Fact]
+    public void BenchOptionsAreRead()
+    {
+        var options = OptionsParser.TryParse(["--bench", "300", "--bare", "200", "--bare-counts", "Circle=3,Text=1", "--bare-interleaved"], out _);
+        Assert.Equal(new DesktopOptions { BenchFrames = 300, BareFrames = 200, BareCounts = "Circle=3,Text=1", BareInterleaved = true }, options);
+    }
+
     [Theory]
+    [InlineData("--bench", "0")]
+    [InlineData("--bare", "many")]
     [InlineData("--size", "abc")]
     [InlineData("--size", "540")]
     [InlineData("--size", "0x960")]
