@@ -63,7 +63,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         var v = _voices[i];
         v.Gain = gain;
         _voices[i] = v;
-        if (v.Started && DeviceReady) Raylib.SetSoundVolume(v.Sounds[v.Slot], Gain(gain));
+        if (OwnsSlot(v) && DeviceReady) Raylib.SetSoundVolume(v.Sounds[v.Slot], Gain(gain));
     }
 
     public void PauseAll()
@@ -73,7 +73,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         if (!DeviceReady) return;
         foreach (var v in _voices)
         {
-            if (v.Started) Raylib.PauseSound(v.Sounds[v.Slot]);
+            if (OwnsSlot(v)) Raylib.PauseSound(v.Sounds[v.Slot]);
         }
     }
 
@@ -84,7 +84,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         if (!DeviceReady) return;
         foreach (var v in _voices)
         {
-            if (v.Started) Raylib.ResumeSound(v.Sounds[v.Slot]);
+            if (OwnsSlot(v)) Raylib.ResumeSound(v.Sounds[v.Slot]);
         }
     }
 
@@ -103,6 +103,12 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
                 _voices[i] = v;
                 continue;
             }
+            if (!OwnsSlot(v))
+            {
+                // Its sound was taken over by a newer voice of the same clip.
+                _voices.RemoveAt(i);
+                continue;
+            }
             if (Raylib.IsSoundPlaying(v.Sounds[v.Slot])) continue;
             if (v.Loop) Raylib.PlaySound(v.Sounds[v.Slot]);
             else End(i);
@@ -112,18 +118,9 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     private void Begin(ref Voice v)
     {
         _choosing = v.Sounds;
+        // A slot taken over from an older voice ends that voice; Update forgets it.
         v.Slot = v.Sounds.TakeSlot(v.Id, _olderSlot);
         _choosing = null;
-        // A slot taken over from another voice ends that voice.
-        for (var i = 0; i < _voices.Count; i++)
-        {
-            var other = _voices[i];
-            if (other.Started && ReferenceEquals(other.Sounds, v.Sounds) && other.Slot == v.Slot)
-            {
-                _voices.RemoveAt(i);
-                break;
-            }
-        }
         ref readonly var sound = ref v.Sounds[v.Slot];
         Raylib.StopSound(sound);
         Raylib.SetSoundVolume(sound, Gain(v.Gain));
@@ -135,10 +132,12 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         var v = _voices[index];
         _voices.RemoveAt(index);
-        if (!v.Started) return;
-        if (v.Sounds.Owners[v.Slot] == v.Id) v.Sounds.Owners[v.Slot] = 0;
+        if (!OwnsSlot(v)) return;
+        v.Sounds.Owners[v.Slot] = 0;
         if (DeviceReady) Raylib.StopSound(v.Sounds[v.Slot]);
     }
+
+    private static bool OwnsSlot(in Voice v) => v.Started && v.Sounds.Owners[v.Slot] == v.Id;
 
     // Of two slots, the one whose voice started first (lower ids are older).
     private int OlderSlot(int a, int b)
