@@ -1,13 +1,15 @@
-using Raylib_cs;
 using Tessellux.Engine.Audio;
 
 namespace Tessellux.Desktop.Audio;
 
-/// <summary>Plays the engine's voices with Raylib: clips loaded once, delays and loops kept here, silent without a device.</summary>
-/// <remarks>Raylib crashes on some calls (sound aliases) with no device ready, so every call is guarded by the device's readiness.</remarks>
-public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
+/// <summary>Plays the engine's voices on a sound device: clips loaded once, delays and loops kept here, silent without a device.</summary>
+/// <remarks>Every device call is guarded by its readiness: no sound card means silence, never a crash.</remarks>
+public sealed class RaylibAudioOutput(ISoundDevice device) : IAudioOutput, IDisposable
 {
-    /// <summary>Loudest gain sent to Raylib (the mixer allows +20 dB, which would clip).</summary>
+    /// <summary>Sounds per clip that can play at once; a further one-shot takes over the oldest.</summary>
+    public const int SlotsPerClip = 4;
+
+    /// <summary>Loudest gain sent to the device (the mixer allows +20 dB, which would clip).</summary>
     public const float MaxGain = 2f;
 
     private struct Voice
@@ -23,15 +25,16 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     private readonly Dictionary<AudioClip, ClipSounds> _clips = new(ReferenceEqualityComparer.Instance);
     private readonly List<Voice> _voices = [];
-    private readonly Func<int, int, int> _olderSlot;
-    private ClipSounds? _choosing;
     private double _time;
     private bool _paused;
 
-    public RaylibAudioOutput() => _olderSlot = OlderSlot;
+    public RaylibAudioOutput()
+        : this(new RaylibSoundDevice())
+    {
+    }
 
-    /// <summary>True when Raylib has a sound device; false means everything stays silent.</summary>
-    public static bool DeviceReady => Raylib.IsAudioDeviceReady();
+    /// <summary>True when the device can play; false means everything stays silent.</summary>
+    public bool DeviceReady => device.IsReady;
 
     /// <summary>Voices waiting or sounding.</summary>
     public int VoiceCount => _voices.Count;
@@ -41,7 +44,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         if (!DeviceReady || clip.FrameCount == 0) return;
         if (!_clips.TryGetValue(clip, out var sounds))
         {
-            sounds = ClipSounds.Load(clip);
+            sounds = new ClipSounds(device.Load(clip, SlotsPerClip), SlotsPerClip);
             _clips.Add(clip, sounds);
         }
         var v = new Voice { Id = voice, Sounds = sounds, Slot = -1, Gain = gain, Loop = loop, StartAt = _time + Math.Max(0, delay) };
@@ -52,8 +55,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     public void StopVoice(int voice)
     {
         var i = IndexOf(voice);
-        if (i < 0) return;
-        End(i);
+        if (i >= 0) End(i);
     }
 
     public void SetVoiceGain(int voice, float gain)
@@ -63,7 +65,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         var v = _voices[i];
         v.Gain = gain;
         _voices[i] = v;
-        if (OwnsSlot(v) && DeviceReady) Raylib.SetSoundVolume(v.Sounds[v.Slot], Gain(gain));
+        if (OwnsSlot(v) && DeviceReady) device.SetGain(v.Sounds.Handle, v.Slot, Gain(gain));
     }
 
     public void PauseAll()
@@ -73,7 +75,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         if (!DeviceReady) return;
         foreach (var v in _voices)
         {
-            if (OwnsSlot(v)) Raylib.PauseSound(v.Sounds[v.Slot]);
+            if (OwnsSlot(v)) device.Pause(v.Sounds.Handle, v.Slot);
         }
     }
 
@@ -84,7 +86,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         if (!DeviceReady) return;
         foreach (var v in _voices)
         {
-            if (OwnsSlot(v)) Raylib.ResumeSound(v.Sounds[v.Slot]);
+            if (OwnsSlot(v)) device.Resume(v.Sounds.Handle, v.Slot);
         }
     }
 
@@ -105,26 +107,20 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             }
             if (!OwnsSlot(v))
             {
-                // Its sound was taken over by a newer voice of the same clip.
+                // A newer voice of the same clip took its sound over.
                 _voices.RemoveAt(i);
                 continue;
             }
-            if (Raylib.IsSoundPlaying(v.Sounds[v.Slot])) continue;
-            if (v.Loop) Raylib.PlaySound(v.Sounds[v.Slot]);
+            if (device.IsPlaying(v.Sounds.Handle, v.Slot)) continue;
+            if (v.Loop) device.Play(v.Sounds.Handle, v.Slot, Gain(v.Gain));
             else End(i);
         }
     }
 
     private void Begin(ref Voice v)
     {
-        _choosing = v.Sounds;
-        // A slot taken over from an older voice ends that voice; Update forgets it.
-        v.Slot = v.Sounds.TakeSlot(v.Id, _olderSlot);
-        _choosing = null;
-        ref readonly var sound = ref v.Sounds[v.Slot];
-        Raylib.StopSound(sound);
-        Raylib.SetSoundVolume(sound, Gain(v.Gain));
-        Raylib.PlaySound(sound);
+        v.Slot = v.Sounds.TakeSlot(v.Id, device);
+        device.Play(v.Sounds.Handle, v.Slot, Gain(v.Gain));
         v.Started = true;
     }
 
@@ -134,17 +130,10 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         _voices.RemoveAt(index);
         if (!OwnsSlot(v)) return;
         v.Sounds.Owners[v.Slot] = 0;
-        if (DeviceReady) Raylib.StopSound(v.Sounds[v.Slot]);
+        if (DeviceReady) device.Stop(v.Sounds.Handle, v.Slot);
     }
 
     private static bool OwnsSlot(in Voice v) => v.Started && v.Sounds.Owners[v.Slot] == v.Id;
-
-    // Of two slots, the one whose voice started first (lower ids are older).
-    private int OlderSlot(int a, int b)
-    {
-        var owners = _choosing!.Owners;
-        return owners[b] < owners[a] ? b : a;
-    }
 
     private int IndexOf(int voice)
     {
@@ -155,15 +144,13 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         return -1;
     }
 
-    private static float Gain(float gain) => Math.Clamp(float.IsFinite(gain) ? gain : 0f, 0f, MaxGain);
+    /// <summary>The gain sent to the device: finite, 0 to <see cref="MaxGain"/>.</summary>
+    public static float Gain(float gain) => Math.Clamp(float.IsFinite(gain) ? gain : 0f, 0f, MaxGain);
 
     public void Dispose()
     {
         _voices.Clear();
-        if (DeviceReady)
-        {
-            foreach (var sounds in _clips.Values) sounds.Dispose();
-        }
+        if (DeviceReady) device.UnloadAll();
         _clips.Clear();
     }
 }

@@ -1,0 +1,81 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Tessellux.Engine.Audio;
+
+namespace Tessellux.Desktop.Audio;
+
+/// <summary>Raylib sounds: one per clip from its PCM samples, plus aliases so the clip can sound several times at once.</summary>
+/// <remarks>Raylib crashes on some calls (sound aliases) with no device; callers check <see cref="IsReady"/> first.</remarks>
+public sealed unsafe class RaylibSoundDevice : ISoundDevice
+{
+    private readonly List<Sound[]> _clips = [];
+
+    public bool IsReady => Raylib.IsAudioDeviceReady();
+
+    public int Load(AudioClip clip, int slots)
+    {
+        var channels = Math.Clamp(clip.Channels, 1, 2);
+        var frames = clip.FrameCount;
+        var pcm = (short*)NativeMemory.Alloc((nuint)Math.Max(1, frames * channels), sizeof(short));
+        Sound main;
+        try
+        {
+            var source = clip.Samples;
+            for (var f = 0; f < frames; f++)
+            {
+                for (var c = 0; c < channels; c++)
+                {
+                    var v = source[f * clip.Channels + c];
+                    pcm[f * channels + c] = (short)(Math.Clamp(float.IsFinite(v) ? v : 0f, -1f, 1f) * short.MaxValue);
+                }
+            }
+            var wave = new Wave
+            {
+                SampleCount = (uint)frames, // frames, despite the name
+                SampleRate = (uint)clip.SampleRate,
+                SampleSize = 16,
+                Channels = (uint)channels,
+                Data = pcm,
+            };
+            // Raylib copies the samples into the sound's own buffer.
+            main = Raylib.LoadSoundFromWave(wave);
+        }
+        finally
+        {
+            NativeMemory.Free(pcm);
+        }
+        var sounds = new Sound[Math.Max(1, slots)];
+        sounds[0] = main;
+        for (var i = 1; i < sounds.Length; i++) sounds[i] = Raylib.LoadSoundAlias(main);
+        _clips.Add(sounds);
+        return _clips.Count - 1;
+    }
+
+    public bool IsPlaying(int clip, int slot) => Raylib.IsSoundPlaying(_clips[clip][slot]);
+
+    public void Play(int clip, int slot, float gain)
+    {
+        var sound = _clips[clip][slot];
+        Raylib.StopSound(sound);
+        Raylib.SetSoundVolume(sound, gain);
+        Raylib.PlaySound(sound);
+    }
+
+    public void Stop(int clip, int slot) => Raylib.StopSound(_clips[clip][slot]);
+
+    public void Pause(int clip, int slot) => Raylib.PauseSound(_clips[clip][slot]);
+
+    public void Resume(int clip, int slot) => Raylib.ResumeSound(_clips[clip][slot]);
+
+    public void SetGain(int clip, int slot, float gain) => Raylib.SetSoundVolume(_clips[clip][slot], gain);
+
+    public void UnloadAll()
+    {
+        foreach (var sounds in _clips)
+        {
+            for (var i = 1; i < sounds.Length; i++) Raylib.UnloadSoundAlias(sounds[i]);
+            Raylib.UnloadSound(sounds[0]);
+        }
+        _clips.Clear();
+    }
+}
