@@ -147,6 +147,30 @@ public sealed class WindowTests(XvfbFixture x, ITestOutputHelper output) : IClas
         Assert.True(IsPiece(after[CellCentre(2, 1, 5, 3).X, CellCentre(2, 1, 5, 3).Y]), "two key presses did not move the piece two cells");
     }
 
+    [Fact]
+    public void TheEpisodeBackgroundFillsTheViewAndItsShapesRise()
+    {
+        if (Skipped()) return;
+        WriteRecord(lastLevel: 0);
+        var shots = Run("wait 20; SHOT; wait 60; SHOT");
+        // Below the board of level 1: only the camera colour and the drifting shapes.
+        var camera = (0x26, 0x2A, 0x57);
+        int cameraPixels = 0, changed = 0, total = 0;
+        for (var y = 760; y < 950; y += 2)
+        {
+            for (var x = 0; x < 540; x += 2)
+            {
+                total++;
+                var (a, b) = (shots[0][x, y], shots[1][x, y]);
+                if (Math.Abs(a.R - camera.Item1) + Math.Abs(a.G - camera.Item2) + Math.Abs(a.B - camera.Item3) < 6) cameraPixels++;
+                if (a != b) changed++;
+            }
+        }
+        output.WriteLine($"camera colour {cameraPixels}/{total}, changed {changed}");
+        Assert.True(cameraPixels > total / 2, $"the camera colour covers only {cameraPixels} of {total} pixels");
+        Assert.True(changed > 20, $"the background did not move: {changed} pixels changed in a second");
+    }
+
     public void Dispose()
     {
         try
