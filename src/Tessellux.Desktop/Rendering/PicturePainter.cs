@@ -125,7 +125,7 @@ public sealed class PicturePainter(TextPainter text) : IDisposable
     }
 
     /// <summary>Segments for a smooth curve of <paramref name="radius"/> pixels.</summary>
-    public static int Segments(float radius) => Math.Clamp((int)(radius * 0.9f) + 12, 16, 96);
+    public static int Segments(float radius) => Math.Clamp((int)(radius * 0.9f) + 8, 10, 96);
 
     public void Dispose()
     {
