@@ -56,11 +56,11 @@ public static unsafe class BareWindow
         return 0;
     }
 
-    private static int[] ParseCounts(string? spec, out int texts)
+    private static int[] ParseCounts(string? counts, out int texts)
     {
         var kinds = new int[Enum.GetValues<ShapeKind>().Length];
         texts = 0;
-        foreach (var part in (spec ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var part in (counts ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries))
         {
             var pair = part.Split('=');
             if (pair.Length != 2 || !int.TryParse(pair[1], NumberStyles.None, CultureInfo.InvariantCulture, out var n)) continue;
