@@ -7,8 +7,12 @@ namespace Tessellux.Desktop.Input;
 /// <remarks>Frames come from <paramref name="source"/>: the live mouse and keyboard, or a script in tests.</remarks>
 public sealed class RaylibInput(Func<InputFrame> source, Func<Vector2> viewCentre) : IInput
 {
+    /// <summary>Key presses kept while a key swipe plays; more than this in a burst are dropped.</summary>
+    public const int MaxPendingKeys = 3;
+
     private readonly PointerTouchTracker _pointer = new();
     private readonly KeySwipe _keySwipe = new();
+    private readonly Queue<Vector2> _pendingKeys = new(MaxPendingKeys);
     private Touch? _current;
 
     public int TouchCount => _current is null ? 0 : 1;
@@ -29,6 +33,8 @@ public sealed class RaylibInput(Func<InputFrame> source, Func<Vector2> viewCentr
 
         if (_keySwipe.IsActive)
         {
+            // Quick presses are played one after another instead of being lost.
+            if (frame.KeySwipe != Vector2.Zero && _pendingKeys.Count < MaxPendingKeys) _pendingKeys.Enqueue(frame.KeySwipe);
             _pointer.IgnoreUntilReleased(frame.PointerDown);
             _current = _keySwipe.Next();
             return;
@@ -36,10 +42,20 @@ public sealed class RaylibInput(Func<InputFrame> source, Func<Vector2> viewCentr
 
         _pointer.Sample(frame.PointerDown, frame.Pointer, frame.Focused);
         _current = _pointer.Current;
-        // A key swipe never interrupts a drag; it starts on a frame with no touch at all.
-        if (_current is null && !frame.PointerDown && frame.KeySwipe != Vector2.Zero)
+        if (frame.PointerDown || _current is not null)
         {
-            _keySwipe.Start(viewCentre(), frame.KeySwipe);
+            // A key swipe never interrupts a drag, and a drag drops the keys pressed before it.
+            _pendingKeys.Clear();
+            return;
+        }
+        if (_pendingKeys.Count > 0 && frame.KeySwipe != Vector2.Zero && _pendingKeys.Count < MaxPendingKeys)
+        {
+            _pendingKeys.Enqueue(frame.KeySwipe);
+        }
+        var key = _pendingKeys.Count > 0 ? _pendingKeys.Dequeue() : frame.KeySwipe;
+        if (key != Vector2.Zero)
+        {
+            _keySwipe.Start(viewCentre(), key);
             _current = _keySwipe.Next();
         }
     }

@@ -67,6 +67,20 @@ public sealed class RaylibInputTests
     }
 
     [Fact]
+    public void QuickKeyPressesPlayInTurnAndABurstIsCapped()
+    {
+        var (input, frames) = Make();
+        Vector2[] keys = [Vector2.UnitX, -Vector2.UnitY, Vector2.UnitX, Vector2.UnitY, -Vector2.UnitX];
+        foreach (var key in keys) frames.Enqueue(new InputFrame(false, Vector2.Zero, true, KeySwipe: key));
+        var perSwipe = KeySwipe.MoveFrames + 2;
+        var touches = Run(input, perSwipe * 6);
+
+        var ends = touches.Where(t => t?.Phase == TouchPhase.Ended).Select(t => t!.Value.Position - Centre).ToList();
+        Vector2[] played = [.. keys.Take(1 + RaylibInput.MaxPendingKeys).Select(k => k * KeySwipe.Distance)];
+        Assert.Equal(played, ends);
+    }
+
+    [Fact]
     public void BackAndUndoLastOneFrame()
     {
         var (input, frames) = Make();
