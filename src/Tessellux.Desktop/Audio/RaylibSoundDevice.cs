@@ -20,12 +20,11 @@ public sealed unsafe class RaylibSoundDevice : ISoundDevice
         Sound main;
         try
         {
-            var source = clip.Samples;
             for (var f = 0; f < frames; f++)
             {
                 for (var c = 0; c < channels; c++)
                 {
-                    var v = source[f * clip.Channels + c];
+                    var v = clip.GetSample(f * clip.Channels + c);
                     pcm[f * channels + c] = (short)(Math.Clamp(float.IsFinite(v) ? v : 0f, -1f, 1f) * short.MaxValue);
                 }
             }

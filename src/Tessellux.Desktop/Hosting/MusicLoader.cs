@@ -6,7 +6,7 @@ using Tessellux.Ui;
 namespace Tessellux.Desktop.Hosting;
 
 /// <summary>Synthesizes the music tracks one after another on a worker and hands each to the game as it is ready.</summary>
-/// <remarks>One track at a time keeps the peak memory of synthesis to one track's buffers; the game starts at once.</remarks>
+/// <remarks>One track at a time in one pair of working buffers keeps the peak memory of synthesis low; the game starts at once.</remarks>
 public sealed class MusicLoader
 {
     private readonly ConcurrentQueue<AudioClip> _ready = new();
@@ -16,7 +16,7 @@ public sealed class MusicLoader
         if (!enabled) return;
         Task.Run(() =>
         {
-            for (var i = 0; i < SoundBank.MusicTrackCount; i++) _ready.Enqueue(SoundBank.CreateMusicTrack(i));
+            foreach (var track in SoundBank.CreateMusicTracksInTurn()) _ready.Enqueue(track);
         });
     }
 

@@ -9,13 +9,14 @@ public readonly record struct ClipStats(double Peak, double Rms, double Seconds,
     {
         double peak = 0, sum = 0;
         var nan = false;
-        foreach (var s in clip.Samples)
+        for (var i = 0; i < clip.SampleCount; i++)
         {
+            var s = clip.GetSample(i);
             if (!float.IsFinite(s)) { nan = true; continue; }
             peak = Math.Max(peak, Math.Abs(s));
             sum += (double)s * s;
         }
-        var rms = clip.Samples.Length == 0 ? 0 : Math.Sqrt(sum / clip.Samples.Length);
+        var rms = clip.SampleCount == 0 ? 0 : Math.Sqrt(sum / clip.SampleCount);
         return new ClipStats(peak, rms, clip.Length, nan);
     }
 }

@@ -19,10 +19,22 @@ internal static class MusicComposer
 
     private readonly record struct MelodyNote(int Bar, double Beat, double Beats, int Degree, float Velocity);
 
-    public static float[] Render(MusicStyle style)
+    /// <summary>Samples in the finished track.</summary>
+    public static int Length(MusicStyle style) => Samples(style.Bars * style.BarSeconds + Tail);
+
+    /// <summary>Renders the track as 16-bit samples.</summary>
+    /// <remarks>
+    /// <paramref name="dry"/> and <paramref name="wet"/> are working buffers of at least <see cref="Length"/> samples,
+    /// cleared here, so tracks made in turn share them; notes that run past the end are cut as by a buffer of the
+    /// track's own length.
+    /// </remarks>
+    public static short[] Render(MusicStyle style, float[] dry, float[] wet)
     {
-        var dry = new float[Samples(style.Bars * style.BarSeconds + Tail)];
-        var wet = new float[dry.Length];
+        var length = Length(style);
+        ArgumentOutOfRangeException.ThrowIfLessThan(dry.Length, length);
+        ArgumentOutOfRangeException.ThrowIfLessThan(wet.Length, length);
+        Array.Clear(dry);
+        Array.Clear(wet);
         var rng = new SynthRandom(style.Seed);
         var phraseA = Phrase(style, ref rng);
         var phraseB = Phrase(style, ref rng);
@@ -71,11 +83,14 @@ internal static class MusicComposer
             }
         }
 
-        Echo(wet, beat * 0.75, 0.32f, 0.35f);
-        MixInto(dry, wet, 1f);
-        FadeEdges(dry, 0.05, 2.0);
-        Normalize(dry, 0.8f);
-        return dry;
+        var track = dry.AsSpan(0, length);
+        Echo(wet.AsSpan(0, length), beat * 0.75, 0.32f, 0.35f);
+        MixInto(track, wet.AsSpan(0, length), 1f);
+        FadeEdges(track, 0.05, 2.0);
+        Normalize(track, 0.8f);
+        var pcm = new short[length];
+        for (var i = 0; i < length; i++) pcm[i] = WavWriter.ToPcm16(track[i]);
+        return pcm;
     }
 
     // Four bars of melody: chord tones on strong beats and long notes, steps in between, ending on the chord's root.

@@ -51,13 +51,30 @@ public static class SoundBank
         return new AudioClip(name, make(), SampleRate);
     }
 
-    /// <summary>Music track 0 to <see cref="MusicTrackCount"/> − 1; the heavy one, a few hundred milliseconds.</summary>
+    /// <summary>Music track 0 to <see cref="MusicTrackCount"/> − 1, as 16-bit samples; the heavy one, a few hundred milliseconds.</summary>
     public static AudioClip CreateMusicTrack(int index)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(index);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, MusicTrackCount);
+        var length = MusicComposer.Length(MusicStyle.Tracks[index]);
+        return CreateMusicTrack(index, new float[length], new float[length]);
+    }
+
+    /// <summary>Every music track, one after another on the calling thread, all sharing one pair of working buffers.</summary>
+    /// <remarks>The least memory at any moment: the finished tracks plus the buffers for the longest one.</remarks>
+    public static IEnumerable<AudioClip> CreateMusicTracksInTurn()
+    {
+        var longest = 0;
+        foreach (var style in MusicStyle.Tracks) longest = Math.Max(longest, MusicComposer.Length(style));
+        var dry = new float[longest];
+        var wet = new float[longest];
+        for (var i = 0; i < MusicTrackCount; i++) yield return CreateMusicTrack(i, dry, wet);
+    }
+
+    private static AudioClip CreateMusicTrack(int index, float[] dry, float[] wet)
+    {
         var style = MusicStyle.Tracks[index];
-        return new AudioClip("Music" + style.Name, MusicComposer.Render(style), SampleRate);
+        return new AudioClip("Music" + style.Name, MusicComposer.Render(style, dry, wet), SampleRate);
     }
 
     /// <summary>Every music track, rendered side by side on the thread pool.</summary>

@@ -31,7 +31,7 @@ internal static class Synth
         t >= length ? 1f : t <= 0 ? 0f : (float)(0.5 - 0.5 * Math.Cos(Math.PI * t / length));
 
     /// <summary>Scales the buffer so its largest magnitude is <paramref name="peak"/>.</summary>
-    public static void Normalize(float[] samples, float peak)
+    public static void Normalize(Span<float> samples, float peak)
     {
         var max = 0f;
         foreach (var s in samples) max = Math.Max(max, Math.Abs(s));
@@ -41,7 +41,7 @@ internal static class Synth
     }
 
     /// <summary>Fades the first and last samples in and out, so a clip starts and ends at rest.</summary>
-    public static void FadeEdges(float[] samples, double fadeIn, double fadeOut)
+    public static void FadeEdges(Span<float> samples, double fadeIn, double fadeOut)
     {
         var n = samples.Length;
         var a = Math.Min(Samples(fadeIn), n);
@@ -52,7 +52,7 @@ internal static class Synth
 
     /// <summary>Adds a feedback echo of <paramref name="delay"/> seconds in place.</summary>
     /// <remarks>The delay line is a ring of one delay's length, not a second copy of the clip.</remarks>
-    public static void Echo(float[] samples, double delay, float feedback, float wet)
+    public static void Echo(Span<float> samples, double delay, float feedback, float wet)
     {
         var d = Math.Max(1, Samples(delay));
         var ring = new float[d];
@@ -68,7 +68,7 @@ internal static class Synth
         }
     }
 
-    public static void MixInto(float[] target, float[] source, float gain)
+    public static void MixInto(Span<float> target, ReadOnlySpan<float> source, float gain)
     {
         var n = Math.Min(target.Length, source.Length);
         for (var i = 0; i < n; i++) target[i] += source[i] * gain;

@@ -15,7 +15,7 @@ public static class WavWriter
     public static void Write(Stream stream, AudioClip clip)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        var dataBytes = clip.Samples.Length * 2;
+        var dataBytes = clip.SampleCount * 2;
         var header = new byte[44];
         var h = header.AsSpan();
         "RIFF"u8.CopyTo(h);
@@ -34,8 +34,8 @@ public static class WavWriter
         stream.Write(header);
 
         var data = new byte[dataBytes];
-        for (var i = 0; i < clip.Samples.Length; i++)
-            BinaryPrimitives.WriteInt16LittleEndian(data.AsSpan(i * 2), ToPcm16(clip.Samples[i]));
+        for (var i = 0; i < clip.SampleCount; i++)
+            BinaryPrimitives.WriteInt16LittleEndian(data.AsSpan(i * 2), ToPcm16(clip.GetSample(i)));
         stream.Write(data);
     }
 

@@ -45,7 +45,7 @@ public sealed class SoundBankTests(ITestOutputHelper output)
     [Fact]
     public void CountUpLoopJoinsItsEndToItsStart()
     {
-        var s = SoundBank.CreateShortSound(SoundBank.CountUpLoop).Samples;
+        var s = Floats(SoundBank.CreateShortSound(SoundBank.CountUpLoop));
         Assert.True(Math.Abs(s[^1] - s[0]) < 0.005f, $"jump {s[^1] - s[0]}");
         Assert.True(Math.Abs(s[^1] - s[^2]) < 0.005f && Math.Abs(s[1] - s[0]) < 0.05f);
     }
@@ -63,7 +63,7 @@ public sealed class SoundBankTests(ITestOutputHelper output)
             Assert.InRange(stats.Seconds, 45, 90);
             Assert.InRange(stats.Peak, 0.05, 0.99);
             Assert.InRange(stats.Rms, 0.05, 0.35);
-            Assert.True(Math.Abs(track.Samples[0]) < 0.01f && Math.Abs(track.Samples[^1]) < 0.01f, "track must start and end at rest");
+            Assert.True(Math.Abs(track.GetSample(0)) < 0.01f && Math.Abs(track.GetSample(track.SampleCount - 1)) < 0.01f, "track must start and end at rest");
         }
         Assert.Equal(tracks.Length, tracks.Select(t => t.Length).Distinct().Count());
     }
@@ -76,6 +76,27 @@ public sealed class SoundBankTests(ITestOutputHelper output)
         Parallel.For(0, 4, k => parallel[k] = SoundBank.CreateShortSounds().ToArray());
         for (var k = 0; k < 4; k++)
             for (var i = 0; i < 7; i++)
-                Assert.Equal(first[i].Samples, parallel[k][i].Samples);
+                Assert.Equal(Floats(first[i]), Floats(parallel[k][i]));
+    }
+
+    [Fact]
+    public async Task TracksMadeInTurnMatchTracksMadeAloneAndAreCompact()
+    {
+        var alone = await SoundBank.CreateMusicTracksAsync();
+        var inTurn = SoundBank.CreateMusicTracksInTurn().ToArray();
+        Assert.Equal(alone.Length, inTurn.Length);
+        for (var i = 0; i < alone.Length; i++)
+        {
+            Assert.True(inTurn[i].Is16Bit);
+            Assert.Equal(alone[i].Name, inTurn[i].Name);
+            Assert.Equal(Floats(alone[i]), Floats(inTurn[i]));
+        }
+    }
+
+    private static float[] Floats(AudioClip clip)
+    {
+        var samples = new float[clip.SampleCount];
+        clip.ReadSamples(0, samples);
+        return samples;
     }
 }
