@@ -6,7 +6,7 @@ using Tessellux.Ui;
 namespace Tessellux.Desktop.Hosting;
 
 /// <summary>Synthesizes the music tracks one after another on a worker and hands each to the game as it is ready.</summary>
-/// <remarks>One track at a time in one pair of working buffers keeps the peak memory of synthesis low; the game starts at once.</remarks>
+/// <remarks>One track at a time in one working buffer keeps the peak memory of synthesis low; the game starts at once.</remarks>
 public sealed class MusicLoader
 {
     private readonly ConcurrentQueue<AudioClip> _ready = new();

@@ -24,73 +24,84 @@ internal static class MusicComposer
 
     /// <summary>Renders the track as 16-bit samples.</summary>
     /// <remarks>
-    /// <paramref name="dry"/> and <paramref name="wet"/> are working buffers of at least <see cref="Length"/> samples,
-    /// cleared here, so tracks made in turn share them; notes that run past the end are cut as by a buffer of the
-    /// track's own length.
+    /// <paramref name="work"/> is a working buffer of at least <see cref="Length"/> samples, cleared here, so tracks
+    /// made in turn share it; notes that run past the end are cut as by a buffer of the track's own length. The melody
+    /// and arpeggios go in first and get their echo, then the dry voices are added on top: one buffer, not two.
     /// </remarks>
-    public static short[] Render(MusicStyle style, float[] dry, float[] wet)
+    public static short[] Render(MusicStyle style, float[] work)
     {
         var length = Length(style);
-        ArgumentOutOfRangeException.ThrowIfLessThan(dry.Length, length);
-        ArgumentOutOfRangeException.ThrowIfLessThan(wet.Length, length);
-        Array.Clear(dry);
-        Array.Clear(wet);
+        ArgumentOutOfRangeException.ThrowIfLessThan(work.Length, length);
+        Array.Clear(work);
         var rng = new SynthRandom(style.Seed);
         var phraseA = Phrase(style, ref rng);
         var phraseB = Phrase(style, ref rng);
-        var beat = style.BeatSeconds;
-        // Keys above E keep the melody an octave lower, so it stays in the same register for every track.
-        var lift = style.Tonic > 64 ? 12 : 0;
+        var track = work.AsSpan(0, length);
 
-        for (var bar = 0; bar < style.Bars; bar++)
-        {
-            var section = style.Form[bar / MusicStyle.BarsPerSection];
-            var inSection = bar % MusicStyle.BarsPerSection;
-            var t0 = bar * style.BarSeconds;
-            var chord = style.Progression[bar % style.Progression.Length];
-            var fade = section == 'O' ? 1f - 0.2f * inSection : 1f;
+        for (var bar = 0; bar < style.Bars; bar++) Echoed(style, work, bar, phraseA, phraseB);
+        Echo(track, style.BeatSeconds * 0.75, 0.32f, 0.35f);
+        for (var bar = 0; bar < style.Bars; bar++) Dry(style, work, bar);
 
-            var padGain = (section is 'I' or 'O' ? 0.1f : 0.08f) * fade;
-            for (var k = 0; k < 3; k++)
-                Instruments.Pad(dry, t0, style.BarSeconds, Wrap(style.Degree(chord + 2 * k), style.Tonic - 6, style.Tonic + 7), padGain);
-
-            if (section != 'O' || inSection < 3)
-            {
-                var root = Wrap(style.Degree(chord), style.Tonic - 24, style.Tonic - 13);
-                Instruments.Bass(dry, t0, 2 * beat * 0.95, root, 0.3f * fade);
-                Instruments.Bass(dry, t0 + 2 * beat, 2 * beat * 0.95, inSection % 2 == 0 ? root : root + 7, 0.24f * fade);
-            }
-
-            if (section is 'A' or 'B')
-            {
-                foreach (var n in section == 'A' ? phraseA : phraseB)
-                    if (n.Bar == inSection)
-                        Instruments.Lead(wet, t0 + n.Beat * beat, n.Beats * beat * 0.9, style.Degree(n.Degree) - lift, 0.17f * n.Velocity, style.Lead);
-            }
-
-            if (section == 'B')
-            {
-                for (var j = 0; j < Arpeggio.Length; j++)
-                    Instruments.Pluck(wet, t0 + j * beat / 2, style.Degree(chord + Arpeggio[j]) + 12 - lift, 0.05f);
-            }
-
-            if (style.Percussion && section is 'A' or 'B')
-            {
-                Instruments.Kick(dry, t0, 0.35f);
-                Instruments.Kick(dry, t0 + 2 * beat, 0.25f);
-                for (var j = 0; j < 4; j++)
-                    Instruments.Shaker(dry, t0 + (j + 0.5) * beat, 0.06f, style.Seed + (uint)(bar * 8 + j));
-            }
-        }
-
-        var track = dry.AsSpan(0, length);
-        Echo(wet.AsSpan(0, length), beat * 0.75, 0.32f, 0.35f);
-        MixInto(track, wet.AsSpan(0, length), 1f);
         FadeEdges(track, 0.05, 2.0);
         Normalize(track, 0.8f);
         var pcm = new short[length];
         for (var i = 0; i < length; i++) pcm[i] = WavWriter.ToPcm16(track[i]);
         return pcm;
+    }
+
+    // Melody and arpeggios: the voices that go through the echo.
+    private static void Echoed(MusicStyle style, float[] buffer, int bar, List<MelodyNote> phraseA, List<MelodyNote> phraseB)
+    {
+        var section = style.Form[bar / MusicStyle.BarsPerSection];
+        var inSection = bar % MusicStyle.BarsPerSection;
+        var t0 = bar * style.BarSeconds;
+        var chord = style.Progression[bar % style.Progression.Length];
+        var beat = style.BeatSeconds;
+        // Keys above E keep the melody an octave lower, so it stays in the same register for every track.
+        var lift = style.Tonic > 64 ? 12 : 0;
+
+        if (section is 'A' or 'B')
+        {
+            foreach (var n in section == 'A' ? phraseA : phraseB)
+                if (n.Bar == inSection)
+                    Instruments.Lead(buffer, t0 + n.Beat * beat, n.Beats * beat * 0.9, style.Degree(n.Degree) - lift, 0.17f * n.Velocity, style.Lead);
+        }
+
+        if (section == 'B')
+        {
+            for (var j = 0; j < Arpeggio.Length; j++)
+                Instruments.Pluck(buffer, t0 + j * beat / 2, style.Degree(chord + Arpeggio[j]) + 12 - lift, 0.05f);
+        }
+    }
+
+    // Pad chords, bass and percussion.
+    private static void Dry(MusicStyle style, float[] buffer, int bar)
+    {
+        var section = style.Form[bar / MusicStyle.BarsPerSection];
+        var inSection = bar % MusicStyle.BarsPerSection;
+        var t0 = bar * style.BarSeconds;
+        var chord = style.Progression[bar % style.Progression.Length];
+        var beat = style.BeatSeconds;
+        var fade = section == 'O' ? 1f - 0.2f * inSection : 1f;
+
+        var padGain = (section is 'I' or 'O' ? 0.1f : 0.08f) * fade;
+        for (var k = 0; k < 3; k++)
+            Instruments.Pad(buffer, t0, style.BarSeconds, Wrap(style.Degree(chord + 2 * k), style.Tonic - 6, style.Tonic + 7), padGain);
+
+        if (section != 'O' || inSection < 3)
+        {
+            var root = Wrap(style.Degree(chord), style.Tonic - 24, style.Tonic - 13);
+            Instruments.Bass(buffer, t0, 2 * beat * 0.95, root, 0.3f * fade);
+            Instruments.Bass(buffer, t0 + 2 * beat, 2 * beat * 0.95, inSection % 2 == 0 ? root : root + 7, 0.24f * fade);
+        }
+
+        if (style.Percussion && section is 'A' or 'B')
+        {
+            Instruments.Kick(buffer, t0, 0.35f);
+            Instruments.Kick(buffer, t0 + 2 * beat, 0.25f);
+            for (var j = 0; j < 4; j++)
+                Instruments.Shaker(buffer, t0 + (j + 0.5) * beat, 0.06f, style.Seed + (uint)(bar * 8 + j));
+        }
     }
 
     // Four bars of melody: chord tones on strong beats and long notes, steps in between, ending on the chord's root.

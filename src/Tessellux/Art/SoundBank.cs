@@ -56,25 +56,23 @@ public static class SoundBank
     {
         ArgumentOutOfRangeException.ThrowIfNegative(index);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, MusicTrackCount);
-        var length = MusicComposer.Length(MusicStyle.Tracks[index]);
-        return CreateMusicTrack(index, new float[length], new float[length]);
+        return CreateMusicTrack(index, new float[MusicComposer.Length(MusicStyle.Tracks[index])]);
     }
 
-    /// <summary>Every music track, one after another on the calling thread, all sharing one pair of working buffers.</summary>
-    /// <remarks>The least memory at any moment: the finished tracks plus the buffers for the longest one.</remarks>
+    /// <summary>Every music track, one after another on the calling thread, all sharing one working buffer.</summary>
+    /// <remarks>The least memory at any moment: the finished tracks plus the buffer for the longest one.</remarks>
     public static IEnumerable<AudioClip> CreateMusicTracksInTurn()
     {
         var longest = 0;
         foreach (var style in MusicStyle.Tracks) longest = Math.Max(longest, MusicComposer.Length(style));
-        var dry = new float[longest];
-        var wet = new float[longest];
-        for (var i = 0; i < MusicTrackCount; i++) yield return CreateMusicTrack(i, dry, wet);
+        var work = new float[longest];
+        for (var i = 0; i < MusicTrackCount; i++) yield return CreateMusicTrack(i, work);
     }
 
-    private static AudioClip CreateMusicTrack(int index, float[] dry, float[] wet)
+    private static AudioClip CreateMusicTrack(int index, float[] work)
     {
         var style = MusicStyle.Tracks[index];
-        return new AudioClip("Music" + style.Name, MusicComposer.Render(style, dry, wet), SampleRate);
+        return new AudioClip("Music" + style.Name, MusicComposer.Render(style, work), SampleRate);
     }
 
     /// <summary>Every music track, rendered side by side on the thread pool.</summary>
