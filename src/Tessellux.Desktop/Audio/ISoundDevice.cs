@@ -25,6 +25,9 @@ public interface ISoundDevice
 
     void SetGain(int clip, int slot, float gain);
 
+    /// <summary>Frees one loaded clip; its handle is not used again.</summary>
+    void Unload(int clip);
+
     /// <summary>Frees every loaded clip.</summary>
     void UnloadAll();
 }

@@ -3,7 +3,11 @@ using Tessellux.Engine.Audio;
 namespace Tessellux.Desktop.Audio;
 
 /// <summary>Plays the engine's voices on a sound device: clips loaded once, delays and loops kept here, silent without a device.</summary>
-/// <remarks>Every device call is guarded by its readiness: no sound card means silence, never a crash.</remarks>
+/// <remarks>
+/// Every device call is guarded by its readiness: no sound card means silence, never a crash. A deferred clip (music)
+/// is asked for its samples when a voice starts it and sounds once they are ready; its samples are dropped once the
+/// device has its copy, and that sound is unloaded when the clip's last voice ends.
+/// </remarks>
 public sealed class RaylibAudioOutput(ISoundDevice device) : IAudioOutput, IDisposable
 {
     /// <summary>Sounds per clip that can play at once; a further one-shot takes over the oldest.</summary>
@@ -15,7 +19,8 @@ public sealed class RaylibAudioOutput(ISoundDevice device) : IAudioOutput, IDisp
     private struct Voice
     {
         public int Id;
-        public ClipSounds Sounds;
+        public AudioClip Clip;
+        public ClipSounds? Sounds;
         public int Slot;
         public float Gain;
         public bool Loop;
@@ -42,13 +47,10 @@ public sealed class RaylibAudioOutput(ISoundDevice device) : IAudioOutput, IDisp
     public void StartVoice(int voice, AudioClip clip, float gain, bool loop, double delay)
     {
         if (!DeviceReady || clip.FrameCount == 0) return;
-        if (!_clips.TryGetValue(clip, out var sounds))
-        {
-            sounds = new ClipSounds(device.Load(clip, SlotsPerClip), SlotsPerClip);
-            _clips.Add(clip, sounds);
-        }
-        var v = new Voice { Id = voice, Sounds = sounds, Slot = -1, Gain = gain, Loop = loop, StartAt = _time + Math.Max(0, delay) };
-        if (delay <= 0 && !_paused) Begin(ref v);
+        if (!_clips.ContainsKey(clip)) clip.RequestSamples();
+        var v = new Voice { Id = voice, Clip = clip, Slot = -1, Gain = gain, Loop = loop, StartAt = _time + Math.Max(0, delay) };
+        // Loaded now even when delayed, so a delayed start costs nothing; a deferred clip waits for its samples.
+        if (Loaded(ref v) && delay <= 0 && !_paused) Begin(ref v);
         _voices.Add(v);
     }
 
@@ -65,7 +67,7 @@ public sealed class RaylibAudioOutput(ISoundDevice device) : IAudioOutput, IDisp
         var v = _voices[i];
         v.Gain = gain;
         _voices[i] = v;
-        if (OwnsSlot(v) && DeviceReady) device.SetGain(v.Sounds.Handle, v.Slot, Gain(gain));
+        if (OwnsSlot(v) && DeviceReady) device.SetGain(v.Sounds!.Handle, v.Slot, Gain(gain));
     }
 
     public void PauseAll()
@@ -75,7 +77,7 @@ public sealed class RaylibAudioOutput(ISoundDevice device) : IAudioOutput, IDisp
         if (!DeviceReady) return;
         foreach (var v in _voices)
         {
-            if (OwnsSlot(v)) device.Pause(v.Sounds.Handle, v.Slot);
+            if (OwnsSlot(v)) device.Pause(v.Sounds!.Handle, v.Slot);
         }
     }
 
@@ -86,7 +88,7 @@ public sealed class RaylibAudioOutput(ISoundDevice device) : IAudioOutput, IDisp
         if (!DeviceReady) return;
         foreach (var v in _voices)
         {
-            if (OwnsSlot(v)) device.Resume(v.Sounds.Handle, v.Slot);
+            if (OwnsSlot(v)) device.Resume(v.Sounds!.Handle, v.Slot);
         }
     }
 
@@ -100,7 +102,7 @@ public sealed class RaylibAudioOutput(ISoundDevice device) : IAudioOutput, IDisp
             var v = _voices[i];
             if (!v.Started)
             {
-                if (_time + 1e-9 < v.StartAt) continue;
+                if (_time + 1e-9 < v.StartAt || !Loaded(ref v)) continue;
                 Begin(ref v);
                 _voices[i] = v;
                 continue;
@@ -109,17 +111,34 @@ public sealed class RaylibAudioOutput(ISoundDevice device) : IAudioOutput, IDisp
             {
                 // A newer voice of the same clip took its sound over.
                 _voices.RemoveAt(i);
+                ReleaseIfUnused(v.Clip);
                 continue;
             }
-            if (device.IsPlaying(v.Sounds.Handle, v.Slot)) continue;
+            if (device.IsPlaying(v.Sounds!.Handle, v.Slot)) continue;
             if (v.Loop) device.Play(v.Sounds.Handle, v.Slot, Gain(v.Gain));
             else End(i);
         }
     }
 
+    // Finds or loads the voice's sound; false while a deferred clip's samples are still being made.
+    private bool Loaded(ref Voice v)
+    {
+        if (v.Sounds is not null) return true;
+        if (!_clips.TryGetValue(v.Clip, out var sounds))
+        {
+            if (!v.Clip.SamplesReady) return false;
+            sounds = new ClipSounds(device.Load(v.Clip, SlotsPerClip), SlotsPerClip);
+            _clips.Add(v.Clip, sounds);
+            // The device holds its own copy now.
+            v.Clip.ReleaseSamples();
+        }
+        v.Sounds = sounds;
+        return true;
+    }
+
     private void Begin(ref Voice v)
     {
-        v.Slot = v.Sounds.TakeSlot(v.Id, device);
+        v.Slot = v.Sounds!.TakeSlot(v.Id, device);
         device.Play(v.Sounds.Handle, v.Slot, Gain(v.Gain));
         v.Started = true;
     }
@@ -128,12 +147,27 @@ public sealed class RaylibAudioOutput(ISoundDevice device) : IAudioOutput, IDisp
     {
         var v = _voices[index];
         _voices.RemoveAt(index);
-        if (!OwnsSlot(v)) return;
-        v.Sounds.Owners[v.Slot] = 0;
-        if (DeviceReady) device.Stop(v.Sounds.Handle, v.Slot);
+        if (OwnsSlot(v))
+        {
+            v.Sounds!.Owners[v.Slot] = 0;
+            if (DeviceReady) device.Stop(v.Sounds.Handle, v.Slot);
+        }
+        ReleaseIfUnused(v.Clip);
     }
 
-    private static bool OwnsSlot(in Voice v) => v.Started && v.Sounds.Owners[v.Slot] == v.Id;
+    // A deferred clip's sound and samples go once no voice wants them; they are made again when played again.
+    private void ReleaseIfUnused(AudioClip clip)
+    {
+        if (!clip.IsDeferred) return;
+        foreach (var other in _voices)
+        {
+            if (ReferenceEquals(other.Clip, clip)) return;
+        }
+        if (_clips.Remove(clip, out var sounds) && DeviceReady) device.Unload(sounds.Handle);
+        clip.ReleaseSamples();
+    }
+
+    private static bool OwnsSlot(in Voice v) => v.Started && v.Sounds!.Owners[v.Slot] == v.Id;
 
     private int IndexOf(int voice)
     {

@@ -8,7 +8,7 @@ namespace Tessellux.Desktop.Audio;
 /// <remarks>Raylib crashes on some calls (sound aliases) with no device; callers check <see cref="IsReady"/> first.</remarks>
 public sealed unsafe class RaylibSoundDevice : ISoundDevice
 {
-    private readonly List<Sound[]> _clips = [];
+    private readonly List<Sound[]?> _clips = [];
 
     public bool IsReady => Raylib.IsAudioDeviceReady();
 
@@ -50,31 +50,46 @@ public sealed unsafe class RaylibSoundDevice : ISoundDevice
         return _clips.Count - 1;
     }
 
-    public bool IsPlaying(int clip, int slot) => Raylib.IsSoundPlaying(_clips[clip][slot]);
+    public bool IsPlaying(int clip, int slot) => Raylib.IsSoundPlaying(Sounds(clip)[slot]);
 
     public void Play(int clip, int slot, float gain)
     {
-        var sound = _clips[clip][slot];
+        var sound = Sounds(clip)[slot];
         Raylib.StopSound(sound);
         Raylib.SetSoundVolume(sound, gain);
         Raylib.PlaySound(sound);
     }
 
-    public void Stop(int clip, int slot) => Raylib.StopSound(_clips[clip][slot]);
+    public void Stop(int clip, int slot) => Raylib.StopSound(Sounds(clip)[slot]);
 
-    public void Pause(int clip, int slot) => Raylib.PauseSound(_clips[clip][slot]);
+    public void Pause(int clip, int slot) => Raylib.PauseSound(Sounds(clip)[slot]);
 
-    public void Resume(int clip, int slot) => Raylib.ResumeSound(_clips[clip][slot]);
+    public void Resume(int clip, int slot) => Raylib.ResumeSound(Sounds(clip)[slot]);
 
-    public void SetGain(int clip, int slot, float gain) => Raylib.SetSoundVolume(_clips[clip][slot], gain);
+    public void SetGain(int clip, int slot, float gain) => Raylib.SetSoundVolume(Sounds(clip)[slot], gain);
+
+    public void Unload(int clip)
+    {
+        if (_clips[clip] is not { } sounds) return;
+        _clips[clip] = null;
+        Free(sounds);
+    }
 
     public void UnloadAll()
     {
         foreach (var sounds in _clips)
         {
-            for (var i = 1; i < sounds.Length; i++) Raylib.UnloadSoundAlias(sounds[i]);
-            Raylib.UnloadSound(sounds[0]);
+            if (sounds is not null) Free(sounds);
         }
         _clips.Clear();
+    }
+
+    private Sound[] Sounds(int clip) => _clips[clip] ?? throw new InvalidOperationException($"Sound {clip} was unloaded.");
+
+    private static void Free(Sound[] sounds)
+    {
+        // Aliases share the main sound's buffer, so they go first.
+        for (var i = 1; i < sounds.Length; i++) Raylib.UnloadSoundAlias(sounds[i]);
+        Raylib.UnloadSound(sounds[0]);
     }
 }

@@ -1,34 +1,31 @@
-using System.Collections.Concurrent;
 using Tessellux.Art;
 using Tessellux.Engine.Audio;
 using Tessellux.Ui;
 
 namespace Tessellux.Desktop.Hosting;
 
-/// <summary>Synthesizes the music tracks one after another on a worker and hands each to the game as it is ready.</summary>
-/// <remarks>One track at a time in one working buffer keeps the peak memory of synthesis low; the game starts at once.</remarks>
+/// <summary>Hands the game its music tracks as deferred clips on the first frame.</summary>
+/// <remarks>
+/// A deferred track knows its length at once; the audio output has its samples synthesized on a worker when it starts
+/// the track and drops them when the track ends, so only the track that plays holds memory.
+/// </remarks>
 public sealed class MusicLoader
 {
-    private readonly ConcurrentQueue<AudioClip> _ready = new();
+    private AudioClip[]? _tracks;
 
     private MusicLoader(bool enabled)
     {
-        if (!enabled) return;
-        Task.Run(() =>
-        {
-            foreach (var track in SoundBank.CreateMusicTracksInTurn()) _ready.Enqueue(track);
-        });
+        if (enabled) _tracks = [.. Enumerable.Range(0, SoundBank.MusicTrackCount).Select(SoundBank.CreateDeferredMusicTrack)];
     }
 
-    /// <summary>Starts synthesizing, or with <paramref name="enabled"/> false delivers nothing (scripted runs).</summary>
+    /// <summary>Makes the tracks, or with <paramref name="enabled"/> false delivers nothing (scripted runs).</summary>
     public static MusicLoader Start(bool enabled) => new(enabled);
 
-    /// <summary>Appends the tracks finished since the last call to the game's music list; called once a frame.</summary>
+    /// <summary>Appends the tracks to the game's music list once; called every frame.</summary>
     public void DeliverTo(UIManager ui)
     {
-        if (_ready.IsEmpty) return;
-        var clips = new List<AudioClip>(ui.uiMusicClips);
-        while (_ready.TryDequeue(out var clip)) clips.Add(clip);
-        ui.uiMusicClips = [.. clips];
+        if (_tracks is null) return;
+        ui.uiMusicClips = [.. ui.uiMusicClips, .. _tracks];
+        _tracks = null;
     }
 }

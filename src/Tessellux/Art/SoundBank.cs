@@ -59,14 +59,15 @@ public static class SoundBank
         return CreateMusicTrack(index, new float[MusicComposer.Length(MusicStyle.Tracks[index])]);
     }
 
-    /// <summary>Every music track, one after another on the calling thread, all sharing one working buffer.</summary>
-    /// <remarks>The least memory at any moment: the finished tracks plus the buffer for the longest one.</remarks>
-    public static IEnumerable<AudioClip> CreateMusicTracksInTurn()
+    /// <summary>Music track 0 to <see cref="MusicTrackCount"/> − 1 as a deferred clip: its length at once, its
+    /// samples made on the thread pool when asked for and dropped again when no longer needed.</summary>
+    public static AudioClip CreateDeferredMusicTrack(int index)
     {
-        var longest = 0;
-        foreach (var style in MusicStyle.Tracks) longest = Math.Max(longest, MusicComposer.Length(style));
-        var work = new float[longest];
-        for (var i = 0; i < MusicTrackCount; i++) yield return CreateMusicTrack(i, work);
+        ArgumentOutOfRangeException.ThrowIfNegative(index);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, MusicTrackCount);
+        var style = MusicStyle.Tracks[index];
+        var length = MusicComposer.Length(style);
+        return new AudioClip("Music" + style.Name, length, () => MusicComposer.Render(style, new float[length]), SampleRate);
     }
 
     private static AudioClip CreateMusicTrack(int index, float[] work)

@@ -80,17 +80,31 @@ public sealed class SoundBankTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public async Task TracksMadeInTurnMatchTracksMadeAloneAndAreCompact()
+    public async Task ADeferredTrackKnowsItsLengthAndMakesTheSameSamplesOnRequest()
     {
-        var alone = await SoundBank.CreateMusicTracksAsync();
-        var inTurn = SoundBank.CreateMusicTracksInTurn().ToArray();
-        Assert.Equal(alone.Length, inTurn.Length);
-        for (var i = 0; i < alone.Length; i++)
-        {
-            Assert.True(inTurn[i].Is16Bit);
-            Assert.Equal(alone[i].Name, inTurn[i].Name);
-            Assert.Equal(Floats(alone[i]), Floats(inTurn[i]));
-        }
+        var eager = SoundBank.CreateMusicTrack(1);
+        var deferred = SoundBank.CreateDeferredMusicTrack(1);
+        Assert.True(eager.Is16Bit);
+        Assert.True(deferred.IsDeferred);
+        Assert.Equal(eager.Name, deferred.Name);
+        Assert.Equal(eager.Length, deferred.Length);
+        Assert.False(deferred.SamplesReady);
+        Assert.Throws<InvalidOperationException>(() => deferred.GetSample(0));
+
+        deferred.RequestSamples();
+        await WhenReady(deferred);
+        Assert.Equal(Floats(eager), Floats(deferred));
+
+        deferred.ReleaseSamples();
+        Assert.False(deferred.SamplesReady);
+        deferred.RequestSamples();
+        await WhenReady(deferred);
+    }
+
+    private static async Task WhenReady(AudioClip clip)
+    {
+        for (var i = 0; i < 600 && !clip.SamplesReady; i++) await Task.Delay(50);
+        Assert.True(clip.SamplesReady, "samples were not made");
     }
 
     private static float[] Floats(AudioClip clip)

@@ -42,5 +42,9 @@ internal sealed class FakeSoundDevice : ISoundDevice
 
     public void SetGain(int clip, int slot, float gain) => _clips[clip][slot].Gain = gain;
 
+    public List<string> Unloaded { get; } = [];
+
+    public void Unload(int clip) => Unloaded.Add(Loaded[clip]);
+
     public void UnloadAll() => _clips.Clear();
 }

@@ -32,6 +32,22 @@ public sealed class AudioSourceTests
     }
 
     [Fact]
+    public void ADeferredClipPlaysForItsLengthWithoutItsSamplesBeingMade()
+    {
+        var (host, source) = Make();
+        using var _ = host;
+        var made = false;
+        source.Clip = new AudioClip("music", 50, () => { made = true; return new short[50]; }, sampleRate: 100);
+        source.Play();
+        host.Step(4);
+        Assert.True(source.IsPlaying);
+        host.Step();
+        Assert.False(source.IsPlaying);
+        // Headless output is silent and never asks for the samples.
+        Assert.False(made || source.Clip.SamplesReady);
+    }
+
+    [Fact]
     public void PlayDelayedCountsAsPlayingFromTheCallAndStartsLate()
     {
         var (host, source) = Make();
