@@ -59,7 +59,7 @@ public static class Program
             Console.Error.WriteLine($"There is no scene named '{scene}'.");
             return 2;
         }
-        // Music takes a while to synthesize: it is made on a worker and joins the game track by track.
+        // Music tracks are deferred clips: each is synthesized on a worker when it starts to play.
         // Scripted runs go without, so they stay the same every time.
         var music = MusicLoader.Start(enabled: script is null);
         GameScenes.LoadRecord(dataPath, options.Level);
