@@ -67,7 +67,25 @@ public static class SoundBank
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, MusicTrackCount);
         var style = MusicStyle.Tracks[index];
         var length = MusicComposer.Length(style);
-        return new AudioClip("Music" + style.Name, length, () => MusicComposer.Render(style, new float[length]), SampleRate);
+        return new AudioClip("Music" + style.Name, length, () => RenderWithSpare(style), SampleRate);
+    }
+
+    // The working buffer of the last track made is kept only weakly: the next track reuses it unless a collection took
+    // it back, so track changes do not pile up dead working buffers waiting for a full collection.
+    private static readonly WeakReference<float[]?> SpareWork = new(null);
+    private static readonly Lock SpareGate = new();
+
+    private static short[] RenderWithSpare(MusicStyle style)
+    {
+        float[]? work;
+        lock (SpareGate)
+        {
+            if (SpareWork.TryGetTarget(out work)) SpareWork.SetTarget(null);
+        }
+        work ??= new float[MusicStyle.Tracks.Max(MusicComposer.Length)];
+        var samples = MusicComposer.Render(style, work);
+        lock (SpareGate) SpareWork.SetTarget(work);
+        return samples;
     }
 
     private static AudioClip CreateMusicTrack(int index, float[] work)
