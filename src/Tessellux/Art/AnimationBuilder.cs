@@ -2,21 +2,21 @@ using Tessellux.Engine.Drawing;
 
 namespace Tessellux.Art;
 
-/// <summary>Turns an <see cref="AnimationSpec"/> into the engine's <see cref="AnimationDefinition"/>.</summary>
+/// <summary>Turns an <see cref="AnimationRecipe"/> into the engine's <see cref="AnimationDefinition"/>.</summary>
 public static class AnimationBuilder
 {
-    public static AnimationDefinition Build(AnimationSpec spec)
+    public static AnimationDefinition Build(AnimationRecipe recipe)
     {
-        ArgumentNullException.ThrowIfNull(spec);
-        var definition = AnimationDefinition.Create(spec.Name);
-        if (spec.Idle is { } idle) definition.Looping(b => Fill(b, idle));
-        foreach (var (trigger, clip) in spec.Triggers) definition.OnTrigger(trigger, b => Fill(b, clip));
-        foreach (var on in spec.Bools) definition.OnBool(on.Parameter, on.Value, b => Fill(b, on.Clip), on.Loop);
+        ArgumentNullException.ThrowIfNull(recipe);
+        var definition = AnimationDefinition.Create(recipe.Name);
+        if (recipe.Idle is { } idle) definition.Looping(b => Fill(b, idle));
+        foreach (var (trigger, clip) in recipe.Triggers) definition.OnTrigger(trigger, b => Fill(b, clip));
+        foreach (var on in recipe.Bools) definition.OnBool(on.Parameter, on.Value, b => Fill(b, on.Clip), on.Loop);
         return definition;
     }
 
     // The builder's cursor only moves forward, so tweens go in by start time with a delay up to each start.
-    private static void Fill(ClipBuilder builder, ClipSpec clip)
+    private static void Fill(ClipBuilder builder, ClipRecipe clip)
     {
         var cursor = 0f;
         foreach (var t in clip.Tweens.OrderBy(t => t.Start))

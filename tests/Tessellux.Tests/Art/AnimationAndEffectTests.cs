@@ -7,23 +7,23 @@ public sealed class AnimationAndEffectTests
     [Fact]
     public void ClipsAreWellFormedAndNamedOnce()
     {
-        Assert.Equal(AnimationSpecs.All.Count, AnimationSpecs.All.Select(a => a.Name).Distinct().Count());
-        foreach (var spec in AnimationSpecs.All)
+        Assert.Equal(AnimationRecipes.All.Count, AnimationRecipes.All.Select(a => a.Name).Distinct().Count());
+        foreach (var recipe in AnimationRecipes.All)
         {
-            var clips = spec.Triggers.Values.Concat(spec.Bools.Select(b => b.Clip)).Append(spec.Idle).OfType<ClipSpec>().ToList();
+            var clips = recipe.Triggers.Values.Concat(recipe.Bools.Select(b => b.Clip)).Append(recipe.Idle).OfType<ClipRecipe>().ToList();
             Assert.NotEmpty(clips);
-            Assert.All(clips.SelectMany(c => c.Tweens), t => Assert.True(t.Start >= 0 && t.Duration >= 0, $"{spec.Name}: {t}"));
+            Assert.All(clips.SelectMany(c => c.Tweens), t => Assert.True(t.Start >= 0 && t.Duration >= 0, $"{recipe.Name}: {t}"));
         }
     }
 
     [Fact]
     public void BackgroundMotionsLoopWithoutDriftAndLeavePositionToTheShape()
     {
-        Assert.InRange(AnimationSpecs.BackgroundShapes.Count, 3, 6);
-        foreach (var spec in AnimationSpecs.BackgroundShapes)
+        Assert.InRange(AnimationRecipes.BackgroundShapes.Count, 3, 6);
+        foreach (var recipe in AnimationRecipes.BackgroundShapes)
         {
-            var idle = Assert.IsType<ClipSpec>(spec.Idle);
-            Assert.True(idle.Length >= 2f, $"{spec.Name} is not gentle");
+            var idle = Assert.IsType<ClipRecipe>(recipe.Idle);
+            Assert.True(idle.Length >= 2f, $"{recipe.Name} is not gentle");
             Assert.DoesNotContain(idle.Tweens, t => t.Kind == TweenKind.AnchorTo);
             // Relative scaling must come back to where it started, or shapes would grow or shrink loop after loop.
             var scale = idle.Tweens.Where(t => t.Kind == TweenKind.ScaleBy).Aggregate(1.0, (p, t) => p * t.Value.X);
@@ -36,10 +36,10 @@ public sealed class AnimationAndEffectTests
     [Fact]
     public void HideEndsInvisibleBeforeThePanelIsDestroyed()
     {
-        foreach (var spec in new[] { AnimationSpecs.PanelHide, AnimationSpecs.OverlayHide })
+        foreach (var recipe in new[] { AnimationRecipes.PanelHide, AnimationRecipes.OverlayHide })
         {
-            var hide = spec.Triggers["hide"];
-            Assert.True(hide.Length <= 0.5f, $"{spec.Name} outlasts the 0.5 s close");
+            var hide = recipe.Triggers["hide"];
+            Assert.True(hide.Length <= 0.5f, $"{recipe.Name} outlasts the 0.5 s close");
             Assert.Equal(0f, hide.Tweens.Where(t => t.Kind == TweenKind.FadeTo).MaxBy(t => t.End).Value.X);
         }
     }
@@ -50,7 +50,7 @@ public sealed class AnimationAndEffectTests
     [InlineData("right", 1080f)]
     public void PagesSlideToTheirAnchoredX(string trigger, float x)
     {
-        var tween = Assert.Single(AnimationSpecs.Page.Triggers[trigger].Tweens);
+        var tween = Assert.Single(AnimationRecipes.Page.Triggers[trigger].Tweens);
         Assert.Equal(TweenKind.AnchorTo, tween.Kind);
         Assert.Equal(x, tween.Value.X);
     }
@@ -58,12 +58,12 @@ public sealed class AnimationAndEffectTests
     [Fact]
     public void TileAndPieceHooksExist()
     {
-        var downgrade = AnimationSpecs.TileDowngrade.Triggers["downgrade"];
+        var downgrade = AnimationRecipes.TileDowngrade.Triggers["downgrade"];
         Assert.Equal(1f, downgrade.Tweens.Where(t => t.Kind == TweenKind.ScaleTo).MaxBy(t => t.End).Value.X);
         Assert.True(downgrade.Length < 0.4f);
-        Assert.Contains(AnimationSpecs.PieceAlpha.Bools, b => b is { Parameter: "alpha", Value: true });
-        Assert.Contains(AnimationSpecs.PieceAlpha.Bools, b => b is { Parameter: "alpha", Value: false, Loop: false });
-        Assert.True(AnimationSpecs.InfoTextShow.Triggers.ContainsKey("show"));
+        Assert.Contains(AnimationRecipes.PieceAlpha.Bools, b => b is { Parameter: "alpha", Value: true });
+        Assert.Contains(AnimationRecipes.PieceAlpha.Bools, b => b is { Parameter: "alpha", Value: false, Loop: false });
+        Assert.True(AnimationRecipes.InfoTextShow.Triggers.ContainsKey("show"));
     }
 
     [Fact]

@@ -101,7 +101,7 @@ public sealed class AnimationPlaybackTests : IDisposable
         {
             var obj = _host.World.CreateObject(definition.Name);
             var anchored = obj.AddComponent<Anchored>();
-            anchored.AnchoredPosition = new Vector2(AnimationSpecs.SweepFrom, 0f);
+            anchored.AnchoredPosition = new Vector2(AnimationRecipes.SweepFrom, 0f);
             obj.AddComponent<Animator>().Definition = definition;
             return anchored;
         }
@@ -111,7 +111,7 @@ public sealed class AnimationPlaybackTests : IDisposable
         Assert.InRange(lead.AnchoredPosition.X, -400f, 400f);
         Assert.InRange(trail.AnchoredPosition.X, -200f, 800f);
         _host.Advance(0.48);
-        Assert.Equal(-AnimationSpecs.SweepFrom, lead.AnchoredPosition.X, 1f);
+        Assert.Equal(-AnimationRecipes.SweepFrom, lead.AnchoredPosition.X, 1f);
     }
 
     [Theory]
@@ -123,11 +123,11 @@ public sealed class AnimationPlaybackTests : IDisposable
     {
         var (obj, _) = Make(Animations.SwipeHints[direction]);
         var anchored = obj.GetComponent<Anchored>()!;
-        Assert.Equal(new Vector2(-x, -y) * AnimationSpecs.SwipeReach, anchored.AnchoredPosition);
+        Assert.Equal(new Vector2(-x, -y) * AnimationRecipes.SwipeReach, anchored.AnchoredPosition);
         _host.Advance(0.3);
         Assert.True(obj.Opacity > 0.9f);
         _host.Advance(0.65);
-        Assert.Equal(new Vector2(x, y) * AnimationSpecs.SwipeReach, anchored.AnchoredPosition);
+        Assert.Equal(new Vector2(x, y) * AnimationRecipes.SwipeReach, anchored.AnchoredPosition);
         _host.Advance(0.2);
         Assert.True(obj.Opacity < 0.1f);
     }

@@ -32,32 +32,32 @@ public enum TweenEasing
 }
 
 /// <summary>One tween: what it drives, when it starts in its clip (seconds), how long it runs, its curve and target.</summary>
-public readonly record struct TweenSpec(TweenKind Kind, float Start, float Duration, TweenEasing Easing, Vector2 Value)
+public readonly record struct TweenRecipe(TweenKind Kind, float Start, float Duration, TweenEasing Easing, Vector2 Value)
 {
     public float End => Start + Duration;
 }
 
 /// <summary>Tweens played together; each reads its start value when it begins, so clips run from wherever the object is.</summary>
-public sealed record ClipSpec(IReadOnlyList<TweenSpec> Tweens)
+public sealed record ClipRecipe(IReadOnlyList<TweenRecipe> Tweens)
 {
     /// <summary>Seconds until the last tween ends.</summary>
     public float Length => Tweens.Count == 0 ? 0f : Tweens.Max(t => t.End);
 }
 
 /// <summary>A clip played when a boolean parameter changes to <paramref name="Value"/>; looping clips repeat until replaced.</summary>
-public sealed record BoolClipSpec(string Parameter, bool Value, ClipSpec Clip, bool Loop = false);
+public sealed record BoolClipRecipe(string Parameter, bool Value, ClipRecipe Clip, bool Loop = false);
 
 /// <summary>An animation definition as plain data: an optional looping idle clip, trigger clips and boolean clips.</summary>
 /// <remarks>Maps one to one onto the engine's definition builder: Looping(idle), OnTrigger(name, clip),
 /// OnBool(parameter, value, clip, loop); each tween onto the builder call of its kind at its start time.</remarks>
-public sealed record AnimationSpec(
+public sealed record AnimationRecipe(
     string Name,
-    ClipSpec? Idle,
-    IReadOnlyDictionary<string, ClipSpec> Triggers,
-    IReadOnlyList<BoolClipSpec> Bools)
+    ClipRecipe? Idle,
+    IReadOnlyDictionary<string, ClipRecipe> Triggers,
+    IReadOnlyList<BoolClipRecipe> Bools)
 {
-    public static AnimationSpec Looping(string name, ClipSpec idle) => new(name, idle, new Dictionary<string, ClipSpec>(), []);
+    public static AnimationRecipe Looping(string name, ClipRecipe idle) => new(name, idle, new Dictionary<string, ClipRecipe>(), []);
 
-    public static AnimationSpec Trigger(string name, string trigger, ClipSpec clip) =>
-        new(name, null, new Dictionary<string, ClipSpec> { [trigger] = clip }, []);
+    public static AnimationRecipe Trigger(string name, string trigger, ClipRecipe clip) =>
+        new(name, null, new Dictionary<string, ClipRecipe> { [trigger] = clip }, []);
 }
