@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Tessellux.Tests.Window;
 
 namespace Tessellux.Bench.Desktop;
 
@@ -14,10 +15,13 @@ public static class WindowBench
 
     private sealed record Sample(double FirstFrameMs, double SceneFrameMs, Dictionary<string, string> Figures);
 
+    private static XvfbDisplay StartXvfb() =>
+        XvfbDisplay.TryStart(out var reason) ?? throw new InvalidOperationException($"{reason} Or set DISPLAY.");
+
     public static void Run()
     {
-        using var xvfb = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } ? null : XvfbServer.Start();
-        var display = xvfb?.Display ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        using var xvfb = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } ? null : StartXvfb();
+        var display = xvfb?.Name ?? Environment.GetEnvironmentVariable("DISPLAY")!;
         var dll = Path.Combine(AppContext.BaseDirectory, "Tessellux.Desktop.dll");
         var data = Directory.CreateTempSubdirectory("tessellux-bench-").FullName;
 
