@@ -24,7 +24,11 @@ public static class Program
             return 0;
         }
         // The yardstick loads nothing of the game.
-        if (options.BareFrames is { } bare) return BareWindow.Run(options.Width, options.Height, bare, options.BareCounts, options.BareInterleaved);
+        if (options.BareFrames is { } bare)
+        {
+            return BareWindow.Run(options.Width, options.Height, bare, options.BareCounts, options.BareInterleaved);
+        }
+
         return RunGame(options);
     }
 
@@ -75,9 +79,16 @@ public static class Program
         host.World.Scenes.LoadNow(scene);
         host.BeforeFrame = () =>
         {
-            if (parts is not null) music.DeliverTo(parts.UIManager);
+            if (parts is not null)
+            {
+                music.DeliverTo(parts.UIManager);
+            }
         };
-        if (options.BenchFrames is { } frames && parts is not null) return FrameBench.Run(host, parts, frames);
+        if (options.BenchFrames is { } frames && parts is not null)
+        {
+            return FrameBench.Run(host, parts, frames);
+        }
+
         return host.Run();
     }
 }

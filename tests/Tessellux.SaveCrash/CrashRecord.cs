@@ -15,8 +15,11 @@ public static class CrashRecord
         data.tutorial = n % 3 == 0;
         data.lastLevel = n % 96;
         data.currentEpisode = data.lastLevel / 24;
-        for (int k = 0; k < data.levelsProgress.Length; k++)
+        for (var k = 0; k < data.levelsProgress.Length; k++)
+        {
             data.levelsProgress[k] = (n + k) % 101;
+        }
+
         data.rateRemind = n % 7 != 0;
         data.rateCounter = n % 10;
         data.adCounter = n;

@@ -15,8 +15,8 @@ public static class Program
         Serializer.DataFolder = args[0];
         var data = new SerializationData();
         SerializationData.currentData = data;
-        int start = Environment.TickCount & 0xFFFF;
-        for (int i = 1; ; i++)
+        var start = Environment.TickCount & 0xFFFF;
+        for (var i = 1; ; i++)
         {
             CrashRecord.Fill(data, start + i);
             Serializer.SaveData();
@@ -26,7 +26,9 @@ public static class Program
                 return 1;
             }
             if (i == 1)
+            {
                 Console.Out.WriteLine("saving");
+            }
         }
     }
 }

@@ -16,11 +16,11 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        ICommand? command = args.Length == 0 ? null : Commands.FirstOrDefault(c => c.Name == args[0]);
+        var command = args.Length == 0 ? null : Commands.FirstOrDefault(c => c.Name == args[0]);
         if (command == null)
         {
             Console.Error.WriteLine("usage: Tessellux.Levels COMMAND ...");
-            foreach (ICommand c in Commands)
+            foreach (var c in Commands)
             {
                 Console.Error.WriteLine($"  {c.Usage}");
             }

@@ -15,31 +15,31 @@ namespace Tessellux.Bench.Board;
 [MemoryDiagnoser]
 public class BoardLoadBenchmarks
 {
-    private HeadlessHost host = null!;
-    private LevelManager levels = null!;
+    private HeadlessHost _host = null!;
+    private LevelManager _levels = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         SerializationData.currentData = new SerializationData { tutorial = true, statusEEA = 1, lastLevel = 22 };
-        host = new HeadlessHost();
+        _host = new HeadlessHost();
         MainSceneParts? parts = null;
-        MainSceneBuilder.Register(host.World, built: p => parts = p);
-        host.World.Scenes.LoadNow(MainSceneBuilder.SceneName);
-        host.Step();
-        levels = parts!.LevelManager;
+        MainSceneBuilder.Register(_host.World, built: p => parts = p);
+        _host.World.Scenes.LoadNow(MainSceneBuilder.SceneName);
+        _host.Step();
+        _levels = parts!.LevelManager;
     }
 
     [GlobalCleanup]
-    public void Cleanup() => host.Dispose();
+    public void Cleanup() => _host.Dispose();
 
     [Benchmark]
     public void LoadLevel23AndRunItsFrame()
     {
-        levels.Load(BoardKind.Level, 23);
-        host.Step();
+        _levels.Load(BoardKind.Level, 23);
+        _host.Step();
     }
 
     [Benchmark(Baseline = true)]
-    public void FrameOnly() => host.Step();
+    public void FrameOnly() => _host.Step();
 }

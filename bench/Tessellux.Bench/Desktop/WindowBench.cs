@@ -28,7 +28,7 @@ public static class WindowBench
         var games = new List<Sample>();
         var bares = new List<Sample>();
         var interleaved = new List<Sample>();
-        string counts = "";
+        var counts = "";
         for (var round = 0; round < Rounds; round++)
         {
             var game = Start(display, dll, ["--data-dir", data, "--windowed", "--bench", Frames.ToString(CultureInfo.InvariantCulture)]);
@@ -73,7 +73,11 @@ public static class WindowBench
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         info.ArgumentList.Add(dll);
-        foreach (var a in args) info.ArgumentList.Add(a);
+        foreach (var a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+
         info.Environment["DISPLAY"] = display;
         var clock = Stopwatch.StartNew();
         using var process = Process.Start(info) ?? throw new InvalidOperationException("dotnet did not start");
@@ -83,12 +87,25 @@ public static class WindowBench
         var figures = new Dictionary<string, string>();
         while (process.StandardOutput.ReadLine() is { } line)
         {
-            if (line == "first_frame") first = clock.Elapsed.TotalMilliseconds;
-            else if (line == "scene_frame") scene = clock.Elapsed.TotalMilliseconds;
-            else if (line.IndexOf('=') is var eq and > 0) figures[line[..eq]] = line[(eq + 1)..];
+            if (line == "first_frame")
+            {
+                first = clock.Elapsed.TotalMilliseconds;
+            }
+            else if (line == "scene_frame")
+            {
+                scene = clock.Elapsed.TotalMilliseconds;
+            }
+            else if (line.IndexOf('=') is var eq and > 0)
+            {
+                figures[line[..eq]] = line[(eq + 1)..];
+            }
         }
         process.WaitForExit();
-        if (process.ExitCode != 0) throw new InvalidOperationException($"{string.Join(' ', args)} exited with {process.ExitCode}");
+        if (process.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"{string.Join(' ', args)} exited with {process.ExitCode}");
+        }
+
         return new Sample(first, double.IsNaN(scene) ? first : scene, figures);
     }
 }

@@ -12,7 +12,10 @@ public class EngineFrameBenchmarks
     public void Setup()
     {
         _scene = new FrameScene();
-        for (var i = 0; i < 600; i++) _scene.Frame();
+        for (var i = 0; i < 600; i++)
+        {
+            _scene.Frame();
+        }
     }
 
     [GlobalCleanup]

@@ -16,7 +16,11 @@ public static class FrameCostRun
         // Long enough for tiered compilation to finish, so the figures are of optimised code.
         for (var round = 0; round < 3; round++)
         {
-            for (var i = 0; i < WarmupFrames; i++) drawn = scene.Frame();
+            for (var i = 0; i < WarmupFrames; i++)
+            {
+                drawn = scene.Frame();
+            }
+
             Thread.Sleep(200);
         }
 
@@ -35,7 +39,11 @@ public static class FrameCostRun
         gen0 = GC.CollectionCount(0) - gen0;
 
         var collectStart = Stopwatch.GetTimestamp();
-        for (var i = 0; i < Frames; i++) drawn = scene.DrawList.Collect(scene.Host.World).Length;
+        for (var i = 0; i < Frames; i++)
+        {
+            drawn = scene.DrawList.Collect(scene.Host.World).Length;
+        }
+
         var collect = Stopwatch.GetElapsedTime(collectStart);
 
         Array.Sort(ticks);

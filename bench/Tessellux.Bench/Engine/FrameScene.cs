@@ -41,7 +41,11 @@ public sealed class FrameScene : IDisposable
         world.Audio.Output = SilentAudioOutput.Instance;
         world.Audio.Mixer = new AudioMixer().Expose("musicVolume", "music").Expose("soundsVolume", "sounds");
         var waiters = world.CreateObject("waiters");
-        for (var i = 0; i < Waiters; i++) waiters.CreateChild($"waiter{i}").AddComponent<Waiter>().Index = i;
+        for (var i = 0; i < Waiters; i++)
+        {
+            waiters.CreateChild($"waiter{i}").AddComponent<Waiter>().Index = i;
+        }
+
         BuildWidgets(world.CreateObject("mainCanvas").AddComponent<Canvas>());
         BuildTiles(world.CreateObject("board"));
         var audio = world.CreateObject("audio");
@@ -92,7 +96,11 @@ public sealed class FrameScene : IDisposable
             renderer.Picture = Card;
             renderer.SortOrder = i % 3;
             tile.AddComponent<Animator>().Definition = TileAnimation;
-            if (i % 5 == 0) tile.AddComponent<ParticleEffect>().Count = 24;
+            if (i % 5 == 0)
+            {
+                tile.AddComponent<ParticleEffect>().Count = 24;
+            }
+
             tile.AddComponent<TileDriver>().Index = i;
         }
     }
@@ -105,7 +113,11 @@ public sealed class FrameScene : IDisposable
     /// <summary>One frame as the desktop runs it: the loop, then the draw list.</summary>
     public int Frame()
     {
-        if (Host.World.Clock.FrameCount % 60 == 0) Host.Input.EnqueueTap(TapPoint);
+        if (Host.World.Clock.FrameCount % 60 == 0)
+        {
+            Host.Input.EnqueueTap(TapPoint);
+        }
+
         Host.Step();
         return DrawList.Collect(Host.World).Length;
     }
@@ -127,7 +139,10 @@ public sealed class FrameScene : IDisposable
 
         protected override void Update()
         {
-            if (Index % 100 == 0 && World.Clock.FrameCount % 30 == 0) Schedule(0.1, _tick!);
+            if (Index % 100 == 0 && World.Clock.FrameCount % 30 == 0)
+            {
+                Schedule(0.1, _tick!);
+            }
         }
 
         private IEnumerator<Wait> Waiting()
@@ -157,8 +172,15 @@ public sealed class FrameScene : IDisposable
         protected override void Update()
         {
             var frame = World.Clock.FrameCount + Index;
-            if (frame % 45 == 0) _animator!.SetTrigger(Triggers[(int)(frame / 45 % Triggers.Length)]);
-            if (frame % 70 == 0) _label!.SetTrigger("show");
+            if (frame % 45 == 0)
+            {
+                _animator!.SetTrigger(Triggers[(int)(frame / 45 % Triggers.Length)]);
+            }
+
+            if (frame % 70 == 0)
+            {
+                _label!.SetTrigger("show");
+            }
         }
     }
 
@@ -178,9 +200,20 @@ public sealed class FrameScene : IDisposable
         protected override void Update()
         {
             var frame = World.Clock.FrameCount + Index * 7;
-            if (frame % 40 == 0) _animator!.SetTrigger("downgrade");
-            if (frame % 60 == 0) _animator!.SetBool("alpha", frame % 120 == 0);
-            if (frame % 50 == 0) _effect?.Play();
+            if (frame % 40 == 0)
+            {
+                _animator!.SetTrigger("downgrade");
+            }
+
+            if (frame % 60 == 0)
+            {
+                _animator!.SetBool("alpha", frame % 120 == 0);
+            }
+
+            if (frame % 50 == 0)
+            {
+                _effect?.Play();
+            }
         }
     }
 
@@ -205,8 +238,15 @@ public sealed class FrameScene : IDisposable
                 Music.Clip = _track;
                 Music.Play();
             }
-            if (World.Clock.FrameCount % 20 == 0) _sounds!.PlayOneShot(_click);
-            if (World.Clock.FrameCount % 90 == 0) World.Audio.Mixer.SetFloat("musicVolume", -(World.Clock.FrameCount % 40));
+            if (World.Clock.FrameCount % 20 == 0)
+            {
+                _sounds!.PlayOneShot(_click);
+            }
+
+            if (World.Clock.FrameCount % 90 == 0)
+            {
+                World.Audio.Mixer.SetFloat("musicVolume", -(World.Clock.FrameCount % 40));
+            }
         }
     }
 }

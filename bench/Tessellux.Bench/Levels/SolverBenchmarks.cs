@@ -10,19 +10,19 @@ namespace Tessellux.Bench.Levels;
 [MemoryDiagnoser]
 public class SolverBenchmarks
 {
-    private readonly Solver solver = new();
-    private IReadOnlyList<BoardData> boards = [];
+    private readonly Solver _solver = new();
+    private IReadOnlyList<BoardData> _boards = [];
 
     [GlobalSetup]
-    public void Setup() => boards = BoardCatalogue.All;
+    public void Setup() => _boards = BoardCatalogue.All;
 
     [Benchmark]
     public int SolveAllBoards()
     {
-        int winnable = 0;
-        foreach (BoardData board in boards)
+        var winnable = 0;
+        foreach (var board in _boards)
         {
-            winnable += solver.Solve(board).Winnable ? 1 : 0;
+            winnable += _solver.Solve(board).Winnable ? 1 : 0;
         }
 
         return winnable;

@@ -12,22 +12,22 @@ namespace Tessellux.Bench.Rules;
 [MemoryDiagnoser]
 public class PlayBenchmarks
 {
-    private IReadOnlyList<BoardData> boards = [];
+    private IReadOnlyList<BoardData> _boards = [];
 
     [GlobalSetup]
     public void Setup()
     {
-        boards = BoardCatalogue.All;
-        int moves = boards.Sum(b => b.Solution.Length);
-        Console.WriteLine($"// {boards.Count} boards, {moves} stored moves");
-        PlaySession.Play(boards[0], boards[0].Solution);
+        _boards = BoardCatalogue.All;
+        var moves = _boards.Sum(b => b.Solution.Length);
+        Console.WriteLine($"// {_boards.Count} boards, {moves} stored moves");
+        PlaySession.Play(_boards[0], _boards[0].Solution);
     }
 
     [Benchmark]
     public int PlayEveryStoredSolution()
     {
-        int wins = 0;
-        foreach (BoardData board in boards)
+        var wins = 0;
+        foreach (var board in _boards)
         {
             wins += PlaySession.Play(board, board.Solution).Outcome == Tessellux.Rules.LevelEnd.Won ? 1 : 0;
         }
@@ -38,8 +38,8 @@ public class PlayBenchmarks
     [Benchmark(Baseline = true)]
     public int BuildEveryBoardWithoutMoves()
     {
-        int cells = 0;
-        foreach (BoardData board in boards)
+        var cells = 0;
+        foreach (var board in _boards)
         {
             cells += PlaySession.Play(board, "").Grid.Length;
         }

@@ -12,8 +12,8 @@ namespace Tessellux.Bench.Rules;
 [MemoryDiagnoser]
 public class StuckCheckBenchmarks
 {
-    private readonly BoardRules atStart = new();
-    private readonly BoardRules withoutWhites = new();
+    private readonly BoardRules _atStart = new();
+    private readonly BoardRules _withoutWhites = new();
 
     /// <summary>Name and size of the board measured.</summary>
     public string Board { get; private set; } = "";
@@ -21,15 +21,15 @@ public class StuckCheckBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        BoardData largest = BoardCatalogue.All.MaxBy(b => b.Rows * b.Columns)!;
+        var largest = BoardCatalogue.All.MaxBy(b => b.Rows * b.Columns)!;
         Board = $"{largest.Name} {largest.Rows}x{largest.Columns}";
-        (int row, int column) = largest.FindStart();
-        atStart.Load(largest.CreateGrid(), row, column);
+        (var row, var column) = largest.FindStart();
+        _atStart.Load(largest.CreateGrid(), row, column);
 
-        int[,] blue = largest.CreateGrid();
-        for (int r = 0; r < largest.Rows; r++)
+        var blue = largest.CreateGrid();
+        for (var r = 0; r < largest.Rows; r++)
         {
-            for (int c = 0; c < largest.Columns; c++)
+            for (var c = 0; c < largest.Columns; c++)
             {
                 if (blue[r, c] is >= 1 and <= 5)
                 {
@@ -38,13 +38,13 @@ public class StuckCheckBenchmarks
             }
         }
 
-        withoutWhites.Load(blue, row, column);
+        _withoutWhites.Load(blue, row, column);
         Console.WriteLine($"// stuck check on {Board}");
     }
 
     [Benchmark(Baseline = true)]
-    public bool FromTheStart() => atStart.CheckNeighboringTiles();
+    public bool FromTheStart() => _atStart.CheckNeighboringTiles();
 
     [Benchmark]
-    public bool WholeBoardWithoutWhites() => withoutWhites.CheckNeighboringTiles();
+    public bool WholeBoardWithoutWhites() => _withoutWhites.CheckNeighboringTiles();
 }

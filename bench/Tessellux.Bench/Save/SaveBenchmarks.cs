@@ -8,31 +8,34 @@ namespace Tessellux.Bench.Save;
 [MemoryDiagnoser]
 public class SaveBenchmarks
 {
-    private string folder = "";
-    private byte[] savedBytes = [];
+    private string _folder = "";
+    private byte[] _savedBytes = [];
 
     [GlobalSetup]
     public void Setup()
     {
-        folder = Directory.CreateTempSubdirectory("tessellux-bench-save-").FullName;
-        Serializer.DataFolder = folder;
+        _folder = Directory.CreateTempSubdirectory("tessellux-bench-save-").FullName;
+        Serializer.DataFolder = _folder;
         var data = new SerializationData { musicVolume = 37.25f, statusEEA = 3, tutorial = true, lastLevel = 57 };
-        for (int i = 0; i < data.levelsProgress.Length; i++)
+        for (var i = 0; i < data.levelsProgress.Length; i++)
+        {
             data.levelsProgress[i] = i % 101;
+        }
+
         SerializationData.currentData = data;
         Serializer.SaveData();
-        savedBytes = File.ReadAllBytes(Serializer.SavePath);
+        _savedBytes = File.ReadAllBytes(Serializer.SavePath);
     }
 
     [GlobalCleanup]
-    public void Cleanup() => Directory.Delete(folder, recursive: true);
+    public void Cleanup() => Directory.Delete(_folder, recursive: true);
 
     [Benchmark]
     public void SaveData() => Serializer.SaveData();
 
     /// <summary>Same bytes written straight over the file, neither atomic nor durable.</summary>
     [Benchmark(Baseline = true)]
-    public void PlainOverwrite() => File.WriteAllBytes(Serializer.SavePath, savedBytes);
+    public void PlainOverwrite() => File.WriteAllBytes(Serializer.SavePath, _savedBytes);
 
     [Benchmark]
     public void LoadData() => Serializer.LoadData();

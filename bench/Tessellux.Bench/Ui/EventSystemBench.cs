@@ -36,7 +36,10 @@ public class EventSystemBench
                 button.OnClick.AddListener(() => _taps++);
                 Rect(b, "number", Vector2.Zero, new Vector2(150, 60)).AddComponent<TextLabel>().Text = (k + 1).ToString();
                 Rect(b, "best", new Vector2(0, -50), new Vector2(150, 40)).AddComponent<TextLabel>().Text = "0%";
-                if (page == 1 && k == 0) first = button;
+                if (page == 1 && k == 0)
+                {
+                    first = button;
+                }
             }
         }
         _buttonCentre = _host.ScreenRectOf(first!.Owner).Center;
@@ -78,7 +81,11 @@ public class EventSystemBench
     {
         var visitor = new AreaVisitor();
         var canvases = _host.World.Ui.Canvases;
-        for (var i = 0; i < canvases.Count; i++) UiTree.Walk(canvases[i], ref visitor);
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            UiTree.Walk(canvases[i], ref visitor);
+        }
+
         return visitor.Area;
     }
 

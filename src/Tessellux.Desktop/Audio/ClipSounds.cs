@@ -14,13 +14,19 @@ internal sealed class ClipSounds(int handle, int slots)
         var chosen = -1;
         for (var i = 0; i < Owners.Length && chosen < 0; i++)
         {
-            if (Owners[i] == 0 && !device.IsPlaying(Handle, i)) chosen = i;
+            if (Owners[i] == 0 && !device.IsPlaying(Handle, i))
+            {
+                chosen = i;
+            }
         }
         if (chosen < 0)
         {
             // Voice ids grow, so the lowest id started first.
             chosen = 0;
-            for (var i = 1; i < Owners.Length; i++) chosen = Owners[i] < Owners[chosen] ? i : chosen;
+            for (var i = 1; i < Owners.Length; i++)
+            {
+                chosen = Owners[i] < Owners[chosen] ? i : chosen;
+            }
         }
         Owners[chosen] = voice;
         return chosen;

@@ -46,63 +46,115 @@ public sealed class RaylibAudioOutput(ISoundDevice device) : IAudioOutput, IDisp
 
     public void StartVoice(int voice, AudioClip clip, float gain, bool loop, double delay)
     {
-        if (!DeviceReady || clip.FrameCount == 0) return;
-        if (!_clips.ContainsKey(clip)) clip.RequestSamples();
+        if (!DeviceReady || clip.FrameCount == 0)
+        {
+            return;
+        }
+
+        if (!_clips.ContainsKey(clip))
+        {
+            clip.RequestSamples();
+        }
+
         var v = new Voice { Id = voice, Clip = clip, Slot = -1, Gain = gain, Loop = loop, StartAt = _time + Math.Max(0, delay) };
         // Loaded now even when delayed, so a delayed start costs nothing; a deferred clip waits for its samples.
-        if (Loaded(ref v) && delay <= 0 && !_paused) Begin(ref v);
+        if (Loaded(ref v) && delay <= 0 && !_paused)
+        {
+            Begin(ref v);
+        }
+
         _voices.Add(v);
     }
 
     public void StopVoice(int voice)
     {
         var i = IndexOf(voice);
-        if (i >= 0) End(i);
+        if (i >= 0)
+        {
+            End(i);
+        }
     }
 
     public void SetVoiceGain(int voice, float gain)
     {
         var i = IndexOf(voice);
-        if (i < 0) return;
+        if (i < 0)
+        {
+            return;
+        }
+
         var v = _voices[i];
         v.Gain = gain;
         _voices[i] = v;
-        if (OwnsSlot(v) && DeviceReady) device.SetGain(v.Sounds!.Handle, v.Slot, Gain(gain));
+        if (OwnsSlot(v) && DeviceReady)
+        {
+            device.SetGain(v.Sounds!.Handle, v.Slot, Gain(gain));
+        }
     }
 
     public void PauseAll()
     {
-        if (_paused) return;
+        if (_paused)
+        {
+            return;
+        }
+
         _paused = true;
-        if (!DeviceReady) return;
+        if (!DeviceReady)
+        {
+            return;
+        }
+
         foreach (var v in _voices)
         {
-            if (OwnsSlot(v)) device.Pause(v.Sounds!.Handle, v.Slot);
+            if (OwnsSlot(v))
+            {
+                device.Pause(v.Sounds!.Handle, v.Slot);
+            }
         }
     }
 
     public void ResumeAll()
     {
-        if (!_paused) return;
+        if (!_paused)
+        {
+            return;
+        }
+
         _paused = false;
-        if (!DeviceReady) return;
+        if (!DeviceReady)
+        {
+            return;
+        }
+
         foreach (var v in _voices)
         {
-            if (OwnsSlot(v)) device.Resume(v.Sounds!.Handle, v.Slot);
+            if (OwnsSlot(v))
+            {
+                device.Resume(v.Sounds!.Handle, v.Slot);
+            }
         }
     }
 
     /// <summary>Advances the output's clock: starts due delayed voices, restarts loops, forgets finished voices.</summary>
     public void Update(double seconds)
     {
-        if (_paused || !DeviceReady) return;
+        if (_paused || !DeviceReady)
+        {
+            return;
+        }
+
         _time += seconds;
         for (var i = _voices.Count - 1; i >= 0; i--)
         {
             var v = _voices[i];
             if (!v.Started)
             {
-                if (_time + 1e-9 < v.StartAt || !Loaded(ref v)) continue;
+                if (_time + 1e-9 < v.StartAt || !Loaded(ref v))
+                {
+                    continue;
+                }
+
                 Begin(ref v);
                 _voices[i] = v;
                 continue;
@@ -114,19 +166,37 @@ public sealed class RaylibAudioOutput(ISoundDevice device) : IAudioOutput, IDisp
                 ReleaseIfUnused(v.Clip);
                 continue;
             }
-            if (device.IsPlaying(v.Sounds!.Handle, v.Slot)) continue;
-            if (v.Loop) device.Play(v.Sounds.Handle, v.Slot, Gain(v.Gain));
-            else End(i);
+            if (device.IsPlaying(v.Sounds!.Handle, v.Slot))
+            {
+                continue;
+            }
+
+            if (v.Loop)
+            {
+                device.Play(v.Sounds.Handle, v.Slot, Gain(v.Gain));
+            }
+            else
+            {
+                End(i);
+            }
         }
     }
 
     // Finds or loads the voice's sound; false while a deferred clip's samples are still being made.
     private bool Loaded(ref Voice v)
     {
-        if (v.Sounds is not null) return true;
+        if (v.Sounds is not null)
+        {
+            return true;
+        }
+
         if (!_clips.TryGetValue(v.Clip, out var sounds))
         {
-            if (!v.Clip.SamplesReady) return false;
+            if (!v.Clip.SamplesReady)
+            {
+                return false;
+            }
+
             sounds = new ClipSounds(device.Load(v.Clip, SlotsPerClip), SlotsPerClip);
             _clips.Add(v.Clip, sounds);
             // The device holds its own copy now.
@@ -150,7 +220,10 @@ public sealed class RaylibAudioOutput(ISoundDevice device) : IAudioOutput, IDisp
         if (OwnsSlot(v))
         {
             v.Sounds!.Owners[v.Slot] = 0;
-            if (DeviceReady) device.Stop(v.Sounds.Handle, v.Slot);
+            if (DeviceReady)
+            {
+                device.Stop(v.Sounds.Handle, v.Slot);
+            }
         }
         ReleaseIfUnused(v.Clip);
     }
@@ -158,12 +231,23 @@ public sealed class RaylibAudioOutput(ISoundDevice device) : IAudioOutput, IDisp
     // A deferred clip's sound and samples go once no voice wants them; they are made again when played again.
     private void ReleaseIfUnused(AudioClip clip)
     {
-        if (!clip.IsDeferred) return;
+        if (!clip.IsDeferred)
+        {
+            return;
+        }
+
         foreach (var other in _voices)
         {
-            if (ReferenceEquals(other.Clip, clip)) return;
+            if (ReferenceEquals(other.Clip, clip))
+            {
+                return;
+            }
         }
-        if (_clips.Remove(clip, out var sounds) && DeviceReady) device.Unload(sounds.Handle);
+        if (_clips.Remove(clip, out var sounds) && DeviceReady)
+        {
+            device.Unload(sounds.Handle);
+        }
+
         clip.ReleaseSamples();
     }
 
@@ -173,7 +257,10 @@ public sealed class RaylibAudioOutput(ISoundDevice device) : IAudioOutput, IDisp
     {
         for (var i = 0; i < _voices.Count; i++)
         {
-            if (_voices[i].Id == voice) return i;
+            if (_voices[i].Id == voice)
+            {
+                return i;
+            }
         }
         return -1;
     }
@@ -184,7 +271,11 @@ public sealed class RaylibAudioOutput(ISoundDevice device) : IAudioOutput, IDisp
     public void Dispose()
     {
         _voices.Clear();
-        if (DeviceReady) device.UnloadAll();
+        if (DeviceReady)
+        {
+            device.UnloadAll();
+        }
+
         _clips.Clear();
     }
 }

@@ -45,7 +45,11 @@ public sealed unsafe class RaylibSoundDevice : ISoundDevice
         }
         var sounds = new Sound[Math.Max(1, slots)];
         sounds[0] = main;
-        for (var i = 1; i < sounds.Length; i++) sounds[i] = Raylib.LoadSoundAlias(main);
+        for (var i = 1; i < sounds.Length; i++)
+        {
+            sounds[i] = Raylib.LoadSoundAlias(main);
+        }
+
         _clips.Add(sounds);
         return _clips.Count - 1;
     }
@@ -70,7 +74,11 @@ public sealed unsafe class RaylibSoundDevice : ISoundDevice
 
     public void Unload(int clip)
     {
-        if (_clips[clip] is not { } sounds) return;
+        if (_clips[clip] is not { } sounds)
+        {
+            return;
+        }
+
         _clips[clip] = null;
         Free(sounds);
     }
@@ -79,7 +87,10 @@ public sealed unsafe class RaylibSoundDevice : ISoundDevice
     {
         foreach (var sounds in _clips)
         {
-            if (sounds is not null) Free(sounds);
+            if (sounds is not null)
+            {
+                Free(sounds);
+            }
         }
         _clips.Clear();
     }
@@ -89,7 +100,11 @@ public sealed unsafe class RaylibSoundDevice : ISoundDevice
     private static void Free(Sound[] sounds)
     {
         // Aliases share the main sound's buffer, so they go first.
-        for (var i = 1; i < sounds.Length; i++) Raylib.UnloadSoundAlias(sounds[i]);
+        for (var i = 1; i < sounds.Length; i++)
+        {
+            Raylib.UnloadSoundAlias(sounds[i]);
+        }
+
         Raylib.UnloadSound(sounds[0]);
     }
 }

@@ -28,15 +28,26 @@ public static unsafe class BareWindow
         {
             using var file = new Utf8Text();
             file.Set(fontPath);
-            fixed (int* cp = FontCodepoints.All) font = Raylib.LoadFontEx(file.Pointer, TextPainter.BaseSize, cp, FontCodepoints.All.Length);
+            fixed (int* cp = FontCodepoints.All)
+            {
+                font = Raylib.LoadFontEx(file.Pointer, TextPainter.BaseSize, cp, FontCodepoints.All.Length);
+            }
+
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         }
-        else font = Raylib.GetFontDefault();
+        else
+        {
+            font = Raylib.GetFontDefault();
+        }
 
         var figures = new BenchFigures(frames);
         for (var i = 0; i < WarmupFrames + frames; i++)
         {
-            if (i == WarmupFrames) figures.BeginMeasuring();
+            if (i == WarmupFrames)
+            {
+                figures.BeginMeasuring();
+            }
+
             var cpu = ThreadCpuClock.Nanoseconds();
             var start = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
@@ -47,11 +58,22 @@ public static unsafe class BareWindow
             var drawn = Stopwatch.GetTimestamp();
             var cpuDrawn = ThreadCpuClock.Nanoseconds();
             Raylib.EndDrawing();
-            if (i == 0) BenchFigures.MarkFirstFrame();
-            if (i >= WarmupFrames) figures.Add(drawn - start, 0, Stopwatch.GetTimestamp() - drawn, cpuDrawn - cpu);
+            if (i == 0)
+            {
+                BenchFigures.MarkFirstFrame();
+            }
+
+            if (i >= WarmupFrames)
+            {
+                figures.Add(drawn - start, 0, Stopwatch.GetTimestamp() - drawn, cpuDrawn - cpu);
+            }
         }
         figures.Print(counts ?? "");
-        if (fontPath is not null) Raylib.UnloadFont(font);
+        if (fontPath is not null)
+        {
+            Raylib.UnloadFont(font);
+        }
+
         Raylib.CloseWindow();
         return 0;
     }
@@ -63,9 +85,19 @@ public static unsafe class BareWindow
         foreach (var part in (counts ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries))
         {
             var pair = part.Split('=');
-            if (pair.Length != 2 || !int.TryParse(pair[1], NumberStyles.None, CultureInfo.InvariantCulture, out var n)) continue;
-            if (pair[0] == "Text") texts = n;
-            else if (Enum.TryParse<ShapeKind>(pair[0], out var kind)) kinds[(int)kind] = n;
+            if (pair.Length != 2 || !int.TryParse(pair[1], NumberStyles.None, CultureInfo.InvariantCulture, out var n))
+            {
+                continue;
+            }
+
+            if (pair[0] == "Text")
+            {
+                texts = n;
+            }
+            else if (Enum.TryParse<ShapeKind>(pair[0], out var kind))
+            {
+                kinds[(int)kind] = n;
+            }
         }
         return kinds;
     }
@@ -76,7 +108,11 @@ public static unsafe class BareWindow
         var slot = 0;
         var colour = new RColor(240, 242, 250, 255);
         var shapes = 0;
-        foreach (var n in kinds) shapes += n;
+        foreach (var n in kinds)
+        {
+            shapes += n;
+        }
+
         var drawnTexts = 0;
         var shapeIndex = 0;
         for (var k = 0; k < kinds.Length; k++)
@@ -93,7 +129,10 @@ public static unsafe class BareWindow
                 }
             }
         }
-        for (; drawnTexts < texts; drawnTexts++) DrawText(font, text, Place(view, slot++, frame));
+        for (; drawnTexts < texts; drawnTexts++)
+        {
+            DrawText(font, text, Place(view, slot++, frame));
+        }
     }
 
     private static void DrawText(Font font, Utf8Text text, Vector2 p) =>

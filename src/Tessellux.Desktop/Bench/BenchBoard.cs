@@ -8,7 +8,10 @@ public static class BenchBoard
         var tiles = new int[11, 11];
         for (var r = 0; r < 11; r++)
         {
-            for (var c = 0; c < 11; c++) tiles[r, c] = 1 + (r * 3 + c) % 5;
+            for (var c = 0; c < 11; c++)
+            {
+                tiles[r, c] = 1 + (r * 3 + c) % 5;
+            }
         }
         tiles[5, 5] = 7;
         (tiles[0, 0], tiles[10, 10], tiles[0, 10], tiles[10, 0]) = (6, 6, 6, 6);

@@ -52,7 +52,11 @@ public sealed class BenchFigures(int frames)
 
     private double Percentile(double[] values, double p)
     {
-        if (_count == 0) return 0;
+        if (_count == 0)
+        {
+            return 0;
+        }
+
         var sorted = values[.._count];
         Array.Sort(sorted);
         return sorted[(int)Math.Min(_count - 1, Math.Round(p * (_count - 1)))];
@@ -65,7 +69,11 @@ public sealed class BenchFigures(int frames)
         {
             foreach (var line in File.ReadLines("/proc/self/status"))
             {
-                if (!line.StartsWith("VmHWM:", StringComparison.Ordinal)) continue;
+                if (!line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                {
+                    continue;
+                }
+
                 var digits = new string([.. line.Where(char.IsAsciiDigit)]);
                 return long.Parse(digits, CultureInfo.InvariantCulture);
             }

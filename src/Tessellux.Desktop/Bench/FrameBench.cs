@@ -13,20 +13,36 @@ public static class FrameBench
 
     public static int Run(DesktopHost host, MainSceneParts parts, int frames)
     {
-        for (var i = 0; i < 5; i++) host.RunFrame();
+        for (var i = 0; i < 5; i++)
+        {
+            host.RunFrame();
+        }
+
         parts.BoardManager.SetCurrentLevelBoard(BenchBoard.Create());
 
         var figures = new BenchFigures(frames);
-        for (var i = 0; i < WarmupFrames; i++) Frame(host, parts, i, null);
+        for (var i = 0; i < WarmupFrames; i++)
+        {
+            Frame(host, parts, i, null);
+        }
+
         figures.BeginMeasuring();
-        for (var i = 0; i < frames; i++) Frame(host, parts, WarmupFrames + i, figures);
+        for (var i = 0; i < frames; i++)
+        {
+            Frame(host, parts, WarmupFrames + i, figures);
+        }
+
         figures.Print(host.Stats);
         return 0;
     }
 
     private static void Frame(DesktopHost host, MainSceneParts parts, int index, BenchFigures? figures)
     {
-        if (index % EffectEveryFrames == 0) PlayEffects(parts);
+        if (index % EffectEveryFrames == 0)
+        {
+            PlayEffects(parts);
+        }
+
         var cpu = ThreadCpuClock.Nanoseconds();
         var start = Stopwatch.GetTimestamp();
         host.UpdateFrame(FrameSeconds);
@@ -41,10 +57,17 @@ public static class FrameBench
     // Bursts all over the board keep particles alive through the whole run.
     private static void PlayEffects(MainSceneParts parts)
     {
-        foreach (var (r, c) in BenchBoard.Teleports) parts.BoardManager.ShowTeleportParticle(r, c);
+        foreach (var (r, c) in BenchBoard.Teleports)
+        {
+            parts.BoardManager.ShowTeleportParticle(r, c);
+        }
+
         for (var d = 0; d < 4; d++)
         {
-            foreach (var (r, c) in BenchBoard.DirectTeleports) parts.BoardManager.ShowDirectTeleportParticle(r, c, d);
+            foreach (var (r, c) in BenchBoard.DirectTeleports)
+            {
+                parts.BoardManager.ShowDirectTeleportParticle(r, c, d);
+            }
         }
     }
 }

@@ -20,7 +20,11 @@ public static partial class ThreadCpuClock
     /// <summary>Nanoseconds of CPU time of this thread, or -1 where the clock is missing.</summary>
     public static long Nanoseconds()
     {
-        if (!OperatingSystem.IsLinux()) return -1;
+        if (!OperatingSystem.IsLinux())
+        {
+            return -1;
+        }
+
         return ClockGetTime(ThreadCpuTimeId, out var t) == 0 ? t.Seconds * 1_000_000_000 + t.Nanoseconds : -1;
     }
 }

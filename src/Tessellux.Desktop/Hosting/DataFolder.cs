@@ -8,8 +8,15 @@ public static class DataFolder
     /// <summary>The folder to use; <paramref name="localAppData"/> is the platform's local data folder (may be empty).</summary>
     public static string Resolve(string? chosen, string localAppData, string baseDirectory)
     {
-        if (!string.IsNullOrWhiteSpace(chosen)) return Path.GetFullPath(chosen);
-        if (!string.IsNullOrWhiteSpace(localAppData)) return Path.Combine(localAppData, AppFolderName);
+        if (!string.IsNullOrWhiteSpace(chosen))
+        {
+            return Path.GetFullPath(chosen);
+        }
+
+        if (!string.IsNullOrWhiteSpace(localAppData))
+        {
+            return Path.Combine(localAppData, AppFolderName);
+        }
         // No home folder (a service account, a bare container): keep saves beside the program, or in temp.
         var besideProgram = Path.Combine(baseDirectory, "data");
         return IsWritable(baseDirectory) ? besideProgram : Path.Combine(Path.GetTempPath(), AppFolderName);

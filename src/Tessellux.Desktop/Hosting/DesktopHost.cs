@@ -84,10 +84,17 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Runs until the window closes, the game quits or the script ends; returns the exit code.</summary>
     public int Run()
     {
-        if (!_open) Open();
+        if (!_open)
+        {
+            Open();
+        }
+
         while (!Raylib.WindowShouldClose() && !Device.QuitRequested)
         {
-            if (!RunFrame()) break;
+            if (!RunFrame())
+            {
+                break;
+            }
         }
         return 0;
     }
@@ -95,7 +102,11 @@ public sealed class DesktopHost : IDisposable
     /// <summary>One frame: input, update, draw; false when a script asked to stop.</summary>
     public bool RunFrame()
     {
-        if (!_options.Windowed && _script is null && WindowSetup.FullScreenKeyPressed()) WindowSetup.ToggleFullScreen();
+        if (!_options.Windowed && _script is null && WindowSetup.FullScreenKeyPressed())
+        {
+            WindowSetup.ToggleFullScreen();
+        }
+
         UpdateFrame(_script is null ? Raylib.GetFrameTime() : ScriptFrameSeconds);
         DrawFrame();
         PresentFrame();
@@ -107,11 +118,19 @@ public sealed class DesktopHost : IDisposable
     {
         Device.View = WindowSetup.CurrentView();
         BeforeFrame?.Invoke();
-        if (_script is not null) _scriptFrame = _script.Next();
+        if (_script is not null)
+        {
+            _scriptFrame = _script.Next();
+        }
+
         FollowFocus();
         Loop.RunFrame(seconds);
         _audio?.Update(seconds);
-        if (Input.UndoPressed) Undo?.Invoke();
+        if (Input.UndoPressed)
+        {
+            Undo?.Invoke();
+        }
+
         Frames++;
     }
 
@@ -121,7 +140,10 @@ public sealed class DesktopHost : IDisposable
         Raylib.BeginDrawing();
         _renderer!.Draw(World, Device.View);
         var shot = _scriptFrame.Shot;
-        if (shot is not null && !Screenshot.Save(shot)) Console.Error.WriteLine($"Could not write the screenshot '{shot}'.");
+        if (shot is not null && !Screenshot.Save(shot))
+        {
+            Console.Error.WriteLine($"Could not write the screenshot '{shot}'.");
+        }
     }
 
     /// <summary>Flushes the batch and shows the frame.</summary>
@@ -129,9 +151,16 @@ public sealed class DesktopHost : IDisposable
     {
         Raylib.EndDrawing();
         FirstFrameDrawn();
-        if (FirstSceneFrameAt is not null) return;
+        if (FirstSceneFrameAt is not null)
+        {
+            return;
+        }
+
         FirstSceneFrameAt = DateTime.UtcNow;
-        if (_options.BenchFrames is not null) Console.Out.WriteLine("scene_frame");
+        if (_options.BenchFrames is not null)
+        {
+            Console.Out.WriteLine("scene_frame");
+        }
     }
 
     /// <summary>What the last frame drew.</summary>
@@ -139,15 +168,26 @@ public sealed class DesktopHost : IDisposable
 
     private void FirstFrameDrawn()
     {
-        if (FirstFrameAt is not null) return;
+        if (FirstFrameAt is not null)
+        {
+            return;
+        }
+
         FirstFrameAt = DateTime.UtcNow;
-        if (_options.BenchFrames is not null) BenchFigures.MarkFirstFrame();
+        if (_options.BenchFrames is not null)
+        {
+            BenchFigures.MarkFirstFrame();
+        }
     }
 
     // Sound pauses while the window is in the background.
     private void FollowFocus()
     {
-        if (_script is not null) return;
+        if (_script is not null)
+        {
+            return;
+        }
+
         var focused = Raylib.IsWindowFocused();
         if (!focused && !_pausedForFocus && !World.Audio.IsPaused)
         {
@@ -163,7 +203,11 @@ public sealed class DesktopHost : IDisposable
 
     private InputFrame NextInputFrame()
     {
-        if (_script is null) return _liveInput.Sample();
+        if (_script is null)
+        {
+            return _liveInput.Sample();
+        }
+
         var f = _scriptFrame;
         var centre = new Vector2(Device.View.Width / 2f, Device.View.Height / 2f);
         return new InputFrame(f.PointerDown, centre + f.PointerOffset, Focused: true, f.KeySwipe, f.Back, f.Undo);
@@ -176,8 +220,16 @@ public sealed class DesktopHost : IDisposable
         World.Audio.Output = null!;
         _audio?.Dispose();
         _audio = null;
-        if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
-        if (_open) Raylib.CloseWindow();
+        if (Raylib.IsAudioDeviceReady())
+        {
+            Raylib.CloseAudioDevice();
+        }
+
+        if (_open)
+        {
+            Raylib.CloseWindow();
+        }
+
         _open = false;
     }
 }

@@ -1,6 +1,6 @@
 using Tessellux.Engine.Hosting;
-using Tessellux.Scene;
 using Tessellux.Save;
+using Tessellux.Scene;
 
 namespace Tessellux.Desktop.Hosting;
 
@@ -19,8 +19,15 @@ public static class GameScenes
         RecordStartup.LoadOrCreate();
         // Without the launch scene and the tutorial panels, a fresh record would lock every move behind the tutorial's
         // gate; play as if it had been declined. The file is left as it is.
-        if (!SerializationData.currentData.tutorial) SerializationData.currentData.tutorial = true;
-        if (level is { } chosen) SerializationData.currentData.lastLevel = chosen;
+        if (!SerializationData.currentData.tutorial)
+        {
+            SerializationData.currentData.tutorial = true;
+        }
+
+        if (level is { } chosen)
+        {
+            SerializationData.currentData.lastLevel = chosen;
+        }
     }
 
     /// <summary>Registers every scene; the game scene starts with the short sounds and no music yet.</summary>

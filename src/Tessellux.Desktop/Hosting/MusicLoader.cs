@@ -15,7 +15,10 @@ public sealed class MusicLoader
 
     private MusicLoader(bool enabled)
     {
-        if (enabled) _tracks = [.. Enumerable.Range(0, SoundBank.MusicTrackCount).Select(SoundBank.CreateDeferredMusicTrack)];
+        if (enabled)
+        {
+            _tracks = [.. Enumerable.Range(0, SoundBank.MusicTrackCount).Select(SoundBank.CreateDeferredMusicTrack)];
+        }
     }
 
     /// <summary>Makes the tracks, or with <paramref name="enabled"/> false delivers nothing (scripted runs).</summary>
@@ -24,7 +27,11 @@ public sealed class MusicLoader
     /// <summary>Appends the tracks to the game's music list once; called every frame.</summary>
     public void DeliverTo(UIManager ui)
     {
-        if (_tracks is null) return;
+        if (_tracks is null)
+        {
+            return;
+        }
+
         ui.uiMusicClips = [.. ui.uiMusicClips, .. _tracks];
         _tracks = null;
     }

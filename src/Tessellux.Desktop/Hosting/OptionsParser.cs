@@ -61,10 +61,22 @@ public static class OptionsParser
                         return null;
                     }
                     var value = args[++i];
-                    if (arg == "--data-dir") options = options with { DataDir = value };
-                    else if (arg == "--script") options = options with { Script = value };
-                    else if (arg == "--scene") options = options with { Scene = value };
-                    else if (arg == "--bare-counts") options = options with { BareCounts = value };
+                    if (arg == "--data-dir")
+                    {
+                        options = options with { DataDir = value };
+                    }
+                    else if (arg == "--script")
+                    {
+                        options = options with { Script = value };
+                    }
+                    else if (arg == "--scene")
+                    {
+                        options = options with { Scene = value };
+                    }
+                    else if (arg == "--bare-counts")
+                    {
+                        options = options with { BareCounts = value };
+                    }
                     else if (arg is "--bench" or "--bare")
                     {
                         if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames is < 1 or > 1_000_000)
@@ -83,7 +95,10 @@ public static class OptionsParser
                         }
                         options = options with { Level = level - 1 };
                     }
-                    else if (TryParseSize(value, out var w, out var h)) options = options with { Width = w, Height = h };
+                    else if (TryParseSize(value, out var w, out var h))
+                    {
+                        options = options with { Width = w, Height = h };
+                    }
                     else
                     {
                         error = $"--size wants WIDTHxHEIGHT between 90 and 8192, not '{value}'.";
@@ -102,7 +117,11 @@ public static class OptionsParser
     {
         width = height = 0;
         var x = text.IndexOfAny(['x', 'X']);
-        if (x <= 0) return false;
+        if (x <= 0)
+        {
+            return false;
+        }
+
         var style = NumberStyles.None;
         return int.TryParse(text.AsSpan(0, x), style, CultureInfo.InvariantCulture, out width)
             && int.TryParse(text.AsSpan(x + 1), style, CultureInfo.InvariantCulture, out height)

@@ -30,7 +30,11 @@ public static class UrlLauncher
     /// <summary>Opens the address; false when it was refused or no opener could start.</summary>
     public static bool Open(string url)
     {
-        if (!IsWebAddress(url)) return false;
+        if (!IsWebAddress(url))
+        {
+            return false;
+        }
+
         try
         {
             using var process = Process.Start(StartInfo(url));

@@ -15,7 +15,10 @@ public static class WindowSetup
         var flags = ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow;
         Raylib.SetConfigFlags(vsync ? flags | ConfigFlags.VSyncHint : flags);
         var title = "Tessellux\0"u8;
-        fixed (byte* t = title) Raylib.InitWindow(width, height, (sbyte*)t);
+        fixed (byte* t = title)
+        {
+            Raylib.InitWindow(width, height, (sbyte*)t);
+        }
         // Escape is the game's back key; only the window's close button closes.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
@@ -27,7 +30,11 @@ public static class WindowSetup
     /// <summary>True on the frame F11 or Alt+Enter went down.</summary>
     public static bool FullScreenKeyPressed()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) return true;
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            return true;
+        }
+
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         return alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter));
     }

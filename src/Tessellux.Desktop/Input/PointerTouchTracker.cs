@@ -60,7 +60,11 @@ public sealed class PointerTouchTracker
     /// <summary>Ignores the pointer until its button is released (used when a press starts during a key swipe).</summary>
     public void IgnoreUntilReleased(bool down)
     {
-        if (_touching) return;
+        if (_touching)
+        {
+            return;
+        }
+
         _waitForRelease |= down;
     }
 }

@@ -34,7 +34,11 @@ public sealed class RaylibInput(Func<InputFrame> source, Func<Vector2> viewCentr
         if (_keySwipe.IsActive)
         {
             // Quick presses are played one after another instead of being lost.
-            if (frame.KeySwipe != Vector2.Zero && _pendingKeys.Count < MaxPendingKeys) _pendingKeys.Enqueue(frame.KeySwipe);
+            if (frame.KeySwipe != Vector2.Zero && _pendingKeys.Count < MaxPendingKeys)
+            {
+                _pendingKeys.Enqueue(frame.KeySwipe);
+            }
+
             _pointer.IgnoreUntilReleased(frame.PointerDown);
             _current = _keySwipe.Next();
             return;

@@ -24,10 +24,26 @@ public sealed class RaylibInputSource(Func<Letterbox> view)
 
     private static Vector2 PressedDirection()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.Up) || Raylib.IsKeyPressed(KeyboardKey.W)) return Vector2.UnitY;
-        if (Raylib.IsKeyPressed(KeyboardKey.Down) || Raylib.IsKeyPressed(KeyboardKey.S)) return -Vector2.UnitY;
-        if (Raylib.IsKeyPressed(KeyboardKey.Left) || Raylib.IsKeyPressed(KeyboardKey.A)) return -Vector2.UnitX;
-        if (Raylib.IsKeyPressed(KeyboardKey.Right) || Raylib.IsKeyPressed(KeyboardKey.D)) return Vector2.UnitX;
+        if (Raylib.IsKeyPressed(KeyboardKey.Up) || Raylib.IsKeyPressed(KeyboardKey.W))
+        {
+            return Vector2.UnitY;
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.Down) || Raylib.IsKeyPressed(KeyboardKey.S))
+        {
+            return -Vector2.UnitY;
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.Left) || Raylib.IsKeyPressed(KeyboardKey.A))
+        {
+            return -Vector2.UnitX;
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.Right) || Raylib.IsKeyPressed(KeyboardKey.D))
+        {
+            return Vector2.UnitX;
+        }
+
         return Vector2.Zero;
     }
 }

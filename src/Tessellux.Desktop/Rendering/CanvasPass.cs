@@ -1,9 +1,9 @@
 using System.Numerics;
 using Raylib_cs;
-using Image = Tessellux.Engine.Ui.Image;
 using Tessellux.Engine.Hosting;
 using Tessellux.Engine.Scenes;
 using Tessellux.Engine.Ui;
+using Image = Tessellux.Engine.Ui.Image;
 
 namespace Tessellux.Desktop.Rendering;
 
@@ -17,7 +17,11 @@ public sealed class CanvasPass(PicturePainter painter) : IDisposable
         var canvasMapping = CanvasMapping.ForScreen(mapping.View.Width, mapping.View.Height);
         var visitor = new Visitor(painter, _labels, mapping, canvasMapping);
         var canvases = world.Ui.Canvases;
-        for (var i = 0; i < canvases.Count; i++) UiTree.Walk(canvases[i], ref visitor);
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            UiTree.Walk(canvases[i], ref visitor);
+        }
+
         _labels.Sweep();
     }
 
@@ -27,7 +31,11 @@ public sealed class CanvasPass(PicturePainter painter) : IDisposable
     {
         public void Visit(SceneObject obj, in UiFrame frame, float opacity)
         {
-            if (opacity <= 0f) return;
+            if (opacity <= 0f)
+            {
+                return;
+            }
+
             var components = obj.Components;
             for (var i = 0; i < components.Count; i++)
             {
@@ -54,12 +62,20 @@ public sealed class CanvasPass(PicturePainter painter) : IDisposable
         private void DrawImage(Image image, in UiFrame frame, float opacity)
         {
             var (topLeft, size) = WindowRect(frame);
-            if (size.X <= 0 || size.Y <= 0) return;
+            if (size.X <= 0 || size.Y <= 0)
+            {
+                return;
+            }
+
             var colour = image.GetDrawnColor(opacity);
             if (image.Picture is null)
             {
                 var c = ColorConvert.ToRaylib(colour);
-                if (c.A == 0) return;
+                if (c.A == 0)
+                {
+                    return;
+                }
+
                 painter.Stats.Shapes[(int)Tessellux.Engine.Drawing.ShapeKind.RoundedRect]++;
                 Raylib.DrawRectangleRec(new Rectangle(topLeft.X, topLeft.Y, size.X, size.Y), c);
                 return;
@@ -73,7 +89,11 @@ public sealed class CanvasPass(PicturePainter painter) : IDisposable
             var (topLeft, box) = WindowRect(frame);
             var text = labels.Get(label);
             var size = label.FontSize * canvas.Scale * MathF.Abs(frame.Scale.Y);
-            if (size < 1f) return;
+            if (size < 1f)
+            {
+                return;
+            }
+
             var (ax, ay) = Anchor(label.Alignment);
             var colour = label.GetComponent<Button>() is { } button ? label.Color * button.Tint : label.Color;
             painter.Stats.Texts++;

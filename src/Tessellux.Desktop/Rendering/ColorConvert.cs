@@ -1,5 +1,5 @@
-using RColor = Raylib_cs.Color;
 using EColor = Tessellux.Engine.Drawing.Color;
+using RColor = Raylib_cs.Color;
 
 namespace Tessellux.Desktop.Rendering;
 

@@ -23,9 +23,16 @@ public sealed class DrawStats
         var parts = new List<string>();
         for (var i = 0; i < Shapes.Length; i++)
         {
-            if (Shapes[i] > 0 && (ShapeKind)i != ShapeKind.Glyph) parts.Add($"{(ShapeKind)i}={Shapes[i]}");
+            if (Shapes[i] > 0 && (ShapeKind)i != ShapeKind.Glyph)
+            {
+                parts.Add($"{(ShapeKind)i}={Shapes[i]}");
+            }
         }
-        if (Texts > 0) parts.Add($"Text={Texts}");
+        if (Texts > 0)
+        {
+            parts.Add($"Text={Texts}");
+        }
+
         return string.Join(",", parts);
     }
 }

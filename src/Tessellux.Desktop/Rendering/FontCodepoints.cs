@@ -15,11 +15,22 @@ public static class FontCodepoints
     private static int[] Build()
     {
         var list = new List<int>();
-        for (var c = 0x20; c <= 0x7E; c++) list.Add(c);
-        for (var c = 0xA0; c <= 0xFF; c++) list.Add(c);
+        for (var c = 0x20; c <= 0x7E; c++)
+        {
+            list.Add(c);
+        }
+
+        for (var c = 0xA0; c <= 0xFF; c++)
+        {
+            list.Add(c);
+        }
+
         foreach (var s in Symbols)
         {
-            if (!list.Contains(s)) list.Add(s);
+            if (!list.Contains(s))
+            {
+                list.Add(s);
+            }
         }
         return [.. list];
     }

@@ -13,7 +13,10 @@ public static class FontLocator
         foreach (var pattern in Patterns)
         {
             var path = Match(pattern);
-            if (path is not null) return path;
+            if (path is not null)
+            {
+                return path;
+            }
         }
         return null;
     }
@@ -30,9 +33,17 @@ public static class FontLocator
                 UseShellExecute = false,
             };
             using var process = Process.Start(info);
-            if (process is null) return null;
+            if (process is null)
+            {
+                return null;
+            }
+
             var output = process.StandardOutput.ReadToEnd().Trim();
-            if (!process.WaitForExit(5000)) return null;
+            if (!process.WaitForExit(5000))
+            {
+                return null;
+            }
+
             return process.ExitCode == 0 && IsLoadable(output) ? output : null;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)

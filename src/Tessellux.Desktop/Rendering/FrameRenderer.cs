@@ -19,7 +19,11 @@ public sealed class FrameRenderer(PicturePainter painter) : IDisposable
         Raylib.DrawRectangle(view.X, view.Y, view.Width, view.Height, ColorConvert.ToRaylib(world.Camera.BackgroundColor));
         Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
         var mapping = ViewMapping.For(view, world.Camera.Height);
-        if (world.Scenes.Active.Name == GameScenes.Gallery) ShapeGallery.Draw(Painter, mapping, (float)world.Clock.Time);
+        if (world.Scenes.Active.Name == GameScenes.Gallery)
+        {
+            ShapeGallery.Draw(Painter, mapping, (float)world.Clock.Time);
+        }
+
         _world.Draw(world, mapping);
         _canvases.Draw(world, mapping);
         Raylib.EndScissorMode();

@@ -40,10 +40,18 @@ public sealed class LabelTextCache : IDisposable
     public void Sweep()
     {
         _frame++;
-        if (_frame % SweepEveryFrames != 0) return;
+        if (_frame % SweepEveryFrames != 0)
+        {
+            return;
+        }
+
         foreach (var (label, entry) in _entries)
         {
-            if (_frame - entry.LastFrame < SweepEveryFrames) continue;
+            if (_frame - entry.LastFrame < SweepEveryFrames)
+            {
+                continue;
+            }
+
             entry.Buffer.Dispose();
             _entries.Remove(label);
         }
@@ -51,7 +59,11 @@ public sealed class LabelTextCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var entry in _entries.Values) entry.Buffer.Dispose();
+        foreach (var entry in _entries.Values)
+        {
+            entry.Buffer.Dispose();
+        }
+
         _entries.Clear();
     }
 }

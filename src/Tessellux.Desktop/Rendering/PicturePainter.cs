@@ -23,27 +23,45 @@ public sealed class PicturePainter(TextPainter text) : IDisposable
     /// <summary>Draws every layer of <paramref name="picture"/>; <paramref name="tint"/> applies to tinted layers, opacity to all.</summary>
     public void Draw(Picture picture, in PictureTransform transform, EColor tint, float opacity)
     {
-        if (opacity <= 0f) return;
+        if (opacity <= 0f)
+        {
+            return;
+        }
+
         var layers = picture.Layers;
-        for (var i = 0; i < layers.Count; i++) DrawLayer(layers[i], transform, tint, opacity);
+        for (var i = 0; i < layers.Count; i++)
+        {
+            DrawLayer(layers[i], transform, tint, opacity);
+        }
     }
 
     private void DrawLayer(in PictureLayer layer, in PictureTransform t, EColor tint, float opacity)
     {
         var colour = layer.Tinted ? layer.Color * tint : layer.Color;
         var c = ColorConvert.ToRaylib(colour, opacity);
-        if (c.A == 0 && layer.Kind != ShapeKind.Gradient) return;
+        if (c.A == 0 && layer.Kind != ShapeKind.Gradient)
+        {
+            return;
+        }
 
         var centre = t.Map(layer.Center);
         var w = MathF.Abs(layer.Size.X * t.ScaleX);
         var h = MathF.Abs(layer.Size.Y * t.ScaleY);
-        if (w < 0.01f || h < 0.01f) return;
+        if (w < 0.01f || h < 0.01f)
+        {
+            return;
+        }
+
         var rotation = t.Rotation + layer.Rotation;
         Stats.Shapes[(int)layer.Kind]++;
 
         Rlgl.PushMatrix();
         Rlgl.Translatef(centre.X, centre.Y, 0);
-        if (rotation != 0) Rlgl.Rotatef(-rotation, 0, 0, 1);
+        if (rotation != 0)
+        {
+            Rlgl.Rotatef(-rotation, 0, 0, 1);
+        }
+
         switch (layer.Kind)
         {
             case ShapeKind.RoundedRect:
@@ -54,7 +72,11 @@ public sealed class PicturePainter(TextPainter text) : IDisposable
                 ShapeMeshes.RoundedGradient(w, h, layer.Roundness, c, bottom);
                 break;
             case ShapeKind.Glyph:
-                if (layer.Text is { Length: > 0 } s) DrawGlyph(s, w, h, c);
+                if (layer.Text is { Length: > 0 } s)
+                {
+                    DrawGlyph(s, w, h, c);
+                }
+
                 break;
             default:
                 // Unit space: x and y from −1 to 1 with y up, so shapes keep their orientation.
@@ -120,7 +142,11 @@ public sealed class PicturePainter(TextPainter text) : IDisposable
         // Fitted to the box height, and narrowed to its width when the text is long.
         var size = h / (buffer.LineCount + (buffer.LineCount - 1) * TextPainter.LineGap);
         var width = Text.Width(buffer, size);
-        if (width > w && width > 0) size *= w / width;
+        if (width > w && width > 0)
+        {
+            size *= w / width;
+        }
+
         Text.DrawCentred(buffer, Vector2.Zero, size, 0f, c);
     }
 
@@ -129,7 +155,11 @@ public sealed class PicturePainter(TextPainter text) : IDisposable
 
     public void Dispose()
     {
-        foreach (var g in _glyphs.Values) g.Dispose();
+        foreach (var g in _glyphs.Values)
+        {
+            g.Dispose();
+        }
+
         _glyphs.Clear();
     }
 }

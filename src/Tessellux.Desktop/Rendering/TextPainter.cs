@@ -29,7 +29,11 @@ public sealed unsafe class TextPainter : IDisposable
             using var file = new Utf8Text();
             file.Set(path);
             Font font;
-            fixed (int* cp = codepoints) font = Raylib.LoadFontEx(file.Pointer, BaseSize, cp, codepoints.Length);
+            fixed (int* cp = codepoints)
+            {
+                font = Raylib.LoadFontEx(file.Pointer, BaseSize, cp, codepoints.Length);
+            }
+
             if (font.Texture.Id != 0 && font.GlyphCount > 0)
             {
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
@@ -49,7 +53,11 @@ public sealed unsafe class TextPainter : IDisposable
     {
         Measure(text);
         var widest = 0f;
-        for (var i = 0; i < text.LineCount; i++) widest = MathF.Max(widest, text.LineWidth(i));
+        for (var i = 0; i < text.LineCount; i++)
+        {
+            widest = MathF.Max(widest, text.LineWidth(i));
+        }
+
         return widest * size / BaseSize;
     }
 
@@ -58,8 +66,16 @@ public sealed unsafe class TextPainter : IDisposable
 
     private void Measure(Utf8Text text)
     {
-        if (text.Measured) return;
-        for (var i = 0; i < text.LineCount; i++) text.LineWidth(i) = Raylib.MeasureTextEx(_font, text.Line(i), BaseSize, Spacing(BaseSize)).X;
+        if (text.Measured)
+        {
+            return;
+        }
+
+        for (var i = 0; i < text.LineCount; i++)
+        {
+            text.LineWidth(i) = Raylib.MeasureTextEx(_font, text.Line(i), BaseSize, Spacing(BaseSize)).X;
+        }
+
         text.Measured = true;
     }
 
@@ -67,7 +83,11 @@ public sealed unsafe class TextPainter : IDisposable
     /// <remarks><paramref name="alignY"/> places the block of lines: 0 top, 0.5 middle, 1 bottom.</remarks>
     public void Draw(Utf8Text text, Vector2 boxTopLeft, Vector2 boxSize, float alignX, float alignY, float size, Raylib_cs.Color color)
     {
-        if (color.A == 0 || size <= 0.5f) return;
+        if (color.A == 0 || size <= 0.5f)
+        {
+            return;
+        }
+
         Measure(text);
         var y = boxTopLeft.Y + (boxSize.Y - Height(text, size)) * alignY;
         var scale = size / BaseSize;
@@ -97,7 +117,11 @@ public sealed unsafe class TextPainter : IDisposable
 
     public void Dispose()
     {
-        if (_ownsFont) Raylib.UnloadFont(_font);
+        if (_ownsFont)
+        {
+            Raylib.UnloadFont(_font);
+        }
+
         _font = default;
     }
 }

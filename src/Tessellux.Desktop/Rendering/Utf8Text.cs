@@ -56,7 +56,11 @@ public sealed unsafe class Utf8Text : IDisposable
     private void SplitLines(int length)
     {
         var lines = 1;
-        for (var i = 0; i < length; i++) lines += _bytes[i] == (byte)'\n' ? 1 : 0;
+        for (var i = 0; i < length; i++)
+        {
+            lines += _bytes[i] == (byte)'\n' ? 1 : 0;
+        }
+
         if (_lineStarts.Length < lines)
         {
             _lineStarts = new int[lines];
@@ -67,7 +71,11 @@ public sealed unsafe class Utf8Text : IDisposable
         var line = 1;
         for (var i = 0; i < length; i++)
         {
-            if (_bytes[i] != (byte)'\n') continue;
+            if (_bytes[i] != (byte)'\n')
+            {
+                continue;
+            }
+
             _bytes[i] = 0;
             _lineStarts[line++] = i + 1;
         }

@@ -17,8 +17,14 @@ public sealed class WorldPass(PicturePainter painter)
         for (var i = 0; i < items.Length; i++)
         {
             ref readonly var item = ref items[i];
-            if (item.Renderer is { } renderer) DrawRenderer(renderer, item, mapping);
-            else if (item.Effect is { } effect) DrawParticles(effect, item.Opacity, mapping);
+            if (item.Renderer is { } renderer)
+            {
+                DrawRenderer(renderer, item, mapping);
+            }
+            else if (item.Effect is { } effect)
+            {
+                DrawParticles(effect, item.Opacity, mapping);
+            }
         }
     }
 
@@ -39,7 +45,11 @@ public sealed class WorldPass(PicturePainter painter)
         {
             ref readonly var p = ref particles[i];
             var size = p.Size * ppu;
-            if (size < 0.25f) continue;
+            if (size < 0.25f)
+            {
+                continue;
+            }
+
             var rotation = effect.Picture is null ? 0f : p.Rotation - 90f;
             painter.Draw(picture, new PictureTransform(mapping.WorldToWindow(p.Position), size, size, rotation), p.Color, opacity);
         }

@@ -50,14 +50,22 @@ public sealed class InputScript
 
     private static bool Repeat(List<ScriptFrame> frames, ScriptFrame frame, int count)
     {
-        for (var i = 0; i < count; i++) frames.Add(frame);
+        for (var i = 0; i < count; i++)
+        {
+            frames.Add(frame);
+        }
+
         return true;
     }
 
     private static bool Drag(List<ScriptFrame> frames, Vector2 delta)
     {
         frames.Add(new ScriptFrame(PointerDown: true));
-        for (var i = 1; i <= DragFrames; i++) frames.Add(new ScriptFrame(PointerDown: true, PointerOffset: delta * (i / (float)DragFrames)));
+        for (var i = 1; i <= DragFrames; i++)
+        {
+            frames.Add(new ScriptFrame(PointerDown: true, PointerOffset: delta * (i / (float)DragFrames)));
+        }
+
         frames.Add(new ScriptFrame(PointerOffset: delta));
         return true;
     }
@@ -74,14 +82,22 @@ public sealed class InputScript
             "undo" => new ScriptFrame(Undo: true),
             _ => null,
         };
-        if (frame is null) return false;
+        if (frame is null)
+        {
+            return false;
+        }
+
         frames.Add(frame.Value);
         return true;
     }
 
     private static bool Shot(List<ScriptFrame> frames, string path)
     {
-        if (path.Length == 0) return false;
+        if (path.Length == 0)
+        {
+            return false;
+        }
+
         frames.Add(new ScriptFrame(Shot: path));
         return true;
     }

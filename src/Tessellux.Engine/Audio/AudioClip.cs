@@ -63,11 +63,19 @@ public sealed class AudioClip
     /// <summary>Starts making a deferred clip's samples on the thread pool, unless they are ready or under way.</summary>
     public void RequestSamples()
     {
-        if (_produce is null) return;
+        if (_produce is null)
+        {
+            return;
+        }
+
         lock (_gate)
         {
             _wanted = true;
-            if (_pcm16 is not null || _producing) return;
+            if (_pcm16 is not null || _producing)
+            {
+                return;
+            }
+
             _producing = true;
         }
         Task.Run(Produce);
@@ -76,7 +84,11 @@ public sealed class AudioClip
     /// <summary>Drops a deferred clip's samples; a later <see cref="RequestSamples"/> makes them again.</summary>
     public void ReleaseSamples()
     {
-        if (_produce is null) return;
+        if (_produce is null)
+        {
+            return;
+        }
+
         lock (_gate)
         {
             _wanted = false;
@@ -97,7 +109,10 @@ public sealed class AudioClip
             {
                 _producing = false;
                 // Released while being made: dropped at once rather than held until the next release.
-                if (_wanted && samples?.Length == SampleCount) Volatile.Write(ref _pcm16, samples);
+                if (_wanted && samples?.Length == SampleCount)
+                {
+                    Volatile.Write(ref _pcm16, samples);
+                }
             }
         }
     }
@@ -123,7 +138,11 @@ public sealed class AudioClip
             return count;
         }
         var source = Pcm16().AsSpan(start, count);
-        for (var i = 0; i < count; i++) destination[i] = source[i] * FromPcm16;
+        for (var i = 0; i < count; i++)
+        {
+            destination[i] = source[i] * FromPcm16;
+        }
+
         return count;
     }
 

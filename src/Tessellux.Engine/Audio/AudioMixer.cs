@@ -37,7 +37,11 @@ public sealed class AudioMixer
     /// <summary>Sets an exposed parameter in decibels (clamped to −80 … 20); false for an unknown name.</summary>
     public bool SetFloat(string name, float decibels)
     {
-        if (!_parameterGroups.TryGetValue(name, out var group)) return false;
+        if (!_parameterGroups.TryGetValue(name, out var group))
+        {
+            return false;
+        }
+
         var value = float.IsNaN(decibels) ? SilenceDecibels : Math.Clamp(decibels, SilenceDecibels, MaxDecibels);
         if (_groupDecibels[group] != value)
         {

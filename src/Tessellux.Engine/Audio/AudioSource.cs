@@ -20,7 +20,11 @@ public sealed class AudioSource : Component
         get => _clip;
         set
         {
-            if (ReferenceEquals(value, _clip)) return;
+            if (ReferenceEquals(value, _clip))
+            {
+                return;
+            }
+
             _clip = value;
             StopMain();
         }
@@ -64,14 +68,22 @@ public sealed class AudioSource : Component
     public void PlayDelayed(double seconds)
     {
         StopMain();
-        if (_clip is null) return;
+        if (_clip is null)
+        {
+            return;
+        }
+
         _mainVoice = World.Audio.Start(this, _clip, 1f, Loop, Math.Max(0, seconds));
     }
 
     /// <summary>Plays <paramref name="clip"/> once over whatever plays; leaves <see cref="Clip"/> and <see cref="IsPlaying"/> alone.</summary>
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
-        if (clip is null) return;
+        if (clip is null)
+        {
+            return;
+        }
+
         World.Audio.Start(this, clip, Math.Max(0f, volumeScale), loop: false, delay: 0);
     }
 
@@ -86,7 +98,11 @@ public sealed class AudioSource : Component
 
     private void StopMain()
     {
-        if (_mainVoice == 0) return;
+        if (_mainVoice == 0)
+        {
+            return;
+        }
+
         World.Audio.Stop(_mainVoice);
         _mainVoice = 0;
     }

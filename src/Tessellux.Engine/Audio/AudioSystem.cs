@@ -49,7 +49,11 @@ public sealed class AudioSystem
         get
         {
             var count = 0;
-            foreach (var v in _voices) count += IsOver(v) ? 0 : 1;
+            foreach (var v in _voices)
+            {
+                count += IsOver(v) ? 0 : 1;
+            }
+
             return count;
         }
     }
@@ -60,7 +64,11 @@ public sealed class AudioSystem
     /// <summary>Pauses every voice (e.g. while the window is unfocused); their ends are held back meanwhile.</summary>
     public void Pause()
     {
-        if (IsPaused) return;
+        if (IsPaused)
+        {
+            return;
+        }
+
         IsPaused = true;
         _pauseStart = _clock.Time;
         _output.PauseAll();
@@ -69,7 +77,11 @@ public sealed class AudioSystem
     /// <summary>Resumes after <see cref="Pause"/>.</summary>
     public void Resume()
     {
-        if (!IsPaused) return;
+        if (!IsPaused)
+        {
+            return;
+        }
+
         IsPaused = false;
         _pausedSeconds += _clock.Time - _pauseStart;
         _output.ResumeAll();
@@ -89,8 +101,16 @@ public sealed class AudioSystem
     {
         for (var i = 0; i < _voices.Count; i++)
         {
-            if (_voices[i].Id != id) continue;
-            if (!IsOver(_voices[i])) _output.StopVoice(id);
+            if (_voices[i].Id != id)
+            {
+                continue;
+            }
+
+            if (!IsOver(_voices[i]))
+            {
+                _output.StopVoice(id);
+            }
+
             _voices.RemoveAt(i);
             return;
         }
@@ -100,7 +120,10 @@ public sealed class AudioSystem
     {
         for (var i = _voices.Count - 1; i >= 0; i--)
         {
-            if (ReferenceEquals(_voices[i].Source, source)) Stop(_voices[i].Id);
+            if (ReferenceEquals(_voices[i].Source, source))
+            {
+                Stop(_voices[i].Id);
+            }
         }
     }
 
@@ -108,7 +131,10 @@ public sealed class AudioSystem
     {
         foreach (var v in _voices)
         {
-            if (v.Id == id) return !IsOver(v);
+            if (v.Id == id)
+            {
+                return !IsOver(v);
+            }
         }
         return false;
     }
@@ -118,7 +144,10 @@ public sealed class AudioSystem
     {
         for (var i = _voices.Count - 1; i >= 0; i--)
         {
-            if (IsOver(_voices[i])) _voices.RemoveAt(i);
+            if (IsOver(_voices[i]))
+            {
+                _voices.RemoveAt(i);
+            }
         }
         var all = _gainsDirty || _mixerVersion != _mixer.Version;
         _gainsDirty = false;
@@ -126,13 +155,24 @@ public sealed class AudioSystem
         for (var i = 0; i < _voices.Count; i++)
         {
             var v = _voices[i];
-            if (!all && !v.Source.GainChanged) continue;
+            if (!all && !v.Source.GainChanged)
+            {
+                continue;
+            }
+
             var gain = GainOf(v.Source, v.VolumeScale);
-            if (gain == v.Gain) continue;
+            if (gain == v.Gain)
+            {
+                continue;
+            }
+
             _voices[i] = v with { Gain = gain };
             _output.SetVoiceGain(v.Id, gain);
         }
-        foreach (var v in _voices) v.Source.GainChanged = false;
+        foreach (var v in _voices)
+        {
+            v.Source.GainChanged = false;
+        }
     }
 
     private bool IsOver(in Voice v) => Time + 1e-7 >= v.End;

@@ -21,7 +21,11 @@ public sealed class RecordingAudioOutput(GameClock clock) : IAudioOutput
     public int CountStarted(string clipName)
     {
         var n = 0;
-        foreach (var v in _voices) n += v.ClipName == clipName ? 1 : 0;
+        foreach (var v in _voices)
+        {
+            n += v.ClipName == clipName ? 1 : 0;
+        }
+
         return n;
     }
 
@@ -30,7 +34,10 @@ public sealed class RecordingAudioOutput(GameClock clock) : IAudioOutput
     {
         foreach (var v in _voices)
         {
-            if (v.Voice == voice) return v;
+            if (v.Voice == voice)
+            {
+                return v;
+            }
         }
         return null;
     }
@@ -47,13 +54,19 @@ public sealed class RecordingAudioOutput(GameClock clock) : IAudioOutput
 
     public void StopVoice(int voice)
     {
-        if (Find(voice) is { } record) record.StopTime = clock.Time;
+        if (Find(voice) is { } record)
+        {
+            record.StopTime = clock.Time;
+        }
     }
 
     public void SetVoiceGain(int voice, float gain)
     {
         GainChanges++;
-        if (Find(voice) is { } record) record.Gain = gain;
+        if (Find(voice) is { } record)
+        {
+            record.Gain = gain;
+        }
     }
 
     public void PauseAll() => IsPaused = true;

@@ -9,7 +9,10 @@ public sealed class ScriptedRandom(int fallbackSeed = 1) : IRandom
     /// <summary>Queues fractions of the interval for the next draws.</summary>
     public void Enqueue(params float[] fractions)
     {
-        foreach (var f in fractions) _fractions.Enqueue(Math.Clamp(f, 0f, 1f));
+        foreach (var f in fractions)
+        {
+            _fractions.Enqueue(Math.Clamp(f, 0f, 1f));
+        }
     }
 
     public float Range(float min, float max) =>

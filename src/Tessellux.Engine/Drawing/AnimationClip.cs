@@ -9,7 +9,10 @@ public sealed class AnimationClip
         Steps = steps;
         Loop = loop;
         Completed = completed;
-        foreach (var step in steps) Length = MathF.Max(Length, step.End);
+        foreach (var step in steps)
+        {
+            Length = MathF.Max(Length, step.End);
+        }
     }
 
     /// <summary>A name for logs and tests, e.g. "hide" or "alpha=True".</summary>

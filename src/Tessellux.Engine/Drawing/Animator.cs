@@ -38,7 +38,10 @@ public sealed class Animator : Component
     {
         var old = _bools.GetValueOrDefault(name);
         _bools[name] = value;
-        if (old != value && _definition?.FindBool(name, value) is { } clip) Play(clip);
+        if (old != value && _definition?.FindBool(name, value) is { } clip)
+        {
+            Play(clip);
+        }
     }
 
     /// <summary>A boolean parameter's value; false when it was never set.</summary>
@@ -48,7 +51,10 @@ public sealed class Animator : Component
     public void SetTrigger(string name)
     {
         _triggerCounts[name] = _triggerCounts.GetValueOrDefault(name) + 1;
-        if (_definition?.FindTrigger(name) is { } clip) Play(clip);
+        if (_definition?.FindTrigger(name) is { } clip)
+        {
+            Play(clip);
+        }
     }
 
     /// <summary>How many times <paramref name="name"/> has been fired on this animator.</summary>
@@ -61,9 +67,17 @@ public sealed class Animator : Component
 
     protected override void Update()
     {
-        if (_playback.Clip is null || _playback.StartFrame == World.Clock.FrameCount) return;
+        if (_playback.Clip is null || _playback.StartFrame == World.Clock.FrameCount)
+        {
+            return;
+        }
+
         var finished = _playback.Advance(Owner, World.Clock.DeltaTime);
-        if (finished is null) return;
+        if (finished is null)
+        {
+            return;
+        }
+
         PlayIdle();
         finished.Completed?.Invoke(this);
     }
@@ -71,6 +85,9 @@ public sealed class Animator : Component
     // Idle clips wait for Start, so that they read the values the object is given after it was created.
     private void PlayIdle()
     {
-        if (Started && _definition?.Idle is { } idle && _playback.Clip is null) Play(idle);
+        if (Started && _definition?.Idle is { } idle && _playback.Clip is null)
+        {
+            Play(idle);
+        }
     }
 }

@@ -65,7 +65,11 @@ public sealed class ClipBuilder
     /// <summary>Later tweens start once every tween so far has ended, plus <paramref name="delay"/> seconds.</summary>
     public ClipBuilder Then(float delay = 0f)
     {
-        foreach (var step in _steps) _cursor = MathF.Max(_cursor, step.End);
+        foreach (var step in _steps)
+        {
+            _cursor = MathF.Max(_cursor, step.End);
+        }
+
         _cursor += Math.Max(0f, delay);
         return this;
     }

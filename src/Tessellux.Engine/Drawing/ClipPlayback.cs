@@ -41,9 +41,17 @@ internal sealed class ClipPlayback
     public AnimationClip? Advance(SceneObject target, float seconds)
     {
         var clip = Clip;
-        if (clip is null) return null;
+        if (clip is null)
+        {
+            return null;
+        }
+
         Time += seconds;
-        if (!Evaluate(target)) return null;
+        if (!Evaluate(target))
+        {
+            return null;
+        }
+
         if (!clip.Loop)
         {
             Clip = null;
@@ -66,7 +74,11 @@ internal sealed class ClipPlayback
         var allDone = true;
         for (var i = 0; i < steps.Length; i++)
         {
-            if (_state[i] == Done) continue;
+            if (_state[i] == Done)
+            {
+                continue;
+            }
+
             ref readonly var step = ref steps[i];
             if (Time < step.Start)
             {

@@ -13,7 +13,11 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     public static Color FromHex(string hex)
     {
         var s = hex.TrimStart('#');
-        if (s.Length is not (6 or 8)) throw new FormatException($"'{hex}' is not #RRGGBB or #RRGGBBAA.");
+        if (s.Length is not (6 or 8))
+        {
+            throw new FormatException($"'{hex}' is not #RRGGBB or #RRGGBBAA.");
+        }
+
         float Part(int i) => int.Parse(s.AsSpan(i, 2), NumberStyles.HexNumber, CultureInfo.InvariantCulture) / 255f;
         return new Color(Part(0), Part(2), Part(4), s.Length == 8 ? Part(6) : 1f);
     }

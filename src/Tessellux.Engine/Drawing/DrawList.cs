@@ -33,12 +33,19 @@ public sealed class DrawList
 
     private void AddRoots(IReadOnlyList<SceneObject> roots)
     {
-        for (var i = 0; i < roots.Count; i++) Add(roots[i], 1f);
+        for (var i = 0; i < roots.Count; i++)
+        {
+            Add(roots[i], 1f);
+        }
     }
 
     private void Add(SceneObject obj, float parentOpacity)
     {
-        if (!obj.ActiveSelf || obj.IsDestroyed) return;
+        if (!obj.ActiveSelf || obj.IsDestroyed)
+        {
+            return;
+        }
+
         var opacity = parentOpacity * obj.Opacity;
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
@@ -53,7 +60,10 @@ public sealed class DrawList
                     break;
             }
         }
-        for (var i = 0; i < obj.ChildCount; i++) Add(obj.GetChild(i), opacity);
+        for (var i = 0; i < obj.ChildCount; i++)
+        {
+            Add(obj.GetChild(i), opacity);
+        }
     }
 
     private DrawItem Item(SceneObject obj, float opacity, int sortOrder) => new()

@@ -39,9 +39,21 @@ public static class EasingFunctions
     private static float Bounce(float t)
     {
         const float n = 7.5625f, d = 2.75f;
-        if (t < 1f / d) return n * t * t;
-        if (t < 2f / d) return n * Square(t - 1.5f / d) + 0.75f;
-        if (t < 2.5f / d) return n * Square(t - 2.25f / d) + 0.9375f;
+        if (t < 1f / d)
+        {
+            return n * t * t;
+        }
+
+        if (t < 2f / d)
+        {
+            return n * Square(t - 1.5f / d) + 0.75f;
+        }
+
+        if (t < 2.5f / d)
+        {
+            return n * Square(t - 2.25f / d) + 0.9375f;
+        }
+
         return n * Square(t - 2.625f / d) + 0.984375f;
     }
 }

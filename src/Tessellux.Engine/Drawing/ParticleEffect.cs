@@ -93,7 +93,10 @@ public sealed class ParticleEffect : Component
         _random ??= new SeededRandom(Seed);
         var origin = Owner.Position;
         var scale = MathF.Abs(Owner.WorldScale.X);
-        for (var i = 0; i < count; i++) _particles[_live++] = Emit(new Vector2(origin.X, origin.Y), scale);
+        for (var i = 0; i < count; i++)
+        {
+            _particles[_live++] = Emit(new Vector2(origin.X, origin.Y), scale);
+        }
     }
 
     /// <summary>Removes every live particle at once.</summary>
@@ -121,13 +124,21 @@ public sealed class ParticleEffect : Component
 
     private void Simulate(float dt)
     {
-        if (_live == 0 || dt <= 0f) return;
+        if (_live == 0 || dt <= 0f)
+        {
+            return;
+        }
+
         var kept = 0;
         for (var i = 0; i < _live; i++)
         {
             var p = _particles[i];
             p.Age += dt;
-            if (p.Age >= p.Lifetime) continue;
+            if (p.Age >= p.Lifetime)
+            {
+                continue;
+            }
+
             p.Velocity += Gravity * p.Scale * dt;
             p.Position += p.Velocity * dt;
             var t = p.Age / p.Lifetime;

@@ -9,7 +9,11 @@ public static class SceneObjectDrawing
     public static float WorldOpacity(this SceneObject obj)
     {
         var opacity = 1f;
-        for (var o = obj; o is not null; o = o.Parent) opacity *= o.Opacity;
+        for (var o = obj; o is not null; o = o.Parent)
+        {
+            opacity *= o.Opacity;
+        }
+
         return opacity;
     }
 }

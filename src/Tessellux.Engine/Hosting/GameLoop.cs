@@ -17,7 +17,11 @@ public sealed class GameLoop(World world)
         World.Routines.Advance();
         World.Scheduled.RunDue();
         World.RunDestructions();
-        while (World.Clock.TryTakeFixedStep()) World.RunFixedStep();
+        while (World.Clock.TryTakeFixedStep())
+        {
+            World.RunFixedStep();
+        }
+
         World.Audio.EndFrame();
     }
 }

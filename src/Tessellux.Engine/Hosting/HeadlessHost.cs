@@ -37,14 +37,20 @@ public sealed partial class HeadlessHost : IDisposable
     /// <summary>Runs <paramref name="frames"/> frames.</summary>
     public void Step(int frames = 1)
     {
-        for (var i = 0; i < frames; i++) Loop.RunFrame(FrameSeconds);
+        for (var i = 0; i < frames; i++)
+        {
+            Loop.RunFrame(FrameSeconds);
+        }
     }
 
     /// <summary>Runs frames until at least <paramref name="seconds"/> have passed.</summary>
     public void Advance(double seconds)
     {
         var end = World.Clock.Time + seconds - 1e-9;
-        while (World.Clock.Time < end) Loop.RunFrame(Math.Min(FrameSeconds, Math.Max(end - World.Clock.Time, 1e-6)));
+        while (World.Clock.Time < end)
+        {
+            Loop.RunFrame(Math.Min(FrameSeconds, Math.Max(end - World.Clock.Time, 1e-6)));
+        }
     }
 
     /// <summary>Runs frames until <paramref name="condition"/> holds; false if it did not within <paramref name="maxFrames"/>.</summary>
@@ -52,7 +58,11 @@ public sealed partial class HeadlessHost : IDisposable
     {
         for (var i = 0; i < maxFrames; i++)
         {
-            if (condition()) return true;
+            if (condition())
+            {
+                return true;
+            }
+
             Loop.RunFrame(FrameSeconds);
         }
         return condition();
@@ -61,7 +71,10 @@ public sealed partial class HeadlessHost : IDisposable
     /// <summary>Runs every queued input frame.</summary>
     public void Flush()
     {
-        while (Input.Pending > 0) Step();
+        while (Input.Pending > 0)
+        {
+            Step();
+        }
     }
 
     /// <summary>A drag from the screen centre by <paramref name="delta"/> pixels (y up), then lifted; runs its frames.</summary>
@@ -80,7 +93,11 @@ public sealed partial class HeadlessHost : IDisposable
 
     public void Dispose()
     {
-        if (!_ownsDataFolder) return;
+        if (!_ownsDataFolder)
+        {
+            return;
+        }
+
         try
         {
             Directory.Delete(Device.PersistentDataPath, recursive: true);

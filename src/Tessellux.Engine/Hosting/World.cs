@@ -50,7 +50,11 @@ public sealed partial class World
     {
         var obj = new SceneObject(this, name);
         obj.SetParent(parent);
-        if (parent is null && obj.Scene is null) Scenes.Active.AddRoot(obj);
+        if (parent is null && obj.Scene is null)
+        {
+            Scenes.Active.AddRoot(obj);
+        }
+
         return obj;
     }
 
@@ -58,7 +62,11 @@ public sealed partial class World
     public SceneObject Instantiate(Template template, SceneObject? parent, Vector3 position)
     {
         var clone = Instantiate(template, parent);
-        if (!clone.IsDestroyed) clone.Position = position;
+        if (!clone.IsDestroyed)
+        {
+            clone.Position = position;
+        }
+
         return clone;
     }
 
@@ -76,7 +84,11 @@ public sealed partial class World
         try
         {
             root.SetParent(parent);
-            if (parent is null && root.Scene is null) Scenes.Active.AddRoot(root);
+            if (parent is null && root.Scene is null)
+            {
+                Scenes.Active.AddRoot(root);
+            }
+
             template.Build(root);
         }
         finally
@@ -90,10 +102,20 @@ public sealed partial class World
     /// <remarks>Until then it stays present and counted among its parent's children. Null or destroyed targets are ignored.</remarks>
     public void Destroy(SceneObject? target, double seconds = 0)
     {
-        if (target is null || target.IsDestroyed) return;
+        if (target is null || target.IsDestroyed)
+        {
+            return;
+        }
+
         target.IsDestructionPending = true;
-        if (seconds <= 0) _destroyNow.Add(target);
-        else _destroyLater.Add((target, Clock.Time + seconds));
+        if (seconds <= 0)
+        {
+            _destroyNow.Add(target);
+        }
+        else
+        {
+            _destroyLater.Add((target, Clock.Time + seconds));
+        }
     }
 
     /// <summary>First active object with this tag, survivors first; null when nobody has it.</summary>
@@ -105,10 +127,21 @@ public sealed partial class World
         {
             foreach (var obj in objects)
             {
-                if (!obj.ActiveSelf || obj.IsDestroyed) continue;
-                if (obj.Tag == tag) return obj;
+                if (!obj.ActiveSelf || obj.IsDestroyed)
+                {
+                    continue;
+                }
+
+                if (obj.Tag == tag)
+                {
+                    return obj;
+                }
+
                 var inner = Find(obj.Children, tag);
-                if (inner is not null) return inner;
+                if (inner is not null)
+                {
+                    return inner;
+                }
             }
             return null;
         }
@@ -117,30 +150,51 @@ public sealed partial class World
     internal void Register(Component component)
     {
         _components.Add(component);
-        if (_batchDepth > 0) _awakeQueue.Add(component);
-        else Awaken(component);
+        if (_batchDepth > 0)
+        {
+            _awakeQueue.Add(component);
+        }
+        else
+        {
+            Awaken(component);
+        }
     }
 
     internal void BeginBatch() => _batchDepth++;
 
     internal void EndBatch()
     {
-        if (--_batchDepth > 0) return;
+        if (--_batchDepth > 0)
+        {
+            return;
+        }
         // Awake runs once the whole tree exists and its fields are set.
-        for (var i = 0; i < _awakeQueue.Count; i++) Awaken(_awakeQueue[i]);
+        for (var i = 0; i < _awakeQueue.Count; i++)
+        {
+            Awaken(_awakeQueue[i]);
+        }
+
         _awakeQueue.Clear();
     }
 
     private static void Awaken(Component component)
     {
-        if (component.Awoken || component.Owner.IsDestroyed) return;
+        if (component.Awoken || component.Owner.IsDestroyed)
+        {
+            return;
+        }
+
         component.Awoken = true;
         component.RunAwake();
     }
 
     internal void DestroyNow(SceneObject obj)
     {
-        if (obj.IsDestroyed) return;
+        if (obj.IsDestroyed)
+        {
+            return;
+        }
+
         obj.DetachFromParent();
         Teardown(obj);
     }
@@ -155,7 +209,10 @@ public sealed partial class World
             component.RunOnDestroy();
         }
         _hasRemovedComponents |= obj.Components.Count > 0;
-        foreach (var child in obj.ChildList) Teardown(child);
+        foreach (var child in obj.ChildList)
+        {
+            Teardown(child);
+        }
     }
 
     internal void RunStartsAndUpdates()
@@ -173,7 +230,10 @@ public sealed partial class World
         for (var i = 0; i < count; i++)
         {
             var c = _components[i];
-            if (c.Started && c.IsActiveAndEnabled) c.RunUpdate();
+            if (c.Started && c.IsActiveAndEnabled)
+            {
+                c.RunUpdate();
+            }
         }
     }
 
@@ -183,7 +243,10 @@ public sealed partial class World
         for (var i = 0; i < count; i++)
         {
             var c = _components[i];
-            if (c.Started && c.IsActiveAndEnabled) c.RunFixedUpdate();
+            if (c.Started && c.IsActiveAndEnabled)
+            {
+                c.RunFixedUpdate();
+            }
         }
     }
 
@@ -191,11 +254,19 @@ public sealed partial class World
     {
         for (var i = _destroyLater.Count - 1; i >= 0; i--)
         {
-            if (!Clock.IsDue(_destroyLater[i].Due)) continue;
+            if (!Clock.IsDue(_destroyLater[i].Due))
+            {
+                continue;
+            }
+
             _destroyNow.Add(_destroyLater[i].Target);
             _destroyLater.RemoveAt(i);
         }
-        for (var i = 0; i < _destroyNow.Count; i++) DestroyNow(_destroyNow[i]);
+        for (var i = 0; i < _destroyNow.Count; i++)
+        {
+            DestroyNow(_destroyNow[i]);
+        }
+
         _destroyNow.Clear();
         if (_hasRemovedComponents)
         {

@@ -46,8 +46,15 @@ public sealed class ScriptedInput : IInput
     {
         Enqueue(start, TouchPhase.Began);
         var frames = Math.Max(1, moveFrames);
-        for (var i = 1; i <= frames; i++) Enqueue(start + delta * (i / (float)frames), TouchPhase.Moved);
-        if (lift) Enqueue(start + delta, TouchPhase.Ended);
+        for (var i = 1; i <= frames; i++)
+        {
+            Enqueue(start + delta * (i / (float)frames), TouchPhase.Moved);
+        }
+
+        if (lift)
+        {
+            Enqueue(start + delta, TouchPhase.Ended);
+        }
     }
 
     /// <summary>Queues a tap: began and ended at one point.</summary>

@@ -31,7 +31,11 @@ public sealed class SceneManager
     /// <summary>Starts replacing the loaded scene; the swap happens at the start of the next frame.</summary>
     public SceneLoad Load(string name)
     {
-        if (!_builders.ContainsKey(name)) throw new ArgumentException($"No scene named '{name}'.", nameof(name));
+        if (!_builders.ContainsKey(name))
+        {
+            throw new ArgumentException($"No scene named '{name}'.", nameof(name));
+        }
+
         _pending = new SceneLoad(name);
         return _pending;
     }
@@ -39,9 +43,17 @@ public sealed class SceneManager
     /// <summary>Replaces the loaded scene now; used by hosts for the first scene.</summary>
     public void LoadNow(string name)
     {
-        if (!_builders.TryGetValue(name, out var build)) throw new ArgumentException($"No scene named '{name}'.", nameof(name));
+        if (!_builders.TryGetValue(name, out var build))
+        {
+            throw new ArgumentException($"No scene named '{name}'.", nameof(name));
+        }
+
         var old = Active;
-        foreach (var root in old.Roots.ToArray()) _world.DestroyNow(root);
+        foreach (var root in old.Roots.ToArray())
+        {
+            _world.DestroyNow(root);
+        }
+
         Active = new Scene(name);
         _world.BeginBatch();
         try
@@ -57,7 +69,11 @@ public sealed class SceneManager
     /// <summary>Keeps a root object (and its tree) alive across scene loads.</summary>
     public void KeepAcrossLoads(SceneObject obj)
     {
-        if (obj.Parent is not null) throw new InvalidOperationException("Only root objects can survive scene loads.");
+        if (obj.Parent is not null)
+        {
+            throw new InvalidOperationException("Only root objects can survive scene loads.");
+        }
+
         obj.Scene?.RemoveRoot(obj);
         Persistent.AddRoot(obj);
         SetScene(obj, Persistent);
@@ -66,12 +82,19 @@ public sealed class SceneManager
     private static void SetScene(SceneObject obj, Scene scene)
     {
         obj.Scene = scene;
-        foreach (var child in obj.ChildList) SetScene(child, scene);
+        foreach (var child in obj.ChildList)
+        {
+            SetScene(child, scene);
+        }
     }
 
     internal void ProcessPending()
     {
-        if (_pending is not { } load) return;
+        if (_pending is not { } load)
+        {
+            return;
+        }
+
         _pending = null;
         LoadNow(load.SceneName);
         load.IsDone = true;

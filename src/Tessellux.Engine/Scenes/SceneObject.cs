@@ -36,7 +36,10 @@ public sealed class SceneObject
         {
             for (var o = this; o is not null; o = o.Parent)
             {
-                if (!o.ActiveSelf) return false;
+                if (!o.ActiveSelf)
+                {
+                    return false;
+                }
             }
             return true;
         }
@@ -115,7 +118,11 @@ public sealed class SceneObject
 
     private static Vector3 Rotate(Vector3 v, float degrees)
     {
-        if (degrees == 0) return v;
+        if (degrees == 0)
+        {
+            return v;
+        }
+
         var (sin, cos) = MathF.SinCos(degrees * (MathF.PI / 180f));
         return new Vector3(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos, v.Z);
     }
@@ -131,10 +138,17 @@ public sealed class SceneObject
     /// <summary>Moves this object under <paramref name="parent"/> (null: a root of its scene), keeping its local values.</summary>
     public void SetParent(SceneObject? parent)
     {
-        if (ReferenceEquals(parent, Parent)) return;
+        if (ReferenceEquals(parent, Parent))
+        {
+            return;
+        }
+
         for (var p = parent; p is not null; p = p.Parent)
         {
-            if (ReferenceEquals(p, this)) throw new InvalidOperationException("An object cannot be its own ancestor.");
+            if (ReferenceEquals(p, this))
+            {
+                throw new InvalidOperationException("An object cannot be its own ancestor.");
+            }
         }
         DetachFromParent();
         if (parent is null)
@@ -151,7 +165,11 @@ public sealed class SceneObject
     public void SetSiblingIndex(int index)
     {
         var siblings = Parent?._children ?? Scene?.RootList;
-        if (siblings is null) return;
+        if (siblings is null)
+        {
+            return;
+        }
+
         siblings.Remove(this);
         siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
     }
@@ -178,7 +196,11 @@ public sealed class SceneObject
     /// <summary>Adds an existing, unattached component.</summary>
     public T AddComponent<T>(T component) where T : Component
     {
-        if (IsDestroyed) throw new InvalidOperationException($"'{Name}' has been destroyed.");
+        if (IsDestroyed)
+        {
+            throw new InvalidOperationException($"'{Name}' has been destroyed.");
+        }
+
         component.Attach(this);
         _components.Add(component);
         World.Register(component);
@@ -190,7 +212,10 @@ public sealed class SceneObject
     {
         foreach (var c in _components)
         {
-            if (c is T match) return match;
+            if (c is T match)
+            {
+                return match;
+            }
         }
         return null;
     }
@@ -198,13 +223,24 @@ public sealed class SceneObject
     /// <summary>First component of type <typeparamref name="T"/> in a depth-first walk (this object first, active objects only).</summary>
     public T? GetComponentInTree<T>() where T : class
     {
-        if (!ActiveSelf) return null;
+        if (!ActiveSelf)
+        {
+            return null;
+        }
+
         var own = GetComponent<T>();
-        if (own is not null) return own;
+        if (own is not null)
+        {
+            return own;
+        }
+
         foreach (var child in _children)
         {
             var found = child.GetComponentInTree<T>();
-            if (found is not null) return found;
+            if (found is not null)
+            {
+                return found;
+            }
         }
         return null;
     }
@@ -220,12 +256,22 @@ public sealed class SceneObject
     /// <summary>Appends the components of a depth-first walk (this object first, active objects only) to <paramref name="results"/>.</summary>
     public void GetComponentsInTree<T>(List<T> results) where T : class
     {
-        if (!ActiveSelf) return;
+        if (!ActiveSelf)
+        {
+            return;
+        }
+
         foreach (var c in _components)
         {
-            if (c is T match) results.Add(match);
+            if (c is T match)
+            {
+                results.Add(match);
+            }
         }
-        foreach (var child in _children) child.GetComponentsInTree(results);
+        foreach (var child in _children)
+        {
+            child.GetComponentsInTree(results);
+        }
     }
 
     /// <summary>The n-th component of type <typeparamref name="T"/> in depth-first order, or null if there are fewer.</summary>
@@ -237,15 +283,25 @@ public sealed class SceneObject
 
     private T? FindNth<T>(int index, ref int seen) where T : class
     {
-        if (!ActiveSelf) return null;
+        if (!ActiveSelf)
+        {
+            return null;
+        }
+
         foreach (var c in _components)
         {
-            if (c is T match && seen++ == index) return match;
+            if (c is T match && seen++ == index)
+            {
+                return match;
+            }
         }
         foreach (var child in _children)
         {
             var found = child.FindNth<T>(index, ref seen);
-            if (found is not null) return found;
+            if (found is not null)
+            {
+                return found;
+            }
         }
         return null;
     }
@@ -256,7 +312,10 @@ public sealed class SceneObject
         for (var o = this; o is not null; o = o.Parent)
         {
             var found = o.GetComponent<T>();
-            if (found is not null) return found;
+            if (found is not null)
+            {
+                return found;
+            }
         }
         return null;
     }
@@ -266,7 +325,10 @@ public sealed class SceneObject
     {
         foreach (var child in _children)
         {
-            if (child.Name == name) return child;
+            if (child.Name == name)
+            {
+                return child;
+            }
         }
         return null;
     }

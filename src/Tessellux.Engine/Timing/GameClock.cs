@@ -36,9 +36,17 @@ public sealed class GameClock
     internal bool TryTakeFixedStep()
     {
         // A hair of tolerance so that 0.02 s frames give exactly one step each despite rounding.
-        if (_accumulator + 1e-9 < FixedDeltaTime) return false;
+        if (_accumulator + 1e-9 < FixedDeltaTime)
+        {
+            return false;
+        }
+
         _accumulator -= FixedDeltaTime;
-        if (_accumulator < 0) _accumulator = 0;
+        if (_accumulator < 0)
+        {
+            _accumulator = 0;
+        }
+
         FixedStepCount++;
         return true;
     }

@@ -27,24 +27,38 @@ public sealed class RoutineRunner
         get
         {
             var count = 0;
-            foreach (var entry in _entries) count += entry.Dead ? 0 : 1;
+            foreach (var entry in _entries)
+            {
+                count += entry.Dead ? 0 : 1;
+            }
+
             return count;
         }
     }
 
     internal void Start(Component owner, string name, IEnumerator<Wait> body)
     {
-        if (owner.Owner.IsDestroyed) return;
+        if (owner.Owner.IsDestroyed)
+        {
+            return;
+        }
+
         var entry = new Entry(owner, name, body);
         // A routine runs at once up to its first wait.
-        if (Step(entry)) _entries.Add(entry);
+        if (Step(entry))
+        {
+            _entries.Add(entry);
+        }
     }
 
     internal void Stop(Component owner, string name)
     {
         foreach (var entry in _entries)
         {
-            if (!entry.Dead && ReferenceEquals(entry.Owner, owner) && entry.Name == name) Kill(entry);
+            if (!entry.Dead && ReferenceEquals(entry.Owner, owner) && entry.Name == name)
+            {
+                Kill(entry);
+            }
         }
     }
 
@@ -52,7 +66,10 @@ public sealed class RoutineRunner
     {
         foreach (var entry in _entries)
         {
-            if (!entry.Dead && ReferenceEquals(entry.Owner, owner)) Kill(entry);
+            if (!entry.Dead && ReferenceEquals(entry.Owner, owner))
+            {
+                Kill(entry);
+            }
         }
     }
 
@@ -60,7 +77,10 @@ public sealed class RoutineRunner
     {
         foreach (var entry in _entries)
         {
-            if (!entry.Dead && ReferenceEquals(entry.Owner, owner) && entry.Name == name) return true;
+            if (!entry.Dead && ReferenceEquals(entry.Owner, owner) && entry.Name == name)
+            {
+                return true;
+            }
         }
         return false;
     }
@@ -72,8 +92,15 @@ public sealed class RoutineRunner
         for (var i = 0; i < _entries.Count; i++)
         {
             var entry = _entries[i];
-            if (entry.Dead || _clock.FrameCount < entry.ResumeFrame || !_clock.IsDue(entry.ResumeTime)) continue;
-            if (!Step(entry)) Kill(entry);
+            if (entry.Dead || _clock.FrameCount < entry.ResumeFrame || !_clock.IsDue(entry.ResumeTime))
+            {
+                continue;
+            }
+
+            if (!Step(entry))
+            {
+                Kill(entry);
+            }
         }
         if (_hasDead)
         {
@@ -84,8 +111,16 @@ public sealed class RoutineRunner
 
     private bool Step(Entry entry)
     {
-        if (!entry.Body.MoveNext()) return false;
-        if (entry.Dead) return false; // stopped itself during the step
+        if (!entry.Body.MoveNext())
+        {
+            return false;
+        }
+
+        if (entry.Dead)
+        {
+            return false; // stopped itself during the step
+        }
+
         var wait = entry.Body.Current;
         entry.ResumeFrame = _clock.FrameCount + 1;
         entry.ResumeTime = _clock.Time + wait.Duration;

@@ -24,20 +24,34 @@ public sealed class ScheduledCalls
 
     internal void RunDue()
     {
-        if (_calls.Count == 0) return;
+        if (_calls.Count == 0)
+        {
+            return;
+        }
+
         _due.Clear();
         for (var i = _calls.Count - 1; i >= 0; i--)
         {
-            if (!_clock.IsDue(_calls[i].Due)) continue;
+            if (!_clock.IsDue(_calls[i].Due))
+            {
+                continue;
+            }
+
             _due.Add(_calls[i]);
             _calls.RemoveAt(i);
         }
-        if (_due.Count == 0) return;
+        if (_due.Count == 0)
+        {
+            return;
+        }
         // Earliest first, then in the order they were scheduled.
         _due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order));
         foreach (var call in _due)
         {
-            if (!call.Owner.Owner.IsDestroyed) call.Action();
+            if (!call.Owner.Owner.IsDestroyed)
+            {
+                call.Action();
+            }
         }
         _due.Clear();
     }

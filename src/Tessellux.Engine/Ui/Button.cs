@@ -28,7 +28,11 @@ public sealed class Button : Component
     /// <summary>Clicks the button as a tap would: the listeners run if it is interactable, enabled and active.</summary>
     public void Click()
     {
-        if (!Interactable || !IsActiveAndEnabled) return;
+        if (!Interactable || !IsActiveAndEnabled)
+        {
+            return;
+        }
+
         OnClick.Invoke();
     }
 }

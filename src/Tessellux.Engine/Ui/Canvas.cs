@@ -24,9 +24,16 @@ public sealed class Canvas : Component
         get => _sortOrder;
         set
         {
-            if (_sortOrder == value) return;
+            if (_sortOrder == value)
+            {
+                return;
+            }
+
             _sortOrder = value;
-            if (_registered) World.Ui.InvalidateOrder();
+            if (_registered)
+            {
+                World.Ui.InvalidateOrder();
+            }
         }
     }
 
@@ -45,7 +52,11 @@ public sealed class Canvas : Component
 
     protected override void OnDestroy()
     {
-        if (!_registered) return;
+        if (!_registered)
+        {
+            return;
+        }
+
         World.Ui.Unregister(this);
         _registered = false;
     }

@@ -11,7 +11,11 @@ internal sealed class CanvasList
     {
         get
         {
-            if (_dirty) Sort();
+            if (_dirty)
+            {
+                Sort();
+            }
+
             return _ordered;
         }
     }

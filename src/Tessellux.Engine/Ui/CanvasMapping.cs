@@ -11,7 +11,11 @@ public readonly record struct CanvasMapping(float Scale, Vector2 Offset)
     {
         var size = Canvas.ReferenceSize;
         var scale = MathF.Min(screenWidth / size.X, screenHeight / size.Y);
-        if (!(scale > 0)) scale = 1f; // a minimised window has no size; keep the mapping invertible
+        if (!(scale > 0))
+        {
+            scale = 1f; // a minimised window has no size; keep the mapping invertible
+        }
+
         return new CanvasMapping(scale, (new Vector2(screenWidth, screenHeight) - size * scale) * 0.5f);
     }
 

@@ -45,7 +45,11 @@ public sealed class EventSystem
     {
         var visitor = new RaycastVisitor(CanvasMapping.For(_world.Device).ToCanvas(screenPoint));
         var canvases = _canvases.Ordered;
-        for (var i = 0; i < canvases.Count; i++) UiTree.Walk(canvases[i], ref visitor);
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            UiTree.Walk(canvases[i], ref visitor);
+        }
+
         return visitor.Hit;
     }
 
@@ -60,26 +64,50 @@ public sealed class EventSystem
         var input = _world.Input;
         if (input.TouchCount == 0)
         {
-            if (_pressed) Release(_lastPosition, clicks: false); // the touch vanished without an end
+            if (_pressed)
+            {
+                Release(_lastPosition, clicks: false); // the touch vanished without an end
+            }
+
             return;
         }
         var touch = input.GetTouch(0);
         switch (touch.Phase)
         {
             case TouchPhase.Began:
-                if (_pressed) Release(_lastPosition, clicks: false);
+                if (_pressed)
+                {
+                    Release(_lastPosition, clicks: false);
+                }
+
                 Press(touch.Position);
                 break;
             case TouchPhase.Moved:
-                if (_pressed) Move(touch.Position);
+                if (_pressed)
+                {
+                    Move(touch.Position);
+                }
+
                 break;
             case TouchPhase.Ended:
-                if (!_pressed) break;
-                if (touch.Position != _lastPosition) Move(touch.Position);
+                if (!_pressed)
+                {
+                    break;
+                }
+
+                if (touch.Position != _lastPosition)
+                {
+                    Move(touch.Position);
+                }
+
                 Release(touch.Position, clicks: true);
                 break;
             case TouchPhase.Canceled:
-                if (_pressed) Release(touch.Position, clicks: false);
+                if (_pressed)
+                {
+                    Release(touch.Position, clicks: false);
+                }
+
                 break;
         }
     }
@@ -91,8 +119,15 @@ public sealed class EventSystem
         _pressPosition = _lastPosition = position;
         _pressedObject = Raycast(position);
         _pressedButton = _pressedObject?.GetComponentInParents<Button>();
-        if (_pressedButton is { Interactable: true, IsActiveAndEnabled: true }) _pressedButton.IsPressed = true;
-        else _pressedButton = null;
+        if (_pressedButton is { Interactable: true, IsActiveAndEnabled: true })
+        {
+            _pressedButton.IsPressed = true;
+        }
+        else
+        {
+            _pressedButton = null;
+        }
+
         Send<IPointerDownHandler>(_pressedObject, new PointerEvent(position, position, Vector2.Zero), static (h, e) => h.OnPointerDown(e));
     }
 
@@ -103,7 +138,10 @@ public sealed class EventSystem
         if (_clickable && Vector2.DistanceSquared(position, _pressPosition) > ClickSlop * ClickSlop)
         {
             _clickable = false;
-            if (_pressedButton is not null) _pressedButton.IsPressed = false;
+            if (_pressedButton is not null)
+            {
+                _pressedButton.IsPressed = false;
+            }
         }
         Send<IDragHandler>(_pressedObject, new PointerEvent(position, _pressPosition, delta), static (h, e) => h.OnDrag(e));
     }
@@ -119,17 +157,32 @@ public sealed class EventSystem
         _clickable = false;
         _pressedObject = null;
         _pressedButton = null;
-        if (button is not null) button.IsPressed = false;
+        if (button is not null)
+        {
+            button.IsPressed = false;
+        }
+
         Send<IPointerUpHandler>(pressedObject, new PointerEvent(position, pressPosition, delta), static (h, e) => h.OnPointerUp(e));
-        if (!clickable || !button.IsPresent()) return;
-        if (ReferenceEquals(Raycast(position)?.GetComponentInParents<Button>(), button)) button.Click();
+        if (!clickable || !button.IsPresent())
+        {
+            return;
+        }
+
+        if (ReferenceEquals(Raycast(position)?.GetComponentInParents<Button>(), button))
+        {
+            button.Click();
+        }
     }
 
     /// <summary>Sends the event to every live handler on the nearest object, from <paramref name="from"/> up, that has one.</summary>
     private static void Send<THandler>(SceneObject? from, PointerEvent pointer, Action<THandler, PointerEvent> call)
         where THandler : class
     {
-        if (!from.IsPresent()) return;
+        if (!from.IsPresent())
+        {
+            return;
+        }
+
         for (var obj = from; obj is not null; obj = obj.Parent)
         {
             var components = obj.Components;
@@ -137,11 +190,18 @@ public sealed class EventSystem
             var found = false;
             for (var i = 0; i < count; i++)
             {
-                if (components[i] is not THandler handler || !components[i].IsActiveAndEnabled) continue;
+                if (components[i] is not THandler handler || !components[i].IsActiveAndEnabled)
+                {
+                    continue;
+                }
+
                 found = true;
                 call(handler, pointer);
             }
-            if (found) return;
+            if (found)
+            {
+                return;
+            }
         }
     }
 }

@@ -25,8 +25,16 @@ internal sealed class ListenerList<T> where T : class
     {
         count = _items.Count;
         nested = _busy;
-        if (nested) return _items.ToArray(); // a listener that re-invokes: give it its own copy
-        if (_snapshot.Length < count) _snapshot = new T[Math.Max(count, _snapshot.Length * 2)];
+        if (nested)
+        {
+            return _items.ToArray(); // a listener that re-invokes: give it its own copy
+        }
+
+        if (_snapshot.Length < count)
+        {
+            _snapshot = new T[Math.Max(count, _snapshot.Length * 2)];
+        }
+
         _items.CopyTo(_snapshot);
         _busy = true;
         return _snapshot;
@@ -34,7 +42,11 @@ internal sealed class ListenerList<T> where T : class
 
     public void EndInvoke(T[] snapshot, int count, bool nested)
     {
-        if (nested) return;
+        if (nested)
+        {
+            return;
+        }
+
         Array.Clear(snapshot, 0, count);
         _busy = false;
     }

@@ -13,10 +13,17 @@ internal struct RaycastVisitor(Vector2 canvasPoint) : IUiVisitor
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not IRaycastTarget { RaycastTarget: true } || !components[i].Enabled) continue;
+            if (components[i] is not IRaycastTarget { RaycastTarget: true } || !components[i].Enabled)
+            {
+                continue;
+            }
             // A rectangle scaled to nothing (a panel at the start of its show tween) catches nothing.
             var rect = frame.CanvasRect;
-            if (rect.Width > 0 && rect.Height > 0 && rect.Contains(canvasPoint)) Hit = obj;
+            if (rect.Width > 0 && rect.Height > 0 && rect.Contains(canvasPoint))
+            {
+                Hit = obj;
+            }
+
             return;
         }
     }

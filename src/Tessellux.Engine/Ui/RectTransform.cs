@@ -33,7 +33,11 @@ public sealed class RectTransform : Component, IAnchoredPosition
         var (min, max, pivot) = Describe(preset);
         AnchorMin = min;
         AnchorMax = max;
-        if (setPivot) Pivot = pivot;
+        if (setPivot)
+        {
+            Pivot = pivot;
+        }
+
         return this;
     }
 

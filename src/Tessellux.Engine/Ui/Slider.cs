@@ -91,20 +91,39 @@ public sealed class Slider : Component, IRaycastTarget, IPointerDownHandler, IDr
 
     private void SetFromPointer(PointerEvent pointer)
     {
-        if (!Interactable) return;
+        if (!Interactable)
+        {
+            return;
+        }
+
         var rect = CanvasMapping.For(World.Device).ToScreen(UiFrame.Of(Owner).CanvasRect);
-        if (rect.Width <= 0) return;
+        if (rect.Width <= 0)
+        {
+            return;
+        }
+
         NormalizedValue = (pointer.Position.X - rect.Min.X) / rect.Width;
     }
 
     private void Set(float value, bool notify)
     {
-        if (float.IsNaN(value)) return;
+        if (float.IsNaN(value))
+        {
+            return;
+        }
+
         var clamped = Math.Clamp(value, MathF.Min(_min, _max), MathF.Max(_min, _max));
-        if (clamped == _value) return;
+        if (clamped == _value)
+        {
+            return;
+        }
+
         _value = clamped;
         UpdateVisuals();
-        if (notify) OnValueChanged.Invoke(clamped);
+        if (notify)
+        {
+            OnValueChanged.Invoke(clamped);
+        }
     }
 
     private void UpdateVisuals()

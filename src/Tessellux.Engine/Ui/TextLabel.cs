@@ -15,7 +15,11 @@ public sealed class TextLabel : Component, IHasColor, IRaycastTarget
         set
         {
             value ??= "";
-            if (string.Equals(_text, value, StringComparison.Ordinal)) return;
+            if (string.Equals(_text, value, StringComparison.Ordinal))
+            {
+                return;
+            }
+
             _text = value;
             Version++;
         }

@@ -20,7 +20,10 @@ public sealed class UiEvent
         var run = _listeners.BeginInvoke(out var count, out var nested);
         try
         {
-            for (var i = 0; i < count; i++) run[i]();
+            for (var i = 0; i < count; i++)
+            {
+                run[i]();
+            }
         }
         finally
         {

@@ -20,7 +20,10 @@ public sealed class UiEvent<T>
         var run = _listeners.BeginInvoke(out var count, out var nested);
         try
         {
-            for (var i = 0; i < count; i++) run[i](value);
+            for (var i = 0; i < count; i++)
+            {
+                run[i](value);
+            }
         }
         finally
         {

@@ -48,7 +48,11 @@ public readonly record struct UiFrame(UiRect Layout, Vector2 Scale, Vector2 Offs
     /// <summary>The frame of any object, through its parents up to the nearest canvas (or its root).</summary>
     public static UiFrame Of(SceneObject obj)
     {
-        if (obj.GetComponent<Canvas>() is not null) return CanvasRoot;
+        if (obj.GetComponent<Canvas>() is not null)
+        {
+            return CanvasRoot;
+        }
+
         return obj.Parent is null ? CanvasRoot.Child(obj) : Of(obj.Parent).Child(obj);
     }
 }

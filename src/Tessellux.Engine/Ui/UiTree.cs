@@ -10,9 +10,17 @@ public static class UiTree
     public static void Walk<TVisitor>(Canvas canvas, ref TVisitor visitor) where TVisitor : struct, IUiVisitor
     {
         var root = canvas.Owner;
-        if (!canvas.Enabled || root.IsDestroyed || !root.ActiveInHierarchy) return;
+        if (!canvas.Enabled || root.IsDestroyed || !root.ActiveInHierarchy)
+        {
+            return;
+        }
+
         var opacity = 1f;
-        for (var o = root; o is not null; o = o.Parent) opacity *= o.Opacity;
+        for (var o = root; o is not null; o = o.Parent)
+        {
+            opacity *= o.Opacity;
+        }
+
         Visit(root, UiFrame.CanvasRoot, opacity, ref visitor);
     }
 
@@ -24,7 +32,11 @@ public static class UiTree
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            if (!child.ActiveSelf || child.IsDestroyed || child.GetComponent<Canvas>() is not null) continue;
+            if (!child.ActiveSelf || child.IsDestroyed || child.GetComponent<Canvas>() is not null)
+            {
+                continue;
+            }
+
             Visit(child, frame.Child(child), opacity * child.Opacity, ref visitor);
         }
     }

@@ -9,9 +9,21 @@ public static class AnimationBuilder
     {
         ArgumentNullException.ThrowIfNull(recipe);
         var definition = AnimationDefinition.Create(recipe.Name);
-        if (recipe.Idle is { } idle) definition.Looping(b => Fill(b, idle));
-        foreach (var (trigger, clip) in recipe.Triggers) definition.OnTrigger(trigger, b => Fill(b, clip));
-        foreach (var on in recipe.Bools) definition.OnBool(on.Parameter, on.Value, b => Fill(b, on.Clip), on.Loop);
+        if (recipe.Idle is { } idle)
+        {
+            definition.Looping(b => Fill(b, idle));
+        }
+
+        foreach (var (trigger, clip) in recipe.Triggers)
+        {
+            definition.OnTrigger(trigger, b => Fill(b, clip));
+        }
+
+        foreach (var on in recipe.Bools)
+        {
+            definition.OnBool(on.Parameter, on.Value, b => Fill(b, on.Clip), on.Loop);
+        }
+
         return definition;
     }
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tessellux.Engine.Drawing;
 using static Tessellux.Art.Layers;
 
@@ -77,7 +76,11 @@ public static class IconPictures
     {
         yield return PictureLayer.Rect(V(-0.14f, 0f), V(0.1f, 0.16f), Ink, 0.2f, tinted: false);
         yield return Triangle(V(-0.06f, 0f), V(0.34f, 0.18f), 180f, Ink);
-        if (!waves) yield break;
+        if (!waves)
+        {
+            yield break;
+        }
+
         yield return PictureLayer.Rect(V(0.09f, 0f), V(0.04f, 0.14f), Ink, 1f, tinted: false);
         yield return PictureLayer.Rect(V(0.16f, 0f), V(0.04f, 0.26f), Ink, 1f, tinted: false);
     }
@@ -128,8 +131,12 @@ public static class IconPictures
     private static IEnumerable<PictureLayer> GridSymbol()
     {
         for (var r = 0; r < 2; r++)
+        {
             for (var c = 0; c < 2; c++)
+            {
                 yield return PictureLayer.Rect(V(-0.09f + c * 0.18f, 0.09f - r * 0.18f), Square(0.14f), Ink, 0.3f, tinted: false);
+            }
+        }
     }
 
     private static IEnumerable<PictureLayer> CrossSymbol()

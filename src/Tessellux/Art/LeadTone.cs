@@ -3,7 +3,11 @@ namespace Tessellux.Art;
 /// <summary>The colour of a melody voice: modulator ratio, brightness and how the note decays.</summary>
 /// <param name="Ratio">Modulator frequency over the note's.</param>
 /// <param name="Index">Modulation index that stays; <paramref name="IndexPeak"/> is added at the attack and fades with <paramref name="BrightTau"/>.</param>
+/// <param name="IndexPeak"></param>
+/// <param name="BrightTau"></param>
 /// <param name="Sustain">Level the note settles to, after falling with <paramref name="BodyTau"/>.</param>
+/// <param name="BodyTau"></param>
+/// <param name="Attack"></param>
 internal readonly record struct LeadTone(double Ratio, float Index, float IndexPeak, double BrightTau, float Sustain, double BodyTau, double Attack)
 {
     /// <summary>Electric piano: a bright attack that mellows.</summary>

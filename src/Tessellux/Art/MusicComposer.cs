@@ -38,14 +38,25 @@ internal static class MusicComposer
         var phraseB = Phrase(style, ref rng);
         var track = work.AsSpan(0, length);
 
-        for (var bar = 0; bar < style.Bars; bar++) Echoed(style, work, bar, phraseA, phraseB);
+        for (var bar = 0; bar < style.Bars; bar++)
+        {
+            Echoed(style, work, bar, phraseA, phraseB);
+        }
+
         Echo(track, style.BeatSeconds * 0.75, 0.32f, 0.35f);
-        for (var bar = 0; bar < style.Bars; bar++) Dry(style, work, bar);
+        for (var bar = 0; bar < style.Bars; bar++)
+        {
+            Dry(style, work, bar);
+        }
 
         FadeEdges(track, 0.05, 2.0);
         Normalize(track, 0.8f);
         var pcm = new short[length];
-        for (var i = 0; i < length; i++) pcm[i] = WavWriter.ToPcm16(track[i]);
+        for (var i = 0; i < length; i++)
+        {
+            pcm[i] = WavWriter.ToPcm16(track[i]);
+        }
+
         return pcm;
     }
 
@@ -63,14 +74,20 @@ internal static class MusicComposer
         if (section is 'A' or 'B')
         {
             foreach (var n in section == 'A' ? phraseA : phraseB)
+            {
                 if (n.Bar == inSection)
+                {
                     Instruments.Lead(buffer, t0 + n.Beat * beat, n.Beats * beat * 0.9, style.Degree(n.Degree) - lift, 0.17f * n.Velocity, style.Lead);
+                }
+            }
         }
 
         if (section == 'B')
         {
             for (var j = 0; j < Arpeggio.Length; j++)
+            {
                 Instruments.Pluck(buffer, t0 + j * beat / 2, style.Degree(chord + Arpeggio[j]) + 12 - lift, 0.05f);
+            }
         }
     }
 
@@ -86,7 +103,9 @@ internal static class MusicComposer
 
         var padGain = (section is 'I' or 'O' ? 0.1f : 0.08f) * fade;
         for (var k = 0; k < 3; k++)
+        {
             Instruments.Pad(buffer, t0, style.BarSeconds, Wrap(style.Degree(chord + 2 * k), style.Tonic - 6, style.Tonic + 7), padGain);
+        }
 
         if (section != 'O' || inSection < 3)
         {
@@ -100,7 +119,9 @@ internal static class MusicComposer
             Instruments.Kick(buffer, t0, 0.35f);
             Instruments.Kick(buffer, t0 + 2 * beat, 0.25f);
             for (var j = 0; j < 4; j++)
+            {
                 Instruments.Shaker(buffer, t0 + (j + 0.5) * beat, 0.06f, style.Seed + (uint)(bar * 8 + j));
+            }
         }
     }
 
@@ -119,11 +140,18 @@ internal static class MusicComposer
             {
                 var strong = beat % 2 == 0 || rhythm[k] >= 2;
                 if (last && k == rhythm.Length - 1)
+                {
                     current = Nearest(current, chord, [0], ref rng);
+                }
                 else if (strong)
+                {
                     current = Nearest(current + Steps[rng.Next(Steps.Length)] / 2, chord, [0, 2, 4], ref rng);
+                }
                 else
+                {
                     current += Steps[rng.Next(Steps.Length)];
+                }
+
                 current = Math.Clamp(current, 4, 14);
                 notes.Add(new MelodyNote(bar, beat, rhythm[k], current, strong ? 1f : 0.8f));
                 beat += rhythm[k];
@@ -137,19 +165,33 @@ internal static class MusicComposer
         var best = degree;
         var bestDistance = int.MaxValue;
         foreach (var tone in tones)
+        {
             for (var octave = 0; octave <= 2; octave++)
             {
                 var candidate = chord + tone + 7 * octave;
                 var distance = Math.Abs(candidate - degree) * 2 + rng.Next(2);
-                if (distance < bestDistance) (best, bestDistance) = (candidate, distance);
+                if (distance < bestDistance)
+                {
+                    (best, bestDistance) = (candidate, distance);
+                }
             }
+        }
+
         return best;
     }
 
     private static int Wrap(int midi, int low, int high)
     {
-        while (midi > high) midi -= 12;
-        while (midi < low) midi += 12;
+        while (midi > high)
+        {
+            midi -= 12;
+        }
+
+        while (midi < low)
+        {
+            midi += 12;
+        }
+
         return midi;
     }
 }

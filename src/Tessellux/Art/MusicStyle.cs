@@ -1,8 +1,13 @@
 namespace Tessellux.Art;
 
 /// <summary>What makes one music track: tempo, key, chord loop, form and the seed of its melody.</summary>
+/// <param name="Name"></param>
+/// <param name="Bpm"></param>
+/// <param name="Tonic"></param>
+/// <param name="Minor"></param>
 /// <param name="Progression">Chord roots as scale degrees (0 = tonic), one chord per bar, repeated.</param>
 /// <param name="Form">One letter per four bars: I intro (no melody), A and B the two melody phrases, O outro.</param>
+/// <param name="Seed"></param>
 /// <param name="Percussion">Soft kick and shaker under the A and B sections.</param>
 /// <param name="Lead">The melody's voice.</param>
 internal sealed record MusicStyle(

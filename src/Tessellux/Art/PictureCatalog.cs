@@ -9,18 +9,34 @@ public static class PictureCatalog
 
     private static IEnumerable<Picture> Collect()
     {
-        for (var code = 0; code <= TilePictures.MaxCode; code++) yield return TilePictures.ForCode(code);
+        for (var code = 0; code <= TilePictures.MaxCode; code++)
+        {
+            yield return TilePictures.ForCode(code);
+        }
+
         yield return PiecePictures.Body;
         yield return PiecePictures.Glow;
         yield return PiecePictures.Halo;
         for (var e = 0; e < Palette.EpisodeCount; e++)
-            foreach (var p in BackgroundPictures.ForEpisode(e)) yield return p;
+        {
+            foreach (var p in BackgroundPictures.ForEpisode(e))
+            {
+                yield return p;
+            }
+        }
+
         yield return EffectPictures.Sparkle;
         yield return EffectPictures.SoftDot;
         yield return EffectPictures.Streak;
         yield return EffectPictures.Burst;
         foreach (var set in EffectPictures.DestroyFragments)
-            foreach (var p in set) yield return p;
+        {
+            foreach (var p in set)
+            {
+                yield return p;
+            }
+        }
+
         Picture[] ui =
         [
             UiPictures.Solid, UiPictures.Overlay, UiPictures.PanelCard, UiPictures.Banner, UiPictures.ButtonPrimary,
@@ -33,9 +49,21 @@ public static class PictureCatalog
             IconPictures.Levels, IconPictures.Back, IconPictures.Close, IconPictures.Question, IconPictures.Info,
             IconPictures.Star, IconPictures.Shield, IconPictures.MoreGames,
         ];
-        foreach (var p in ui) yield return p;
-        foreach (var p in PromoPictures.All) yield return p;
-        foreach (var p in HintPictures.SwipeArrows) yield return p;
+        foreach (var p in ui)
+        {
+            yield return p;
+        }
+
+        foreach (var p in PromoPictures.All)
+        {
+            yield return p;
+        }
+
+        foreach (var p in HintPictures.SwipeArrows)
+        {
+            yield return p;
+        }
+
         yield return HintPictures.TouchPoint;
         yield return HintPictures.WinBadge;
         yield return HintPictures.LoseBadge;

@@ -79,7 +79,10 @@ public static class PromoPictures
     {
         var crates = new[] { "#FF6B6B", "#FFC43D", "#4C8DFF", "#45C46A", "#FF8A3D" };
         for (var i = 0; i < 5; i++)
+        {
             yield return PictureLayer.Rect(V(-0.24f + i * 0.12f, 0.02f), V(0.11f, 0.12f), C(crates[i]), 0.1f, tinted: false);
+        }
+
         yield return PictureLayer.Rect(V(-0.12f, 0.14f), V(0.11f, 0.12f), C("#4C8DFF"), 0.1f, tinted: false);
         yield return PictureLayer.Rect(V(0.12f, 0.14f), V(0.11f, 0.12f), C("#FF6B6B"), 0.1f, tinted: false);
         yield return PictureLayer.Rect(V(0.3f, 0.1f), V(0.1f, 0.22f), C("#F2F4FA"), 0.2f, tinted: false);

@@ -27,7 +27,10 @@ internal static class ShortSounds
         var s = new float[Samples(1.3)];
         int[] notes = [72, 76, 79, 84];
         for (var k = 0; k < notes.Length; k++)
+        {
             Bell(s, k * 0.11, Hz(notes[k]), k == notes.Length - 1 ? 0.6 : 0.4, 1f);
+        }
+
         Bell(s, 0.5, Hz(88), 0.45, 0.35f);
         Bell(s, 0.5, Hz(91), 0.45, 0.25f);
         return Finish(s, 0.8f, 0.0, 0.08);
@@ -53,7 +56,11 @@ internal static class ShortSounds
             {
                 var n = i - start;
                 var t = n / (double)SampleRate;
-                if (n < sagSamples) f *= sag;
+                if (n < sagSamples)
+                {
+                    f *= sag;
+                }
+
                 phase += f / SampleRate;
                 var vibrato = 1f + 0.04f * Sine(5.0 * t);
                 var tone = Sine(phase) + 0.12f * Sine(3 * phase) + 0.05f * Sine(5 * phase);

@@ -38,7 +38,11 @@ public static class SoundBank
     public static IReadOnlyList<AudioClip> CreateShortSounds()
     {
         var clips = new AudioClip[ShortSoundCount];
-        for (var i = 0; i < clips.Length; i++) clips[i] = CreateShortSound(i);
+        for (var i = 0; i < clips.Length; i++)
+        {
+            clips[i] = CreateShortSound(i);
+        }
+
         return clips;
     }
 
@@ -80,11 +84,18 @@ public static class SoundBank
         float[]? work;
         lock (SpareGate)
         {
-            if (SpareWork.TryGetTarget(out work)) SpareWork.SetTarget(null);
+            if (SpareWork.TryGetTarget(out work))
+            {
+                SpareWork.SetTarget(null);
+            }
         }
         work ??= new float[MusicStyle.Tracks.Max(MusicComposer.Length)];
         var samples = MusicComposer.Render(style, work);
-        lock (SpareGate) SpareWork.SetTarget(work);
+        lock (SpareGate)
+        {
+            SpareWork.SetTarget(work);
+        }
+
         return samples;
     }
 

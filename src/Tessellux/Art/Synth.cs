@@ -34,10 +34,21 @@ internal static class Synth
     public static void Normalize(Span<float> samples, float peak)
     {
         var max = 0f;
-        foreach (var s in samples) max = Math.Max(max, Math.Abs(s));
-        if (max <= 0f) return;
+        foreach (var s in samples)
+        {
+            max = Math.Max(max, Math.Abs(s));
+        }
+
+        if (max <= 0f)
+        {
+            return;
+        }
+
         var k = peak / max;
-        for (var i = 0; i < samples.Length; i++) samples[i] *= k;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            samples[i] *= k;
+        }
     }
 
     /// <summary>Fades the first and last samples in and out, so a clip starts and ends at rest.</summary>
@@ -45,9 +56,16 @@ internal static class Synth
     {
         var n = samples.Length;
         var a = Math.Min(Samples(fadeIn), n);
-        for (var i = 0; i < a; i++) samples[i] *= Rise(i, a);
+        for (var i = 0; i < a; i++)
+        {
+            samples[i] *= Rise(i, a);
+        }
+
         var b = Math.Min(Samples(fadeOut), n);
-        for (var i = 0; i < b; i++) samples[n - 1 - i] *= Rise(i, b);
+        for (var i = 0; i < b; i++)
+        {
+            samples[n - 1 - i] *= Rise(i, b);
+        }
     }
 
     /// <summary>Adds a feedback echo of <paramref name="delay"/> seconds in place.</summary>
@@ -71,13 +89,20 @@ internal static class Synth
     public static void MixInto(Span<float> target, ReadOnlySpan<float> source, float gain)
     {
         var n = Math.Min(target.Length, source.Length);
-        for (var i = 0; i < n; i++) target[i] += source[i] * gain;
+        for (var i = 0; i < n; i++)
+        {
+            target[i] += source[i] * gain;
+        }
     }
 
     private static float[] BuildSine()
     {
         var table = new float[TableSize + 1];
-        for (var i = 0; i <= TableSize; i++) table[i] = (float)Math.Sin(2.0 * Math.PI * i / TableSize);
+        for (var i = 0; i <= TableSize; i++)
+        {
+            table[i] = (float)Math.Sin(2.0 * Math.PI * i / TableSize);
+        }
+
         return table;
     }
 }

@@ -41,10 +41,18 @@ public static class TilePictures
     {
         var all = new Picture[MaxCode + 1];
         all[0] = Make("EmptyCell", [PictureLayer.Ellipse(Vector2.Zero, Square(0.16f), Palette.Socket, tinted: false)]);
-        for (var p = 1; p <= MaxPasses; p++) all[p] = BuildWhite(p);
+        for (var p = 1; p <= MaxPasses; p++)
+        {
+            all[p] = BuildWhite(p);
+        }
+
         all[6] = BuildFinish();
         all[7] = BuildStart();
-        for (var i = 0; i < 3; i++) all[8 + i] = BuildTeleport(i);
+        for (var i = 0; i < 3; i++)
+        {
+            all[8 + i] = BuildTeleport(i);
+        }
+
         all[11] = BuildDirect(2);
         all[12] = BuildDirect(3);
         return all;
@@ -71,7 +79,9 @@ public static class TilePictures
         const float step = 0.13f;
         var x0 = -(passes - 1) * step * 0.5f;
         for (var i = 0; i < passes; i++)
+        {
             yield return PictureLayer.Ellipse(V(x0 + i * step, -0.27f), Square(0.09f), Palette.PassColors[passes - 1], tinted: false);
+        }
     }
 
     // A big star: the goal.
@@ -134,7 +144,9 @@ public static class TilePictures
             var rad = degrees * MathF.PI / 180f;
             var dir = new Vector2(MathF.Cos(rad), MathF.Sin(rad));
             for (var k = reach - 1; k >= 0; k--)
+            {
                 layers.AddRange(Chevron(V(0f, 0.01f) + dir * (first + k * step), size, degrees, size * 0.3f, Palette.DirectTileInk, Palette.DirectTile));
+            }
         }
         return new Picture($"DirectTeleportTile{reach}", layers);
     }

@@ -35,7 +35,10 @@ public static class WavWriter
 
         var data = new byte[dataBytes];
         for (var i = 0; i < clip.SampleCount; i++)
+        {
             BinaryPrimitives.WriteInt16LittleEndian(data.AsSpan(i * 2), ToPcm16(clip.GetSample(i)));
+        }
+
         stream.Write(data);
     }
 

@@ -25,49 +25,65 @@ public sealed class BackgroundManager : Component
     public Color[] background3Colors = [];
     public Template[] background4Templates = [];
     public Color[] background4Colors = [];
-    private List<SceneObject> currentBackgroundShapes = [];
-    private float screenWidth;
+    private List<SceneObject> _currentBackgroundShapes = [];
+    private float _screenWidth;
     public int currentEpisode;
 
     /// <summary>The shapes of the current field.</summary>
-    public IReadOnlyList<SceneObject> CurrentBackgroundShapes => currentBackgroundShapes;
+    public IReadOnlyList<SceneObject> CurrentBackgroundShapes => _currentBackgroundShapes;
 
     /// <summary>Width of a view 10 units tall with the screen's proportions.</summary>
-    public float ScreenWidth => screenWidth;
+    public float ScreenWidth => _screenWidth;
 
     protected override void Start()
     {
         // The board may already have asked for a field on this first frame; keep that one.
-        if (currentBackgroundShapes.Count > 0) return;
-        currentBackgroundShapes = [];
+        if (_currentBackgroundShapes.Count > 0)
+        {
+            return;
+        }
+
+        _currentBackgroundShapes = [];
         currentEpisode = 0;
         MeasureScreen();
     }
 
     private void MeasureScreen() =>
-        screenWidth = (float)World.Device.ScreenWidth * 10f / (float)World.Device.ScreenHeight;
+        _screenWidth = (float)World.Device.ScreenWidth * 10f / (float)World.Device.ScreenHeight;
 
     /// <summary>Shows the background of the episode of the level selected last; the same episode keeps its shapes.</summary>
     public void SetRandomBackground()
     {
         var e = SerializationData.currentData.lastLevel / 24;
-        if (e == currentEpisode && currentBackgroundShapes.Count > 0) return;
-        if (screenWidth == 0f) MeasureScreen();
+        if (e == currentEpisode && _currentBackgroundShapes.Count > 0)
+        {
+            return;
+        }
+
+        if (_screenWidth == 0f)
+        {
+            MeasureScreen();
+        }
+
         currentEpisode = e;
         // A level index past the last episode keeps the last colour, as it keeps the last episode's shapes.
         World.Camera.BackgroundColor = cameraColors[Math.Min(e, cameraColors.Length - 1)];
 
-        foreach (var shape in currentBackgroundShapes) Destroy(shape);
-        currentBackgroundShapes.Clear();
+        foreach (var shape in _currentBackgroundShapes)
+        {
+            Destroy(shape);
+        }
+
+        _currentBackgroundShapes.Clear();
 
         var templates = TemplatesOf(e);
         var random = World.Random;
-        for (var x = -screenWidth * 0.5f; x < screenWidth * 0.5f + 0.5f; x += ShapeSpacing)
+        for (var x = -_screenWidth * 0.5f; x < _screenWidth * 0.5f + 0.5f; x += ShapeSpacing)
         {
             var template = templates[RandomIndex(templates.Length)];
             var offset = random.Range(-ShapeJitter, ShapeJitter);
             var y = random.Range(FieldBottom, FieldTop);
-            currentBackgroundShapes.Add(Instantiate(template, Owner, new Vector3(x + offset, y, 0f)));
+            _currentBackgroundShapes.Add(Instantiate(template, Owner, new Vector3(x + offset, y, 0f)));
         }
     }
 

@@ -25,24 +25,41 @@ public sealed class BackgroundShapeController : Component
 
     private void SetNewPreferences(bool startSet)
     {
-        if (!startSet) Owner.Position = new Vector3(startX, BackgroundManager.FieldBottom, 0f);
+        if (!startSet)
+        {
+            Owner.Position = new Vector3(startX, BackgroundManager.FieldBottom, 0f);
+        }
+
         var random = World.Random;
         var vx = random.Range(-0.05f, 0.05f);
         var vy = random.Range(0.4f, 1.0f);
         velocity = new Vector3(vx, vy, 0f);
         var s = random.Range(0.5f, 1.0f);
         Owner.LocalScale = new Vector3(s, s, s);
-        if (backgroundManager is null) return;
+        if (backgroundManager is null)
+        {
+            return;
+        }
 
         var animators = backgroundManager.backgroundAnimators;
-        if (_animator is not null && animators.Length > 0) _animator.Definition = animators[backgroundManager.RandomIndex(animators.Length)];
+        if (_animator is not null && animators.Length > 0)
+        {
+            _animator.Definition = animators[backgroundManager.RandomIndex(animators.Length)];
+        }
+
         var colors = backgroundManager.ColorsOf(backgroundManager.currentEpisode);
-        if (_renderer is not null && colors.Length > 0) _renderer.Color = colors[backgroundManager.RandomIndex(colors.Length)];
+        if (_renderer is not null && colors.Length > 0)
+        {
+            _renderer.Color = colors[backgroundManager.RandomIndex(colors.Length)];
+        }
     }
 
     protected override void FixedUpdate()
     {
         Owner.Position += velocity * World.Clock.FixedDeltaTime;
-        if (Owner.Position.Y > BackgroundManager.FieldTop) SetNewPreferences(false);
+        if (Owner.Position.Y > BackgroundManager.FieldTop)
+        {
+            SetNewPreferences(false);
+        }
     }
 }

@@ -32,8 +32,8 @@ public static class BoardLayout
     public static Vector3 CellPosition(Vector2 boardSize, int step, int row, int column)
     {
         float s = step;
-        float x = (s * 0.5f - boardSize.Y * 0.5f + (column * step)) / UnitsPerWorldUnit;
-        float y = (boardSize.X * 0.5f - s * 0.5f - (row * step)) / UnitsPerWorldUnit;
+        var x = (s * 0.5f - boardSize.Y * 0.5f + (column * step)) / UnitsPerWorldUnit;
+        var y = (boardSize.X * 0.5f - s * 0.5f - (row * step)) / UnitsPerWorldUnit;
         return new Vector3(x, y, 0f);
     }
 }

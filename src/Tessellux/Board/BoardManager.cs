@@ -15,7 +15,7 @@ public sealed class BoardManager : Component
     private const int RestoredTile = 13;
     private const int LevelsPerEpisode = 24;
 
-    private readonly List<ParticleEffect> effectScratch = [];
+    private readonly List<ParticleEffect> _effectScratch = [];
 
     public PlayerController? playerController;
 
@@ -47,33 +47,33 @@ public sealed class BoardManager : Component
     {
         if (currentTileBoard is not null)
         {
-            foreach (SceneObject tile in currentTileBoard)
+            foreach (var tile in currentTileBoard)
             {
                 Destroy(tile);
             }
         }
 
         int rows = tiles.GetLength(0), columns = tiles.GetLength(1);
-        int step = BoardLayout.CellSize(workspaceSize, rows, columns);
-        Vector2 boardSize = BoardLayout.BoardSize(rows, columns, step);
+        var step = BoardLayout.CellSize(workspaceSize, rows, columns);
+        var boardSize = BoardLayout.BoardSize(rows, columns, step);
         currentTileBoard = new SceneObject[rows, columns];
         tileScale = new Vector3(step / (float)BoardLayout.UnitsPerWorldUnit - 0.01f);
-        for (int i = 0; i < rows; i++)
+        for (var i = 0; i < rows; i++)
         {
-            for (int j = 0; j < columns; j++)
+            for (var j = 0; j < columns; j++)
             {
-                Vector3 position = BoardLayout.CellPosition(boardSize, step, i, j);
-                int code = tiles[i, j];
+                var position = BoardLayout.CellPosition(boardSize, step, i, j);
+                var code = tiles[i, j];
                 if (code == 7)
                 {
                     playerController?.SetPlayerParameters(tiles, step, i, j);
                 }
 
-                SceneObject tile = Instantiate(tileTemplates[code], Owner, position);
+                var tile = Instantiate(tileTemplates[code], Owner, position);
                 tile.LocalScale = tileScale;
                 if (code is 11 or 12)
                 {
-                    for (int child = 1; child <= 4; child++)
+                    for (var child = 1; child <= 4; child++)
                     {
                         tile.GetChild(child).LocalScale = tileScale;
                     }
@@ -89,11 +89,11 @@ public sealed class BoardManager : Component
     /// <summary>Shows a cell's new code: 1 to 12 a white tile's passes, 0 destroyed, 13 restored with one pass.</summary>
     public void UpdateTile(int x, int y, int value)
     {
-        SceneObject[,] board = currentTileBoard!;
-        SceneObject current = board[x, y];
+        var board = currentTileBoard!;
+        var current = board[x, y];
         if (value is >= 1 and < RestoredTile)
         {
-            PictureRenderer? renderer = current.GetComponentInTree<PictureRenderer>();
+            var renderer = current.GetComponentInTree<PictureRenderer>();
             if (renderer is not null && value <= tileSprites.Length)
             {
                 renderer.Picture = tileSprites[value - 1];
@@ -106,7 +106,7 @@ public sealed class BoardManager : Component
         SceneObject clone;
         if (value == 0)
         {
-            int episode = SerializationData.currentData.lastLevel / LevelsPerEpisode;
+            var episode = SerializationData.currentData.lastLevel / LevelsPerEpisode;
             clone = Instantiate(destroyTileTemplates[episode], Owner, current.Position);
             clone.GetChild(0).GetChild(0).LocalScale = tileScale;
         }
@@ -126,13 +126,13 @@ public sealed class BoardManager : Component
     /// <summary>Plays a direct teleport tile's effect for a direction (the tile holds them Up, Right, Down, Left).</summary>
     public void ShowDirectTeleportParticle(int x, int y, int direction)
     {
-        effectScratch.Clear();
-        currentTileBoard![x, y].GetComponentsInTree(effectScratch);
-        if (direction >= 0 && direction < effectScratch.Count)
+        _effectScratch.Clear();
+        currentTileBoard![x, y].GetComponentsInTree(_effectScratch);
+        if (direction >= 0 && direction < _effectScratch.Count)
         {
-            effectScratch[direction].Play();
+            _effectScratch[direction].Play();
         }
 
-        effectScratch.Clear();
+        _effectScratch.Clear();
     }
 }

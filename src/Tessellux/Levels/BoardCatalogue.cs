@@ -12,8 +12,8 @@ public static class BoardCatalogue
     /// <summary>The board named kind + number, e.g. Level12; throws KeyNotFoundException when absent.</summary>
     public static BoardData Get(BoardKind kind, int number)
     {
-        string name = NameOf(kind, number);
-        return TryGet(name, out BoardData? board)
+        var name = NameOf(kind, number);
+        return TryGet(name, out var board)
             ? board
             : throw new KeyNotFoundException($"The board catalogue holds no board {name}.");
     }
@@ -27,15 +27,15 @@ public static class BoardCatalogue
     /// <summary>Reads the embedded board file as text (for tools that check it).</summary>
     public static TextReader OpenEmbedded()
     {
-        Stream stream = typeof(BoardCatalogue).Assembly.GetManifestResourceStream(ResourceName)
+        var stream = typeof(BoardCatalogue).Assembly.GetManifestResourceStream(ResourceName)
             ?? throw new InvalidOperationException($"Embedded resource {ResourceName} is missing.");
         return new StreamReader(stream);
     }
 
     private static Store Load()
     {
-        using TextReader reader = OpenEmbedded();
-        IReadOnlyList<BoardData> boards = BoardFile.Parse(reader);
+        using var reader = OpenEmbedded();
+        var boards = BoardFile.Parse(reader);
         return new Store(boards, boards.ToDictionary(b => b.Name, StringComparer.Ordinal));
     }
 

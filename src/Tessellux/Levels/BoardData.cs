@@ -9,9 +9,9 @@ public sealed record BoardData(string Name, int Rows, int Columns, ImmutableArra
     public int[,] CreateGrid()
     {
         var grid = new int[Rows, Columns];
-        for (int r = 0; r < Rows; r++)
+        for (var r = 0; r < Rows; r++)
         {
-            for (int c = 0; c < Columns; c++)
+            for (var c = 0; c < Columns; c++)
             {
                 grid[r, c] = Cells[r * Columns + c];
             }
@@ -23,7 +23,7 @@ public sealed record BoardData(string Name, int Rows, int Columns, ImmutableArra
     /// <summary>Row and column of the start tile (code 7), or (-1, -1) if it has none.</summary>
     public (int Row, int Column) FindStart()
     {
-        int index = Cells.IndexOf(7);
+        var index = Cells.IndexOf(7);
         return index < 0 ? (-1, -1) : (index / Columns, index % Columns);
     }
 
@@ -35,7 +35,7 @@ public sealed record BoardData(string Name, int Rows, int Columns, ImmutableArra
     {
         int rows = grid.GetLength(0), columns = grid.GetLength(1);
         var cells = ImmutableArray.CreateBuilder<int>(rows * columns);
-        foreach (int code in grid)
+        foreach (var code in grid)
         {
             cells.Add(code);
         }

@@ -13,19 +13,19 @@ public static class BoardFile
     {
         var boards = new List<BoardData>();
         var names = new HashSet<string>(StringComparer.Ordinal);
-        int number = 0;
+        var number = 0;
         string? line;
         while ((line = reader.ReadLine()) != null)
         {
             number++;
-            string text = line.Trim();
+            var text = line.Trim();
             if (text.Length == 0 || text.StartsWith('#'))
             {
                 continue;
             }
 
-            int header = number;
-            BoardData board = ParseBoard(reader, text, ref number);
+            var header = number;
+            var board = ParseBoard(reader, text, ref number);
             if (!names.Add(board.Name))
             {
                 throw new BoardFormatException(header, $"board {board.Name} appears twice");
@@ -41,11 +41,11 @@ public static class BoardFile
     {
         writer.WriteLine("# Tessellux boards. One board per block, blocks separated by a blank line.");
         writer.WriteLine("# board NAME ROWSxCOLUMNS, then the rows top first, then: solution MOVES (U R D L).");
-        foreach (BoardData board in boards)
+        foreach (var board in boards)
         {
             writer.WriteLine();
             writer.WriteLine($"board {board.Name} {board.Rows}x{board.Columns}");
-            for (int r = 0; r < board.Rows; r++)
+            for (var r = 0; r < board.Rows; r++)
             {
                 writer.WriteLine(string.Join(' ', board.Cells.Skip(r * board.Columns).Take(board.Columns)));
             }
@@ -56,32 +56,32 @@ public static class BoardFile
 
     private static BoardData ParseBoard(TextReader reader, string header, ref int number)
     {
-        string[] parts = header.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var parts = header.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length != 3 || parts[0] != "board")
         {
             throw new BoardFormatException(number, $"expected 'board NAME ROWSxCOLUMNS', found '{header}'");
         }
 
-        string name = parts[1];
-        string[] size = parts[2].Split('x');
-        if (size.Length != 2 || !TryCount(size[0], out int rows) || !TryCount(size[1], out int columns))
+        var name = parts[1];
+        var size = parts[2].Split('x');
+        if (size.Length != 2 || !TryCount(size[0], out var rows) || !TryCount(size[1], out var columns))
         {
             throw new BoardFormatException(number, $"board {name}: bad size '{parts[2]}'");
         }
 
         var cells = ImmutableArray.CreateBuilder<int>(rows * columns);
-        for (int r = 0; r < rows; r++)
+        for (var r = 0; r < rows; r++)
         {
-            string row = NextLine(reader, ref number, name);
-            string[] codes = row.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            var row = NextLine(reader, ref number, name);
+            var codes = row.Split(' ', StringSplitOptions.RemoveEmptyEntries);
             if (codes.Length != columns)
             {
                 throw new BoardFormatException(number, $"board {name}: row {r} has {codes.Length} codes, expected {columns}");
             }
 
-            foreach (string code in codes)
+            foreach (var code in codes)
             {
-                if (!int.TryParse(code, NumberStyles.None, CultureInfo.InvariantCulture, out int value) || value > 12)
+                if (!int.TryParse(code, NumberStyles.None, CultureInfo.InvariantCulture, out var value) || value > 12)
                 {
                     throw new BoardFormatException(number, $"board {name}: bad tile code '{code}'");
                 }
@@ -90,13 +90,13 @@ public static class BoardFile
             }
         }
 
-        string solution = NextLine(reader, ref number, name);
+        var solution = NextLine(reader, ref number, name);
         if (!solution.StartsWith("solution", StringComparison.Ordinal))
         {
             throw new BoardFormatException(number, $"board {name}: expected 'solution MOVES'");
         }
 
-        string moves = solution["solution".Length..].Trim();
+        var moves = solution["solution".Length..].Trim();
         if (moves.Any(m => "URDL".IndexOf(m, StringComparison.Ordinal) < 0))
         {
             throw new BoardFormatException(number, $"board {name}: moves must be letters U R D L");
@@ -107,7 +107,7 @@ public static class BoardFile
 
     private static string NextLine(TextReader reader, ref int number, string name)
     {
-        string? line = reader.ReadLine();
+        var line = reader.ReadLine();
         number++;
         if (line == null || line.Trim().Length == 0)
         {

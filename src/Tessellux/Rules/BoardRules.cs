@@ -15,14 +15,14 @@ public sealed class BoardRules
     public int maxScore;
     public readonly bool[] teleportChecks = new bool[3];
 
-    /// <summary>Queue of the stuck check (x = row, y = column); read from <see cref="queueHead"/> on.</summary>
+    /// <summary>Queue of the stuck check (x = row, y = column); read from <see cref="_queueHead"/> on.</summary>
     public readonly List<Vector2> tempNeigbors = [];
 
     /// <summary>Cells left, oldest first (x = row, y = column).</summary>
     public readonly List<Vector2> lastMoves = [];
 
-    private bool[,] visited = new bool[0, 0];
-    private int queueHead;
+    private bool[,] _visited = new bool[0, 0];
+    private int _queueHead;
 
     /// <summary>Takes over a fresh grid with the piece on (x, y); the grid object is kept, not copied.</summary>
     public void Load(int[,] tiles, int x, int y)
@@ -34,9 +34,9 @@ public sealed class BoardRules
         maxScore = 0;
         lastMoves.Clear();
         int rows = tiles.GetLength(0), columns = tiles.GetLength(1);
-        for (int r = 0; r < rows; r++)
+        for (var r = 0; r < rows; r++)
         {
-            for (int c = 0; c < columns; c++)
+            for (var c = 0; c < columns; c++)
             {
                 if (tiles[r, c] is >= 1 and <= 5)
                 {
@@ -55,7 +55,7 @@ public sealed class BoardRules
     /// <summary>Whether a move in the given direction is allowed from the current cell.</summary>
     public bool CheckDirection(Direction direction)
     {
-        int k = Reach(currentTileNumbers[currentX, currentY]);
+        var k = Reach(currentTileNumbers[currentX, currentY]);
         int x = currentX, y = currentY;
         switch (direction)
         {
@@ -71,14 +71,14 @@ public sealed class BoardRules
     /// <summary>Performs an allowed move; (x, y) is the neighbouring cell in the swipe direction.</summary>
     public MoveOutcome MovePlayer(int x, int y, IMoveEvents events)
     {
-        int[,] grid = currentTileNumbers;
+        var grid = currentTileNumbers;
         int fromX = currentX, fromY = currentY;
         lastMoves.Add(new Vector2(fromX, fromY));
         int targetX = x, targetY = y;
-        int code = grid[fromX, fromY];
+        var code = grid[fromX, fromY];
         if (code <= 5)
         {
-            int left = code - 1;
+            var left = code - 1;
             grid[fromX, fromY] = left;
             events.TileChanged(fromX, fromY, left);
             if (left == 0)
@@ -90,14 +90,14 @@ public sealed class BoardRules
         else if (code is 11 or 12)
         {
             events.Jumped(fromX, fromY, JumpDirection(fromX, fromY, x, y));
-            int reach = code - 9;
+            var reach = code - 9;
             targetX = fromX + reach * (x - fromX);
             targetY = fromY + reach * (y - fromY);
         }
 
-        bool teleported = false;
-        int target = grid[targetX, targetY];
-        if (target is >= 8 and <= 10 && FindPartner(targetX, targetY, target, out int px, out int py))
+        var teleported = false;
+        var target = grid[targetX, targetY];
+        if (target is >= 8 and <= 10 && FindPartner(targetX, targetY, target, out var px, out var py))
         {
             events.Teleported(targetX, targetY, px, py);
             targetX = px;
@@ -113,9 +113,9 @@ public sealed class BoardRules
     /// <summary>The end-of-level check, run after every move.</summary>
     public LevelEnd CheckLevelEnd()
     {
-        bool canMove = CheckDirection(Direction.Up) || CheckDirection(Direction.Right)
+        var canMove = CheckDirection(Direction.Up) || CheckDirection(Direction.Right)
             || CheckDirection(Direction.Down) || CheckDirection(Direction.Left);
-        bool onBlue = currentTileNumbers[currentX, currentY] is 6 or 7;
+        var onBlue = currentTileNumbers[currentX, currentY] is 6 or 7;
         if (canMove)
         {
             if (!onBlue || CheckNeighboringTiles())
@@ -136,22 +136,22 @@ public sealed class BoardRules
     {
         // The buffer follows the grid, also when a caller swaps the grid without Load.
         int rows = currentTileNumbers.GetLength(0), columns = currentTileNumbers.GetLength(1);
-        if (visited.GetLength(0) != rows || visited.GetLength(1) != columns)
+        if (_visited.GetLength(0) != rows || _visited.GetLength(1) != columns)
         {
-            visited = new bool[rows, columns];
+            _visited = new bool[rows, columns];
         }
 
-        Array.Clear(visited);
+        Array.Clear(_visited);
         tempNeigbors.Clear();
-        queueHead = 0;
+        _queueHead = 0;
         Array.Clear(teleportChecks);
         tempNeigbors.Add(new Vector2(currentX, currentY));
-        while (queueHead < tempNeigbors.Count)
+        while (_queueHead < tempNeigbors.Count)
         {
-            Vector2 cell = tempNeigbors[queueHead++];
+            var cell = tempNeigbors[_queueHead++];
             int r = (int)cell.X, c = (int)cell.Y;
-            visited[r, c] = true;
-            int k = Reach(currentTileNumbers[r, c]);
+            _visited[r, c] = true;
+            var k = Reach(currentTileNumbers[r, c]);
             if (Expand(r - k, c) || Expand(r + k, c) || Expand(r, c - k) || Expand(r, c + k))
             {
                 return true;
@@ -164,7 +164,7 @@ public sealed class BoardRules
     /// <summary>True for a white tile; otherwise queues the cell and, once per code, a teleport's partner.</summary>
     public bool CheckConcreteDirection(int x, int y)
     {
-        int code = currentTileNumbers[x, y];
+        var code = currentTileNumbers[x, y];
         if (code < 6)
         {
             return true;
@@ -173,9 +173,9 @@ public sealed class BoardRules
         if (code is >= 8 and <= 10 && !teleportChecks[code - 8])
         {
             int rows = currentTileNumbers.GetLength(0), columns = currentTileNumbers.GetLength(1);
-            for (int r = 0; r < rows; r++)
+            for (var r = 0; r < rows; r++)
             {
-                for (int c = 0; c < columns; c++)
+                for (var c = 0; c < columns; c++)
                 {
                     if (currentTileNumbers[r, c] == code && (r != x || c != y))
                     {
@@ -198,14 +198,14 @@ public sealed class BoardRules
             return false;
         }
 
-        Vector2 cell = lastMoves[^1];
+        var cell = lastMoves[^1];
         lastMoves.RemoveAt(lastMoves.Count - 1);
         currentX = (int)cell.X;
         currentY = (int)cell.Y;
-        int code = currentTileNumbers[currentX, currentY];
+        var code = currentTileNumbers[currentX, currentY];
         if (code <= 4)
         {
-            int raised = code + 1;
+            var raised = code + 1;
             currentTileNumbers[currentX, currentY] = raised;
             if (raised == 1)
             {
@@ -221,7 +221,7 @@ public sealed class BoardRules
         return true;
     }
 
-    private bool Expand(int x, int y) => IsTile(x, y) && !visited[x, y] && CheckConcreteDirection(x, y);
+    private bool Expand(int x, int y) => IsTile(x, y) && !_visited[x, y] && CheckConcreteDirection(x, y);
 
     private bool IsTile(int x, int y) =>
         x >= 0 && y >= 0 && x < currentTileNumbers.GetLength(0) && y < currentTileNumbers.GetLength(1)
@@ -245,9 +245,9 @@ public sealed class BoardRules
     private bool FindPartner(int x, int y, int code, out int partnerX, out int partnerY)
     {
         int rows = currentTileNumbers.GetLength(0), columns = currentTileNumbers.GetLength(1);
-        for (int r = 0; r < rows; r++)
+        for (var r = 0; r < rows; r++)
         {
-            for (int c = 0; c < columns; c++)
+            for (var c = 0; c < columns; c++)
             {
                 if (currentTileNumbers[r, c] == code && (r != x || c != y))
                 {

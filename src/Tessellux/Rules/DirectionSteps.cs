@@ -22,7 +22,7 @@ public static class DirectionSteps
     /// <summary>Parses one of U, R, D, L.</summary>
     public static bool TryParse(char letter, out Direction direction)
     {
-        int index = "URDL".IndexOf(letter, StringComparison.Ordinal);
+        var index = "URDL".IndexOf(letter, StringComparison.Ordinal);
         direction = (Direction)Math.Max(index, 0);
         return index >= 0;
     }

@@ -20,8 +20,8 @@ public sealed class LevelManager : Component
     /// <summary>Builds board kind + number from its stored values; a board the catalogue lacks leaves the shown one.</summary>
     public void Load(BoardKind kind, int number)
     {
-        string name = BoardCatalogue.NameOf(kind, number);
-        if (!BoardCatalogue.TryGet(name, out BoardData? board))
+        var name = BoardCatalogue.NameOf(kind, number);
+        if (!BoardCatalogue.TryGet(name, out var board))
         {
             return;
         }

@@ -19,14 +19,14 @@ public sealed partial class PlayerController
         routineWorks = true;
         while (true)
         {
-            Vector3 position = Owner.Position;
+            var position = Owner.Position;
             if (Vector3.Distance(position, targetPosition) <= GlideEndDistance)
             {
                 routineWorks = false;
                 yield break;
             }
 
-            float t = MathF.Min(1f, 20f * World.Clock.FixedDeltaTime);
+            var t = MathF.Min(1f, 20f * World.Clock.FixedDeltaTime);
             Owner.Position = Vector3.Lerp(position, targetPosition, t);
             yield return Wait.NextFrame;
         }

@@ -6,12 +6,12 @@ public sealed partial class PlayerController
     private const int SoundTeleport = 5;
     private const int SoundMove = 6;
 
-    private MoveEvents? moveEvents;
+    private MoveEvents? _moveEvents;
 
-    private MoveEvents Events => moveEvents ??= new MoveEvents(this);
+    private MoveEvents Events => _moveEvents ??= new MoveEvents(this);
 
     /// <summary>Whether a move that way is allowed from the current cell.</summary>
-    public bool CheckDirection(Direction direction) => rules.CheckDirection(direction);
+    public bool CheckDirection(Direction direction) => _rules.CheckDirection(direction);
 
     /// <summary>Performs an allowed move; (x, y) is the neighbouring cell in the swipe's direction.</summary>
     public void MovePlayer(int x, int y)
@@ -23,7 +23,7 @@ public sealed partial class PlayerController
             startTileLook = false;
         }
 
-        MoveOutcome outcome = rules.MovePlayer(x, y, Events);
+        var outcome = _rules.MovePlayer(x, y, Events);
         if (routineWorks)
         {
             StopRoutine(SmoothMoveRoutine);
@@ -44,13 +44,13 @@ public sealed partial class PlayerController
             StartRoutine(SmoothMoveRoutine, SmoothMove());
         }
 
-        uiManager?.UpdateLevelProgress(rules.Percent);
+        uiManager?.UpdateLevelProgress(_rules.Percent);
         CheckLevelEnd();
     }
 
     private void CheckLevelEnd()
     {
-        switch (rules.CheckLevelEnd())
+        switch (_rules.CheckLevelEnd())
         {
             case LevelEnd.Won:
                 uiManager?.InstantiateWinPanel();

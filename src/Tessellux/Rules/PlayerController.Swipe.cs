@@ -9,13 +9,13 @@ public sealed partial class PlayerController
     /// <summary>Reads the first touch: one swipe per touch, recognised while the finger still moves.</summary>
     protected override void Update()
     {
-        IInput input = World.Input;
+        var input = World.Input;
         if (input.TouchCount == 0)
         {
             return;
         }
 
-        Touch touch = input.GetTouch(0);
+        var touch = input.GetTouch(0);
         switch (touch.Phase)
         {
             case TouchPhase.Ended:
@@ -46,8 +46,8 @@ public sealed partial class PlayerController
         }
 
         canMove = false;
-        float dx = endTouchPos.X - startTouchPos.X;
-        float dy = endTouchPos.Y - startTouchPos.Y;
+        var dx = endTouchPos.X - startTouchPos.X;
+        var dy = endTouchPos.Y - startTouchPos.Y;
         Direction direction;
         if (MathF.Abs(dx) > MathF.Abs(dy))
         {

@@ -8,8 +8,8 @@ public sealed partial class PlayerController
     /// <remarks>The caller offers it only while the stock is above 0; with nothing to undo the stock is kept.</remarks>
     public int MoveBack()
     {
-        SerializationData record = SerializationData.currentData;
-        if (!rules.MoveBack(Events))
+        var record = SerializationData.currentData;
+        if (!_rules.MoveBack(Events))
         {
             return record.movesBack;
         }
@@ -21,7 +21,7 @@ public sealed partial class PlayerController
 
         targetPosition = CellPosition(currentX, currentY);
         StartRoutine(SmoothMoveRoutine, SmoothMove());
-        uiManager?.UpdateLevelProgress(rules.Percent);
+        uiManager?.UpdateLevelProgress(_rules.Percent);
         record.movesBack--;
         return record.movesBack;
     }

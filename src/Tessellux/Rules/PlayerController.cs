@@ -15,7 +15,7 @@ public sealed partial class PlayerController : Component
 {
     private const string AlphaParameter = "alpha";
 
-    private readonly BoardRules rules = new();
+    private readonly BoardRules _rules = new();
 
     public BoardManager? boardManager;
     public UIManager? uiManager;
@@ -24,21 +24,21 @@ public sealed partial class PlayerController : Component
     /// <summary>Set by the scene; the rules themselves never play it.</summary>
     public ParticleEffect? teleportParticle;
 
-    public int[,] currentTileNumbers { get => rules.currentTileNumbers; set => rules.currentTileNumbers = value; }
-    public int currentX { get => rules.currentX; set => rules.currentX = value; }
-    public int currentY { get => rules.currentY; set => rules.currentY = value; }
+    public int[,] currentTileNumbers { get => _rules.currentTileNumbers; set => _rules.currentTileNumbers = value; }
+    public int currentX { get => _rules.currentX; set => _rules.currentX = value; }
+    public int currentY { get => _rules.currentY; set => _rules.currentY = value; }
     public int currentStep;
-    public int currentProgress { get => rules.currentProgress; set => rules.currentProgress = value; }
-    public int maxScore { get => rules.maxScore; set => rules.maxScore = value; }
+    public int currentProgress { get => _rules.currentProgress; set => _rules.currentProgress = value; }
+    public int maxScore { get => _rules.maxScore; set => _rules.maxScore = value; }
     public Vector3 targetPosition;
     public bool routineWorks;
 
     /// <summary>x = rows × currentStep (height), y = columns × currentStep (width), in board units.</summary>
     public Vector2 boardSize;
 
-    public bool[] teleportChecks => rules.teleportChecks;
-    public List<Vector2> tempNeigbors => rules.tempNeigbors;
-    public List<Vector2> lastMoves => rules.lastMoves;
+    public bool[] teleportChecks => _rules.teleportChecks;
+    public List<Vector2> tempNeigbors => _rules.tempNeigbors;
+    public List<Vector2> lastMoves => _rules.lastMoves;
     public Vector2 startSwipePos;
     public bool canMove;
     public float minSwipeDistance = 50f;
@@ -47,14 +47,14 @@ public sealed partial class PlayerController : Component
     public bool startTileLook = true;
 
     /// <summary>The rules the piece plays by (read-only use by tools and tests).</summary>
-    public BoardRules Rules => rules;
+    public BoardRules Rules => _rules;
 
     /// <summary>Takes the new board's grid, cell size and start cell, and puts the piece there at once.</summary>
     public void SetPlayerParameters(int[,] tiles, int size, int x, int y)
     {
-        rules.Load(tiles, x, y);
+        _rules.Load(tiles, x, y);
         currentStep = size;
-        float scale = size / (float)BoardLayout.UnitsPerWorldUnit;
+        var scale = size / (float)BoardLayout.UnitsPerWorldUnit;
         Owner.LocalScale = new Vector3(scale);
         boardSize = BoardLayout.BoardSize(tiles.GetLength(0), tiles.GetLength(1), size);
         Owner.Position = CellPosition(x, y);

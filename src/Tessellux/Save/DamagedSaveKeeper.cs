@@ -10,12 +10,15 @@ internal static class DamagedSaveKeeper
     /// <summary>Renames the file; returns the new path, or null when it could not be moved.</summary>
     public static string? SetAside(string path, DateTime utcNow)
     {
-        string stem = path + Marker + utcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        for (int attempt = 0; attempt < 100; attempt++)
+        var stem = path + Marker + utcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        for (var attempt = 0; attempt < 100; attempt++)
         {
-            string target = attempt == 0 ? stem : stem + "-" + attempt.ToString(CultureInfo.InvariantCulture);
+            var target = attempt == 0 ? stem : stem + "-" + attempt.ToString(CultureInfo.InvariantCulture);
             if (File.Exists(target))
+            {
                 continue;
+            }
+
             try
             {
                 File.Move(path, target, overwrite: false);

@@ -21,8 +21,10 @@ internal static class RecordRanges
         data.adCounter = Math.Max(data.adCounter, 0);
         data.movesBack = Math.Max(data.movesBack, 0);
         var progress = data.levelsProgress;
-        for (int i = 0; i < progress.Length; i++)
+        for (var i = 0; i < progress.Length; i++)
+        {
             progress[i] = Math.Clamp(progress[i], 0, MaxScore);
+        }
     }
 
     // NaN has no place on a slider: it falls back to the default position.

@@ -7,10 +7,15 @@ public static class RecordStartup
     public static void LoadOrCreate()
     {
         if (!Serializer.SaveFileExists)
+        {
             SerializationData.currentData = new SerializationData();
+        }
+
         Serializer.LoadData();
         // An unreadable file has been moved aside (or could not be): the game starts from defaults.
         if (Serializer.LastLoad is LoadOutcome.SetAside or LoadOutcome.Unreadable)
+        {
             SerializationData.currentData = new SerializationData();
+        }
     }
 }

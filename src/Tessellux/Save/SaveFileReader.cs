@@ -14,7 +14,10 @@ internal static class SaveFileReader
     public static SerializationData? TryRead(byte[] bytes)
     {
         if (bytes.Length > MaxFileBytes)
+        {
             return null;
+        }
+
         try
         {
             using var stream = new MemoryStream(bytes, writable: false);
@@ -30,14 +33,21 @@ internal static class SaveFileReader
     private static SerializationData? FromRecord(ClassRecord root)
     {
         if (root.TypeName.FullName != SaveFileLayout.ClassName)
+        {
             return null;
+        }
+
         foreach (var (name, kind) in SaveFileLayout.Members)
         {
             if (!root.HasMember(name) || !HasKind(root.GetRawValue(name), kind))
+            {
                 return null;
+            }
         }
         if (root.GetArrayRecord("levelsProgress") is not SZArrayRecord<int> { Length: SerializationData.LevelCount } progress)
+        {
             return null;
+        }
 
         return new SerializationData
         {

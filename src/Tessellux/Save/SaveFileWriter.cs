@@ -24,11 +24,20 @@ internal static class SaveFileWriter
         w.Write(SaveFileLayout.ClassName);
         w.Write(SaveFileLayout.Members.Count);
         foreach (var (name, _) in SaveFileLayout.Members)
+        {
             w.Write(name);
+        }
+
         foreach (var (_, kind) in SaveFileLayout.Members)
+        {
             w.Write(SaveFileLayout.BinaryTypeOf(kind));
+        }
+
         foreach (var (_, kind) in SaveFileLayout.Members)
+        {
             w.Write(SaveFileLayout.PrimitiveTypeOf(kind));
+        }
+
         w.Write(SaveFileLayout.LibraryId);
 
         // Member values, inline and in field order.
@@ -49,13 +58,15 @@ internal static class SaveFileWriter
         w.Write(data.movesBack);
 
         // Always 96 slots: a missing or resized array must not yield a file the reader rejects.
-        int[]? progress = data.levelsProgress;
+        var progress = data.levelsProgress;
         w.Write(SaveFileLayout.ArraySinglePrimitive);
         w.Write(SaveFileLayout.ProgressArrayId);
         w.Write(SerializationData.LevelCount);
         w.Write(SaveFileLayout.PrimitiveInt32);
-        for (int i = 0; i < SerializationData.LevelCount; i++)
+        for (var i = 0; i < SerializationData.LevelCount; i++)
+        {
             w.Write(progress is not null && i < progress.Length ? progress[i] : 0);
+        }
 
         w.Write(SaveFileLayout.MessageEnd);
         w.Flush();

@@ -17,11 +17,11 @@ public static class Serializer
     /// <summary>The device's persistent data folder, set by the host at launch. Empty means no storage.</summary>
     public static string DataFolder
     {
-        get => dataFolder;
-        set => dataFolder = value ?? "";
+        get => _dataFolder;
+        set => _dataFolder = value ?? "";
     }
 
-    private static string dataFolder = "";
+    private static string _dataFolder = "";
 
     /// <summary>Full path of the save file.</summary>
     public static string SavePath => DataFolder + fileName;
@@ -48,8 +48,8 @@ public static class Serializer
             LastSaveError = new InvalidOperationException("No data folder is set.");
             return;
         }
-        string path = SavePath;
-        string temp = path + TempSuffix;
+        var path = SavePath;
+        var temp = path + TempSuffix;
         try
         {
             Directory.CreateDirectory(DataFolder);
@@ -71,7 +71,7 @@ public static class Serializer
     /// <summary>Makes the stored record current if the file holds one; an unreadable file is moved aside. Never throws.</summary>
     public static void LoadData()
     {
-        string path = SavePath;
+        var path = SavePath;
         if (!SaveFileExists)
         {
             LastLoad = LoadOutcome.NoFile;
@@ -110,7 +110,10 @@ public static class Serializer
     public static void DeleteData()
     {
         if (DataFolder.Length == 0)
+        {
             return;
+        }
+
         TryDelete(SavePath);
         TryDelete(SavePath + TempSuffix);
     }
@@ -120,10 +123,13 @@ public static class Serializer
     {
         using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
         var buffer = new byte[Math.Min(file.Length, SaveFileReader.MaxFileBytes + 1)];
-        int total = 0;
+        var total = 0;
         int read;
         while (total < buffer.Length && (read = file.Read(buffer, total, buffer.Length - total)) > 0)
+        {
             total += read;
+        }
+
         return total == buffer.Length ? buffer : buffer[..total];
     }
 

@@ -25,7 +25,7 @@ public static class BackgroundBuilder
 
     public static BackgroundManager Create(World world)
     {
-        BackgroundManager manager = world.CreateObject("Background").AddComponent<BackgroundManager>();
+        var manager = world.CreateObject("Background").AddComponent<BackgroundManager>();
         manager.cameraColors = [.. Palette.CameraColors];
         manager.backgroundAnimators = Animators;
         manager.background1Templates = Templates(0);
@@ -41,14 +41,14 @@ public static class BackgroundBuilder
 
     private static Template[] Templates(int episode)
     {
-        IReadOnlyList<Picture> pictures = BackgroundPictures.ForEpisode(episode);
+        var pictures = BackgroundPictures.ForEpisode(episode);
         var templates = new Template[pictures.Count];
-        for (int i = 0; i < pictures.Count; i++)
+        for (var i = 0; i < pictures.Count; i++)
         {
-            Picture picture = pictures[i];
+            var picture = pictures[i];
             templates[i] = new Template(picture.Name + "Template", root =>
             {
-                PictureRenderer renderer = root.AddComponent<PictureRenderer>();
+                var renderer = root.AddComponent<PictureRenderer>();
                 renderer.Picture = picture;
                 renderer.SortOrder = SortOrder;
                 root.AddComponent<Animator>();

@@ -8,7 +8,7 @@ public sealed class EffectBurstOnStart : Component
 {
     protected override void Start()
     {
-        foreach (ParticleEffect effect in Owner.GetComponentsInTree<ParticleEffect>())
+        foreach (var effect in Owner.GetComponentsInTree<ParticleEffect>())
         {
             effect.Play();
         }

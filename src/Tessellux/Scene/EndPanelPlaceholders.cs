@@ -14,7 +14,7 @@ public static class EndPanelPlaceholders
     private static void Build(SceneObject root)
     {
         root.AddComponent<RectTransform>().Fill();
-        Image cover = root.AddComponent<Image>();
+        var cover = root.AddComponent<Image>();
         cover.Picture = UiPictures.Overlay;
     }
 }

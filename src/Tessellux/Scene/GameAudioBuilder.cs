@@ -20,7 +20,7 @@ public static class GameAudioBuilder
 
     private static AudioSource Source(SceneObject parent, string name, string group)
     {
-        AudioSource source = parent.CreateChild(name).AddComponent<AudioSource>();
+        var source = parent.CreateChild(name).AddComponent<AudioSource>();
         source.Group = group;
         return source;
     }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tessellux.Art;
-using Tessellux.Engine.Drawing;
 using Tessellux.Engine.Hosting;
 using Tessellux.Engine.Scenes;
 using Tessellux.Engine.Ui;
@@ -16,11 +15,11 @@ public static class GameUiBuilder
 
     public static UIManager Create(World world)
     {
-        SceneObject root = world.CreateObject("UIRoot");
-        UIManager ui = root.AddComponent<UIManager>();
+        var root = world.CreateObject("UIRoot");
+        var ui = root.AddComponent<UIManager>();
         ui.progressColors = [.. Palette.ProgressColors];
 
-        SceneObject canvasObject = root.CreateChild("mainCanvas");
+        var canvasObject = root.CreateChild("mainCanvas");
         ui.mainCanvas = canvasObject.AddComponent<RectTransform>();
         canvasObject.AddComponent<Canvas>();
         BuildTopBar(canvasObject, ui);
@@ -32,21 +31,21 @@ public static class GameUiBuilder
 
     private static void BuildTopBar(SceneObject canvas, UIManager ui)
     {
-        SceneObject bar = Rect(canvas, "topBar", AnchorPreset.StretchTop, Vector2.Zero, new Vector2(0f, BarHeight));
+        var bar = Rect(canvas, "topBar", AnchorPreset.StretchTop, Vector2.Zero, new Vector2(0f, BarHeight));
 
-        SceneObject movesBack = Rect(bar, "movesBackText", AnchorPreset.MiddleLeft, new Vector2(60f, 0f), new Vector2(160f, 120f));
+        var movesBack = Rect(bar, "movesBackText", AnchorPreset.MiddleLeft, new Vector2(60f, 0f), new Vector2(160f, 120f));
         ui.movesBackText = Label(movesBack, "5", 64f);
 
-        SceneObject track = Rect(bar, "levelProgressSlider", AnchorPreset.Center, new Vector2(-20f, 0f), new Vector2(560f, 44f));
-        Image trackImage = track.AddComponent<Image>();
+        var track = Rect(bar, "levelProgressSlider", AnchorPreset.Center, new Vector2(-20f, 0f), new Vector2(560f, 44f));
+        var trackImage = track.AddComponent<Image>();
         trackImage.Picture = UiPictures.SliderTrack;
         trackImage.RaycastTarget = false;
-        Slider slider = track.AddComponent<Slider>();
+        var slider = track.AddComponent<Slider>();
         slider.Interactable = false;
         slider.RaycastTarget = false;
         slider.MaxValue = 100f;
 
-        SceneObject fill = Rect(track, "sliderFill", AnchorPreset.StretchLeft, Vector2.Zero, Vector2.Zero);
+        var fill = Rect(track, "sliderFill", AnchorPreset.StretchLeft, Vector2.Zero, Vector2.Zero);
         ui.sliderFillImage = fill.AddComponent<Image>();
         ui.sliderFillImage.Picture = UiPictures.SliderFill;
         ui.sliderFillImage.RaycastTarget = false;
@@ -54,8 +53,8 @@ public static class GameUiBuilder
         ui.levelProgressSlider = slider;
 
         // The marker stands over the pass mark, where the bar turns to the second colour.
-        SceneObject arrow = track.CreateChild("progressArrow");
-        RectTransform arrowRect = arrow.AddComponent<RectTransform>();
+        var arrow = track.CreateChild("progressArrow");
+        var arrowRect = arrow.AddComponent<RectTransform>();
         arrowRect.AnchorMin = arrowRect.AnchorMax = new Vector2(PassMarkFraction, 1f);
         arrowRect.Pivot = new Vector2(0.5f, 0f);
         arrowRect.AnchoredPosition = new Vector2(0f, 4f);
@@ -64,20 +63,20 @@ public static class GameUiBuilder
         ui.progressArrowImage.Picture = UiPictures.ProgressArrow;
         ui.progressArrowImage.RaycastTarget = false;
 
-        SceneObject percent = Rect(bar, "levelProgressText", AnchorPreset.MiddleRight, new Vector2(-40f, 0f), new Vector2(200f, 120f));
+        var percent = Rect(bar, "levelProgressText", AnchorPreset.MiddleRight, new Vector2(-40f, 0f), new Vector2(200f, 120f));
         ui.levelProgressText = Label(percent, "0%", 60f);
     }
 
     private static SceneObject Rect(SceneObject parent, string name, AnchorPreset preset, Vector2 position, Vector2 size)
     {
-        SceneObject obj = parent.CreateChild(name);
+        var obj = parent.CreateChild(name);
         obj.AddComponent<RectTransform>().Place(preset, position, size);
         return obj;
     }
 
     private static TextLabel Label(SceneObject obj, string text, float size)
     {
-        TextLabel label = obj.AddComponent<TextLabel>();
+        var label = obj.AddComponent<TextLabel>();
         label.Text = text;
         label.FontSize = size;
         label.Color = Palette.TextLight;

@@ -1,12 +1,9 @@
 using Tessellux.Art;
-using Tessellux.Background;
 using Tessellux.Board;
 using Tessellux.Engine.Hosting;
-using Tessellux.Engine.Scenes;
 using Tessellux.Rules;
 using Tessellux.Save;
 using Tessellux.Tutorial;
-using Tessellux.Ui;
 
 namespace Tessellux.Scene;
 
@@ -24,30 +21,30 @@ public static class MainSceneBuilder
     public static void Register(World world, SceneSounds? sounds = null, Action<MainSceneParts>? built = null) =>
         world.Scenes.Register(SceneName, w =>
         {
-            MainSceneParts parts = Build(w, sounds ?? SceneSounds.ShortOnly);
+            var parts = Build(w, sounds ?? SceneSounds.ShortOnly);
             built?.Invoke(parts);
         });
 
     /// <summary>Creates the scene's objects in the loaded scene and wires them together.</summary>
     public static MainSceneParts Build(World world, SceneSounds sounds)
     {
-        int episode = Math.Clamp(SerializationData.currentData.lastLevel / LevelsPerEpisode, 0, Palette.EpisodeCount - 1);
+        var episode = Math.Clamp(SerializationData.currentData.lastLevel / LevelsPerEpisode, 0, Palette.EpisodeCount - 1);
         world.Camera.BackgroundColor = Palette.CameraColors[episode];
         world.Camera.Height = 10f;
 
-        LevelManager levelManager = world.CreateObject("LevelManager").AddComponent<LevelManager>();
-        BackgroundManager backgroundManager = BackgroundBuilder.Create(world);
+        var levelManager = world.CreateObject("LevelManager").AddComponent<LevelManager>();
+        var backgroundManager = BackgroundBuilder.Create(world);
 
         // At the origin and unscaled, so tiles and piece share the same cell positions.
-        SceneObject boardObject = world.CreateObject("Board");
-        BoardManager boardManager = boardObject.AddComponent<BoardManager>();
+        var boardObject = world.CreateObject("Board");
+        var boardManager = boardObject.AddComponent<BoardManager>();
         boardManager.tileTemplates = TileTemplates.Create();
         boardManager.destroyTileTemplates = TileTemplates.CreateDestroyEffects();
         boardManager.tileSprites = [.. TilePictures.TileSprites];
 
-        PlayerController playerController = PieceBuilder.Create(world);
-        TutorialManager tutorialManager = world.CreateObject("TutorialManager").AddComponent<TutorialManager>();
-        UIManager uiManager = GameUiBuilder.Create(world);
+        var playerController = PieceBuilder.Create(world);
+        var tutorialManager = world.CreateObject("TutorialManager").AddComponent<TutorialManager>();
+        var uiManager = GameUiBuilder.Create(world);
         GameAudioBuilder.Attach(uiManager, sounds);
 
         levelManager.boardManager = boardManager;

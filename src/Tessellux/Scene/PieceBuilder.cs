@@ -11,23 +11,23 @@ public static class PieceBuilder
 {
     public static PlayerController Create(World world)
     {
-        SceneObject piece = world.CreateObject("Piece");
+        var piece = world.CreateObject("Piece");
         // The root's own controller only keeps the flag: a tween there would fight the scale each board sets.
         piece.AddComponent<Animator>();
-        PlayerController controller = piece.AddComponent<PlayerController>();
+        var controller = piece.AddComponent<PlayerController>();
 
-        SceneObject glow = piece.CreateChild("glow");
+        var glow = piece.CreateChild("glow");
         AddPicture(glow, PiecePictures.Glow, sortOrder: 9);
         glow.AddComponent<Animator>().Definition = SceneAnimations.GlowPulse;
 
-        SceneObject body = piece.CreateChild("body");
+        var body = piece.CreateChild("body");
         AddPicture(body, PiecePictures.Body, sortOrder: 10);
 
-        SceneObject halo = body.CreateChild("halo");
+        var halo = body.CreateChild("halo");
         AddPicture(halo, PiecePictures.Halo, sortOrder: 11);
         halo.AddComponent<Animator>().Definition = SceneAnimations.StartLook;
 
-        ParticleEffect teleport = piece.CreateChild("teleportParticle").AddComponent<ParticleEffect>();
+        var teleport = piece.CreateChild("teleportParticle").AddComponent<ParticleEffect>();
         teleport.Picture = EffectPictures.Sparkle;
         teleport.StartColor = Palette.Glow;
         teleport.EndColor = Palette.Glow.WithAlpha(0f);
@@ -38,7 +38,7 @@ public static class PieceBuilder
 
     private static void AddPicture(SceneObject obj, Picture picture, int sortOrder)
     {
-        PictureRenderer renderer = obj.AddComponent<PictureRenderer>();
+        var renderer = obj.AddComponent<PictureRenderer>();
         renderer.Picture = picture;
         renderer.SortOrder = sortOrder;
     }

@@ -15,9 +15,9 @@ public static class TileTemplates
     public static Template[] Create()
     {
         var templates = new Template[CodeCount];
-        for (int code = 0; code < CodeCount; code++)
+        for (var code = 0; code < CodeCount; code++)
         {
-            int captured = code;
+            var captured = code;
             templates[code] = new Template("tile" + code + "Template", root => BuildTile(root, captured));
         }
 
@@ -28,9 +28,9 @@ public static class TileTemplates
     public static Template[] CreateDestroyEffects()
     {
         var templates = new Template[Palette.EpisodeCount];
-        for (int episode = 0; episode < templates.Length; episode++)
+        for (var episode = 0; episode < templates.Length; episode++)
         {
-            int captured = episode;
+            var captured = episode;
             templates[episode] = new Template("destroyTile" + episode + "Template", root => BuildDestroyEffect(root, captured));
         }
 
@@ -54,7 +54,7 @@ public static class TileTemplates
         if (code <= TilePictures.MaxPasses)
         {
             // On a child, so that the squash never touches the scale the board gives the tile.
-            SceneObject face = root.CreateChild("face");
+            var face = root.CreateChild("face");
             AddPicture(face, TilePictures.ForCode(code), sortOrder: 1);
             face.AddComponent<Animator>().Definition = SceneAnimations.Downgrade;
             return;
@@ -63,7 +63,7 @@ public static class TileTemplates
         AddPicture(root, TilePictures.ForCode(code), sortOrder: 1);
         if (code is >= 8 and <= 10)
         {
-            ParticleEffect effect = root.AddComponent<ParticleEffect>();
+            var effect = root.AddComponent<ParticleEffect>();
             effect.Picture = EffectPictures.Sparkle;
             effect.StartColor = Palette.TeleportColors[code - 8];
             effect.EndColor = Palette.TeleportColors[code - 8].WithAlpha(0f);
@@ -76,10 +76,10 @@ public static class TileTemplates
     private static void BuildDirectTeleport(SceneObject root, int code)
     {
         AddPicture(root.CreateChild("face"), TilePictures.ForCode(code), sortOrder: 1);
-        foreach (Direction direction in (ReadOnlySpan<Direction>)[Direction.Up, Direction.Right, Direction.Down, Direction.Left])
+        foreach (var direction in (ReadOnlySpan<Direction>)[Direction.Up, Direction.Right, Direction.Down, Direction.Left])
         {
-            SceneObject holder = root.CreateChild(direction.ToString());
-            ParticleEffect effect = holder.AddComponent<ParticleEffect>();
+            var holder = root.CreateChild(direction.ToString());
+            var effect = holder.AddComponent<ParticleEffect>();
             effect.Picture = EffectPictures.Streak;
             effect.StartColor = Palette.DirectTile;
             effect.EndColor = Palette.DirectTile.WithAlpha(0f);
@@ -100,7 +100,7 @@ public static class TileTemplates
 
     private static void BuildDestroyEffect(SceneObject root, int episode)
     {
-        ParticleEffect burst = root.AddComponent<ParticleEffect>();
+        var burst = root.AddComponent<ParticleEffect>();
         burst.Picture = EffectPictures.Burst;
         burst.Count = 1;
         burst.SpeedMin = burst.SpeedMax = 0f;
@@ -108,10 +108,10 @@ public static class TileTemplates
         burst.EndSize = 1.3f;
         burst.LifetimeMin = burst.LifetimeMax = 0.35f;
         burst.SortOrder = 4;
-        SceneObject fragments = root.CreateChild("fragments");
-        SceneObject shards = fragments.CreateChild("shards");
-        ParticleEffect pieces = shards.AddComponent<ParticleEffect>();
-        IReadOnlyList<Picture> pictures = EffectPictures.DestroyFragments[episode];
+        var fragments = root.CreateChild("fragments");
+        var shards = fragments.CreateChild("shards");
+        var pieces = shards.AddComponent<ParticleEffect>();
+        var pictures = EffectPictures.DestroyFragments[episode];
         pieces.Picture = pictures[0];
         pieces.StartColor = Palette.EpisodeColors[episode];
         pieces.EndColor = Palette.EpisodeColors[episode].WithAlpha(0f);
@@ -123,7 +123,7 @@ public static class TileTemplates
 
     private static PictureRenderer AddPicture(SceneObject obj, Picture picture, int sortOrder)
     {
-        PictureRenderer renderer = obj.AddComponent<PictureRenderer>();
+        var renderer = obj.AddComponent<PictureRenderer>();
         renderer.Picture = picture;
         renderer.SortOrder = sortOrder;
         return renderer;

@@ -19,7 +19,7 @@ public sealed partial class UIManager
     /// <summary>Opens the win panel over the board.</summary>
     public void InstantiateWinPanel()
     {
-        isButtonBlocked = true;
+        _isButtonBlocked = true;
         levelOutcome = LevelEnd.Won;
         winPanel = OpenPanel(winPanelTemplate);
         PlayShortSound(SoundWon);
@@ -28,7 +28,7 @@ public sealed partial class UIManager
     /// <summary>Opens the lose panel; <paramref name="onFinishTile"/> tells a low score on a blue tile from being stuck off one.</summary>
     public void InstantiateLosePanel(bool onFinishTile)
     {
-        isButtonBlocked = true;
+        _isButtonBlocked = true;
         levelOutcome = onFinishTile ? LevelEnd.LostOnBlue : LevelEnd.LostOffBlue;
         losePanel = OpenPanel(losePanelTemplate);
         PlayShortSound(SoundLost);

@@ -16,7 +16,7 @@ public sealed partial class UIManager
     /// <summary>Takes the rules' new percentage and lets the top bar glide toward it.</summary>
     public void UpdateLevelProgress(int progress)
     {
-        topProgress = progress;
+        _topProgress = progress;
         StopRoutine(SmoothProgressUpdateRoutine);
         StartRoutine(SmoothProgressUpdateRoutine, SmoothProgressUpdate(progress));
     }
@@ -39,7 +39,7 @@ public sealed partial class UIManager
 
     private IEnumerator<Wait> SmoothProgressUpdate(int target)
     {
-        float current = levelProgressSlider?.Value ?? 0f;
+        var current = levelProgressSlider?.Value ?? 0f;
         while (MathF.Abs(current - target) > 0.49f)
         {
             current += (target - current) * MathF.Min(1f, 10f * World.Clock.FixedDeltaTime);
@@ -60,7 +60,7 @@ public sealed partial class UIManager
 
     internal static string PercentText(float value)
     {
-        float rounded = MathF.Round(value, MidpointRounding.ToEven);
+        var rounded = MathF.Round(value, MidpointRounding.ToEven);
         return rounded is >= 0 and <= 100
             ? PercentTexts[(int)rounded]
             : rounded.ToString(CultureInfo.InvariantCulture) + " %";

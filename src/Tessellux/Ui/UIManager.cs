@@ -34,22 +34,22 @@ public sealed partial class UIManager : Component
     public AudioSource? uiMusicSource;
     public AudioClip[] uiMusicClips = [];
 
-    private int topProgress;
-    private bool isButtonBlocked;
+    private int _topProgress;
+    private bool _isButtonBlocked;
 
     /// <summary>Raised with its number each time a short sound is played (the level tool lists them).</summary>
     public event Action<int>? ShortSoundPlayed;
 
     /// <summary>Percentage last reported by the rules.</summary>
-    public int TopProgress => topProgress;
+    public int TopProgress => _topProgress;
 
     /// <summary>While true the back key does nothing.</summary>
-    public bool IsButtonBlocked => isButtonBlocked;
+    public bool IsButtonBlocked => _isButtonBlocked;
 
     /// <summary>True while any panel covers the game. The canvas keeps one permanent child; the tutorial adds two.</summary>
     public bool IsAnyPanelActive()
     {
-        int children = mainCanvas is null ? 0 : mainCanvas.Owner.ChildCount;
+        var children = mainCanvas is null ? 0 : mainCanvas.Owner.ChildCount;
         return SerializationData.currentData.tutorial ? children > 1 : children > 3;
     }
 

@@ -63,6 +63,7 @@ public sealed class PictureTests
     public void EveryPictureStaysInsideItsUnitBox()
     {
         foreach (var picture in PictureCatalog.All)
+        {
             foreach (var layer in picture.Layers)
             {
                 var half = Extent(layer);
@@ -70,6 +71,7 @@ public sealed class PictureTests
                     $"{picture.Name}: a {layer.Kind} layer at {layer.Center} size {layer.Size} leaves the box");
                 Assert.True(layer.Size.X > 0 && layer.Size.Y > 0, $"{picture.Name}: empty {layer.Kind} layer");
             }
+        }
     }
 
     [Fact]
@@ -90,7 +92,10 @@ public sealed class PictureTests
         // Shapes sit just off the camera colour: visible, but far from the contrast of a white tile.
         var camera = Luminance(Palette.CameraColors[episode]);
         foreach (var colour in Palette.BackgroundColors(episode))
+        {
             Assert.InRange(Math.Abs(Luminance(colour) - camera), 0.005, 0.12);
+        }
+
         Assert.True(Luminance(Palette.WhiteTile) - camera > 0.6);
     }
 
@@ -110,9 +115,16 @@ public sealed class PictureTests
     private static Vector2 Extent(PictureLayer layer)
     {
         var half = layer.Size / 2f;
-        if (layer.Rotation == 0f) return half;
+        if (layer.Rotation == 0f)
+        {
+            return half;
+        }
+
         if (layer.Kind is ShapeKind.Polygon or ShapeKind.PolygonOutline or ShapeKind.Star or ShapeKind.Circle or ShapeKind.Ring)
+        {
             return new Vector2(MathF.Max(half.X, half.Y));
+        }
+
         var a = layer.Rotation * MathF.PI / 180f;
         var (c, s) = (MathF.Abs(MathF.Cos(a)), MathF.Abs(MathF.Sin(a)));
         return new Vector2(half.X * c + half.Y * s, half.X * s + half.Y * c);

@@ -75,8 +75,12 @@ public sealed class SoundBankTests(ITestOutputHelper output)
         var parallel = new AudioClip[4][];
         Parallel.For(0, 4, k => parallel[k] = SoundBank.CreateShortSounds().ToArray());
         for (var k = 0; k < 4; k++)
+        {
             for (var i = 0; i < 7; i++)
+            {
                 Assert.Equal(Floats(first[i]), Floats(parallel[k][i]));
+            }
+        }
     }
 
     [Fact]
@@ -103,7 +107,11 @@ public sealed class SoundBankTests(ITestOutputHelper output)
 
     private static async Task WhenReady(AudioClip clip)
     {
-        for (var i = 0; i < 600 && !clip.SamplesReady; i++) await Task.Delay(50);
+        for (var i = 0; i < 600 && !clip.SamplesReady; i++)
+        {
+            await Task.Delay(50);
+        }
+
         Assert.True(clip.SamplesReady, "samples were not made");
     }
 

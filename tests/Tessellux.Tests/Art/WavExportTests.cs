@@ -28,7 +28,9 @@ public sealed partial class WavExportTests(ITestOutputHelper output) : IDisposab
         Assert.Equal(14, BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(40)));
         short[] expected = [0, 16384, -16384, 32767, -32767, 32767, 0];
         for (var i = 0; i < expected.Length; i++)
+        {
             Assert.Equal(expected[i], BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(44 + 2 * i)));
+        }
     }
 
     [Fact]
@@ -36,7 +38,11 @@ public sealed partial class WavExportTests(ITestOutputHelper output) : IDisposab
     {
         var clips = SoundBank.CreateShortSounds().Append(SoundBank.CreateMusicTrack(0)).ToList();
         var paths = clips.Select(c => Path.Combine(_dir, c.Name + ".wav")).ToList();
-        for (var i = 0; i < clips.Count; i++) WavWriter.Write(paths[i], clips[i]);
+        for (var i = 0; i < clips.Count; i++)
+        {
+            WavWriter.Write(paths[i], clips[i]);
+        }
+
         Assert.All(paths, p => Assert.True(new FileInfo(p).Length > 44));
 
         if (!OnPath("sox"))

@@ -1,5 +1,3 @@
-using Tessellux.Tests.Background;
-
 namespace Tessellux.Tests.Background;
 
 public sealed class BackgroundManagerTests

@@ -50,7 +50,7 @@ public sealed class BoardBuilderTests
         using var game = new GameHarness();
         game.LoadGrid("7 1 6");
 
-        SceneObject[,] tiles = game.Board.currentTileBoard!;
+        var tiles = game.Board.currentTileBoard!;
         Assert.Equal([new(-1f, 0f, 0f), Vector3.Zero, new(1f, 0f, 0f)], [tiles[0, 0].Position, tiles[0, 1].Position, tiles[0, 2].Position]);
         Assert.Equal(["tile7", "tile1", "tile6"], [tiles[0, 0].Name, tiles[0, 1].Name, tiles[0, 2].Name]);
         Assert.Equal(new Vector3(-1f, 0f, 0f), game.Piece.Owner.Position);
@@ -71,7 +71,7 @@ public sealed class BoardBuilderTests
     {
         using var game = new GameHarness();
         game.LoadGrid("7 11 1 12 1 1 1");
-        SceneObject tile = game.Board.currentTileBoard![0, 3];
+        var tile = game.Board.currentTileBoard![0, 3];
 
         Assert.Equal(5, tile.ChildCount);
         Assert.All(Enumerable.Range(1, 4), i => Assert.Equal(game.Board.tileScale, tile.GetChild(i).LocalScale));

@@ -1,5 +1,4 @@
 using Tessellux.Engine.Drawing;
-using Tessellux.Engine.Scenes;
 using Tessellux.Levels;
 using Tessellux.Rules;
 using Tessellux.Tests.Support;
@@ -18,10 +17,10 @@ public sealed class BoardInStepTests
     public void TilesFollowTheGridThroughMovesAndUndos(int level, int seed)
     {
         using var game = new GameHarness(lastLevel: level - 1);
-        int[,] original = BoardCatalogue.Get(BoardKind.Level, level).CreateGrid();
+        var original = BoardCatalogue.Get(BoardKind.Level, level).CreateGrid();
         var random = new Random(seed);
 
-        for (int step = 0; step < 60 && game.Ui.levelOutcome == LevelEnd.Playing; step++)
+        for (var step = 0; step < 60 && game.Ui.levelOutcome == LevelEnd.Playing; step++)
         {
             if (random.Next(4) == 0)
             {
@@ -38,15 +37,15 @@ public sealed class BoardInStepTests
 
     private static void AssertInStep(GameHarness game, int[,] original)
     {
-        int[,] grid = game.Piece.currentTileNumbers;
-        SceneObject[,] tiles = game.Board.currentTileBoard!;
-        for (int r = 0; r < grid.GetLength(0); r++)
+        var grid = game.Piece.currentTileNumbers;
+        var tiles = game.Board.currentTileBoard!;
+        for (var r = 0; r < grid.GetLength(0); r++)
         {
-            for (int c = 0; c < grid.GetLength(1); c++)
+            for (var c = 0; c < grid.GetLength(1); c++)
             {
-                SceneObject tile = tiles[r, c];
+                var tile = tiles[r, c];
                 Assert.False(tile.IsDestroyed);
-                int code = grid[r, c];
+                var code = grid[r, c];
                 if (code is >= 1 and <= 5)
                 {
                     Assert.Same(game.Board.tileSprites[code - 1], tile.GetComponentInTree<PictureRenderer>()!.Picture);

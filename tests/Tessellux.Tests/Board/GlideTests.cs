@@ -15,10 +15,10 @@ public sealed class GlideTests
         using var game = new GameHarness();
         game.Host.FrameSeconds = frameSeconds;
         game.LoadGrid("7 1 6");
-        Vector3 target = game.Piece.CellPosition(0, 1);
+        var target = game.Piece.CellPosition(0, 1);
 
         game.Piece.MovePlayer(0, 1);
-        int frames = 0;
+        var frames = 0;
         while (game.Piece.routineWorks && frames < 100)
         {
             game.Host.Step();
@@ -26,7 +26,7 @@ public sealed class GlideTests
         }
 
         Assert.Equal(10, frames);
-        float distance = Vector3.Distance(game.Piece.Owner.Position, target);
+        var distance = Vector3.Distance(game.Piece.Owner.Position, target);
         Assert.InRange(distance, 1e-4f, 0.01f);
     }
 
@@ -37,11 +37,11 @@ public sealed class GlideTests
         game.LoadGrid("7 1 1 6");
         game.Piece.MovePlayer(0, 1);
         game.Host.Step(2);
-        Vector3 between = game.Piece.Owner.Position;
+        var between = game.Piece.Owner.Position;
 
         game.Piece.MovePlayer(0, 2);
 
-        Vector3 next = game.Piece.CellPosition(0, 2);
+        var next = game.Piece.CellPosition(0, 2);
         Assert.True(Vector3.Distance(Vector3.Lerp(between, next, 0.4f), game.Piece.Owner.Position) < 1e-6f);
         Assert.True(game.Host.RunUntil(() => !game.Piece.routineWorks, maxFrames: 60));
         Assert.True(Vector3.Distance(game.Piece.Owner.Position, next) <= 0.01f);

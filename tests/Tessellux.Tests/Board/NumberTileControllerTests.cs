@@ -12,7 +12,7 @@ public sealed class NumberTileControllerTests
         using var game = new GameHarness();
         var tile = game.Host.World.CreateObject("numbered");
         tile.LocalScale = new Vector3(0.5f);
-        NumberTileController controller = tile.AddComponent<NumberTileController>();
+        var controller = tile.AddComponent<NumberTileController>();
 
         controller.StartAnimation();
         game.Host.Step(5);

@@ -28,7 +28,11 @@ public sealed class DeferredClipOutputTests
 
     private static void WaitReady(AudioClip clip)
     {
-        for (var i = 0; i < 500 && !clip.SamplesReady; i++) Thread.Sleep(10);
+        for (var i = 0; i < 500 && !clip.SamplesReady; i++)
+        {
+            Thread.Sleep(10);
+        }
+
         Assert.True(clip.SamplesReady, "samples were not made");
     }
 
@@ -70,7 +74,11 @@ public sealed class DeferredClipOutputTests
         using var output = new RaylibAudioOutput(device);
         output.StartVoice(1, song.Clip, 1f, loop: false, delay: 0);
         output.StopVoice(1);
-        for (var i = 0; i < 500 && song.Made == 0; i++) Thread.Sleep(10);
+        for (var i = 0; i < 500 && song.Made == 0; i++)
+        {
+            Thread.Sleep(10);
+        }
+
         Thread.Sleep(50);
         Assert.False(song.Clip.SamplesReady);
         Assert.Empty(device.Loaded);
@@ -95,7 +103,11 @@ public sealed class DeferredClipOutputTests
             if (!music.IsPlaying)
             {
                 // The track that ran out reaches its end on the device too.
-                for (var handle = 0; handle < device.Loaded.Count; handle++) device.Finish(handle, 0);
+                for (var handle = 0; handle < device.Loaded.Count; handle++)
+                {
+                    device.Finish(handle, 0);
+                }
+
                 output.Update(0);
                 music.Clip = tracks[random.Next(tracks.Length)].Clip;
                 music.Play();

@@ -54,6 +54,8 @@ public sealed class OptionsParserTests
     public void UsageNamesEveryOption()
     {
         foreach (var name in new[] { "--data-dir", "--windowed", "--size", "--help", "--script", "--scene", "F11", "Esc" })
+        {
             Assert.Contains(name, OptionsParser.Usage);
+        }
     }
 }

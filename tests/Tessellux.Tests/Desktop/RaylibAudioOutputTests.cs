@@ -79,7 +79,11 @@ public sealed class RaylibAudioOutputTests
     {
         var device = new FakeSoundDevice();
         using var output = new RaylibAudioOutput(device);
-        for (var voice = 1; voice <= RaylibAudioOutput.SlotsPerClip + 1; voice++) output.StartVoice(voice, Beep, 1f, false, 0);
+        for (var voice = 1; voice <= RaylibAudioOutput.SlotsPerClip + 1; voice++)
+        {
+            output.StartVoice(voice, Beep, 1f, false, 0);
+        }
+
         Assert.Equal(RaylibAudioOutput.SlotsPerClip, device.PlayingCount(0));
         Assert.Equal(2, device.Slot(0, 0).Plays); // voice 1's sound now belongs to the newest voice
 

@@ -39,7 +39,11 @@ public sealed class RaylibInputTests
         var touches = Run(input, KeySwipe.MoveFrames + 3);
 
         Assert.Equal(new Touch(Centre, TouchPhase.Began), touches[0]);
-        for (var i = 1; i <= KeySwipe.MoveFrames; i++) Assert.Equal(TouchPhase.Moved, touches[i]?.Phase);
+        for (var i = 1; i <= KeySwipe.MoveFrames; i++)
+        {
+            Assert.Equal(TouchPhase.Moved, touches[i]?.Phase);
+        }
+
         Assert.Equal(new Touch(Centre + direction * KeySwipe.Distance, TouchPhase.Ended), touches[KeySwipe.MoveFrames + 1]);
         Assert.Null(touches[^1]);
     }
@@ -60,7 +64,11 @@ public sealed class RaylibInputTests
     {
         var (input, frames) = Make();
         frames.Enqueue(new InputFrame(false, Vector2.Zero, true, KeySwipe: Vector2.UnitX));
-        for (var i = 0; i < KeySwipe.MoveFrames + 3; i++) frames.Enqueue(new InputFrame(true, new Vector2(9, 9), true));
+        for (var i = 0; i < KeySwipe.MoveFrames + 3; i++)
+        {
+            frames.Enqueue(new InputFrame(true, new Vector2(9, 9), true));
+        }
+
         var touches = Run(input, KeySwipe.MoveFrames + 3);
         Assert.Equal(TouchPhase.Ended, touches[KeySwipe.MoveFrames + 1]?.Phase);
         Assert.Null(touches[^1]);
@@ -71,7 +79,11 @@ public sealed class RaylibInputTests
     {
         var (input, frames) = Make();
         Vector2[] keys = [Vector2.UnitX, -Vector2.UnitY, Vector2.UnitX, Vector2.UnitY, -Vector2.UnitX];
-        foreach (var key in keys) frames.Enqueue(new InputFrame(false, Vector2.Zero, true, KeySwipe: key));
+        foreach (var key in keys)
+        {
+            frames.Enqueue(new InputFrame(false, Vector2.Zero, true, KeySwipe: key));
+        }
+
         var perSwipe = KeySwipe.MoveFrames + 2;
         var touches = Run(input, perSwipe * 6);
 

@@ -17,6 +17,9 @@ public sealed class Utf8TextTests
         buffer.Set(text);
         Assert.Equal(text, buffer.Text);
         Assert.Equal(lines.Length, buffer.LineCount);
-        for (var i = 0; i < lines.Length; i++) Assert.Equal(lines[i], buffer.ReadLine(i));
+        for (var i = 0; i < lines.Length; i++)
+        {
+            Assert.Equal(lines[i], buffer.ReadLine(i));
+        }
     }
 }

@@ -1,4 +1,3 @@
-using Tessellux.Levels;
 using Tessellux.Levels.Tool.Generating;
 using Tessellux.Levels.Tool.Solving;
 using Tessellux.Rules;
@@ -14,14 +13,14 @@ public sealed class DesignerTests
     [InlineData("Level38")] // one loop of one-pass tiles
     public void DesignsMeetTheirBudgetAndWin(string name)
     {
-        Budget budget = BudgetPlanner.Plan().Single(b => b.Name == name);
-        List<Design> designs = new BoardDesigner { Candidates = 1, Playouts = 50 }.Design(budget, 11);
+        var budget = BudgetPlanner.Plan().Single(b => b.Name == name);
+        var designs = new BoardDesigner { Candidates = 1, Playouts = 50 }.Design(budget, 11);
         Assert.NotEmpty(designs);
-        foreach (Design design in designs)
+        foreach (var design in designs)
         {
-            BoardData board = design.Board;
-            int[] counts = new int[13];
-            foreach (int code in board.Cells)
+            var board = design.Board;
+            var counts = new int[13];
+            foreach (var code in board.Cells)
             {
                 counts[code]++;
             }
@@ -34,7 +33,7 @@ public sealed class DesignerTests
     [Fact]
     public void TheSameSeedGivesTheSameBoard()
     {
-        Budget budget = BudgetPlanner.Plan().Single(b => b.Name == "Level10");
+        var budget = BudgetPlanner.Plan().Single(b => b.Name == "Level10");
         var designer = new BoardDesigner { Candidates = 1, Playouts = 20 };
         Assert.Equal(designer.Design(budget, 5)[0].Board.Cells.ToArray(), designer.Design(budget, 5)[0].Board.Cells.ToArray());
     }
@@ -42,7 +41,7 @@ public sealed class DesignerTests
     [Fact]
     public void PlannedBudgetsFillTheirBoards()
     {
-        foreach (Budget budget in BudgetPlanner.Plan())
+        foreach (var budget in BudgetPlanner.Plan())
         {
             Assert.Equal(budget.Cells, budget.Counts.Sum());
             Assert.Equal(1, budget.Counts[7]);

@@ -7,8 +7,8 @@ public sealed class EndlessLoopTests
 {
     private static BoardData Board(string text)
     {
-        string[][] rows = text.Split('/').Select(r => r.Split(' ', StringSplitOptions.RemoveEmptyEntries)).ToArray();
-        int[] cells = rows.SelectMany(r => r).Select(int.Parse).ToArray();
+        var rows = text.Split('/').Select(r => r.Split(' ', StringSplitOptions.RemoveEmptyEntries)).ToArray();
+        var cells = rows.SelectMany(r => r).Select(int.Parse).ToArray();
         return new BoardData("Test", rows.Length, rows[0].Length, [.. cells], "");
     }
 

@@ -8,7 +8,7 @@ public sealed class SolverTests
 {
     private static BoardData Row(string codes)
     {
-        int[] cells = codes.Split(' ').Select(int.Parse).ToArray();
+        var cells = codes.Split(' ').Select(int.Parse).ToArray();
         return new BoardData("Test", 1, cells.Length, [.. cells], "");
     }
 
@@ -19,8 +19,8 @@ public sealed class SolverTests
     [InlineData("7 2 2 6", 2, 2)]
     public void FindsTheBestWin(string codes, int score, int maxScore)
     {
-        BoardData board = Row(codes);
-        SolveResult result = new Solver().Solve(board);
+        var board = Row(codes);
+        var result = new Solver().Solve(board);
         Assert.True(result.Winnable);
         Assert.Equal((score, maxScore), (result.Score, result.MaxScore));
         Assert.Equal(LevelEnd.Won, Replay.Play(board, result.Moves!).End);
@@ -32,7 +32,7 @@ public sealed class SolverTests
     [InlineData("7 11 1")] // the jump lands outside the grid and there is no one-cell move
     public void ProvesThatNoWinExists(string codes)
     {
-        SolveResult result = new Solver().Solve(Row(codes));
+        var result = new Solver().Solve(Row(codes));
         Assert.False(result.Winnable);
         Assert.True(result.Complete);
     }
@@ -41,10 +41,10 @@ public sealed class SolverTests
     public void SolvesTheWrittenBoardsAtFullScore()
     {
         var solver = new Solver();
-        foreach (string name in new[] { "Level25", "Level27", "Level50", "Level52", "Level73" })
+        foreach (var name in new[] { "Level25", "Level27", "Level50", "Level52", "Level73" })
         {
-            BoardData board = BoardCatalogue.All.Single(b => b.Name == name);
-            SolveResult result = solver.Solve(board);
+            var board = BoardCatalogue.All.Single(b => b.Name == name);
+            var result = solver.Solve(board);
             Assert.Equal(100, result.Percent);
             Assert.Equal((LevelEnd.Won, 100, (string?)null), Replay.Play(board, result.Moves!));
         }

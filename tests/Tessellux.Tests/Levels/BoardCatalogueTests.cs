@@ -7,8 +7,8 @@ public sealed class BoardCatalogueTests
     [Fact]
     public void TutorialsOneAndTwoGiveSeparateEqualGrids()
     {
-        int[,] first = BoardCatalogue.Get(BoardKind.Tutorial, 1).CreateGrid();
-        int[,] second = BoardCatalogue.Get(BoardKind.Tutorial, 2).CreateGrid();
+        var first = BoardCatalogue.Get(BoardKind.Tutorial, 1).CreateGrid();
+        var second = BoardCatalogue.Get(BoardKind.Tutorial, 2).CreateGrid();
         Assert.Equal(first, second);
         first[0, 1] = 0;
         Assert.Equal(1, second[0, 1]);
@@ -21,7 +21,7 @@ public sealed class BoardCatalogueTests
     [InlineData(BoardKind.Tutorial, 6, 1, 2)]
     public void BoardsHaveTheirSizes(BoardKind kind, int number, int rows, int columns)
     {
-        int[,] grid = BoardCatalogue.Get(kind, number).CreateGrid();
+        var grid = BoardCatalogue.Get(kind, number).CreateGrid();
         Assert.Equal((rows, columns), (grid.GetLength(0), grid.GetLength(1)));
     }
 
@@ -38,9 +38,9 @@ public sealed class BoardCatalogueTests
     {
         var writer = new StringWriter();
         BoardFile.Write(writer, BoardCatalogue.All);
-        IReadOnlyList<BoardData> again = BoardFile.Parse(new StringReader(writer.ToString()));
+        var again = BoardFile.Parse(new StringReader(writer.ToString()));
         Assert.Equal(BoardCatalogue.All.Count, again.Count);
-        for (int i = 0; i < again.Count; i++)
+        for (var i = 0; i < again.Count; i++)
         {
             Assert.Equal(BoardCatalogue.All[i].Name, again[i].Name);
             Assert.Equal(BoardCatalogue.All[i].Cells.ToArray(), again[i].Cells.ToArray());

@@ -8,14 +8,14 @@ public sealed class CatalogueCheckTests
     [Fact]
     public void EmbeddedBoardsPassEveryCheck()
     {
-        CheckReport report = BoardChecker.Check(BoardCatalogue.All);
+        var report = BoardChecker.Check(BoardCatalogue.All);
         Assert.True(report.Passed, string.Join(Environment.NewLine, report.Failures));
     }
 
     [Fact]
     public void StoredSolutionsWinInTheGameScene()
     {
-        List<string> failures = SceneReplay.Check(BoardCatalogue.All);
+        var failures = SceneReplay.Check(BoardCatalogue.All);
         Assert.True(failures.Count == 0, string.Join(Environment.NewLine, failures));
     }
 
@@ -23,12 +23,12 @@ public sealed class CatalogueCheckTests
     public void CheckFindsABrokenBoard()
     {
         var boards = BoardCatalogue.All.ToList();
-        int i = boards.FindIndex(b => b.Name == "Level1");
+        var i = boards.FindIndex(b => b.Name == "Level1");
         boards[i] = boards[i].WithSolution("UUU");
         boards.RemoveAt(boards.FindIndex(b => b.Name == "Tutorial6"));
-        BoardData level6 = boards.Single(b => b.Name == "Level6");
+        var level6 = boards.Single(b => b.Name == "Level6");
         boards[boards.FindIndex(b => b.Name == "Level7")] = level6 with { Name = "Level7", Cells = [.. level6.Cells.Reverse()] };
-        CheckReport report = BoardChecker.Check(boards);
+        var report = BoardChecker.Check(boards);
         Assert.Contains(report.Failures, f => f.StartsWith("Level1: stored solution does not win", StringComparison.Ordinal));
         Assert.Contains("Tutorial6: missing", report.Failures);
         Assert.Contains(report.Failures, f => f.Contains("same grid as Level", StringComparison.Ordinal));

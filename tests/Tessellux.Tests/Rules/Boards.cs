@@ -7,11 +7,11 @@ internal static class Boards
 {
     public static int[,] Grid(string text)
     {
-        string[][] rows = text.Split('/').Select(r => r.Split(' ', StringSplitOptions.RemoveEmptyEntries)).ToArray();
+        var rows = text.Split('/').Select(r => r.Split(' ', StringSplitOptions.RemoveEmptyEntries)).ToArray();
         var grid = new int[rows.Length, rows[0].Length];
-        for (int r = 0; r < rows.Length; r++)
+        for (var r = 0; r < rows.Length; r++)
         {
-            for (int c = 0; c < rows[r].Length; c++)
+            for (var c = 0; c < rows[r].Length; c++)
             {
                 grid[r, c] = int.Parse(rows[r][c], System.Globalization.CultureInfo.InvariantCulture);
             }
@@ -22,11 +22,11 @@ internal static class Boards
 
     public static BoardRules Load(string text)
     {
-        int[,] grid = Grid(text);
+        var grid = Grid(text);
         var rules = new BoardRules();
-        for (int r = 0; r < grid.GetLength(0); r++)
+        for (var r = 0; r < grid.GetLength(0); r++)
         {
-            for (int c = 0; c < grid.GetLength(1); c++)
+            for (var c = 0; c < grid.GetLength(1); c++)
             {
                 if (grid[r, c] == 7)
                 {
@@ -41,11 +41,11 @@ internal static class Boards
     /// <summary>Plays the moves, each checked as allowed first; returns the last end-of-level result.</summary>
     public static LevelEnd Play(BoardRules rules, string moves, IMoveEvents? events = null)
     {
-        LevelEnd end = LevelEnd.Playing;
-        foreach (char letter in moves)
+        var end = LevelEnd.Playing;
+        foreach (var letter in moves)
         {
             Assert.Equal(LevelEnd.Playing, end);
-            Assert.True(DirectionSteps.TryParse(letter, out Direction d));
+            Assert.True(DirectionSteps.TryParse(letter, out var d));
             Assert.True(rules.CheckDirection(d), $"move {letter} refused at {rules.currentX},{rules.currentY}");
             rules.MovePlayer(rules.currentX + DirectionSteps.RowStep(d), rules.currentY + DirectionSteps.ColumnStep(d),
                 events ?? NullMoveEvents.Instance);

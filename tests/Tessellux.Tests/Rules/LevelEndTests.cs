@@ -19,7 +19,7 @@ public sealed class LevelEndTests
     [InlineData("7 2 6", "R", LevelEnd.Playing)]
     public void EndOfLevel(string board, string moves, LevelEnd expected)
     {
-        BoardRules rules = Boards.Load(board);
+        var rules = Boards.Load(board);
         Assert.Equal(expected, Boards.Play(rules, moves));
     }
 
@@ -28,7 +28,7 @@ public sealed class LevelEndTests
     [InlineData(52, LevelEnd.LostOnBlue)] // 77.6 %
     public void DecidesStrictlyAbove79Percent(int destroyed, LevelEnd expected)
     {
-        BoardRules rules = Boards.Load("7 0 " + string.Join(' ', Enumerable.Repeat(1, 67)));
+        var rules = Boards.Load("7 0 " + string.Join(' ', Enumerable.Repeat(1, 67)));
         Assert.Equal(67, rules.maxScore);
         rules.currentProgress = destroyed;
         Assert.Equal(expected, rules.CheckLevelEnd());
@@ -41,10 +41,10 @@ public sealed class LevelEndTests
     [InlineData(new[] { 1, 3, 4, 6, 7, 8 }, false)]
     public void Level27StuckCheckFollowsBothTeleportPairs(int[] clearedRows, bool whiteReachable)
     {
-        int[,] grid = Boards.Grid(Level27);
-        foreach (int r in clearedRows)
+        var grid = Boards.Grid(Level27);
+        foreach (var r in clearedRows)
         {
-            for (int c = 0; c < 9; c++)
+            for (var c = 0; c < 9; c++)
             {
                 if (grid[r, c] <= 5)
                 {
@@ -62,7 +62,7 @@ public sealed class LevelEndTests
     [Fact]
     public void StuckCheckFollowsAGridSetWithoutLoad()
     {
-        BoardRules rules = Boards.Load("7 1");
+        var rules = Boards.Load("7 1");
         rules.currentTileNumbers = Boards.Grid("6 0 0 / 6 6 1");
         rules.currentX = 0;
         rules.currentY = 0;
@@ -72,7 +72,7 @@ public sealed class LevelEndTests
     [Fact]
     public void StuckCheckCanBeRunAgainOnTheSameBoard()
     {
-        BoardRules rules = Boards.Load("7 8 0 6 / 0 0 0 0 / 6 8 0 1");
+        var rules = Boards.Load("7 8 0 6 / 0 0 0 0 / 6 8 0 1");
         Assert.False(rules.CheckNeighboringTiles());
         rules.currentTileNumbers[1, 3] = 1;
         rules.currentTileNumbers[1, 2] = 0;

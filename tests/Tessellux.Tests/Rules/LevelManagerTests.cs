@@ -15,7 +15,7 @@ public sealed class LevelManagerTests
         using var game = new GameHarness(tutorialDone, lastLevel);
 
         Assert.Equal(board, game.Parts.LevelManager.LoadedBoard);
-        Assert.Equal(BoardCatalogue.TryGet(board, out BoardData? data) ? data.FindStart() : default, game.Cell);
+        Assert.Equal(BoardCatalogue.TryGet(board, out var data) ? data.FindStart() : default, game.Cell);
     }
 
     [Fact]
@@ -23,7 +23,7 @@ public sealed class LevelManagerTests
     {
         using var game = new GameHarness();
         game.Load(BoardKind.Tutorial, 1);
-        int[,] first = game.Piece.currentTileNumbers;
+        var first = game.Piece.currentTileNumbers;
         game.Play("RR");
         Assert.Equal(0, first[0, 1]);
 

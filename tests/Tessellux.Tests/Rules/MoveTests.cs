@@ -13,14 +13,14 @@ public sealed class MoveTests
     [Fact]
     public void Level50JumpsDownOverTheEmptyRow()
     {
-        BoardRules rules = Boards.Load(Level50);
+        var rules = Boards.Load(Level50);
         Boards.Play(rules, "RRR");
         Assert.Equal((0, 3), (rules.currentX, rules.currentY));
         Assert.False(rules.CheckDirection(Direction.Up));
         Assert.True(rules.CheckDirection(Direction.Down));
 
         var events = new RecordingEvents();
-        MoveOutcome outcome = rules.MovePlayer(1, 3, events);
+        var outcome = rules.MovePlayer(1, 3, events);
 
         Assert.Equal(new MoveOutcome(2, 3, false, 11), outcome);
         Assert.Equal((2, 3), (rules.currentX, rules.currentY));
@@ -35,7 +35,7 @@ public sealed class MoveTests
     [InlineData("1 7 11 1", Direction.Left, true)] // passes over the start tile
     public void DirectTeleportHasNoOneCellMove(string row, Direction direction, bool allowed)
     {
-        BoardRules rules = Boards.Load(row);
+        var rules = Boards.Load(row);
         rules.MovePlayer(rules.currentX, rules.currentY + 1, NullMoveEvents.Instance);
         Assert.Equal(allowed, rules.CheckDirection(direction));
     }
@@ -43,10 +43,10 @@ public sealed class MoveTests
     [Fact]
     public void DestroyingATileRaisesTheScoreAfterTheTileChange()
     {
-        BoardRules rules = Boards.Load("7 1 1 6");
+        var rules = Boards.Load("7 1 1 6");
         var events = new RecordingEvents();
         Boards.Play(rules, "R", events);
-        MoveOutcome outcome = rules.MovePlayer(0, 2, events);
+        var outcome = rules.MovePlayer(0, 2, events);
 
         Assert.Equal(new MoveOutcome(0, 2, false, 0), outcome);
         Assert.Equal(["tile 0,1=0", "destroyed 0,1"], events.Log);
@@ -57,10 +57,10 @@ public sealed class MoveTests
     [Fact]
     public void JumpOntoATeleportEndsOnItsPartner()
     {
-        BoardRules rules = Boards.Load(JumpOntoTeleport);
+        var rules = Boards.Load(JumpOntoTeleport);
         Boards.Play(rules, "R");
         var events = new RecordingEvents();
-        MoveOutcome outcome = rules.MovePlayer(0, 2, events);
+        var outcome = rules.MovePlayer(0, 2, events);
 
         Assert.Equal(new MoveOutcome(2, 0, true, 11), outcome);
         Assert.Equal(["jump 0,1 Right", "teleport 0,3>2,0"], events.Log);
@@ -70,13 +70,13 @@ public sealed class MoveTests
     [Fact]
     public void LeavingThePartnerDoesNotTeleportAgainButSteppingBackDoes()
     {
-        BoardRules rules = Boards.Load("7 8 0 / 0 0 0 / 8 1 6");
+        var rules = Boards.Load("7 8 0 / 0 0 0 / 8 1 6");
         Boards.Play(rules, "R");
         Assert.Equal((2, 0), (rules.currentX, rules.currentY));
-        MoveOutcome off = rules.MovePlayer(2, 1, NullMoveEvents.Instance);
+        var off = rules.MovePlayer(2, 1, NullMoveEvents.Instance);
         Assert.Equal(new MoveOutcome(2, 1, false, 8), off);
         var events = new RecordingEvents();
-        MoveOutcome back = rules.MovePlayer(2, 0, events);
+        var back = rules.MovePlayer(2, 0, events);
         Assert.Equal(new MoveOutcome(0, 1, true, 0), back);
         Assert.Equal(["tile 2,1=0", "destroyed 2,1", "teleport 2,0>0,1"], events.Log);
     }
@@ -84,7 +84,7 @@ public sealed class MoveTests
     [Fact]
     public void LastMovesHoldTheCellsLeftInOrder()
     {
-        BoardRules rules = Boards.Load("7 2 1 6");
+        var rules = Boards.Load("7 2 1 6");
         Boards.Play(rules, "RRL");
         Assert.Equal([new(0, 0), new(0, 1), new(0, 2)], rules.lastMoves);
     }
@@ -96,7 +96,7 @@ public sealed class MoveTests
     [InlineData("7 1 1 1 6", "RRRR", 100)]
     public void PercentIsTruncated(string board, string moves, int percent)
     {
-        BoardRules rules = Boards.Load(board);
+        var rules = Boards.Load(board);
         Boards.Play(rules, moves);
         Assert.Equal(percent, rules.Percent);
     }
@@ -104,7 +104,7 @@ public sealed class MoveTests
     [Fact]
     public void LoadKeepsTheGridAndCountsWhiteTiles()
     {
-        int[,] grid = Boards.Grid("1 2 3 / 4 5 6 / 7 8 12");
+        var grid = Boards.Grid("1 2 3 / 4 5 6 / 7 8 12");
         var rules = new BoardRules();
         rules.Load(grid, 2, 0);
         Assert.Same(grid, rules.currentTileNumbers);

@@ -1,5 +1,4 @@
 using Tessellux.Engine.Drawing;
-using Tessellux.Levels;
 using Tessellux.Rules;
 using Tessellux.Tests.Support;
 
@@ -26,7 +25,7 @@ public sealed class PieceMoveTests
 
         Assert.Equal((2, 3), game.Cell);
         Assert.Equal([6, 3, 3, 5], game.Sounds);
-        List<ParticleEffect> effects = game.Board.currentTileBoard![0, 3].GetComponentsInTree<ParticleEffect>();
+        var effects = game.Board.currentTileBoard![0, 3].GetComponentsInTree<ParticleEffect>();
         Assert.Equal([0, 0, 1, 0], effects.Select(e => e.PlayCount));
     }
 

@@ -10,17 +10,17 @@ public sealed class StoredSolutionTests
     [Fact]
     public void EveryStoredSolutionWinsThroughThePlayCommand()
     {
-        IReadOnlyList<BoardData> boards = BoardCatalogue.All;
+        var boards = BoardCatalogue.All;
         var output = new StringWriter();
 
-        int code = PlayCommand.RunBatch(boards.Select(b => b.Name + " " + b.Solution), json: true, output);
+        var code = PlayCommand.RunBatch(boards.Select(b => b.Name + " " + b.Solution), json: true, output);
 
-        string[] lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(boards.Count, lines.Length);
-        for (int i = 0; i < boards.Count; i++)
+        for (var i = 0; i < boards.Count; i++)
         {
-            using JsonDocument result = JsonDocument.Parse(lines[i]);
-            JsonElement root = result.RootElement;
+            using var result = JsonDocument.Parse(lines[i]);
+            var root = result.RootElement;
             Assert.Equal(boards[i].Name, root.GetProperty("board").GetString());
             Assert.True(root.GetProperty("outcome").GetString() == "won", $"{boards[i].Name}: {lines[i]}");
             Assert.Equal(root.GetProperty("score").GetInt32() * 100 / root.GetProperty("maxScore").GetInt32(),
@@ -45,8 +45,8 @@ public sealed class StoredSolutionTests
 
         PlayCommand.RunBatch([line], json: true, output);
 
-        using JsonDocument result = JsonDocument.Parse(output.ToString());
-        JsonElement root = result.RootElement;
+        using var result = JsonDocument.Parse(output.ToString());
+        var root = result.RootElement;
         Assert.Equal(outcome, root.GetProperty("outcome").GetString());
         Assert.Equal((row, column), (root.GetProperty("row").GetInt32(), root.GetProperty("column").GetInt32()));
         Assert.Equal(sounds, root.GetProperty("sounds").GetRawText());
@@ -57,10 +57,10 @@ public sealed class StoredSolutionTests
     {
         var output = new StringWriter();
 
-        int code = new PlayCommand().Run(["Tutorial1", "RR", "--json"], output);
+        var code = new PlayCommand().Run(["Tutorial1", "RR", "--json"], output);
 
         Assert.Equal(0, code);
-        using JsonDocument result = JsonDocument.Parse(output.ToString());
+        using var result = JsonDocument.Parse(output.ToString());
         Assert.Equal("[[7,0,6]]", result.RootElement.GetProperty("grid").GetRawText());
         Assert.Equal(1, result.RootElement.GetProperty("maxScore").GetInt32());
     }
@@ -71,7 +71,7 @@ public sealed class StoredSolutionTests
         var output = new StringWriter();
 
         Assert.Equal(1, PlayCommand.RunBatch(["Level99 UU", "Level1 UXU"], json: true, output));
-        string[] lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(2, lines.Length);
         Assert.All(lines, line => Assert.Contains("\"error\"", line, StringComparison.Ordinal));
     }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tessellux.Engine.Input;
-using Tessellux.Engine.Scenes;
 using Tessellux.Tests.Support;
 
 namespace Tessellux.Tests.Rules;
@@ -34,7 +33,7 @@ public sealed class SwipeTests
     {
         using var game = new GameHarness();
         game.LoadGrid("7 1 1 1");
-        Vector2 start = game.Host.ScreenCentre;
+        var start = game.Host.ScreenCentre;
         game.Host.Input.Enqueue(start, TouchPhase.Began);
         game.Host.Input.Enqueue(start + new Vector2(100f, 0f), TouchPhase.Moved);
         game.Host.Input.Enqueue(start + new Vector2(300f, 0f), TouchPhase.Moved);
@@ -51,7 +50,7 @@ public sealed class SwipeTests
     {
         using var game = new GameHarness();
         game.LoadGrid(Cross);
-        Vector2 start = game.Host.ScreenCentre;
+        var start = game.Host.ScreenCentre;
         game.Host.Input.Enqueue(start, TouchPhase.Began);
         game.Host.Input.Enqueue(start + new Vector2(-100f, 0f), TouchPhase.Moved);
         game.Host.Input.Enqueue(start + new Vector2(-100f, 300f), TouchPhase.Moved);
@@ -68,7 +67,7 @@ public sealed class SwipeTests
     {
         using var game = new GameHarness();
         game.LoadGrid("7 1 1 1");
-        ScriptedInput input = game.Host.Input;
+        var input = game.Host.Input;
         Vector2 start = game.Host.ScreenCentre, right = new(100f, 0f);
         input.Enqueue(start, TouchPhase.Began);
         input.Enqueue(start + right, TouchPhase.Moved);
@@ -90,8 +89,8 @@ public sealed class SwipeTests
     {
         using var game = new GameHarness(tutorialDone);
         game.LoadGrid("7 1 1");
-        SceneObject canvas = game.Ui.mainCanvas!.Owner;
-        for (int i = 0; i < extraChildren; i++)
+        var canvas = game.Ui.mainCanvas!.Owner;
+        for (var i = 0; i < extraChildren; i++)
         {
             canvas.CreateChild("panel" + i);
         }

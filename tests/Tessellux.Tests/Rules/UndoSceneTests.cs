@@ -1,4 +1,3 @@
-using Tessellux.Rules;
 using Tessellux.Save;
 using Tessellux.Tests.Support;
 
@@ -15,7 +14,7 @@ public sealed class UndoSceneTests
         game.Play("RR");
         Assert.Equal("destroyTile0", game.Board.currentTileBoard![0, 1].Name);
 
-        int left = game.Piece.MoveBack();
+        var left = game.Piece.MoveBack();
 
         Assert.Equal(4, left);
         Assert.Equal(4, SerializationData.currentData.movesBack);

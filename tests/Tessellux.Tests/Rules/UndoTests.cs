@@ -12,8 +12,8 @@ public sealed class UndoTests
     [InlineData("7 1 8 / 0 0 0 / 8 1 6", "RR", 0, 1, "tile 0,1=13", 0)] // destroy then teleport
     public void UndoPutsThePieceBackOnTheCellLeft(string board, string moves, int row, int column, string events, int progress)
     {
-        BoardRules rules = Boards.Load(board);
-        int[,] before = (int[,])rules.currentTileNumbers.Clone();
+        var rules = Boards.Load(board);
+        var before = (int[,])rules.currentTileNumbers.Clone();
         Boards.Play(rules, moves[..^1]);
         before = (int[,])rules.currentTileNumbers.Clone();
         Boards.Play(rules, moves[^1..]);
@@ -30,8 +30,8 @@ public sealed class UndoTests
     [Fact]
     public void UndoAllTheWayBackRestoresTheBoard()
     {
-        BoardRules rules = Boards.Load("7 8 1 2 / 1 0 0 1 / 8 1 11 1");
-        int[,] start = (int[,])rules.currentTileNumbers.Clone();
+        var rules = Boards.Load("7 8 1 2 / 1 0 0 1 / 8 1 11 1");
+        var start = (int[,])rules.currentTileNumbers.Clone();
         Boards.Play(rules, "RRRUL");
         while (rules.MoveBack(NullMoveEvents.Instance))
         {
@@ -44,7 +44,7 @@ public sealed class UndoTests
     [Fact]
     public void UndoRightAfterLoadChangesNothing()
     {
-        BoardRules rules = Boards.Load("7 1");
+        var rules = Boards.Load("7 1");
         var log = new RecordingEvents();
         Assert.False(rules.MoveBack(log));
         Assert.Empty(log.Log);

@@ -54,7 +54,7 @@ internal sealed class NrbfTestStream
 
     public NrbfTestStream With(TestMember member)
     {
-        int i = Members.FindIndex(m => m.Name == member.Name);
+        var i = Members.FindIndex(m => m.Name == member.Name);
         Members[i] = member;
         return this;
     }

@@ -16,19 +16,23 @@ public sealed class SaveCrashTests(ITestOutputHelper output)
     {
         using var folder = new SaveFolder();
         var random = new Random(9182);
-        int leftTemporary = 0;
-        for (int kill = 0; kill < Kills; kill++)
+        var leftTemporary = 0;
+        for (var kill = 0; kill < Kills; kill++)
         {
             using var child = StartSaver(folder.Path);
-            string? first = await child.StandardOutput.ReadLineAsync().WaitAsync(StartTimeout);
+            var first = await child.StandardOutput.ReadLineAsync().WaitAsync(StartTimeout);
             if (first != "saving")
+            {
                 Assert.Fail($"saver did not start: {first} {await child.StandardError.ReadToEndAsync()}");
+            }
 
             SpinFor(TimeSpan.FromMicroseconds(random.Next(0, 20_000)));
             child.Kill();
             await child.WaitForExitAsync();
             if (File.Exists(folder.SaveFile + Serializer.TempSuffix))
+            {
                 leftTemporary++;
+            }
 
             SerializationData.currentData = new SerializationData();
             Serializer.LoadData();
@@ -41,7 +45,7 @@ public sealed class SaveCrashTests(ITestOutputHelper output)
 
     private static Process StartSaver(string dataFolder)
     {
-        string saver = Path.Combine(AppContext.BaseDirectory, "Tessellux.SaveCrash.dll");
+        var saver = Path.Combine(AppContext.BaseDirectory, "Tessellux.SaveCrash.dll");
         Assert.True(File.Exists(saver), $"missing {saver}");
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -60,6 +64,8 @@ public sealed class SaveCrashTests(ITestOutputHelper output)
     {
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed < span)
+        {
             Thread.SpinWait(20);
+        }
     }
 }

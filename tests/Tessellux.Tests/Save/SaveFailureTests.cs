@@ -11,7 +11,7 @@ public sealed class SaveFailureTests
         using var folder = new SaveFolder();
         SerializationData.currentData = RecordAssert.Sample();
         Serializer.SaveData();
-        byte[] before = File.ReadAllBytes(folder.SaveFile);
+        var before = File.ReadAllBytes(folder.SaveFile);
 
         // A folder where the temporary file should go makes the write fail.
         Directory.CreateDirectory(folder.SaveFile + Serializer.TempSuffix);
@@ -28,7 +28,7 @@ public sealed class SaveFailureTests
     public void MissingOrBlockedDataFolderIsReportedNotThrown()
     {
         using var folder = new SaveFolder();
-        string blocker = Path.Combine(folder.Path, "not-a-folder");
+        var blocker = Path.Combine(folder.Path, "not-a-folder");
         File.WriteAllText(blocker, "x");
 
         Serializer.DataFolder = blocker;

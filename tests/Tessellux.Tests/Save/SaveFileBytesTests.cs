@@ -19,7 +19,7 @@ public sealed class SaveFileBytesTests
         SerializationData.currentData = new SerializationData();
         Serializer.SaveData();
 
-        byte[] bytes = File.ReadAllBytes(folder.SaveFile);
+        var bytes = File.ReadAllBytes(folder.SaveFile);
         Assert.Equal(683 + 1 + "Tessellux".Length, bytes.Length);
         using var r = new BinaryReader(new MemoryStream(bytes), Encoding.UTF8);
 

@@ -27,7 +27,7 @@ public sealed class SaveFileFuzzTests(ITestOutputHelper output)
     {
         var mutator = new SaveFileMutator(seed: 7321);
         int loaded = 0, setAside = 0;
-        for (int i = 0; i < Iterations; i++)
+        for (var i = 0; i < Iterations; i++)
         {
             File.WriteAllBytes(folder.SaveFile, mutator.Mutate(originals[i % originals.Length]));
             var sentinel = new SerializationData();

@@ -5,14 +5,17 @@ internal sealed class SaveFileMutator(int seed)
 {
     private static readonly int[] HugeValues = [int.MaxValue, int.MinValue, -1, 0x40000000, 0x7FFFFFF0, 96 * 1000, 97, 95, 0];
 
-    private readonly Random random = new(seed);
+    private readonly Random _random = new(seed);
 
     public byte[] Mutate(byte[] original)
     {
         var bytes = new List<byte>(original);
-        int steps = 1 + random.Next(3);
-        for (int i = 0; i < steps; i++)
+        var steps = 1 + _random.Next(3);
+        for (var i = 0; i < steps; i++)
+        {
             MutateOnce(bytes);
+        }
+
         return [.. bytes];
     }
 
@@ -20,29 +23,29 @@ internal sealed class SaveFileMutator(int seed)
     {
         if (bytes.Count == 0)
         {
-            bytes.Add((byte)random.Next(256));
+            bytes.Add((byte)_random.Next(256));
             return;
         }
-        int at = random.Next(bytes.Count);
-        switch (random.Next(7))
+        var at = _random.Next(bytes.Count);
+        switch (_random.Next(7))
         {
             case 0:
-                bytes[at] ^= (byte)(1 << random.Next(8));
+                bytes[at] ^= (byte)(1 << _random.Next(8));
                 break;
             case 1:
-                bytes[at] = (byte)random.Next(256);
+                bytes[at] = (byte)_random.Next(256);
                 break;
             case 2:
                 bytes.RemoveRange(at, bytes.Count - at);
                 break;
             case 3:
-                bytes.InsertRange(at, RandomBytes(1 + random.Next(16)));
+                bytes.InsertRange(at, RandomBytes(1 + _random.Next(16)));
                 break;
             case 4:
-                bytes.RemoveRange(at, Math.Min(1 + random.Next(16), bytes.Count - at));
+                bytes.RemoveRange(at, Math.Min(1 + _random.Next(16), bytes.Count - at));
                 break;
             case 5:
-                Overwrite(bytes, at, BitConverter.GetBytes(HugeValues[random.Next(HugeValues.Length)]));
+                Overwrite(bytes, at, BitConverter.GetBytes(HugeValues[_random.Next(HugeValues.Length)]));
                 break;
             default:
                 // A 7-bit length prefix claiming about 2 GB of string.
@@ -53,14 +56,16 @@ internal sealed class SaveFileMutator(int seed)
 
     private static void Overwrite(List<byte> bytes, int at, byte[] value)
     {
-        for (int i = 0; i < value.Length && at + i < bytes.Count; i++)
+        for (var i = 0; i < value.Length && at + i < bytes.Count; i++)
+        {
             bytes[at + i] = value[i];
+        }
     }
 
     private byte[] RandomBytes(int count)
     {
         var b = new byte[count];
-        random.NextBytes(b);
+        _random.NextBytes(b);
         return b;
     }
 }

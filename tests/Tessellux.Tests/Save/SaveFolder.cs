@@ -5,8 +5,8 @@ namespace Tessellux.Tests.Save;
 /// <summary>A fresh data folder for one test; puts the serializer's static state back afterwards.</summary>
 internal sealed class SaveFolder : IDisposable
 {
-    private readonly string previousFolder = Serializer.DataFolder;
-    private readonly SerializationData previousData = SerializationData.currentData;
+    private readonly string _previousFolder = Serializer.DataFolder;
+    private readonly SerializationData _previousData = SerializationData.currentData;
 
     public SaveFolder()
     {
@@ -22,8 +22,8 @@ internal sealed class SaveFolder : IDisposable
 
     public void Dispose()
     {
-        Serializer.DataFolder = previousFolder;
-        SerializationData.currentData = previousData;
+        Serializer.DataFolder = _previousFolder;
+        SerializationData.currentData = _previousData;
         Directory.Delete(Path, recursive: true);
     }
 }

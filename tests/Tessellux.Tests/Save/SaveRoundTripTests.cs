@@ -69,7 +69,7 @@ public sealed class SaveRoundTripTests
         using var folder = new SaveFolder();
         SerializationData.currentData = RecordAssert.Sample();
         Serializer.SaveData();
-        long firstLength = new FileInfo(folder.SaveFile).Length;
+        var firstLength = new FileInfo(folder.SaveFile).Length;
 
         SerializationData.currentData = new SerializationData { movesBack = 6 };
         Serializer.SaveData();

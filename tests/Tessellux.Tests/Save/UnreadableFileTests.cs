@@ -39,7 +39,7 @@ public sealed class UnreadableFileTests
     public void UnreadableFileIsSetAsideAndNothingChanges(string name)
     {
         using var folder = new SaveFolder();
-        byte[] bytes = Cases[name]();
+        var bytes = Cases[name]();
         File.WriteAllBytes(folder.SaveFile, bytes);
         var current = new SerializationData { movesBack = 2 };
         SerializationData.currentData = current;
@@ -51,7 +51,7 @@ public sealed class UnreadableFileTests
         Assert.Same(current, SerializationData.currentData);
         Assert.Same(lastSave, Serializer.gameSave);
         Assert.False(File.Exists(folder.SaveFile));
-        string aside = Assert.Single(folder.SetAsideFiles());
+        var aside = Assert.Single(folder.SetAsideFiles());
         Assert.Equal(Serializer.LastSetAsidePath, aside);
         Assert.Equal(bytes, File.ReadAllBytes(aside));
     }

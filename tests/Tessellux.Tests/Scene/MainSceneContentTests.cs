@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tessellux.Engine.Drawing;
-using Tessellux.Engine.Scenes;
 using Tessellux.Tests.Support;
 
 namespace Tessellux.Tests.Scene;
@@ -12,27 +11,27 @@ public sealed class MainSceneContentTests
     public void TileTemplatesCarryWhatTheBoardBuilderAddresses()
     {
         using var game = new GameHarness();
-        Template[] templates = game.Board.tileTemplates;
+        var templates = game.Board.tileTemplates;
         Assert.Equal(13, templates.Length);
-        SceneObject holder = game.Host.World.CreateObject("holder");
+        var holder = game.Host.World.CreateObject("holder");
 
-        for (int code = 1; code <= 5; code++)
+        for (var code = 1; code <= 5; code++)
         {
-            SceneObject tile = game.Host.World.Instantiate(templates[code], holder);
+            var tile = game.Host.World.Instantiate(templates[code], holder);
             Assert.NotNull(tile.GetComponentInTree<PictureRenderer>());
             Assert.True(tile.GetComponentInTree<Animator>()!.Definition!.HasTrigger("downgrade"));
         }
 
-        for (int code = 8; code <= 10; code++)
+        for (var code = 8; code <= 10; code++)
         {
             Assert.NotNull(game.Host.World.Instantiate(templates[code], holder).GetComponent<ParticleEffect>());
         }
 
-        foreach (int code in (int[])[11, 12])
+        foreach (var code in (int[])[11, 12])
         {
-            SceneObject tile = game.Host.World.Instantiate(templates[code], holder);
+            var tile = game.Host.World.Instantiate(templates[code], holder);
             Assert.True(tile.ChildCount >= 5);
-            List<ParticleEffect> effects = tile.GetComponentsInTree<ParticleEffect>();
+            var effects = tile.GetComponentsInTree<ParticleEffect>();
             Assert.Equal(["Up", "Right", "Down", "Left"], effects.Select(e => e.Owner.Name));
             Assert.Equal([90f, 0f, 270f, 180f], effects.Select(e => e.Direction));
         }
@@ -41,7 +40,7 @@ public sealed class MainSceneContentTests
         Assert.Equal(4, game.Board.destroyTileTemplates.Length);
         Assert.All(game.Board.destroyTileTemplates, template =>
         {
-            SceneObject effect = game.Host.World.Instantiate(template, holder);
+            var effect = game.Host.World.Instantiate(template, holder);
             Assert.NotNull(effect.GetChild(0).GetChild(0));
             Assert.NotEmpty(effect.GetComponentsInTree<ParticleEffect>());
         });

@@ -58,7 +58,7 @@ internal sealed class GameHarness : IDisposable
     /// <summary>Builds a grid written as "7 1 6 / 0 1 0" through the board builder.</summary>
     public int[,] LoadGrid(string text)
     {
-        int[,] grid = Grid(text);
+        var grid = Grid(text);
         Board.SetCurrentLevelBoard(grid);
         Host.Step();
         Sounds.Clear();
@@ -68,7 +68,7 @@ internal sealed class GameHarness : IDisposable
     /// <summary>One touch that goes <paramref name="pixels"/> that way over three frames and is lifted.</summary>
     public void Swipe(Direction direction, float pixels = 100f)
     {
-        Vector2 unit = direction switch
+        var unit = direction switch
         {
             Direction.Up => Vector2.UnitY,
             Direction.Right => Vector2.UnitX,
@@ -81,9 +81,9 @@ internal sealed class GameHarness : IDisposable
     /// <summary>Swipes each letter of U R D L in turn.</summary>
     public void Play(string moves)
     {
-        foreach (char letter in moves)
+        foreach (var letter in moves)
         {
-            Assert.True(DirectionSteps.TryParse(letter, out Direction direction));
+            Assert.True(DirectionSteps.TryParse(letter, out var direction));
             Swipe(direction);
         }
     }
@@ -92,11 +92,11 @@ internal sealed class GameHarness : IDisposable
 
     public static int[,] Grid(string text)
     {
-        string[][] rows = text.Split('/').Select(r => r.Split(' ', StringSplitOptions.RemoveEmptyEntries)).ToArray();
+        var rows = text.Split('/').Select(r => r.Split(' ', StringSplitOptions.RemoveEmptyEntries)).ToArray();
         var grid = new int[rows.Length, rows[0].Length];
-        for (int r = 0; r < rows.Length; r++)
+        for (var r = 0; r < rows.Length; r++)
         {
-            for (int c = 0; c < rows[r].Length; c++)
+            for (var c = 0; c < rows[r].Length; c++)
             {
                 grid[r, c] = int.Parse(rows[r][c], CultureInfo.InvariantCulture);
             }

@@ -13,7 +13,7 @@ public sealed class TopBarTests
     public void ProgressGlidesToTheReportedPercentage(float from, int target, string text, int colour)
     {
         using var game = new GameHarness();
-        UIManager ui = game.Ui;
+        var ui = game.Ui;
         ui.levelProgressSlider!.Value = from;
 
         ui.UpdateLevelProgress(target);
@@ -41,7 +41,7 @@ public sealed class TopBarTests
     public void ABarAlreadyWithinHalfAPointIsLeftAlone()
     {
         using var game = new GameHarness();
-        UIManager ui = game.Ui;
+        var ui = game.Ui;
         ui.RestartTopPanel();
         ui.levelProgressSlider!.Value = 0.3f;
 
@@ -56,7 +56,7 @@ public sealed class TopBarTests
     public void ShortSoundsPlayAsOneShotsOnTheUiSource()
     {
         using var game = new GameHarness();
-        int before = game.Host.AudioOutput.Voices.Count;
+        var before = game.Host.AudioOutput.Voices.Count;
 
         game.Ui.PlayShortSound(5);
         game.Ui.PlayShortSound(6);

@@ -17,9 +17,20 @@ public static class GameProcess
             UseShellExecute = false,
         };
         info.ArgumentList.Add(dll);
-        foreach (var a in arguments) info.ArgumentList.Add(a);
-        if (display is null) info.Environment.Remove("DISPLAY");
-        else info.Environment["DISPLAY"] = display;
+        foreach (var a in arguments)
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        if (display is null)
+        {
+            info.Environment.Remove("DISPLAY");
+        }
+        else
+        {
+            info.Environment["DISPLAY"] = display;
+        }
+
         using var process = Process.Start(info) ?? throw new InvalidOperationException("dotnet did not start.");
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();

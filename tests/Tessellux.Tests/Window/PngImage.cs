@@ -32,7 +32,10 @@ public sealed class PngImage
     {
         var bytes = File.ReadAllBytes(path);
         if (bytes.Length < 8 || BinaryPrimitives.ReadUInt64BigEndian(bytes) != 0x89504E470D0A1A0A)
+        {
             throw new InvalidDataException("Not a PNG file.");
+        }
+
         int width = 0, height = 0, colourType = 0;
         using var idat = new MemoryStream();
         for (var at = 8; at + 8 <= bytes.Length;)
@@ -46,10 +49,19 @@ public sealed class PngImage
                 height = BinaryPrimitives.ReadInt32BigEndian(data[4..]);
                 colourType = data[9];
                 if (data[8] != 8 || data[12] != 0 || colourType is not (2 or 6))
+                {
                     throw new InvalidDataException("Only 8-bit RGB/RGBA PNG files without interlacing are read.");
+                }
             }
-            else if (type == "IDAT") idat.Write(data);
-            else if (type == "IEND") break;
+            else if (type == "IDAT")
+            {
+                idat.Write(data);
+            }
+            else if (type == "IEND")
+            {
+                break;
+            }
+
             at += 12 + length;
         }
 
@@ -85,9 +97,9 @@ public sealed class PngImage
     {
         for (var i = 0; i < line.Length; i++)
         {
-            int left = i >= bpp ? line[i - bpp] : 0;
+            var left = i >= bpp ? line[i - bpp] : 0;
             int above = up[i];
-            int corner = i >= bpp ? up[i - bpp] : 0;
+            var corner = i >= bpp ? up[i - bpp] : 0;
             line[i] = filter switch
             {
                 0 => line[i],

@@ -11,7 +11,11 @@ public sealed class WindowTests(XvfbFixture x, ITestOutputHelper output) : IClas
 
     private bool Skipped()
     {
-        if (x.Display is not null) return false;
+        if (x.Display is not null)
+        {
+            return false;
+        }
+
         output.WriteLine($"Skipped: {x.SkipReason}");
         return true;
     }
@@ -24,7 +28,11 @@ public sealed class WindowTests(XvfbFixture x, ITestOutputHelper output) : IClas
         var shots = new List<string>();
         var commands = script.Split(';', StringSplitOptions.TrimEntries).Select(c =>
         {
-            if (c != "SHOT") return c;
+            if (c != "SHOT")
+            {
+                return c;
+            }
+
             shots.Add(Path.Combine(_dir, $"shot{shots.Count}.png"));
             return "shot " + shots[^1];
         });
@@ -34,7 +42,11 @@ public sealed class WindowTests(XvfbFixture x, ITestOutputHelper output) : IClas
         var result = GameProcess.Run(x.Display!.Name, args, Timeout);
         output.WriteLine(result.Errors);
         Assert.Equal(0, result.ExitCode);
-        foreach (var shot in shots) Assert.True(File.Exists(shot), $"the game wrote no screenshot {shot}");
+        foreach (var shot in shots)
+        {
+            Assert.True(File.Exists(shot), $"the game wrote no screenshot {shot}");
+        }
+
         return [.. shots.Select(PngImage.Load)];
     }
 
@@ -102,7 +114,11 @@ public sealed class WindowTests(XvfbFixture x, ITestOutputHelper output) : IClas
     [Fact]
     public void AWideWindowIsLetterboxedWithDarkBars()
     {
-        if (Skipped()) return;
+        if (Skipped())
+        {
+            return;
+        }
+
         var image = Run("wait 3; SHOT", "--scene", "gallery", "--size", "900x960")[0];
         Assert.Equal((900, 960), (image.Width, image.Height));
         AssertNear(image[10, 480], (18, 18, 22), 2);
@@ -114,7 +130,11 @@ public sealed class WindowTests(XvfbFixture x, ITestOutputHelper output) : IClas
     [Fact]
     public void TilesStandWhereTheCellFormulaPutsThemAndADragUpMovesThePiece()
     {
-        if (Skipped()) return;
+        if (Skipped())
+        {
+            return;
+        }
+
         WriteRecord(lastLevel: 0);
         // Level 1 is five rows by three; its middle column holds finish, three white tiles and the start with the piece.
         var shots = Run("wait 20; SHOT; drag 0 150; wait 40; SHOT");
@@ -141,7 +161,11 @@ public sealed class WindowTests(XvfbFixture x, ITestOutputHelper output) : IClas
     [Fact]
     public void ArrowKeysMoveThePieceLikeADrag()
     {
-        if (Skipped()) return;
+        if (Skipped())
+        {
+            return;
+        }
+
         WriteRecord(lastLevel: 0);
         var after = Run("wait 20; key up; wait 40; key up; wait 40; SHOT")[0];
         Assert.True(IsPiece(after[CellCentre(2, 1, 5, 3).X, CellCentre(2, 1, 5, 3).Y]), "two key presses did not move the piece two cells");
@@ -150,7 +174,11 @@ public sealed class WindowTests(XvfbFixture x, ITestOutputHelper output) : IClas
     [Fact]
     public void TheEpisodeBackgroundFillsTheViewAndItsShapesRise()
     {
-        if (Skipped()) return;
+        if (Skipped())
+        {
+            return;
+        }
+
         WriteRecord(lastLevel: 0);
         var shots = Run("wait 20; SHOT; wait 60; SHOT");
         // Below the board of level 1: only the camera colour and the drifting shapes.
@@ -162,8 +190,15 @@ public sealed class WindowTests(XvfbFixture x, ITestOutputHelper output) : IClas
             {
                 total++;
                 var (a, b) = (shots[0][x, y], shots[1][x, y]);
-                if (Math.Abs(a.R - camera.Item1) + Math.Abs(a.G - camera.Item2) + Math.Abs(a.B - camera.Item3) < 6) cameraPixels++;
-                if (a != b) changed++;
+                if (Math.Abs(a.R - camera.Item1) + Math.Abs(a.G - camera.Item2) + Math.Abs(a.B - camera.Item3) < 6)
+                {
+                    cameraPixels++;
+                }
+
+                if (a != b)
+                {
+                    changed++;
+                }
             }
         }
         output.WriteLine($"camera colour {cameraPixels}/{total}, changed {changed}");

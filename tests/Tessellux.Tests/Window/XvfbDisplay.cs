@@ -27,7 +27,11 @@ public sealed class XvfbDisplay : IDisposable
         }
         for (var number = 90 + Environment.ProcessId % 200; number < 400; number += 7)
         {
-            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}")) continue;
+            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))
+            {
+                continue;
+            }
+
             var info = new ProcessStartInfo(xvfb)
             {
                 ArgumentList = { $":{number}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" },
@@ -36,7 +40,11 @@ public sealed class XvfbDisplay : IDisposable
                 UseShellExecute = false,
             };
             var process = Process.Start(info);
-            if (process is null) break;
+            if (process is null)
+            {
+                break;
+            }
+
             process.ErrorDataReceived += static (_, _) => { };
             process.BeginErrorReadLine();
             process.OutputDataReceived += static (_, _) => { };
@@ -44,10 +52,18 @@ public sealed class XvfbDisplay : IDisposable
             var deadline = DateTime.UtcNow.AddSeconds(10);
             while (DateTime.UtcNow < deadline && !process.HasExited)
             {
-                if (File.Exists($"/tmp/.X11-unix/X{number}")) return new XvfbDisplay(process, $":{number}");
+                if (File.Exists($"/tmp/.X11-unix/X{number}"))
+                {
+                    return new XvfbDisplay(process, $":{number}");
+                }
+
                 Thread.Sleep(50);
             }
-            if (!process.HasExited) process.Kill();
+            if (!process.HasExited)
+            {
+                process.Kill();
+            }
+
             process.Dispose();
         }
         reason = "Xvfb could not start a display.";
@@ -59,7 +75,10 @@ public sealed class XvfbDisplay : IDisposable
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
         {
             var candidate = Path.Combine(dir, name);
-            if (dir.Length > 0 && File.Exists(candidate)) return candidate;
+            if (dir.Length > 0 && File.Exists(candidate))
+            {
+                return candidate;
+            }
         }
         return null;
     }

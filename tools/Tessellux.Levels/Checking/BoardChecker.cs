@@ -1,5 +1,4 @@
 using System.Text;
-using Tessellux.Levels;
 using Tessellux.Levels.Tool.Facts;
 using Tessellux.Levels.Tool.Solving;
 using Tessellux.Rules;
@@ -13,7 +12,7 @@ public static class BoardChecker
     {
         var failures = new List<string>();
         var byName = new Dictionary<string, BoardData>();
-        foreach (BoardData board in boards)
+        foreach (var board in boards)
         {
             if (!byName.TryAdd(board.Name, board))
             {
@@ -22,12 +21,12 @@ public static class BoardChecker
         }
 
         CheckCatalogue(byName, failures);
-        foreach (BoardData board in byName.Values)
+        foreach (var board in byName.Values)
         {
             CheckBoard(board, failures);
         }
 
-        string table = CheckGroups(byName, failures);
+        var table = CheckGroups(byName, failures);
         CheckFinishTiles(byName, failures);
         CheckLargest(byName, failures);
         CheckDistinct(byName, failures);
@@ -39,7 +38,7 @@ public static class BoardChecker
         var expected = BoardSizes.All.ToDictionary(s => s.Name);
         foreach (var (name, rows, columns) in BoardSizes.All)
         {
-            if (!byName.TryGetValue(name, out BoardData? board))
+            if (!byName.TryGetValue(name, out var board))
             {
                 failures.Add($"{name}: missing");
             }
@@ -49,14 +48,14 @@ public static class BoardChecker
             }
         }
 
-        foreach (string name in byName.Keys.Where(n => !expected.ContainsKey(n)))
+        foreach (var name in byName.Keys.Where(n => !expected.ContainsKey(n)))
         {
             failures.Add($"{name}: not a board of the catalogue");
         }
 
-        foreach ((string name, string _) in WrittenBoards.Grids)
+        foreach ((var name, var _) in WrittenBoards.Grids)
         {
-            if (byName.TryGetValue(name, out BoardData? board) && !board.Cells.SequenceEqual(WrittenBoards.Cells(name)))
+            if (byName.TryGetValue(name, out var board) && !board.Cells.SequenceEqual(WrittenBoards.Cells(name)))
             {
                 failures.Add($"{name}: grid differs from the fixed grid");
             }
@@ -65,7 +64,7 @@ public static class BoardChecker
 
     private static void CheckBoard(BoardData board, List<string> failures)
     {
-        int[] counts = Counts(board);
+        var counts = Counts(board);
         if (counts[7] != 1)
         {
             failures.Add($"{board.Name}: {counts[7]} start tiles (code 7), must be 1");
@@ -76,7 +75,7 @@ public static class BoardChecker
             failures.Add($"{board.Name}: no white tile");
         }
 
-        for (int code = 8; code <= 10; code++)
+        for (var code = 8; code <= 10; code++)
         {
             if (counts[code] is not (0 or 2))
             {
@@ -84,7 +83,7 @@ public static class BoardChecker
             }
         }
 
-        List<(int Row, int Column)> loop = EndlessLoops.Find(board);
+        var loop = EndlessLoops.Find(board);
         if (loop.Count > 0)
         {
             failures.Add($"{board.Name}: the piece can be caught for ever among {string.Join(' ', loop)}");
@@ -92,7 +91,7 @@ public static class BoardChecker
 
         if (counts[7] == 1)
         {
-            (LevelEnd end, int percent, string? error) = Replay.Play(board, board.Solution);
+            (var end, var percent, var error) = Replay.Play(board, board.Solution);
             if (end != LevelEnd.Won || error != null)
             {
                 failures.Add($"{board.Name}: stored solution does not win ({error ?? end.ToString()}, {percent}%)");
@@ -105,15 +104,15 @@ public static class BoardChecker
         var table = new StringBuilder();
         table.AppendLine("| Group | | " + string.Join(" | ", Enumerable.Range(0, 13)) + " |");
         table.AppendLine("|---|---|" + string.Concat(Enumerable.Repeat("---|", 13)));
-        for (int g = 0; g < CodeTable.Groups.Count; g++)
+        for (var g = 0; g < CodeTable.Groups.Count; g++)
         {
-            GroupCounts required = CodeTable.Groups[g];
+            var required = CodeTable.Groups[g];
             int[] cells = new int[13], users = new int[13];
-            foreach (BoardData board in byName.Values.Where(b => BoardSizes.All.Any(s => s.Name == b.Name)
+            foreach (var board in byName.Values.Where(b => BoardSizes.All.Any(s => s.Name == b.Name)
                 && CodeTable.GroupOf(b.Name) == g))
             {
-                int[] counts = Counts(board);
-                for (int code = 0; code <= 12; code++)
+                var counts = Counts(board);
+                for (var code = 0; code <= 12; code++)
                 {
                     cells[code] += counts[code];
                     users[code] += counts[code] > 0 ? 1 : 0;
@@ -124,7 +123,7 @@ public static class BoardChecker
                 string.Join(" | ", Enumerable.Range(0, 13).Select(c => $"{required.Cells[c]} ({required.Boards[c]})")) + " |");
             table.AppendLine("| | measured | " + string.Join(" | ", Enumerable.Range(0, 13).Select(c =>
                 $"{cells[c]} ({users[c]})" + (cells[c] != required.Cells[c] || users[c] != required.Boards[c] ? " ✗" : ""))) + " |");
-            for (int code = 0; code <= 12; code++)
+            for (var code = 0; code <= 12; code++)
             {
                 if (cells[code] != required.Cells[code] || users[code] != required.Boards[code])
                 {
@@ -139,10 +138,10 @@ public static class BoardChecker
 
     private static void CheckFinishTiles(Dictionary<string, BoardData> byName, List<string> failures)
     {
-        foreach (BoardData board in byName.Values)
+        foreach (var board in byName.Values)
         {
-            bool hasFinish = board.Cells.Contains(6);
-            bool listed = CodeTable.WithoutFinish.Contains(board.Name);
+            var hasFinish = board.Cells.Contains(6);
+            var listed = CodeTable.WithoutFinish.Contains(board.Name);
             if (hasFinish && listed)
             {
                 failures.Add($"{board.Name}: holds a code 6 but must have none");
@@ -156,18 +155,18 @@ public static class BoardChecker
 
     private static void CheckLargest(Dictionary<string, BoardData> byName, List<string> failures)
     {
-        if (byName.TryGetValue(CodeTable.LargestBoard, out BoardData? largest))
+        if (byName.TryGetValue(CodeTable.LargestBoard, out var largest))
         {
-            int[] counts = Counts(largest);
+            var counts = Counts(largest);
             if (counts[1] != CodeTable.LargestWhiteCount || counts[2] + counts[3] + counts[4] + counts[5] != 0)
             {
                 failures.Add($"{largest.Name}: must hold {CodeTable.LargestWhiteCount} white tiles, all with one pass");
             }
         }
 
-        foreach (BoardData board in byName.Values)
+        foreach (var board in byName.Values)
         {
-            int whites = board.Cells.Count(c => c is >= 1 and <= 5);
+            var whites = board.Cells.Count(c => c is >= 1 and <= 5);
             if (whites > CodeTable.LargestWhiteCount)
             {
                 failures.Add($"{board.Name}: {whites} white tiles, more than {CodeTable.LargestBoard}'s {CodeTable.LargestWhiteCount}");
@@ -179,11 +178,11 @@ public static class BoardChecker
     private static void CheckDistinct(Dictionary<string, BoardData> byName, List<string> failures)
     {
         var seen = new Dictionary<string, string>();
-        foreach (BoardData board in byName.Values.Where(b => b.Name != "Tutorial2"))
+        foreach (var board in byName.Values.Where(b => b.Name != "Tutorial2"))
         {
-            foreach (string form in Forms(board))
+            foreach (var form in Forms(board))
             {
-                if (seen.TryGetValue(form, out string? other) && other != board.Name)
+                if (seen.TryGetValue(form, out var other) && other != board.Name)
                 {
                     failures.Add($"{board.Name}: same grid as {other}");
                     break;
@@ -196,12 +195,12 @@ public static class BoardChecker
 
     private static IEnumerable<string> Forms(BoardData b)
     {
-        foreach ((bool flipRows, bool flipColumns) in new[] { (false, false), (true, false), (false, true), (true, true) })
+        foreach ((var flipRows, var flipColumns) in new[] { (false, false), (true, false), (false, true), (true, true) })
         {
             var text = new StringBuilder($"{b.Rows}x{b.Columns}:");
-            for (int r = 0; r < b.Rows; r++)
+            for (var r = 0; r < b.Rows; r++)
             {
-                for (int c = 0; c < b.Columns; c++)
+                for (var c = 0; c < b.Columns; c++)
                 {
                     text.Append(b.Cells[(flipRows ? b.Rows - 1 - r : r) * b.Columns + (flipColumns ? b.Columns - 1 - c : c)]).Append(' ');
                 }
@@ -213,8 +212,8 @@ public static class BoardChecker
 
     private static int[] Counts(BoardData board)
     {
-        int[] counts = new int[13];
-        foreach (int code in board.Cells)
+        var counts = new int[13];
+        foreach (var code in board.Cells)
         {
             counts[code]++;
         }

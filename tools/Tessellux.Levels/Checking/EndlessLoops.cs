@@ -1,4 +1,3 @@
-using Tessellux.Levels;
 using Tessellux.Rules;
 
 namespace Tessellux.Levels.Tool.Checking;
@@ -13,9 +12,9 @@ public static class EndlessLoops
     /// <summary>Cells (row, column) of such a closed set, or an empty list.</summary>
     public static List<(int Row, int Column)> Find(BoardData board)
     {
-        int[,] grid = board.CreateGrid();
+        var grid = board.CreateGrid();
         var trap = new HashSet<int>();
-        for (int i = 0; i < board.Cells.Length; i++)
+        for (var i = 0; i < board.Cells.Length; i++)
         {
             if (board.Cells[i] >= 8)
             {
@@ -23,13 +22,13 @@ public static class EndlessLoops
             }
         }
 
-        bool changed = true;
+        var changed = true;
         while (changed)
         {
             changed = false;
-            foreach (int cell in trap.ToList())
+            foreach (var cell in trap.ToList())
             {
-                List<int> moves = Moves(grid, board, cell);
+                var moves = Moves(grid, board, cell);
                 if (moves.Count == 0 || moves.Any(t => !trap.Contains(t)))
                 {
                     trap.Remove(cell);
@@ -46,7 +45,7 @@ public static class EndlessLoops
     {
         var moves = new List<int>(4);
         int r = cell / board.Columns, c = cell % board.Columns, k = BoardRules.Reach(grid[r, c]);
-        foreach ((int dr, int dc) in new[] { (-1, 0), (1, 0), (0, -1), (0, 1) })
+        foreach ((var dr, var dc) in new[] { (-1, 0), (1, 0), (0, -1), (0, 1) })
         {
             int nr = r + dr * k, nc = c + dc * k;
             if (nr < 0 || nc < 0 || nr >= board.Rows || nc >= board.Columns || grid[nr, nc] < 6)
@@ -54,7 +53,7 @@ public static class EndlessLoops
                 continue;
             }
 
-            int target = nr * board.Columns + nc;
+            var target = nr * board.Columns + nc;
             if (grid[nr, nc] is >= 8 and <= 10)
             {
                 target = Partner(board, target);
@@ -69,7 +68,7 @@ public static class EndlessLoops
     // The first other cell with the same teleport code, as the rules search for it; the cell itself if none.
     private static int Partner(BoardData board, int cell)
     {
-        for (int i = 0; i < board.Cells.Length; i++)
+        for (var i = 0; i < board.Cells.Length; i++)
         {
             if (i != cell && board.Cells[i] == board.Cells[cell])
             {

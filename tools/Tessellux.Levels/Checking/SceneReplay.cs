@@ -1,4 +1,3 @@
-using Tessellux.Levels;
 using Tessellux.Levels.Tool.Playing;
 using Tessellux.Rules;
 
@@ -11,16 +10,16 @@ public static class SceneReplay
     public static List<string> Check(IReadOnlyList<BoardData> boards)
     {
         var failures = new List<string>();
-        foreach (BoardData board in boards)
+        foreach (var board in boards)
         {
             // The scene loads boards from the embedded catalogue, so only boards equal to it can be replayed there.
-            if (!BoardCatalogue.TryGet(board.Name, out BoardData? embedded) || !embedded.Cells.SequenceEqual(board.Cells))
+            if (!BoardCatalogue.TryGet(board.Name, out var embedded) || !embedded.Cells.SequenceEqual(board.Cells))
             {
                 failures.Add($"{board.Name}: not replayed in the game scene, it differs from the embedded board");
                 continue;
             }
 
-            PlayResult result = PlaySession.Play(board, board.Solution);
+            var result = PlaySession.Play(board, board.Solution);
             if (result.Outcome != LevelEnd.Won)
             {
                 failures.Add($"{board.Name}: stored solution ends {result.OutcomeName} in the game scene ({result.Percent}%)");

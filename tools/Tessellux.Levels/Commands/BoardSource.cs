@@ -1,5 +1,3 @@
-using Tessellux.Levels;
-
 namespace Tessellux.Levels.Tool.Commands;
 
 /// <summary>Where commands read boards from: a board file given with --file, else the embedded catalogue file.</summary>
@@ -9,7 +7,7 @@ public static class BoardSource
     {
         if (path == null)
         {
-            using TextReader embedded = BoardCatalogue.OpenEmbedded();
+            using var embedded = BoardCatalogue.OpenEmbedded();
             return BoardFile.Parse(embedded);
         }
 
@@ -20,7 +18,7 @@ public static class BoardSource
     /// <summary>Value after a named option (e.g. --file PATH), or null.</summary>
     public static string? Option(string[] args, string name)
     {
-        int i = Array.IndexOf(args, name);
+        var i = Array.IndexOf(args, name);
         return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
     }
 
@@ -30,7 +28,7 @@ public static class BoardSource
     public static List<string> Positional(string[] args, params string[] optionsWithValue)
     {
         var list = new List<string>();
-        for (int i = 0; i < args.Length; i++)
+        for (var i = 0; i < args.Length; i++)
         {
             if (optionsWithValue.Contains(args[i]))
             {

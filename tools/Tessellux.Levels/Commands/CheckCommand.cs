@@ -1,4 +1,3 @@
-using Tessellux.Levels;
 using Tessellux.Levels.Tool.Checking;
 
 namespace Tessellux.Levels.Tool.Commands;
@@ -12,7 +11,7 @@ public sealed class CheckCommand : ICommand
 
     public int Run(string[] args, TextWriter output)
     {
-        string? path = BoardSource.Positional(args).FirstOrDefault();
+        var path = BoardSource.Positional(args).FirstOrDefault();
         IReadOnlyList<BoardData> boards;
         try
         {
@@ -24,7 +23,7 @@ public sealed class CheckCommand : ICommand
             return 1;
         }
 
-        CheckReport report = BoardChecker.Check(boards);
+        var report = BoardChecker.Check(boards);
         if (BoardSource.Flag(args, "--scene"))
         {
             report = report with { Failures = [.. report.Failures, .. SceneReplay.Check(boards)] };
@@ -34,7 +33,7 @@ public sealed class CheckCommand : ICommand
         output.WriteLine();
         output.Write(report.Table);
         output.WriteLine();
-        foreach (string failure in report.Failures)
+        foreach (var failure in report.Failures)
         {
             output.WriteLine("FAIL " + failure);
         }

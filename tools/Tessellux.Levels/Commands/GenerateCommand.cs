@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using Tessellux.Levels;
 using Tessellux.Levels.Tool.Facts;
 using Tessellux.Levels.Tool.Generating;
 
@@ -16,28 +15,28 @@ public sealed class GenerateCommand : ICommand
 
     public int Run(string[] args, TextWriter output)
     {
-        List<Budget> plan = BudgetPlanner.Plan();
+        var plan = BudgetPlanner.Plan();
         if (BoardSource.Flag(args, "--plan"))
         {
             plan.ForEach(output.WriteLine);
             return 0;
         }
 
-        int seed = int.Parse(BoardSource.Option(args, "--seed") ?? "1", CultureInfo.InvariantCulture);
-        string[]? only = BoardSource.Option(args, "--only")?.Split(',');
-        string? path = BoardSource.Option(args, "--file");
-        int attempts = int.Parse(BoardSource.Option(args, "--attempts") ?? "3000", CultureInfo.InvariantCulture);
-        int jobs = int.Parse(BoardSource.Option(args, "--jobs") ?? "1", CultureInfo.InvariantCulture);
+        var seed = int.Parse(BoardSource.Option(args, "--seed") ?? "1", CultureInfo.InvariantCulture);
+        var only = BoardSource.Option(args, "--only")?.Split(',');
+        var path = BoardSource.Option(args, "--file");
+        var attempts = int.Parse(BoardSource.Option(args, "--attempts") ?? "3000", CultureInfo.InvariantCulture);
+        var jobs = int.Parse(BoardSource.Option(args, "--jobs") ?? "1", CultureInfo.InvariantCulture);
         var designed = new Dictionary<string, BoardData>();
-        int failures = 0;
+        var failures = 0;
         var work = plan.Where(b => only == null || only.Contains(b.Name)).ToList();
         Parallel.ForEach(work, new ParallelOptions { MaxDegreeOfParallelism = jobs }, budget =>
         {
             // Each board has its own designer and seed, so the result does not depend on the number of jobs.
             var designer = new BoardDesigner { MaxAttempts = attempts };
             var clock = Stopwatch.StartNew();
-            int number = int.Parse(budget.Name["Level".Length..], CultureInfo.InvariantCulture);
-            List<Design> designs = designer.Design(budget, seed * 1000 + number);
+            var number = int.Parse(budget.Name["Level".Length..], CultureInfo.InvariantCulture);
+            var designs = designer.Design(budget, seed * 1000 + number);
             lock (designed)
             {
                 if (designs.Count == 0)
@@ -47,7 +46,7 @@ public sealed class GenerateCommand : ICommand
                     return;
                 }
 
-                Design pick = Pick(designs, (number - 1) % 24 + 1);
+                var pick = Pick(designs, (number - 1) % 24 + 1);
                 designed[budget.Name] = pick.Board;
                 output.WriteLine($"{budget.Name}: {designs.Count} designs, picked win share {pick.WinShare:P1}, " +
                     $"{pick.SolverStates} solver states, {clock.ElapsedMilliseconds} ms, attempts {designer.LastCounts}");
@@ -57,9 +56,9 @@ public sealed class GenerateCommand : ICommand
 
         if (path != null)
         {
-            IReadOnlyList<BoardData> existing = File.Exists(path) ? BoardSource.Load(path) : [];
+            var existing = File.Exists(path) ? BoardSource.Load(path) : [];
             var merged = existing.ToDictionary(b => b.Name);
-            foreach ((string name, BoardData board) in designed)
+            foreach ((var name, var board) in designed)
             {
                 merged[name] = board;
             }

@@ -12,14 +12,14 @@ public sealed class PlayCommand : ICommand
 
     public int Run(string[] args, TextWriter output)
     {
-        bool json = BoardSource.Flag(args, "--json");
-        string? batch = BoardSource.Option(args, "--batch");
+        var json = BoardSource.Flag(args, "--json");
+        var batch = BoardSource.Option(args, "--batch");
         if (batch != null)
         {
             return RunBatch(File.ReadLines(batch), json, output);
         }
 
-        List<string> positional = BoardSource.Positional(args, "--batch");
+        var positional = BoardSource.Positional(args, "--batch");
         if (positional.Count is < 1 or > 2)
         {
             output.WriteLine("usage: " + Usage);
@@ -32,16 +32,16 @@ public sealed class PlayCommand : ICommand
     /// <summary>One "BOARD MOVES" per line, one result per line; blank lines and # comments are skipped.</summary>
     public static int RunBatch(IEnumerable<string> lines, bool json, TextWriter output)
     {
-        int failures = 0;
-        foreach (string raw in lines)
+        var failures = 0;
+        foreach (var raw in lines)
         {
-            string line = raw.Trim();
+            var line = raw.Trim();
             if (line.Length == 0 || line[0] == '#')
             {
                 continue;
             }
 
-            string[] parts = line.Split(' ', 2, StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            var parts = line.Split(' ', 2, StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
             if (!PlayOne(parts[0], parts.Length > 1 ? parts[1] : "", json, output))
             {
                 failures++;
@@ -53,7 +53,7 @@ public sealed class PlayCommand : ICommand
 
     private static bool PlayOne(string name, string moves, bool json, TextWriter output)
     {
-        if (!BoardCatalogue.TryGet(name, out BoardData? board))
+        if (!BoardCatalogue.TryGet(name, out var board))
         {
             output.WriteLine(json ? PlayJson.ErrorLine(name, "no such board") : "no such board: " + name);
             return false;
@@ -65,7 +65,7 @@ public sealed class PlayCommand : ICommand
             return false;
         }
 
-        PlayResult result = PlaySession.Play(board, moves);
+        var result = PlaySession.Play(board, moves);
         output.WriteLine(json ? PlayJson.ToLine(result) : Describe(result));
         return true;
     }
@@ -75,9 +75,9 @@ public sealed class PlayCommand : ICommand
         var text = new StringBuilder();
         text.Append($"{result.Board}: {result.OutcomeName} at row {result.Row}, column {result.Column}; ");
         text.AppendLine($"{result.Score}/{result.MaxScore} = {result.Percent}%");
-        for (int r = 0; r < result.Grid.GetLength(0); r++)
+        for (var r = 0; r < result.Grid.GetLength(0); r++)
         {
-            for (int c = 0; c < result.Grid.GetLength(1); c++)
+            for (var c = 0; c < result.Grid.GetLength(1); c++)
             {
                 text.Append(c == 0 ? "  " : " ").Append(result.Grid[r, c]);
             }

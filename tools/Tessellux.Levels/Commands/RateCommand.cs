@@ -1,5 +1,4 @@
 using System.Globalization;
-using Tessellux.Levels;
 using Tessellux.Levels.Tool.Rating;
 
 namespace Tessellux.Levels.Tool.Commands;
@@ -13,23 +12,23 @@ public sealed class RateCommand : ICommand
 
     public int Run(string[] args, TextWriter output)
     {
-        IReadOnlyList<BoardData> boards = BoardSource.Load(BoardSource.Option(args, "--file"));
-        int playouts = int.Parse(BoardSource.Option(args, "--playouts") ?? "2000", CultureInfo.InvariantCulture);
-        int seed = int.Parse(BoardSource.Option(args, "--seed") ?? "7", CultureInfo.InvariantCulture);
+        var boards = BoardSource.Load(BoardSource.Option(args, "--file"));
+        var playouts = int.Parse(BoardSource.Option(args, "--playouts") ?? "2000", CultureInfo.InvariantCulture);
+        var seed = int.Parse(BoardSource.Option(args, "--seed") ?? "7", CultureInfo.InvariantCulture);
         var rows = new string[boards.Count];
         Parallel.For(0, boards.Count, i =>
         {
-            BoardData b = boards[i];
-            double share = RandomPlayouts.WinShare(b, playouts, seed);
-            double branching = RandomPlayouts.MeanBranching(b, b.Solution);
-            int whites = b.Cells.Count(c => c is >= 1 and <= 5);
+            var b = boards[i];
+            var share = RandomPlayouts.WinShare(b, playouts, seed);
+            var branching = RandomPlayouts.MeanBranching(b, b.Solution);
+            var whites = b.Cells.Count(c => c is >= 1 and <= 5);
             rows[i] = string.Create(CultureInfo.InvariantCulture,
                 $"| {b.Name} | {b.Rows}x{b.Columns} | {whites} | {share * 100:F1} % | {b.Solution.Length} | {branching:F2} |");
         });
 
         output.WriteLine($"| Board | Size | White tiles | Random wins ({playouts} playouts) | Solution moves | Mean branching |");
         output.WriteLine("|---|---|---|---|---|---|");
-        foreach (string row in rows)
+        foreach (var row in rows)
         {
             output.WriteLine(row);
         }

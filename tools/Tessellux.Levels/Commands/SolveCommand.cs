@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Tessellux.Levels;
 using Tessellux.Levels.Tool.Solving;
 
 namespace Tessellux.Levels.Tool.Commands;
@@ -13,11 +12,11 @@ public sealed class SolveCommand : ICommand
 
     public int Run(string[] args, TextWriter output)
     {
-        string? path = BoardSource.Option(args, "--file");
-        IReadOnlyList<BoardData> boards = BoardSource.Load(path);
-        List<string> names = BoardSource.Positional(args, "--file");
-        bool all = BoardSource.Flag(args, "--all");
-        List<BoardData> chosen = all ? [.. boards] : boards.Where(b => names.Contains(b.Name)).ToList();
+        var path = BoardSource.Option(args, "--file");
+        var boards = BoardSource.Load(path);
+        var names = BoardSource.Positional(args, "--file");
+        var all = BoardSource.Flag(args, "--all");
+        var chosen = all ? [.. boards] : boards.Where(b => names.Contains(b.Name)).ToList();
         if (chosen.Count == 0)
         {
             output.WriteLine("no such board: " + string.Join(' ', names));
@@ -26,12 +25,12 @@ public sealed class SolveCommand : ICommand
 
         var solver = new Solver();
         var solved = new Dictionary<string, string>();
-        int failures = 0;
+        var failures = 0;
         var clock = Stopwatch.StartNew();
-        foreach (BoardData board in chosen)
+        foreach (var board in chosen)
         {
             var one = Stopwatch.StartNew();
-            SolveResult result = solver.Solve(board);
+            var result = solver.Solve(board);
             one.Stop();
             if (result.Winnable)
             {
@@ -50,7 +49,7 @@ public sealed class SolveCommand : ICommand
         output.WriteLine($"{chosen.Count} boards, {chosen.Count - failures} winnable, {clock.Elapsed.TotalSeconds:F2} s");
         if (BoardSource.Flag(args, "--update") && path != null)
         {
-            var updated = boards.Select(b => solved.TryGetValue(b.Name, out string? m) ? b.WithSolution(m) : b).ToList();
+            var updated = boards.Select(b => solved.TryGetValue(b.Name, out var m) ? b.WithSolution(m) : b).ToList();
             using var writer = new StreamWriter(path);
             BoardFile.Write(writer, updated);
         }

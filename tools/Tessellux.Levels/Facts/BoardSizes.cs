@@ -28,10 +28,10 @@ public static class BoardSizes
 
     private static void Add(List<(string, int, int)> list, string prefix, string sizes)
     {
-        string[] items = sizes.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        for (int i = 0; i < items.Length; i++)
+        var items = sizes.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        for (var i = 0; i < items.Length; i++)
         {
-            string[] rc = items[i].Split('x');
+            var rc = items[i].Split('x');
             list.Add(($"{prefix}{i + 1}", int.Parse(rc[0], System.Globalization.CultureInfo.InvariantCulture),
                 int.Parse(rc[1], System.Globalization.CultureInfo.InvariantCulture)));
         }

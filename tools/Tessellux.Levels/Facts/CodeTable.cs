@@ -34,7 +34,7 @@ public static class CodeTable
 
     private static GroupCounts Row(string group, string text)
     {
-        int[][] pairs = text.Split('|').Select(p => p.Trim().Split(' ')
+        var pairs = text.Split('|').Select(p => p.Trim().Split(' ')
             .Select(v => int.Parse(v, System.Globalization.CultureInfo.InvariantCulture)).ToArray()).ToArray();
         return new GroupCounts(group, pairs.Select(p => p[0]).ToArray(), pairs.Select(p => p[1]).ToArray());
     }

@@ -1,4 +1,3 @@
-using Tessellux.Levels;
 using Tessellux.Levels.Tool.Rating;
 using Tessellux.Levels.Tool.Solving;
 using Tessellux.Rules;
@@ -29,10 +28,10 @@ public sealed class BoardDesigner
         var rng = new Random(seed);
         var solver = new Solver { NodeLimit = SolverLimit };
         int tried = 0, built = 0, proven = 0;
-        for (int attempt = 0; attempt < MaxAttempts && designs.Count < Candidates; attempt++)
+        for (var attempt = 0; attempt < MaxAttempts && designs.Count < Candidates; attempt++)
         {
             tried++;
-            DesignedBoard? design = budget.Name == Facts.CodeTable.LargestBoard
+            var design = budget.Name == Facts.CodeTable.LargestBoard
                 ? CycleBuilder.Build(budget, rng)
                 : new WalkBuilder(rng).Build(budget);
             if (design == null)
@@ -41,7 +40,7 @@ public sealed class BoardDesigner
             }
 
             built++;
-            BoardData board = BoardData.FromGrid(budget.Name, design.Grid, design.Moves);
+            var board = BoardData.FromGrid(budget.Name, design.Grid, design.Moves);
             if (Replay.Play(board, design.Moves) is not (LevelEnd.Won, 100, null))
             {
                 continue;
@@ -52,14 +51,14 @@ public sealed class BoardDesigner
                 continue;
             }
 
-            SolveResult solved = solver.Solve(board);
+            var solved = solver.Solve(board);
             if (!solved.Complete || !solved.Winnable)
             {
                 continue;
             }
 
             proven++;
-            double share = RandomPlayouts.WinShare(board, Playouts, seed);
+            var share = RandomPlayouts.WinShare(board, Playouts, seed);
             designs.Add(new Design(board.WithSolution(solved.Moves!), share, solved.Nodes));
         }
 

@@ -13,25 +13,25 @@ internal sealed class BounceFixer(WalkLayout layout, Random rng)
         while (layout.Shortfall > 0)
         {
             best.Clear();
-            int bestGain = 0;
+            var bestGain = 0;
             var seen = new HashSet<int>();
-            for (int i = 0; i < layout.Path.Count; i++)
+            for (var i = 0; i < layout.Path.Count; i++)
             {
-                int u = layout.Path[i];
+                var u = layout.Path[i];
                 if (!seen.Add(u) || !Bounceable(u))
                 {
                     continue;
                 }
 
-                foreach (Direction d in Directions)
+                foreach (var d in Directions)
                 {
-                    int v = layout.Neighbour(u, d);
+                    var v = layout.Neighbour(u, d);
                     if (v < 0 || !Bounceable(v))
                     {
                         continue;
                     }
 
-                    int gain = Gain(u, v);
+                    var gain = Gain(u, v);
                     if (gain > bestGain)
                     {
                         bestGain = gain;
@@ -50,7 +50,7 @@ internal sealed class BounceFixer(WalkLayout layout, Random rng)
                 return false;
             }
 
-            (int index, Direction dir, int cell) = best[rng.Next(best.Count)];
+            (var index, var dir, var cell) = best[rng.Next(best.Count)];
             layout.InsertBounce(index, dir, cell);
         }
 

@@ -1,4 +1,3 @@
-using Tessellux.Levels;
 using Tessellux.Levels.Tool.Facts;
 
 namespace Tessellux.Levels.Tool.Generating;
@@ -43,7 +42,7 @@ public static class BudgetPlanner
     public static List<Budget> Plan()
     {
         var plans = new List<Budget>();
-        for (int group = 1; group < CodeTable.Groups.Count; group++)
+        for (var group = 1; group < CodeTable.Groups.Count; group++)
         {
             plans.AddRange(PlanGroup(group));
         }
@@ -54,15 +53,15 @@ public static class BudgetPlanner
     private static List<Budget> PlanGroup(int group)
     {
         var boards = BoardSizes.All.Where(b => CodeTable.GroupOf(b.Name) == group).ToList();
-        GroupCounts table = CodeTable.Groups[group];
-        int[] cells = (int[])table.Cells.Clone();
-        int[] users = (int[])table.Boards.Clone();
+        var table = CodeTable.Groups[group];
+        var cells = (int[])table.Cells.Clone();
+        var users = (int[])table.Boards.Clone();
         foreach (var given in boards.Where(b => WrittenBoards.Grids.ContainsKey(b.Name)))
         {
-            int[] codes = WrittenBoards.Cells(given.Name);
-            for (int code = 0; code <= 12; code++)
+            var codes = WrittenBoards.Cells(given.Name);
+            for (var code = 0; code <= 12; code++)
             {
-                int n = codes.Count(c => c == code);
+                var n = codes.Count(c => c == code);
                 cells[code] -= n;
                 users[code] -= n > 0 ? 1 : 0;
             }
@@ -70,22 +69,22 @@ public static class BudgetPlanner
 
         var open = boards.Where(b => !WrittenBoards.Grids.ContainsKey(b.Name)).ToList();
         var budgets = open.Select(b => new Budget(b.Name, b.Rows, b.Columns, new int[13])).ToList();
-        foreach (Budget b in budgets)
+        foreach (var b in budgets)
         {
             b.Counts[7] = 1;
         }
 
-        foreach (int code in new[] { 8, 9, 10 })
+        foreach (var code in new[] { 8, 9, 10 })
         {
-            foreach (Budget b in Choose(budgets, code, users[code]))
+            foreach (var b in Choose(budgets, code, users[code]))
             {
                 b.Counts[code] = 2;
             }
         }
 
-        foreach (int code in new[] { 11, 12, 6 })
+        foreach (var code in new[] { 11, 12, 6 })
         {
-            List<Budget> chosen = code == 6
+            var chosen = code == 6
                 ? budgets.Where(b => !CodeTable.WithoutFinish.Contains(b.Name)).ToList()
                 : Choose(budgets, code, users[code]);
             Spread(chosen, code, cells[code], b => b.Cells);
@@ -97,46 +96,46 @@ public static class BudgetPlanner
 
     private static void PlanWhites(List<Budget> budgets, int[] cells, int[] users)
     {
-        int whites = cells[1] + cells[2] + cells[3] + cells[4] + cells[5];
+        var whites = cells[1] + cells[2] + cells[3] + cells[4] + cells[5];
         var fixedWhites = new Dictionary<Budget, int>();
-        Budget? largest = budgets.FirstOrDefault(b => b.Name == CodeTable.LargestBoard);
+        var largest = budgets.FirstOrDefault(b => b.Name == CodeTable.LargestBoard);
         if (largest != null)
         {
             fixedWhites[largest] = CodeTable.LargestWhiteCount;
         }
 
-        foreach (Budget full in budgets.Where(b => Excluded(b, 0)))
+        foreach (var full in budgets.Where(b => Excluded(b, 0)))
         {
             fixedWhites[full] = full.Cells - Specials(full);
         }
 
-        int[] white = new int[budgets.Count];
-        int rest = whites - fixedWhites.Values.Sum();
+        var white = new int[budgets.Count];
+        var rest = whites - fixedWhites.Values.Sum();
         var free = budgets.Where(b => !fixedWhites.ContainsKey(b)).ToList();
-        double room = free.Sum(Room);
-        foreach (Budget b in free)
+        var room = free.Sum(Room);
+        foreach (var b in free)
         {
             white[budgets.IndexOf(b)] = (int)(rest * Room(b) / room);
         }
 
-        foreach ((Budget b, int n) in fixedWhites)
+        foreach ((var b, var n) in fixedWhites)
         {
             white[budgets.IndexOf(b)] = n;
         }
 
         // Hand out the rounding remainder to the boards with the most room left.
-        int missing = whites - white.Sum();
+        var missing = whites - white.Sum();
         while (missing > 0)
         {
-            int i = Enumerable.Range(0, budgets.Count).Where(i => !fixedWhites.ContainsKey(budgets[i]))
+            var i = Enumerable.Range(0, budgets.Count).Where(i => !fixedWhites.ContainsKey(budgets[i]))
                 .MaxBy(i => Capacity(budgets[i]) - white[i]);
             white[i]++;
             missing--;
         }
 
-        for (int i = 0; i < budgets.Count; i++)
+        for (var i = 0; i < budgets.Count; i++)
         {
-            Budget b = budgets[i];
+            var b = budgets[i];
             b.Counts[0] = b.Cells - white[i] - Specials(b);
             if (b.Counts[0] < 0 || white[i] > CodeTable.LargestWhiteCount)
             {
@@ -144,20 +143,20 @@ public static class BudgetPlanner
             }
         }
 
-        foreach (int code in new[] { 5, 4, 3 })
+        foreach (var code in new[] { 5, 4, 3 })
         {
-            List<Budget> chosen = Choose(budgets, code, users[code]);
+            var chosen = Choose(budgets, code, users[code]);
             Spread(chosen, code, cells[code], b => white[budgets.IndexOf(b)] - b.Counts[3] - b.Counts[4] - b.Counts[5]);
         }
 
-        int twos = cells[2];
+        var twos = cells[2];
         var split = budgets.Select((b, i) => (b, rest: white[i] - b.Counts[3] - b.Counts[4] - b.Counts[5])).ToList();
-        int restTotal = split.Sum(s => s.rest);
-        foreach ((Budget b, int r) in split)
+        var restTotal = split.Sum(s => s.rest);
+        foreach ((var b, var r) in split)
         {
-            bool usesOne = !Excluded(b, 1);
-            bool usesTwo = !Excluded(b, 2);
-            int two = !usesOne ? r : !usesTwo ? 0 : Math.Clamp((int)Math.Round((double)r * twos / restTotal), 1, r - 1);
+            var usesOne = !Excluded(b, 1);
+            var usesTwo = !Excluded(b, 2);
+            var two = !usesOne ? r : !usesTwo ? 0 : Math.Clamp((int)Math.Round((double)r * twos / restTotal), 1, r - 1);
             b.Counts[2] = two;
             b.Counts[1] = r - two;
         }
@@ -170,10 +169,10 @@ public static class BudgetPlanner
     private static void Balance(List<Budget> budgets, int needed)
     {
         var movable = budgets.Where(b => !Excluded(b, 1) && !Excluded(b, 2)).OrderByDescending(b => b.Whites).ToList();
-        int i = 0;
+        var i = 0;
         while (needed != 0)
         {
-            Budget b = movable[i++ % movable.Count];
+            var b = movable[i++ % movable.Count];
             if (needed > 0 && b.Counts[1] > 1)
             {
                 b.Counts[1]--;
@@ -198,7 +197,7 @@ public static class BudgetPlanner
         Math.Min(CodeTable.LargestWhiteCount - 1, b.Cells - Specials(b) - (Excluded(b, 0) ? 0 : 1));
 
     private static bool Excluded(Budget b, int code) =>
-        Without.TryGetValue(code, out string[]? names) && names.Contains(b.Name);
+        Without.TryGetValue(code, out var names) && names.Contains(b.Name);
 
     private static List<Budget> Choose(List<Budget> budgets, int code, int count)
     {
@@ -207,7 +206,7 @@ public static class BudgetPlanner
             return [];
         }
 
-        List<Budget> chosen = With.TryGetValue(code, out string[]? names)
+        var chosen = With.TryGetValue(code, out var names)
             ? budgets.Where(b => names.Contains(b.Name)).ToList()
             : [];
         if (chosen.Count == 0)
@@ -232,19 +231,19 @@ public static class BudgetPlanner
             return;
         }
 
-        double sum = chosen.Sum(b => (double)Math.Max(1, weight(b)));
-        int given = 0;
-        foreach (Budget b in chosen)
+        var sum = chosen.Sum(b => (double)Math.Max(1, weight(b)));
+        var given = 0;
+        foreach (var b in chosen)
         {
             b.Counts[code] = Math.Max(1, (int)(total * Math.Max(1, weight(b)) / sum));
             given += b.Counts[code];
         }
 
-        int k = 0;
+        var k = 0;
         var order = chosen.OrderByDescending(weight).ToList();
         while (given != total)
         {
-            Budget b = order[k++ % order.Count];
+            var b = order[k++ % order.Count];
             if (given < total)
             {
                 b.Counts[code]++;

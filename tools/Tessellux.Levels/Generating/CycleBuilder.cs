@@ -22,11 +22,11 @@ internal static class CycleBuilder
         int r0 = rng.Next(rows - 1), c0 = rng.Next(columns - 1);
         var loop = new List<(int R, int C)> { (r0, c0), (r0, c0 + 1), (r0 + 1, c0 + 1), (r0 + 1, c0) };
         var used = new HashSet<(int, int)>(loop);
-        for (int tries = 0; loop.Count < length && tries < 100_000; tries++)
+        for (var tries = 0; loop.Count < length && tries < 100_000; tries++)
         {
-            int i = rng.Next(loop.Count);
+            var i = rng.Next(loop.Count);
             (int R, int C) a = loop[i], b = loop[(i + 1) % loop.Count];
-            Direction side = Directions[rng.Next(4)];
+            var side = Directions[rng.Next(4)];
             int dr = DirectionSteps.RowStep(side), dc = DirectionSteps.ColumnStep(side);
             if (a.R + dr == b.R && a.C + dc == b.C || b.R + dr == a.R && b.C + dc == a.C)
             {
@@ -50,12 +50,12 @@ internal static class CycleBuilder
         }
 
         var grid = new int[rows, columns];
-        int start = rng.Next(loop.Count);
+        var start = rng.Next(loop.Count);
         var moves = new StringBuilder();
-        for (int k = 0; k < loop.Count; k++)
+        for (var k = 0; k < loop.Count; k++)
         {
-            (int r, int c) = loop[(start + k) % loop.Count];
-            (int nr, int nc) = loop[(start + k + 1) % loop.Count];
+            (var r, var c) = loop[(start + k) % loop.Count];
+            (var nr, var nc) = loop[(start + k + 1) % loop.Count];
             grid[r, c] = k == 0 ? 7 : 1;
             moves.Append(nr < r ? 'U' : nr > r ? 'D' : nc > c ? 'R' : 'L');
         }

@@ -11,54 +11,54 @@ internal sealed class WalkBuilder(Random rng)
 {
     private static readonly Direction[] Directions = [Direction.Up, Direction.Right, Direction.Down, Direction.Left];
 
-    private WalkLayout layout = null!;
-    private int newLeft;
-    private int blueLeft;
-    private int reach2Left;
-    private int reach3Left;
-    private readonly List<int> pairCodes = [];
-    private double revisitWeight;
+    private WalkLayout _layout = null!;
+    private int _newLeft;
+    private int _blueLeft;
+    private int _reach2Left;
+    private int _reach3Left;
+    private readonly List<int> _pairCodes = [];
+    private double _revisitWeight;
 
     public DesignedBoard? Build(Budget budget)
     {
-        layout = new WalkLayout(budget.Rows, budget.Columns, budget.Counts);
-        newLeft = budget.Cells - budget.Counts[0] - 1;
-        blueLeft = budget.Counts[6];
-        reach2Left = budget.Counts[11];
-        reach3Left = budget.Counts[12];
-        pairCodes.Clear();
-        pairCodes.AddRange(new[] { 8, 9, 10 }.Where(c => budget.Counts[c] == 2));
-        revisitWeight = 0.05 + rng.NextDouble() * 0.5;
-        layout.Place(rng.Next(budget.Cells), CellKind.Start, 7);
-        if (!Wander(budget.Cells * 20) || !RouteToBlue() || !new BounceFixer(layout, rng).Fix())
+        _layout = new WalkLayout(budget.Rows, budget.Columns, budget.Counts);
+        _newLeft = budget.Cells - budget.Counts[0] - 1;
+        _blueLeft = budget.Counts[6];
+        _reach2Left = budget.Counts[11];
+        _reach3Left = budget.Counts[12];
+        _pairCodes.Clear();
+        _pairCodes.AddRange(new[] { 8, 9, 10 }.Where(c => budget.Counts[c] == 2));
+        _revisitWeight = 0.05 + rng.NextDouble() * 0.5;
+        _layout.Place(rng.Next(budget.Cells), CellKind.Start, 7);
+        if (!Wander(budget.Cells * 20) || !RouteToBlue() || !new BounceFixer(_layout, rng).Fix())
         {
             return null;
         }
 
-        return layout.ToBoard();
+        return _layout.ToBoard();
     }
 
     private bool Wander(int maxSteps)
     {
         var options = new List<(Direction D, int Target, double Weight)>(4);
-        for (int step = 0; step < maxSteps && newLeft > 0; step++)
+        for (var step = 0; step < maxSteps && _newLeft > 0; step++)
         {
             options.Clear();
-            int pos = layout.Position;
-            foreach (Direction d in Directions)
+            var pos = _layout.Position;
+            foreach (var d in Directions)
             {
-                int t = layout.Target(pos, d);
+                var t = _layout.Target(pos, d);
                 if (t < 0)
                 {
                     continue;
                 }
 
-                double w = layout.Kinds[t] switch
+                var w = _layout.Kinds[t] switch
                 {
-                    CellKind.None => layout.OpensLine(t) ? 3.0 : 1.0,
-                    CellKind.White => layout.CanRaise(t) ? revisitWeight : 0,
-                    CellKind.Direct => layout.Kinds[pos] == CellKind.Direct ? 0 : 0.5,
-                    _ => revisitWeight * 0.5,
+                    CellKind.None => _layout.OpensLine(t) ? 3.0 : 1.0,
+                    CellKind.White => _layout.CanRaise(t) ? _revisitWeight : 0,
+                    CellKind.Direct => _layout.Kinds[pos] == CellKind.Direct ? 0 : 0.5,
+                    _ => _revisitWeight * 0.5,
                 };
                 if (w > 0)
                 {
@@ -71,53 +71,53 @@ internal sealed class WalkBuilder(Random rng)
                 return false;
             }
 
-            (Direction dir, int target, _) = Pick(options);
-            if (layout.Kinds[target] == CellKind.None && !Assign(target))
+            (var dir, var target, _) = Pick(options);
+            if (_layout.Kinds[target] == CellKind.None && !Assign(target))
             {
                 return false;
             }
 
-            layout.Move(dir, target);
+            _layout.Move(dir, target);
         }
 
-        return newLeft == 0;
+        return _newLeft == 0;
     }
 
     private bool Assign(int cell)
     {
-        int r = rng.Next(newLeft);
-        newLeft--;
-        if ((r -= blueLeft) < 0)
+        var r = rng.Next(_newLeft);
+        _newLeft--;
+        if ((r -= _blueLeft) < 0)
         {
-            blueLeft--;
-            layout.Place(cell, CellKind.Blue, 6);
+            _blueLeft--;
+            _layout.Place(cell, CellKind.Blue, 6);
         }
-        else if ((r -= reach2Left) < 0)
+        else if ((r -= _reach2Left) < 0)
         {
-            reach2Left--;
-            layout.Place(cell, CellKind.Direct, 11);
+            _reach2Left--;
+            _layout.Place(cell, CellKind.Direct, 11);
         }
-        else if ((r -= reach3Left) < 0)
+        else if ((r -= _reach3Left) < 0)
         {
-            reach3Left--;
-            layout.Place(cell, CellKind.Direct, 12);
+            _reach3Left--;
+            _layout.Place(cell, CellKind.Direct, 12);
         }
-        else if (r - 2 * pairCodes.Count < 0)
+        else if (r - 2 * _pairCodes.Count < 0)
         {
-            int partner = layout.FreeCellAwayFrom(cell, rng);
+            var partner = _layout.FreeCellAwayFrom(cell, rng);
             if (partner < 0)
             {
                 return false;
             }
 
-            int code = pairCodes[^1];
-            pairCodes.RemoveAt(pairCodes.Count - 1);
-            newLeft--;
-            layout.PlacePair(cell, partner, code);
+            var code = _pairCodes[^1];
+            _pairCodes.RemoveAt(_pairCodes.Count - 1);
+            _newLeft--;
+            _layout.PlacePair(cell, partner, code);
         }
         else
         {
-            layout.Place(cell, CellKind.White, 0);
+            _layout.Place(cell, CellKind.White, 0);
         }
 
         return true;
@@ -125,20 +125,20 @@ internal sealed class WalkBuilder(Random rng)
 
     private bool RouteToBlue()
     {
-        List<(Direction, int)>? route = layout.RouteToBlue();
+        var route = _layout.RouteToBlue();
         if (route == null)
         {
             return false;
         }
 
-        foreach ((Direction d, int target) in route)
+        foreach ((var d, var target) in route)
         {
-            if (layout.Kinds[target] == CellKind.White && !layout.CanRaise(target))
+            if (_layout.Kinds[target] == CellKind.White && !_layout.CanRaise(target))
             {
                 return false;
             }
 
-            layout.Move(d, target);
+            _layout.Move(d, target);
         }
 
         return true;
@@ -146,8 +146,8 @@ internal sealed class WalkBuilder(Random rng)
 
     private (Direction, int, double) Pick(List<(Direction D, int Target, double Weight)> options)
     {
-        double total = options.Sum(o => o.Weight);
-        double x = rng.NextDouble() * total;
+        var total = options.Sum(o => o.Weight);
+        var x = rng.NextDouble() * total;
         foreach (var o in options)
         {
             if ((x -= o.Weight) < 0)

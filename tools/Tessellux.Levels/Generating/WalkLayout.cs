@@ -8,26 +8,26 @@ internal sealed class WalkLayout
 {
     private static readonly Direction[] Directions = [Direction.Up, Direction.Right, Direction.Down, Direction.Left];
 
-    private readonly int rows;
-    private readonly int columns;
-    private readonly int[] codes;
-    private readonly int[] partner;
-    private readonly int[] atLeast = new int[7];
-    private readonly int[] targetAtLeast = new int[7];
+    private readonly int _rows;
+    private readonly int _columns;
+    private readonly int[] _codes;
+    private readonly int[] _partner;
+    private readonly int[] _atLeast = new int[7];
+    private readonly int[] _targetAtLeast = new int[7];
 
     public WalkLayout(int rows, int columns, int[] budget)
     {
-        this.rows = rows;
-        this.columns = columns;
+        _rows = rows;
+        _columns = columns;
         Kinds = new CellKind[rows * columns];
-        codes = new int[rows * columns];
-        partner = new int[rows * columns];
+        _codes = new int[rows * columns];
+        _partner = new int[rows * columns];
         Visits = new int[rows * columns];
-        for (int k = 1; k <= 5; k++)
+        for (var k = 1; k <= 5; k++)
         {
-            for (int j = k; j <= 5; j++)
+            for (var j = k; j <= 5; j++)
             {
-                targetAtLeast[k] += budget[j];
+                _targetAtLeast[k] += budget[j];
             }
         }
     }
@@ -44,17 +44,17 @@ internal sealed class WalkLayout
 
     public int Position => Path[^1];
 
-    public int Columns => columns;
+    public int Columns => _columns;
 
     /// <summary>Passes still missing before the budget's counts are reached.</summary>
     public int Shortfall
     {
         get
         {
-            int s = 0;
-            for (int k = 1; k <= 5; k++)
+            var s = 0;
+            for (var k = 1; k <= 5; k++)
             {
-                s += targetAtLeast[k] - atLeast[k];
+                s += _targetAtLeast[k] - _atLeast[k];
             }
 
             return s;
@@ -64,28 +64,28 @@ internal sealed class WalkLayout
     /// <summary>Whether a cell lies in a row or column that holds no tile yet.</summary>
     public bool OpensLine(int cell)
     {
-        int r = cell / columns, c = cell % columns;
+        int r = cell / _columns, c = cell % _columns;
         bool rowEmpty = true, columnEmpty = true;
-        for (int i = 0; i < columns && rowEmpty; i++)
+        for (var i = 0; i < _columns && rowEmpty; i++)
         {
-            rowEmpty = Kinds[r * columns + i] == CellKind.None;
+            rowEmpty = Kinds[r * _columns + i] == CellKind.None;
         }
 
-        for (int i = 0; i < rows && columnEmpty; i++)
+        for (var i = 0; i < _rows && columnEmpty; i++)
         {
-            columnEmpty = Kinds[i * columns + c] == CellKind.None;
+            columnEmpty = Kinds[i * _columns + c] == CellKind.None;
         }
 
         return rowEmpty || columnEmpty;
     }
 
     /// <summary>White tiles still missing that have at least k passes.</summary>
-    public int ShortfallAt(int k) => targetAtLeast[k] - atLeast[k];
+    public int ShortfallAt(int k) => _targetAtLeast[k] - _atLeast[k];
 
     public void Place(int cell, CellKind kind, int code)
     {
         Kinds[cell] = kind;
-        codes[cell] = code;
+        _codes[cell] = code;
         if (kind == CellKind.Start)
         {
             Path.Add(cell);
@@ -96,28 +96,28 @@ internal sealed class WalkLayout
     {
         Place(a, CellKind.Teleport, code);
         Place(b, CellKind.Teleport, code);
-        partner[a] = b;
-        partner[b] = a;
+        _partner[a] = b;
+        _partner[b] = a;
     }
 
     /// <summary>Whether one more pass on this white tile keeps within the budget.</summary>
     public bool CanRaise(int cell) =>
-        Visits[cell] < 5 && atLeast[Visits[cell] + 1] < targetAtLeast[Visits[cell] + 1];
+        Visits[cell] < 5 && _atLeast[Visits[cell] + 1] < _targetAtLeast[Visits[cell] + 1];
 
     /// <summary>The cell a move in direction d lands on from pos before any teleport, or -1 outside the grid.</summary>
     public int Target(int pos, Direction d)
     {
-        int k = Kinds[pos] == CellKind.Direct ? codes[pos] - 9 : 1;
-        int r = pos / columns + k * DirectionSteps.RowStep(d);
-        int c = pos % columns + k * DirectionSteps.ColumnStep(d);
-        return r < 0 || c < 0 || r >= rows || c >= columns ? -1 : r * columns + c;
+        var k = Kinds[pos] == CellKind.Direct ? _codes[pos] - 9 : 1;
+        var r = pos / _columns + k * DirectionSteps.RowStep(d);
+        var c = pos % _columns + k * DirectionSteps.ColumnStep(d);
+        return r < 0 || c < 0 || r >= _rows || c >= _columns ? -1 : r * _columns + c;
     }
 
     public int Neighbour(int cell, Direction d)
     {
-        int r = cell / columns + DirectionSteps.RowStep(d);
-        int c = cell % columns + DirectionSteps.ColumnStep(d);
-        return r < 0 || c < 0 || r >= rows || c >= columns ? -1 : r * columns + c;
+        var r = cell / _columns + DirectionSteps.RowStep(d);
+        var c = cell % _columns + DirectionSteps.ColumnStep(d);
+        return r < 0 || c < 0 || r >= _rows || c >= _columns ? -1 : r * _columns + c;
     }
 
     public void Move(Direction d, int target)
@@ -127,17 +127,17 @@ internal sealed class WalkLayout
             Raise(target);
         }
 
-        Path.Add(Kinds[target] == CellKind.Teleport ? partner[target] : target);
+        Path.Add(Kinds[target] == CellKind.Teleport ? _partner[target] : target);
         Moves.Add(d);
     }
 
     /// <summary>Inserts the detour u → v → u after the walk's stop at index i (Path[i] == u).</summary>
     public void InsertBounce(int i, Direction there, int v)
     {
-        int u = Path[i];
+        var u = Path[i];
         Moves.InsertRange(i, [there, Opposite(there)]);
         Path.InsertRange(i + 1, [v, u]);
-        foreach (int cell in new[] { u, v })
+        foreach (var cell in new[] { u, v })
         {
             if (Kinds[cell] == CellKind.White)
             {
@@ -152,9 +152,9 @@ internal sealed class WalkLayout
     public int FreeCellAwayFrom(int cell, Random rng)
     {
         var free = new List<int>();
-        for (int i = 0; i < Kinds.Length; i++)
+        for (var i = 0; i < Kinds.Length; i++)
         {
-            int distance = Math.Abs(i / columns - cell / columns) + Math.Abs(i % columns - cell % columns);
+            var distance = Math.Abs(i / _columns - cell / _columns) + Math.Abs(i % _columns - cell % _columns);
             if (Kinds[i] == CellKind.None && distance >= 3
                 && Directions.Count(d => Neighbour(i, d) is int n && n >= 0 && Kinds[n] == CellKind.None) >= 2)
             {
@@ -174,11 +174,11 @@ internal sealed class WalkLayout
         from[Position] = (-1, Direction.Up, -1);
         while (queue.Count > 0)
         {
-            int cell = queue.Dequeue();
+            var cell = queue.Dequeue();
             if (Kinds[cell] is CellKind.Blue or CellKind.Start)
             {
                 var route = new List<(Direction, int)>();
-                for (int c = cell; from[c].Prev >= 0; c = from[c].Prev)
+                for (var c = cell; from[c].Prev >= 0; c = from[c].Prev)
                 {
                     route.Add((from[c].D, from[c].Target));
                 }
@@ -187,15 +187,15 @@ internal sealed class WalkLayout
                 return route;
             }
 
-            foreach (Direction d in Directions)
+            foreach (var d in Directions)
             {
-                int t = Target(cell, d);
+                var t = Target(cell, d);
                 if (t < 0 || Kinds[t] == CellKind.None || (Kinds[t] == CellKind.White && !CanRaise(t)))
                 {
                     continue;
                 }
 
-                int landing = Kinds[t] == CellKind.Teleport ? partner[t] : t;
+                var landing = Kinds[t] == CellKind.Teleport ? _partner[t] : t;
                 if (from.TryAdd(landing, (cell, d, t)))
                 {
                     queue.Enqueue(landing);
@@ -208,14 +208,14 @@ internal sealed class WalkLayout
 
     public DesignedBoard ToBoard()
     {
-        var grid = new int[rows, columns];
-        for (int i = 0; i < Kinds.Length; i++)
+        var grid = new int[_rows, _columns];
+        for (var i = 0; i < Kinds.Length; i++)
         {
-            grid[i / columns, i % columns] = Kinds[i] == CellKind.White ? Visits[i] : codes[i];
+            grid[i / _columns, i % _columns] = Kinds[i] == CellKind.White ? Visits[i] : _codes[i];
         }
 
         var moves = new StringBuilder(Moves.Count);
-        foreach (Direction d in Moves)
+        foreach (var d in Moves)
         {
             moves.Append(DirectionSteps.Letter(d));
         }
@@ -226,6 +226,6 @@ internal sealed class WalkLayout
     private void Raise(int cell)
     {
         Visits[cell]++;
-        atLeast[Visits[cell]]++;
+        _atLeast[Visits[cell]]++;
     }
 }

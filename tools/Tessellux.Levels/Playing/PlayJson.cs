@@ -16,10 +16,10 @@ public static class PlayJson
         json.WriteNumber("percent", result.Percent);
         json.WriteString("outcome", result.OutcomeName);
         json.WriteStartArray("grid");
-        for (int r = 0; r < result.Grid.GetLength(0); r++)
+        for (var r = 0; r < result.Grid.GetLength(0); r++)
         {
             json.WriteStartArray();
-            for (int c = 0; c < result.Grid.GetLength(1); c++)
+            for (var c = 0; c < result.Grid.GetLength(1); c++)
             {
                 json.WriteNumberValue(result.Grid[r, c]);
             }
@@ -29,7 +29,7 @@ public static class PlayJson
 
         json.WriteEndArray();
         json.WriteStartArray("sounds");
-        foreach (int sound in result.Sounds)
+        foreach (var sound in result.Sounds)
         {
             json.WriteNumberValue(sound);
         }

@@ -20,7 +20,7 @@ public static class PlaySession
     /// <summary>Replays <paramref name="moves"/> on <paramref name="board"/>; letters after the level ended are ignored.</summary>
     public static PlayResult Play(BoardData board, string moves)
     {
-        (BoardKind kind, int number) = Address(board.Name);
+        (var kind, var number) = Address(board.Name);
         SerializationData.currentData = new SerializationData
         {
             tutorial = true,
@@ -33,7 +33,7 @@ public static class PlaySession
         MainSceneBuilder.Register(host.World, built: p => parts = p);
         host.World.Scenes.LoadNow(MainSceneBuilder.SceneName);
         host.Step();
-        MainSceneParts scene = parts!;
+        var scene = parts!;
         if (scene.LevelManager.LoadedBoard != board.Name)
         {
             scene.LevelManager.Load(kind, number);
@@ -41,7 +41,7 @@ public static class PlaySession
 
         var sounds = new List<int>();
         scene.UIManager.ShortSoundPlayed += sounds.Add;
-        foreach (char letter in moves)
+        foreach (var letter in moves)
         {
             if (scene.UIManager.levelOutcome != LevelEnd.Playing)
             {
@@ -54,14 +54,14 @@ public static class PlaySession
                 scene.PlayerController.MoveBack();
                 host.Step();
             }
-            else if (DirectionSteps.TryParse(char.ToUpperInvariant(letter), out Direction direction))
+            else if (DirectionSteps.TryParse(char.ToUpperInvariant(letter), out var direction))
             {
                 host.Input.EnqueueDrag(host.ScreenCentre, SwipeVector(direction), MoveFrames);
                 host.Flush();
             }
         }
 
-        BoardRules rules = scene.PlayerController.Rules;
+        var rules = scene.PlayerController.Rules;
         return new PlayResult(board.Name, rules.currentX, rules.currentY, rules.currentProgress, rules.maxScore,
             rules.Percent, scene.UIManager.levelOutcome, (int[,])rules.currentTileNumbers.Clone(), sounds);
     }
@@ -81,11 +81,11 @@ public static class PlaySession
 
     private static (BoardKind Kind, int Number) Address(string name)
     {
-        foreach (BoardKind kind in (ReadOnlySpan<BoardKind>)[BoardKind.Level, BoardKind.Tutorial])
+        foreach (var kind in (ReadOnlySpan<BoardKind>)[BoardKind.Level, BoardKind.Tutorial])
         {
-            string prefix = kind.ToString();
+            var prefix = kind.ToString();
             if (name.StartsWith(prefix, StringComparison.Ordinal)
-                && int.TryParse(name.AsSpan(prefix.Length), System.Globalization.CultureInfo.InvariantCulture, out int number))
+                && int.TryParse(name.AsSpan(prefix.Length), System.Globalization.CultureInfo.InvariantCulture, out var number))
             {
                 return (kind, number);
             }

@@ -1,4 +1,3 @@
-using Tessellux.Levels;
 using Tessellux.Rules;
 
 namespace Tessellux.Levels.Tool.Rating;
@@ -13,19 +12,19 @@ public static class RandomPlayouts
     {
         var rng = new Random(seed);
         var rules = new BoardRules();
-        (int row, int column) = board.FindStart();
+        (var row, var column) = board.FindStart();
         Span<Direction> allowed = stackalloc Direction[4];
         // Moves between tiles that never wear out (blue, teleport, direct teleport) can go on for ever.
-        int maxMoves = board.Rows * board.Columns * 12;
-        int wins = 0;
-        for (int p = 0; p < playouts; p++)
+        var maxMoves = board.Rows * board.Columns * 12;
+        var wins = 0;
+        for (var p = 0; p < playouts; p++)
         {
             rules.Load(board.CreateGrid(), row, column);
-            LevelEnd end = LevelEnd.Playing;
-            for (int moves = 0; end == LevelEnd.Playing && moves < maxMoves; moves++)
+            var end = LevelEnd.Playing;
+            for (var moves = 0; end == LevelEnd.Playing && moves < maxMoves; moves++)
             {
-                int n = 0;
-                foreach (Direction d in Directions)
+                var n = 0;
+                foreach (var d in Directions)
                 {
                     if (rules.CheckDirection(d))
                     {
@@ -33,7 +32,7 @@ public static class RandomPlayouts
                     }
                 }
 
-                Direction move = allowed[rng.Next(n)];
+                var move = allowed[rng.Next(n)];
                 rules.MovePlayer(rules.currentX + DirectionSteps.RowStep(move),
                     rules.currentY + DirectionSteps.ColumnStep(move), NullMoveEvents.Instance);
                 end = rules.CheckLevelEnd();
@@ -49,13 +48,13 @@ public static class RandomPlayouts
     public static double MeanBranching(BoardData board, string moves)
     {
         var rules = new BoardRules();
-        (int row, int column) = board.FindStart();
+        (var row, var column) = board.FindStart();
         rules.Load(board.CreateGrid(), row, column);
-        int total = 0;
-        foreach (char letter in moves)
+        var total = 0;
+        foreach (var letter in moves)
         {
             total += Directions.Count(rules.CheckDirection);
-            DirectionSteps.TryParse(letter, out Direction d);
+            DirectionSteps.TryParse(letter, out var d);
             rules.MovePlayer(rules.currentX + DirectionSteps.RowStep(d), rules.currentY + DirectionSteps.ColumnStep(d),
                 NullMoveEvents.Instance);
         }

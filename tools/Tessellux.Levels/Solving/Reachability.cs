@@ -8,39 +8,39 @@ namespace Tessellux.Levels.Tool.Solving;
 /// </summary>
 internal sealed class Reachability
 {
-    private int rows;
-    private int columns;
-    private int[] partner = [];
-    private int[] queue = [];
-    private int[] mark = [];
-    private int stamp;
-    private bool[] openEntry = [];
-    private int[][] whiteEntries = [];
+    private int _rows;
+    private int _columns;
+    private int[] _partner = [];
+    private int[] _queue = [];
+    private int[] _mark = [];
+    private int _stamp;
+    private bool[] _openEntry = [];
+    private int[][] _whiteEntries = [];
 
     public void Load(int[,] grid)
     {
-        rows = grid.GetLength(0);
-        columns = grid.GetLength(1);
-        int cells = rows * columns;
-        partner = new int[cells];
-        queue = new int[cells];
-        mark = new int[cells];
-        stamp = 0;
+        _rows = grid.GetLength(0);
+        _columns = grid.GetLength(1);
+        var cells = _rows * _columns;
+        _partner = new int[cells];
+        _queue = new int[cells];
+        _mark = new int[cells];
+        _stamp = 0;
         LoadEntries(grid);
-        for (int i = 0; i < cells; i++)
+        for (var i = 0; i < cells; i++)
         {
-            partner[i] = -1;
-            int code = grid[i / columns, i % columns];
+            _partner[i] = -1;
+            var code = grid[i / _columns, i % _columns];
             if (code is < 8 or > 10)
             {
                 continue;
             }
 
-            for (int j = 0; j < cells; j++)
+            for (var j = 0; j < cells; j++)
             {
-                if (j != i && grid[j / columns, j % columns] == code)
+                if (j != i && grid[j / _columns, j % _columns] == code)
                 {
-                    partner[i] = j;
+                    _partner[i] = j;
                     break;
                 }
             }
@@ -49,17 +49,17 @@ internal sealed class Reachability
 
     public int UpperBound(BoardRules rules)
     {
-        int[,] grid = rules.currentTileNumbers;
-        stamp++;
+        var grid = rules.currentTileNumbers;
+        _stamp++;
         int head = 0, tail = 0, whites = 0;
-        bool blue = false;
-        int start = rules.currentX * columns + rules.currentY;
-        mark[start] = stamp;
-        queue[tail++] = start;
+        var blue = false;
+        var start = rules.currentX * _columns + rules.currentY;
+        _mark[start] = _stamp;
+        _queue[tail++] = start;
         while (head < tail)
         {
-            int cell = queue[head++];
-            int r = cell / columns, c = cell % columns, code = grid[r, c];
+            var cell = _queue[head++];
+            int r = cell / _columns, c = cell % _columns, code = grid[r, c];
             if (code is >= 1 and <= 5 && CanFinish(grid, cell, code, start))
             {
                 whites++;
@@ -69,7 +69,7 @@ internal sealed class Reachability
                 blue = true;
             }
 
-            int k = BoardRules.Reach(code);
+            var k = BoardRules.Reach(code);
             Enter(grid, r - k, c, ref tail);
             Enter(grid, r + k, c, ref tail);
             Enter(grid, r, c - k, ref tail);
@@ -83,15 +83,15 @@ internal sealed class Reachability
     // wears out leads into it.
     private bool CanFinish(int[,] grid, int cell, int code, int piece)
     {
-        if (openEntry[cell])
+        if (_openEntry[cell])
         {
             return true;
         }
 
-        int capacity = 0;
-        foreach (int n in whiteEntries[cell])
+        var capacity = 0;
+        foreach (var n in _whiteEntries[cell])
         {
-            capacity += grid[n / columns, n % columns];
+            capacity += grid[n / _columns, n % _columns];
         }
 
         return code - (cell == piece ? 1 : 0) <= capacity;
@@ -99,25 +99,25 @@ internal sealed class Reachability
 
     private void LoadEntries(int[,] grid)
     {
-        int cells = rows * columns;
-        openEntry = new bool[cells];
-        whiteEntries = new int[cells][];
+        var cells = _rows * _columns;
+        _openEntry = new bool[cells];
+        _whiteEntries = new int[cells][];
         var list = new List<int>(4);
-        for (int i = 0; i < cells; i++)
+        for (var i = 0; i < cells; i++)
         {
             list.Clear();
-            int r = i / columns, c = i % columns;
-            foreach ((int dr, int dc) in new[] { (-1, 0), (1, 0), (0, -1), (0, 1) })
+            int r = i / _columns, c = i % _columns;
+            foreach ((var dr, var dc) in new[] { (-1, 0), (1, 0), (0, -1), (0, 1) })
             {
-                for (int k = 1; k <= 3; k++)
+                for (var k = 1; k <= 3; k++)
                 {
                     int nr = r + dr * k, nc = c + dc * k;
-                    if (nr < 0 || nc < 0 || nr >= rows || nc >= columns)
+                    if (nr < 0 || nc < 0 || nr >= _rows || nc >= _columns)
                     {
                         break;
                     }
 
-                    int code = grid[nr, nc];
+                    var code = grid[nr, nc];
                     if (BoardRules.Reach(code) != k || code < 1)
                     {
                         continue;
@@ -125,36 +125,36 @@ internal sealed class Reachability
 
                     if (code <= 5)
                     {
-                        list.Add(nr * columns + nc);
+                        list.Add(nr * _columns + nc);
                     }
                     else
                     {
-                        openEntry[i] = true;
+                        _openEntry[i] = true;
                     }
                 }
             }
 
-            whiteEntries[i] = [.. list];
+            _whiteEntries[i] = [.. list];
         }
     }
 
     private void Enter(int[,] grid, int r, int c, ref int tail)
     {
-        if (r < 0 || c < 0 || r >= rows || c >= columns || grid[r, c] < 1)
+        if (r < 0 || c < 0 || r >= _rows || c >= _columns || grid[r, c] < 1)
         {
             return;
         }
 
-        int cell = r * columns + c;
-        if (partner[cell] >= 0)
+        var cell = r * _columns + c;
+        if (_partner[cell] >= 0)
         {
-            cell = partner[cell];
+            cell = _partner[cell];
         }
 
-        if (mark[cell] != stamp)
+        if (_mark[cell] != _stamp)
         {
-            mark[cell] = stamp;
-            queue[tail++] = cell;
+            _mark[cell] = _stamp;
+            _queue[tail++] = cell;
         }
     }
 }

@@ -1,4 +1,3 @@
-using Tessellux.Levels;
 using Tessellux.Rules;
 
 namespace Tessellux.Levels.Tool.Solving;
@@ -10,22 +9,22 @@ public static class Replay
     public static (LevelEnd End, int Percent, string? Error) Play(BoardData board, string moves)
     {
         var rules = new BoardRules();
-        (int row, int column) = board.FindStart();
+        (var row, var column) = board.FindStart();
         if (row < 0)
         {
             return (LevelEnd.Playing, 0, "no start tile");
         }
 
         rules.Load(board.CreateGrid(), row, column);
-        LevelEnd end = LevelEnd.Playing;
-        for (int i = 0; i < moves.Length; i++)
+        var end = LevelEnd.Playing;
+        for (var i = 0; i < moves.Length; i++)
         {
             if (end != LevelEnd.Playing)
             {
                 return (end, rules.Percent, $"level ended ({end}) after move {i} of {moves.Length}");
             }
 
-            if (!DirectionSteps.TryParse(moves[i], out Direction d) || !rules.CheckDirection(d))
+            if (!DirectionSteps.TryParse(moves[i], out var d) || !rules.CheckDirection(d))
             {
                 return (end, rules.Percent, $"move {i + 1} ({moves[i]}) is not allowed");
             }

@@ -1,30 +1,29 @@
 using System.Text;
-using Tessellux.Levels;
 using Tessellux.Rules;
 
 namespace Tessellux.Levels.Tool.Solving;
 
 /// <summary>
-/// Depth-first search over the game's own rules, best score first: it looks for a win at 100 %, then at each
+/// Depth-first search over the game's own _rules, best score first: it looks for a win at 100 %, then at each
 /// lower score down to the least that wins, and so finds the highest-scoring win or proves there is none.
 /// In each pass states are hashed (grid + cell) so each is expanded once, and a state is dropped when even
-/// every white tile it can still reach and finish would not bring the pass's score.
+/// every white tile it can still _reach and finish would not bring the pass's score.
 /// </summary>
 public sealed class Solver
 {
     private static readonly Direction[] Directions = [Direction.Up, Direction.Right, Direction.Down, Direction.Left];
 
-    private readonly BoardRules rules = new();
-    private readonly StateSet seen = new();
-    private readonly StringBuilder path = new();
-    private readonly Reachability reach = new();
-    private Zobrist zobrist = new(0);
-    private int columns;
-    private int bestScore;
-    private int target;
-    private string? bestMoves;
-    private long nodes;
-    private bool stop;
+    private readonly BoardRules _rules = new();
+    private readonly StateSet _seen = new();
+    private readonly StringBuilder _path = new();
+    private readonly Reachability _reach = new();
+    private Zobrist _zobrist = new(0);
+    private int _columns;
+    private int _bestScore;
+    private int _target;
+    private string? _bestMoves;
+    private long _nodes;
+    private bool _stop;
 
     /// <summary>Gives up (result not complete) after this many expanded states.</summary>
     public long NodeLimit { get; init; } = long.MaxValue;
@@ -32,7 +31,7 @@ public sealed class Solver
     /// <summary>The lowest score that wins a board with this many white tiles (more than 79 %).</summary>
     public static int MinimumWinningScore(int maxScore)
     {
-        int s = 0;
+        var s = 0;
         while (s * 100f / maxScore <= 79.0f)
         {
             s++;
@@ -43,71 +42,71 @@ public sealed class Solver
 
     public SolveResult Solve(BoardData board)
     {
-        int[,] grid = board.CreateGrid();
-        (int row, int column) = board.FindStart();
-        rules.Load(grid, row, column);
-        columns = board.Columns;
-        if (zobrist.Cells != board.Rows * board.Columns)
+        var grid = board.CreateGrid();
+        (var row, var column) = board.FindStart();
+        _rules.Load(grid, row, column);
+        _columns = board.Columns;
+        if (_zobrist.Cells != board.Rows * board.Columns)
         {
-            zobrist = new Zobrist(board.Rows * board.Columns);
+            _zobrist = new Zobrist(board.Rows * board.Columns);
         }
 
-        reach.Load(grid);
-        seen.Clear();
-        path.Clear();
-        bestScore = 0;
-        bestMoves = null;
-        nodes = 0;
-        stop = false;
-        ulong hash = zobrist.Position(row * columns + column);
-        foreach (int cell in Enumerable.Range(0, board.Rows * board.Columns))
+        _reach.Load(grid);
+        _seen.Clear();
+        _path.Clear();
+        _bestScore = 0;
+        _bestMoves = null;
+        _nodes = 0;
+        _stop = false;
+        var hash = _zobrist.Position(row * _columns + column);
+        foreach (var cell in Enumerable.Range(0, board.Rows * board.Columns))
         {
-            hash ^= zobrist.Code(cell, grid[cell / columns, cell % columns]);
+            hash ^= _zobrist.Code(cell, grid[cell / _columns, cell % _columns]);
         }
 
-        int least = MinimumWinningScore(rules.maxScore);
-        for (target = rules.maxScore; target >= least && bestMoves == null && !stop; target--)
+        var least = MinimumWinningScore(_rules.maxScore);
+        for (_target = _rules.maxScore; _target >= least && _bestMoves == null && !_stop; _target--)
         {
-            seen.Clear();
-            seen.Add(hash);
+            _seen.Clear();
+            _seen.Add(hash);
             Search(hash);
         }
 
-        bool complete = bestMoves != null || nodes < NodeLimit;
-        return new SolveResult(bestMoves, bestMoves == null ? 0 : bestScore, rules.maxScore, nodes, complete);
+        var complete = _bestMoves != null || _nodes < NodeLimit;
+        return new SolveResult(_bestMoves, _bestMoves == null ? 0 : _bestScore, _rules.maxScore, _nodes, complete);
     }
 
     private void Search(ulong hash)
     {
-        if (++nodes >= NodeLimit)
+        if (++_nodes >= NodeLimit)
         {
-            stop = true;
+            _stop = true;
             return;
         }
 
-        int[,] grid = rules.currentTileNumbers;
-        int fromX = rules.currentX, fromY = rules.currentY, from = fromX * columns + fromY;
-        foreach (Direction d in Directions)
+        var grid = _rules.currentTileNumbers;
+        int fromX = _rules.currentX, fromY = _rules.currentY, from = fromX * _columns + fromY;
+        foreach (var d in Directions)
         {
-            if (!rules.CheckDirection(d))
+            if (!_rules.CheckDirection(d))
             {
                 continue;
             }
 
-            int before = grid[fromX, fromY];
-            rules.MovePlayer(fromX + DirectionSteps.RowStep(d), fromY + DirectionSteps.ColumnStep(d), NullMoveEvents.Instance);
-            int to = rules.currentX * columns + rules.currentY;
-            ulong next = hash ^ zobrist.Position(from) ^ zobrist.Position(to)
-                ^ zobrist.Code(from, before) ^ zobrist.Code(from, grid[fromX, fromY]);
-            if (seen.Add(next))
+            var before = grid[fromX, fromY];
+            _rules.MovePlayer(fromX + DirectionSteps.RowStep(d), fromY + DirectionSteps.ColumnStep(d), NullMoveEvents.Instance);
+            var to = _rules.currentX * _columns + _rules.currentY;
+            var next = hash ^ _zobrist.Position(from) ^ _zobrist.Position(to)
+                ^ _zobrist.Code(from, before) ^ _zobrist.Code(from, grid[fromX, fromY]);
+            if (_seen.Add(next))
             {
-                path.Append(DirectionSteps.Letter(d));
+                _path.Append(DirectionSteps.Letter(d));
                 Visit(next);
-                path.Length--;
+                _path.Length--;
             }
 
-            rules.MoveBack(NullMoveEvents.Instance);
-            if (stop)
+            _rules.MoveBack(NullMoveEvents.Instance);
+            if (_stop)
             {
                 return;
             }
@@ -116,19 +115,19 @@ public sealed class Solver
 
     private void Visit(ulong hash)
     {
-        switch (rules.CheckLevelEnd())
+        switch (_rules.CheckLevelEnd())
         {
             case LevelEnd.Won:
-                if (rules.currentProgress >= target)
+                if (_rules.currentProgress >= _target)
                 {
-                    bestScore = rules.currentProgress;
-                    bestMoves = path.ToString();
-                    stop = true;
+                    _bestScore = _rules.currentProgress;
+                    _bestMoves = _path.ToString();
+                    _stop = true;
                 }
 
                 return;
             case LevelEnd.Playing:
-                if (reach.UpperBound(rules) >= target)
+                if (_reach.UpperBound(_rules) >= _target)
                 {
                     Search(hash);
                 }

@@ -80,7 +80,7 @@ public sealed class AnimatorTests
         anchored.AnchoredPosition = new Vector2(100f, 0f);
         var animator = obj.AddComponent<Animator>();
         var red = new Color(1f, 0f, 0f, 0.5f);
-        (Action<ClipBuilder> build, Func<Vector4> read, Vector4 expected) = kind switch
+        (var build, var read, var expected) = kind switch
         {
             "moveBy" => ((Action<ClipBuilder>)(t => t.MoveBy(new Vector3(1f, -1f, 0f), 0.2f, Easing.OutQuad)),
                 (Func<Vector4>)(() => new Vector4(obj.LocalPosition, 0f)), new Vector4(2f, 1f, 0f, 0f)),

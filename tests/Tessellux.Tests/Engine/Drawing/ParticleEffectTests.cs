@@ -22,7 +22,10 @@ public sealed class ParticleEffectTests
         Assert.True(effect.IsPlaying);
         Assert.Equal(1, effect.PlayCount);
         Assert.Equal(8, effect.Particles.Length);
-        foreach (var p in effect.Particles) Assert.Equal(new Vector2(2f, -1f), p.Position);
+        foreach (var p in effect.Particles)
+        {
+            Assert.Equal(new Vector2(2f, -1f), p.Position);
+        }
 
         host.Step(4);
         Assert.Equal(8, effect.Particles.Length);
@@ -83,7 +86,11 @@ public sealed class ParticleEffectTests
     private static int CountAged(ParticleEffect effect)
     {
         var n = 0;
-        foreach (var p in effect.Particles) n += p.Age > 0f ? 1 : 0;
+        foreach (var p in effect.Particles)
+        {
+            n += p.Age > 0f ? 1 : 0;
+        }
+
         return n;
     }
 }

@@ -16,12 +16,24 @@ public sealed class LookupTests
         SceneObject Node(SceneObject? parent)
         {
             var start = pos;
-            while (pos < text.Length && text[pos] is not ('(' or ')' or ',')) pos++;
+            while (pos < text.Length && text[pos] is not ('(' or ')' or ','))
+            {
+                pos++;
+            }
+
             var token = text[start..pos];
             var name = token.TrimStart('-', '*');
             var obj = parent is null ? world.CreateObject(name) : parent.CreateChild(name);
-            if (token.Contains('*')) obj.AddComponent<Mark>();
-            if (token.StartsWith('-')) obj.SetActive(false);
+            if (token.Contains('*'))
+            {
+                obj.AddComponent<Mark>();
+            }
+
+            if (token.StartsWith('-'))
+            {
+                obj.SetActive(false);
+            }
+
             if (pos < text.Length && text[pos] == '(')
             {
                 do

@@ -73,7 +73,10 @@ public sealed class WrongUseTests
 
         static IEnumerator<Tessellux.Engine.Timing.Wait> Forever()
         {
-            while (true) yield return Tessellux.Engine.Timing.Wait.NextFrame;
+            while (true)
+            {
+                yield return Tessellux.Engine.Timing.Wait.NextFrame;
+            }
         }
     }
 
