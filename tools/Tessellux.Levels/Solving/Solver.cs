@@ -4,7 +4,7 @@ using Tessellux.Rules;
 namespace Tessellux.Levels.Tool.Solving;
 
 /// <summary>
-/// Depth-first search over the game's own _rules, best score first: it looks for a win at 100 %, then at each
+/// Depth-first search over the game's own rules, best score first: it looks for a win at 100 %, then at each
 /// lower score down to the least that wins, and so finds the highest-scoring win or proves there is none.
 /// In each pass states are hashed (grid + cell) so each is expanded once, and a state is dropped when even
 /// every white tile it can still _reach and finish would not bring the pass's score.
