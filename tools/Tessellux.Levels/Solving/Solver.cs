@@ -7,7 +7,7 @@ namespace Tessellux.Levels.Tool.Solving;
 /// Depth-first search over the game's own rules, best score first: it looks for a win at 100 %, then at each
 /// lower score down to the least that wins, and so finds the highest-scoring win or proves there is none.
 /// In each pass states are hashed (grid + cell) so each is expanded once, and a state is dropped when even
-/// every white tile it can still _reach and finish would not bring the pass's score.
+/// every white tile it can still reach and finish would not bring the pass's score.
 /// </summary>
 public sealed class Solver
 {
