@@ -1,28 +1,12 @@
-using Tessellux.Art;
-using Tessellux.Engine.Drawing;
 using Tessellux.Engine.Scenes;
 using Tessellux.Engine.Ui;
 
 namespace Tessellux.Ui.Panels;
 
-/// <summary>Stand-in for the lose panel: a dimming cover that keeps the board from taking swipes.</summary>
+/// <summary>Stand-in for the lose panel (see <see cref="EndPanelStandIn"/>).</summary>
 public static class LosePanel
 {
-    // Images.
-    public const int Cover = 0;
+    public static Template Template { get; } = EndPanelStandIn.Template("losePanelTemplate");
 
-    // Animators.
-    public const int Panel = 0;
-
-    public static Template Template { get; } = new("losePanelTemplate", Build);
-
-    public static PanelContract Contract { get; } = new PanelContract(Template)
-        .Image(Template.CloneName, Cover).Animator(Template.CloneName, Panel);
-
-    private static void Build(SceneObject root)
-    {
-        root.AddComponent<RectTransform>().Fill();
-        root.Image(UiPictures.Overlay, raycast: true);
-        root.AddComponent<Animator>();
-    }
+    public static PanelContract Contract { get; } = EndPanelStandIn.Contract(Template);
 }
