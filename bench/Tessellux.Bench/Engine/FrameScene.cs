@@ -68,15 +68,13 @@ public sealed class FrameScene : IDisposable
     {
         for (var i = 0; i < Widgets; i++)
         {
-            var widget = canvas.Owner.CreateChild($"widget{i}");
-            widget.AddComponent<RectTransform>()
-                .Place(AnchorPreset.Center, new Vector2(i % 10 * 100f - 450f, i / 10 * 90f - 860f), new Vector2(90f, 80f));
-            widget.AddComponent<Image>().Picture = Card;
+            var widget = canvas.Owner.Rect($"widget{i}", AnchorPreset.Center,
+                new Vector2(i % 10 * 100f - 450f, i / 10 * 90f - 860f), new Vector2(90f, 80f));
+            widget.Image(Card, raycast: true);
             var button = widget.AddComponent<Button>();
             button.OnClick.AddListener(() => Clicks++);
             FirstButton ??= button;
-            var label = widget.CreateChild("label");
-            label.AddComponent<RectTransform>().Fill();
+            var label = widget.Fill("label");
             label.AddComponent<TextLabel>().Text = (i + 1).ToString();
             label.AddComponent<Animator>().Definition = LabelAnimation;
             widget.AddComponent<Animator>().Definition = WidgetAnimation;

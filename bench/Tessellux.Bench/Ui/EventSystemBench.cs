@@ -21,21 +21,21 @@ public class EventSystemBench
     {
         _host = new HeadlessHost(540, 960);
         var canvas = _host.World.CreateObject("mainCanvas").AddComponent<Canvas>();
-        var panel = Rect(canvas.Owner, "levelsPanel", Vector2.Zero, new Vector2(1000, 1600));
+        var panel = canvas.Owner.Rect("levelsPanel", AnchorPreset.Center, Vector2.Zero, new Vector2(1000, 1600));
         panel.AddComponent<Image>();
-        var container = Rect(panel, "pages", Vector2.Zero, new Vector2(800, 1200));
+        var container = panel.Rect("pages", AnchorPreset.Center, Vector2.Zero, new Vector2(800, 1200));
         Button? first = null;
         for (var page = 0; page < 4; page++)
         {
-            var p = Rect(container, $"page{page}", new Vector2((page - 1) * 1080, 0), new Vector2(800, 1200));
+            var p = container.Rect($"page{page}", AnchorPreset.Center, new Vector2((page - 1) * 1080, 0), new Vector2(800, 1200));
             for (var k = 0; k < 24; k++)
             {
-                var b = Rect(p, $"level{k}", new Vector2(k % 4 * 180 - 270, 450 - k / 4 * 180), new Vector2(150, 150));
+                var b = p.Rect($"level{k}", AnchorPreset.Center, new Vector2(k % 4 * 180 - 270, 450 - k / 4 * 180), new Vector2(150, 150));
                 b.AddComponent<Image>();
                 var button = b.AddComponent<Button>();
                 button.OnClick.AddListener(() => _taps++);
-                Rect(b, "number", Vector2.Zero, new Vector2(150, 60)).AddComponent<TextLabel>().Text = (k + 1).ToString();
-                Rect(b, "best", new Vector2(0, -50), new Vector2(150, 40)).AddComponent<TextLabel>().Text = "0%";
+                b.Rect("number", AnchorPreset.Center, Vector2.Zero, new Vector2(150, 60)).AddComponent<TextLabel>().Text = (k + 1).ToString();
+                b.Rect("best", AnchorPreset.Center, new Vector2(0, -50), new Vector2(150, 40)).AddComponent<TextLabel>().Text = "0%";
                 if (page == 1 && k == 0)
                 {
                     first = button;
@@ -87,13 +87,6 @@ public class EventSystemBench
         }
 
         return visitor.Area;
-    }
-
-    private static SceneObject Rect(SceneObject parent, string name, Vector2 position, Vector2 size)
-    {
-        var obj = parent.CreateChild(name);
-        obj.AddComponent<RectTransform>().Place(AnchorPreset.Center, position, size);
-        return obj;
     }
 
     private struct AreaVisitor : IUiVisitor

@@ -87,7 +87,7 @@ public sealed class CanvasPass(PicturePainter painter) : IDisposable
         private void DrawLabel(TextLabel label, in UiFrame frame, float opacity)
         {
             var (topLeft, box) = WindowRect(frame);
-            var text = labels.Get(label);
+            var text = labels.Get(label, label.GetLines(frame.Layout.Width, painter.Text));
             var size = label.FontSize * canvas.Scale * MathF.Abs(frame.Scale.Y);
             if (size < 1f)
             {

@@ -2,7 +2,7 @@ using Tessellux.Engine.Ui;
 
 namespace Tessellux.Desktop.Rendering;
 
-/// <summary>One UTF-8 buffer per text label, rebuilt only when the label's text version changes.</summary>
+/// <summary>One UTF-8 buffer per text label, rebuilt only when the text it is given changes (the label's wrap is cached).</summary>
 /// <remarks>Entries of labels not drawn for a while (destroyed panels) are dropped by <see cref="Sweep"/>.</remarks>
 public sealed class LabelTextCache : IDisposable
 {
@@ -11,7 +11,7 @@ public sealed class LabelTextCache : IDisposable
     private sealed class Entry
     {
         public readonly Utf8Text Buffer = new();
-        public int Version = -1;
+        public string? Source;
         public long LastFrame;
     }
 
@@ -20,17 +20,20 @@ public sealed class LabelTextCache : IDisposable
 
     public int Count => _entries.Count;
 
-    public Utf8Text Get(TextLabel label)
+    public Utf8Text Get(TextLabel label) => Get(label, label.Text);
+
+    /// <summary>The buffer of <paramref name="label"/> holding <paramref name="text"/>, its lines as drawn.</summary>
+    public Utf8Text Get(TextLabel label, string text)
     {
         if (!_entries.TryGetValue(label, out var entry))
         {
             entry = new Entry();
             _entries.Add(label, entry);
         }
-        if (entry.Version != label.Version)
+        if (!ReferenceEquals(entry.Source, text))
         {
-            entry.Buffer.Set(label.Text);
-            entry.Version = label.Version;
+            entry.Buffer.Set(text);
+            entry.Source = text;
         }
         entry.LastFrame = _frame;
         return entry.Buffer;

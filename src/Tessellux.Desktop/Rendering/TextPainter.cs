@@ -1,10 +1,11 @@
 using System.Numerics;
 using Raylib_cs;
+using Tessellux.Engine.Ui;
 
 namespace Tessellux.Desktop.Rendering;
 
 /// <summary>Draws UTF-8 text with one TrueType font loaded large, or Raylib's built-in font.</summary>
-public sealed unsafe class TextPainter : IDisposable
+public sealed unsafe class TextPainter : ITextMeasure, IDisposable
 {
     public const int BaseSize = 96;
 
@@ -46,7 +47,7 @@ public sealed unsafe class TextPainter : IDisposable
     private float Spacing(float size) => _ownsFont ? 0f : size / 10f;
 
     /// <summary>Space between lines, as a fraction of the text size.</summary>
-    public const float LineGap = 0.15f;
+    public const float LineGap = TextLayout.LineGap;
 
     /// <summary>Width of the widest line of <paramref name="text"/> at <paramref name="size"/> pixels; measured once per text.</summary>
     public float Width(Utf8Text text, float size)
@@ -63,6 +64,28 @@ public sealed unsafe class TextPainter : IDisposable
 
     /// <summary>Height of all lines of <paramref name="text"/> at <paramref name="size"/> pixels.</summary>
     public static float Height(Utf8Text text, float size) => size * (text.LineCount + (text.LineCount - 1) * LineGap);
+
+    /// <summary>Width of one line at <paramref name="size"/>, summed from the glyphs' advances as Raylib measures it; for wrapping.</summary>
+    public float Width(ReadOnlySpan<char> text, float size)
+    {
+        var advance = 0f;
+        var count = 0;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var glyph = Raylib.GetGlyphIndex(_font, rune.Value);
+            var info = _font.Glyphs[glyph];
+            advance += info.AdvanceX != 0 ? info.AdvanceX : _font.Recs[glyph].Width + info.OffsetX;
+            count++;
+        }
+
+        if (count == 0)
+        {
+            return 0f;
+        }
+
+        var atBase = advance * BaseSize / _font.BaseSize + (count - 1) * Spacing(BaseSize);
+        return atBase * size / BaseSize;
+    }
 
     private void Measure(Utf8Text text)
     {

@@ -24,6 +24,30 @@ public sealed partial class HeadlessHost
         Flush();
     }
 
+    /// <summary>How wide text is here: a fixed advance per character unless a test sets another.</summary>
+    public ITextMeasure TextMeasure { get; set; } = FixedAdvanceTextMeasure.Default;
+
+    /// <summary>The label's lines as they would be drawn in its rectangle.</summary>
+    public string LinesOf(TextLabel label) => label.GetLines(UiFrame.Of(label.Owner).Layout.Width, TextMeasure);
+
+    /// <summary>True when the label's wrapped text lies inside its rectangle: every line as wide, all lines as tall.</summary>
+    public bool TextFits(TextLabel label)
+    {
+        var box = UiFrame.Of(label.Owner).Layout;
+        var lines = LinesOf(label);
+        var count = 0;
+        foreach (var line in lines.AsSpan().EnumerateLines())
+        {
+            count++;
+            if (TextMeasure.Width(line, label.FontSize) > box.Width)
+            {
+                return false;
+            }
+        }
+
+        return TextLayout.Height(count, label.FontSize) <= box.Height;
+    }
+
     /// <summary>The object's rectangle in screen pixels (y up) on the fake screen.</summary>
     public UiRect ScreenRectOf(SceneObject obj) => CanvasMapping.For(Device).ToScreen(UiFrame.Of(obj).CanvasRect);
 }

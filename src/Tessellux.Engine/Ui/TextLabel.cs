@@ -3,10 +3,18 @@ using Tessellux.Engine.Scenes;
 
 namespace Tessellux.Engine.Ui;
 
-/// <summary>A line of text drawn in its object's rectangle.</summary>
+/// <summary>Text drawn in its object's rectangle, wrapped at spaces to the rectangle's width unless <see cref="Wrap"/> is off.</summary>
 public sealed class TextLabel : Component, IHasColor, IRaycastTarget
 {
     private string _text = "";
+
+    // The last wrap, kept until the text, size, width or measure changes, so drawing allocates nothing.
+    private string _lines = "";
+    private int _linesVersion = -1;
+    private float _linesWidth = float.NaN;
+    private float _linesSize = float.NaN;
+    private bool _linesWrapped;
+    private ITextMeasure? _linesMeasure;
 
     /// <summary>The text; setting a different one bumps <see cref="Version"/>.</summary>
     public string Text
@@ -38,4 +46,25 @@ public sealed class TextLabel : Component, IHasColor, IRaycastTarget
 
     /// <summary>False by default: text lets the pointer through to what lies behind it.</summary>
     public bool RaycastTarget { get; set; }
+
+    /// <summary>True (the default) to break lines at spaces so they fit the rectangle's width; false keeps the text's own lines.</summary>
+    public bool Wrap { get; set; } = true;
+
+    /// <summary>The text as drawn in a box <paramref name="width"/> canvas units wide: lines separated by '\n'.</summary>
+    /// <remarks>Wraps again only when the text, font size, width, measure or <see cref="Wrap"/> changed; otherwise returns the same string.</remarks>
+    public string GetLines(float width, ITextMeasure measure)
+    {
+        if (_linesVersion != Version || _linesWidth != width || _linesSize != FontSize
+            || _linesWrapped != Wrap || !ReferenceEquals(_linesMeasure, measure))
+        {
+            _lines = Wrap ? TextLayout.Wrap(_text, width, FontSize, measure) : _text;
+            _linesVersion = Version;
+            _linesWidth = width;
+            _linesSize = FontSize;
+            _linesWrapped = Wrap;
+            _linesMeasure = measure;
+        }
+
+        return _lines;
+    }
 }

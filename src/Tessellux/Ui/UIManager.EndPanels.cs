@@ -1,4 +1,5 @@
 using Tessellux.Engine.Scenes;
+using Tessellux.Engine.Ui;
 using Tessellux.Rules;
 
 namespace Tessellux.Ui;
@@ -10,8 +11,8 @@ public sealed partial class UIManager
 
     public Template? winPanelTemplate;
     public Template? losePanelTemplate;
-    public SceneObject? winPanel;
-    public SceneObject? losePanel;
+    public readonly PanelSlot winPanel;
+    public readonly PanelSlot losePanel;
 
     /// <summary>How the board last ended; Playing until an end panel opens.</summary>
     public LevelEnd levelOutcome;
@@ -21,7 +22,7 @@ public sealed partial class UIManager
     {
         _isButtonBlocked = true;
         levelOutcome = LevelEnd.Won;
-        winPanel = OpenPanel(winPanelTemplate);
+        OpenPanel(winPanel, winPanelTemplate);
         PlayShortSound(SoundWon);
     }
 
@@ -30,10 +31,7 @@ public sealed partial class UIManager
     {
         _isButtonBlocked = true;
         levelOutcome = onFinishTile ? LevelEnd.LostOnBlue : LevelEnd.LostOffBlue;
-        losePanel = OpenPanel(losePanelTemplate);
+        OpenPanel(losePanel, losePanelTemplate);
         PlayShortSound(SoundLost);
     }
-
-    private SceneObject? OpenPanel(Template? template) =>
-        template is null || mainCanvas is null ? null : Instantiate(template, mainCanvas.Owner);
 }

@@ -37,6 +37,12 @@ public sealed partial class UIManager : Component
     private int _topProgress;
     private bool _isButtonBlocked;
 
+    public UIManager()
+    {
+        winPanel = NewSlot();
+        losePanel = NewSlot();
+    }
+
     /// <summary>Raised with its number each time a short sound is played (the level tool lists them).</summary>
     public event Action<int>? ShortSoundPlayed;
 

@@ -134,7 +134,7 @@ public sealed class ClickTests
     {
         using var host = new HeadlessHost();
         var button = host.CreateCanvas().Owner.AddButton("ok", Vector2.Zero, new Vector2(400, 200));
-        var icon = button.Owner.AddRect("icon", new Vector2(-100, 0), new Vector2(80, 80));
+        var icon = button.Owner.Rect("icon", AnchorPreset.Center, new Vector2(-100, 0), new Vector2(80, 80));
         icon.AddComponent<Image>();
         button.Owner.AddLabel("label", "OK");
         var count = 0;
@@ -151,7 +151,7 @@ public sealed class ClickTests
         using var host = new HeadlessHost();
         var canvas = host.CreateCanvas();
         var behind = canvas.Owner.AddButton("behind", Vector2.Zero);
-        var panel = canvas.Owner.AddRect("panel", Vector2.Zero, new Vector2(800, 800));
+        var panel = canvas.Owner.Rect("panel", AnchorPreset.Center, Vector2.Zero, new Vector2(800, 800));
         panel.AddComponent<Image>();
         var inner = panel.AddButton("inner", Vector2.Zero);
         var hits = new List<string>();

@@ -25,7 +25,7 @@ public sealed class LayoutTests
     public void AnchoredPositionsMapToScreenPoints(int width, int height, float x, float y, float sx, float sy)
     {
         using var host = new HeadlessHost(width, height);
-        var obj = host.CreateCanvas().Owner.AddRect("r", new Vector2(x, y), new Vector2(100, 60));
+        var obj = host.CreateCanvas().Owner.Rect("r", AnchorPreset.Center, new Vector2(x, y), new Vector2(100, 60));
         var rect = obj.GetComponent<RectTransform>()!.GetScreenRect();
         Assert.Equal(sx, rect.Center.X, 3);
         Assert.Equal(sy, rect.Center.Y, 3);
@@ -42,7 +42,7 @@ public sealed class LayoutTests
     public void PointPresetsPlaceThePivotOnTheAnchor(AnchorPreset preset, float x, float y, float cx, float cy)
     {
         using var host = new HeadlessHost();
-        var obj = host.CreateCanvas().Owner.AddRect("r", new Vector2(x, y), new Vector2(200, 100), preset);
+        var obj = host.CreateCanvas().Owner.Rect("r", preset, new Vector2(x, y), new Vector2(200, 100));
         var rect = obj.GetComponent<RectTransform>()!.GetCanvasRect();
         Assert.Equal(new Vector2(cx, cy), rect.Center);
     }
@@ -52,7 +52,7 @@ public sealed class LayoutTests
     {
         using var host = new HeadlessHost();
         var canvas = host.CreateCanvas();
-        var bar = canvas.Owner.AddRect("bar", new Vector2(0, -40), new Vector2(-100, 80), AnchorPreset.StretchTop);
+        var bar = canvas.Owner.Rect("bar", AnchorPreset.StretchTop, new Vector2(0, -40), new Vector2(-100, 80));
         var fill = bar.CreateChild("fill");
         fill.AddComponent<RectTransform>().Fill();
         Assert.Equal(new UiRect(new Vector2(50, 1800), new Vector2(1030, 1880)), bar.GetComponent<RectTransform>()!.GetCanvasRect());
@@ -64,8 +64,8 @@ public sealed class LayoutTests
     public void ScaleShrinksAboutThePivotAndCarriesToChildren()
     {
         using var host = new HeadlessHost();
-        var panel = host.CreateCanvas().Owner.AddRect("panel", new Vector2(100, 0), new Vector2(800, 400));
-        var button = panel.AddRect("button", new Vector2(200, 100), new Vector2(100, 100));
+        var panel = host.CreateCanvas().Owner.Rect("panel", AnchorPreset.Center, new Vector2(100, 0), new Vector2(800, 400));
+        var button = panel.Rect("button", AnchorPreset.Center, new Vector2(200, 100), new Vector2(100, 100));
         panel.LocalScale = new Vector3(0.5f, 0.5f, 1f);
         // panel centre (640, 960) stays; the button's offset from it halves
         Assert.Equal(new UiRect(new Vector2(440, 860), new Vector2(840, 1060)), panel.GetComponent<RectTransform>()!.GetCanvasRect());
@@ -76,13 +76,13 @@ public sealed class LayoutTests
     public void LevelGridPositionsFormFourColumnsAndSixRows()
     {
         using var host = new HeadlessHost(540, 960);
-        var page = host.CreateCanvas().Owner.AddRect("page", Vector2.Zero, new Vector2(800, 1200));
+        var page = host.CreateCanvas().Owner.Rect("page", AnchorPreset.Center, Vector2.Zero, new Vector2(800, 1200));
         var xs = new SortedSet<float>();
         var ys = new SortedSet<float>();
         for (var k = 0; k < 24; k++)
         {
             var (r, c) = (k / 4, k % 4);
-            var rect = page.AddRect($"level{k}", new Vector2(c * 180 - 270, 450 - r * 180), new Vector2(150, 150))
+            var rect = page.Rect($"level{k}", AnchorPreset.Center, new Vector2(c * 180 - 270, 450 - r * 180), new Vector2(150, 150))
                 .GetComponent<RectTransform>()!.GetScreenRect();
             xs.Add(rect.Center.X);
             ys.Add(rect.Center.Y);

@@ -41,9 +41,9 @@ public sealed class PointerRoutingTests
     public void EventsOnAForwardingButtonReachTheAncestorHandler()
     {
         using var host = new HeadlessHost();
-        var panel = host.CreateCanvas().Owner.AddRect("panel", Vector2.Zero, new Vector2(1000, 1400));
+        var panel = host.CreateCanvas().Owner.Rect("panel", AnchorPreset.Center, Vector2.Zero, new Vector2(1000, 1400));
         var scroll = panel.AddComponent<Recorder>();
-        var page = panel.AddRect("page", Vector2.Zero, new Vector2(800, 1200));
+        var page = panel.Rect("page", AnchorPreset.Center, Vector2.Zero, new Vector2(800, 1200));
         var button = page.AddButton("level", Vector2.Zero);
         button.Owner.AddComponent<Forwarder>();
         var clicks = 0;
@@ -60,11 +60,11 @@ public sealed class PointerRoutingTests
     public void EachEventKindGoesToTheNearestHandlerOfItsKind()
     {
         using var host = new HeadlessHost();
-        var outer = host.CreateCanvas().Owner.AddRect("outer", Vector2.Zero, new Vector2(1000, 1000));
+        var outer = host.CreateCanvas().Owner.Rect("outer", AnchorPreset.Center, Vector2.Zero, new Vector2(1000, 1000));
         var recorder = outer.AddComponent<Recorder>();
         var second = outer.AddComponent<Recorder>();
         second.Tag = "b:";
-        var inner = outer.AddRect("inner", Vector2.Zero, new Vector2(500, 500));
+        var inner = outer.Rect("inner", AnchorPreset.Center, Vector2.Zero, new Vector2(500, 500));
         var pressOnly = inner.AddComponent<PressOnly>();
         inner.AddComponent<Image>();
 
@@ -79,13 +79,13 @@ public sealed class PointerRoutingTests
     {
         using var host = new HeadlessHost();
         var canvas = host.CreateCanvas();
-        var root = canvas.Owner.AddRect("root", Vector2.Zero, new Vector2(1080, 1920));
+        var root = canvas.Owner.Rect("root", AnchorPreset.Center, Vector2.Zero, new Vector2(1080, 1920));
         var rootRecorder = root.AddComponent<Recorder>();
-        var left = root.AddRect("left", new Vector2(-300, 0), new Vector2(200, 200));
+        var left = root.Rect("left", AnchorPreset.Center, new Vector2(-300, 0), new Vector2(200, 200));
         left.AddComponent<Image>();
         var leftRecorder = left.AddComponent<Recorder>();
         leftRecorder.Enabled = false;
-        var right = root.AddRect("right", new Vector2(300, 0), new Vector2(200, 200));
+        var right = root.Rect("right", AnchorPreset.Center, new Vector2(300, 0), new Vector2(200, 200));
         right.AddComponent<Image>();
         var rightRecorder = right.AddComponent<Recorder>();
 

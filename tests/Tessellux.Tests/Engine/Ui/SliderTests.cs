@@ -9,7 +9,7 @@ public sealed class SliderTests
     private static (HeadlessHost Host, Slider Slider, List<float> Heard) Build(float min = 0, float max = 80)
     {
         var host = new HeadlessHost();
-        var obj = host.CreateCanvas().Owner.AddRect("slider", Vector2.Zero, new Vector2(800, 60));
+        var obj = host.CreateCanvas().Owner.Rect("slider", AnchorPreset.Center, Vector2.Zero, new Vector2(800, 60));
         var slider = obj.AddComponent<Slider>();
         slider.MinValue = min;
         slider.MaxValue = max;
@@ -52,7 +52,7 @@ public sealed class SliderTests
         var (host, slider, _) = Build(0, 100);
         using var __ = host;
         var fill = slider.Owner.CreateChild("fill").AddComponent<RectTransform>().Fill();
-        var handle = slider.Owner.AddRect("handle", Vector2.Zero, new Vector2(40, 40)).GetComponent<RectTransform>()!;
+        var handle = slider.Owner.Rect("handle", AnchorPreset.Center, Vector2.Zero, new Vector2(40, 40)).GetComponent<RectTransform>()!;
         slider.FillRect = fill;
         slider.HandleRect = handle;
         slider.SetValueWithoutNotify(25);

@@ -15,24 +15,16 @@ internal static class UiFixture
         return canvas;
     }
 
-    public static SceneObject AddRect(this SceneObject parent, string name, Vector2 position, Vector2 size,
-        AnchorPreset preset = AnchorPreset.Center)
-    {
-        var obj = parent.CreateChild(name);
-        obj.AddComponent<RectTransform>().Place(preset, position, size);
-        return obj;
-    }
-
     public static Button AddButton(this SceneObject parent, string name, Vector2 position, Vector2? size = null)
     {
-        var obj = parent.AddRect(name, position, size ?? new Vector2(200, 100));
+        var obj = parent.Rect(name, AnchorPreset.Center, position, size ?? new Vector2(200, 100));
         obj.AddComponent<Image>();
         return obj.AddComponent<Button>();
     }
 
     public static TextLabel AddLabel(this SceneObject parent, string name, string text)
     {
-        var label = parent.AddRect(name, Vector2.Zero, new Vector2(200, 60)).AddComponent<TextLabel>();
+        var label = parent.Rect(name, AnchorPreset.Center, Vector2.Zero, new Vector2(200, 60)).AddComponent<TextLabel>();
         label.Text = text;
         return label;
     }
@@ -40,8 +32,6 @@ internal static class UiFixture
     /// <summary>An image over the whole canvas, as a dimming backdrop behind a panel.</summary>
     public static Image AddCover(this SceneObject parent, string name = "cover")
     {
-        var obj = parent.CreateChild(name);
-        obj.AddComponent<RectTransform>().Fill();
-        return obj.AddComponent<Image>();
+        return parent.Fill(name).AddComponent<Image>();
     }
 }

@@ -31,17 +31,17 @@ public sealed class UiLookupTests
     private static Tessellux.Engine.Scenes.SceneObject BuildPanel(HeadlessHost host)
     {
         var canvas = host.CreateCanvas();
-        var panel = canvas.Owner.AddRect("panel", Vector2.Zero, new Vector2(900, 1200));
+        var panel = canvas.Owner.Rect("panel", AnchorPreset.Center, Vector2.Zero, new Vector2(900, 1200));
         panel.AddComponent<TextLabel>().Text = "title";
-        var card = panel.AddRect("card", Vector2.Zero, new Vector2(800, 600));
+        var card = panel.Rect("card", AnchorPreset.Center, Vector2.Zero, new Vector2(800, 600));
         card.AddLabel("percent", "percent");
-        var hidden = card.AddRect("hidden", Vector2.Zero, new Vector2(10, 10));
+        var hidden = card.Rect("hidden", AnchorPreset.Center, Vector2.Zero, new Vector2(10, 10));
         hidden.AddButton("ghost", Vector2.Zero);
         hidden.AddLabel("ghostLabel", "ghost");
         hidden.SetActive(false);
         card.AddButton("back", new Vector2(-200, -200)).Owner.AddLabel("backLabel", "back");
         panel.AddLabel("grade", "grade");
-        var row = panel.AddRect("row", new Vector2(0, -500), new Vector2(800, 120));
+        var row = panel.Rect("row", AnchorPreset.Center, new Vector2(0, -500), new Vector2(800, 120));
         row.AddButton("restart", new Vector2(-150, 0));
         row.AddButton("next", new Vector2(150, 0)).Owner.AddLabel("nextLabel", "next");
         return panel;

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Tessellux.Art;
+using Tessellux.Engine.Scenes;
+using Tessellux.Engine.Ui;
+
+namespace Tessellux.Ui.Panels;
+
+/// <summary>The top bar, the main canvas's one permanent child: moves back in stock, the score bar and its percentage.</summary>
+public static class TopBar
+{
+    // Labels, depth-first.
+    public const int MovesBack = 0;
+    public const int Percent = 1;
+
+    // Images.
+    public const int Track = 0;
+    public const int Fill = 1;
+    public const int Arrow = 2;
+
+    // Sliders.
+    public const int Progress = 0;
+
+    public const float Height = 230f;
+    public static readonly Vector2 TrackSize = new(560f, 44f);
+    private const float PassMarkFraction = 0.8f;
+
+    public static Template Template { get; } = new("topBarTemplate", Build);
+
+    public static PanelContract Contract { get; } = new PanelContract(Template)
+        .Label(nameof(MovesBack), MovesBack).Label(nameof(Percent), Percent)
+        .Image(nameof(Progress), Track).Image(nameof(Fill), Fill).Image(nameof(Arrow), Arrow)
+        .Slider(nameof(Progress), Progress);
+
+    private static void Build(SceneObject bar)
+    {
+        bar.AddComponent<RectTransform>().Place(AnchorPreset.StretchTop, Vector2.Zero, new Vector2(0f, Height));
+
+        bar.Rect(nameof(MovesBack), AnchorPreset.MiddleLeft, new Vector2(60f, 0f), new Vector2(160f, 120f))
+            .Label("", 64f, Palette.TextLight);
+
+        var track = bar.Rect(nameof(Progress), AnchorPreset.Center, new Vector2(-20f, 0f), TrackSize);
+        track.Image(UiPictures.SliderTrack);
+        var slider = track.Slider(0f, 100f, interactable: false);
+        var fill = track.Rect(nameof(Fill), AnchorPreset.StretchLeft, Vector2.Zero, Vector2.Zero);
+        fill.Image(UiPictures.SliderFill);
+        var fillRect = fill.GetComponent<RectTransform>()!;
+        slider.FillRect = fillRect;
+        slider.OnValueChanged.AddListener(_ => FitFill(slider, fillRect));
+        FitFill(slider, fillRect);
+
+        // The marker stands over the pass mark, where the bar turns to the second colour.
+        var arrow = track.Rect(nameof(Arrow), AnchorPreset.BottomLeft, new Vector2(0f, 4f), new Vector2(48f, 48f));
+        var arrowRect = arrow.GetComponent<RectTransform>()!;
+        arrowRect.AnchorMin = arrowRect.AnchorMax = new Vector2(PassMarkFraction, 1f);
+        arrowRect.Pivot = new Vector2(0.5f, 0f);
+        arrow.Image(UiPictures.ProgressArrow);
+
+        bar.Rect(nameof(Percent), AnchorPreset.MiddleRight, new Vector2(-40f, 0f), new Vector2(200f, 120f))
+            .Label("0%", 60f, Palette.TextLight);
+    }
+
+    /// <summary>Height of the fill at <paramref name="fillWidth"/>: the track's, until the fill is narrower than that.</summary>
+    /// <remarks>
+    /// The fill is a pill with fully rounded ends. Narrower than it is tall, a full-height pill would poke out of the
+    /// track's rounded end; as a circle no taller than it is wide it sits inside that end.
+    /// </remarks>
+    public static float FillHeight(float fillWidth, float trackHeight) => Math.Clamp(fillWidth, 0f, trackHeight);
+
+    private static void FitFill(Slider slider, RectTransform fill)
+    {
+        var height = FillHeight(TrackSize.X * slider.NormalizedValue, TrackSize.Y);
+        fill.SizeDelta = new Vector2(0f, height - TrackSize.Y);
+    }
+}

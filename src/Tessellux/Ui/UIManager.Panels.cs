@@ -1,0 +1,16 @@
+using Tessellux.Engine.Scenes;
+using Tessellux.Engine.Ui;
+
+namespace Tessellux.Ui;
+
+public sealed partial class UIManager
+{
+    private const int SoundClick = 0;
+
+    /// <summary>A slot whose close plays the click.</summary>
+    private PanelSlot NewSlot() => new(() => PlayShortSound(SoundClick));
+
+    /// <summary>Clones <paramref name="template"/> under the main canvas into <paramref name="slot"/>; the clone, or null without a scene.</summary>
+    private SceneObject? OpenPanel(PanelSlot slot, Template? template) =>
+        template is null || mainCanvas is null ? null : slot.Open(template, mainCanvas.Owner);
+}

@@ -1,0 +1,30 @@
+using System.Globalization;
+using Tessellux.Engine.Scenes;
+using Tessellux.Engine.Ui;
+using Tessellux.Save;
+using Tessellux.Ui.Panels;
+
+namespace Tessellux.Ui;
+
+public sealed partial class UIManager
+{
+    /// <summary>Takes the top bar's parts by their indices and shows the record's moves back.</summary>
+    public void BindTopBar(SceneObject bar)
+    {
+        levelProgressText = bar.LabelAt(TopBar.Percent);
+        levelProgressSlider = bar.SliderAt(TopBar.Progress);
+        sliderFillImage = bar.ImageAt(TopBar.Fill);
+        progressArrowImage = bar.ImageAt(TopBar.Arrow);
+        movesBackText = bar.LabelAt(TopBar.MovesBack);
+        ShowMovesBack();
+    }
+
+    /// <summary>Shows the record's moves back in stock.</summary>
+    public void ShowMovesBack()
+    {
+        if (movesBackText is not null)
+        {
+            movesBackText.Text = SerializationData.currentData.movesBack.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+}
