@@ -91,6 +91,20 @@ public sealed partial class HeadlessHost : IDisposable
         Flush();
     }
 
+    /// <summary>Presses key <paramref name="commands"/> for one frame and runs it.</summary>
+    public void Press(KeyCommand commands)
+    {
+        Input.EnqueueCommands(commands);
+        Flush();
+    }
+
+    /// <summary>Turns the mouse wheel by <paramref name="notches"/> for one frame and runs it.</summary>
+    public void Wheel(float notches)
+    {
+        Input.EnqueueWheel(notches);
+        Flush();
+    }
+
     public void Dispose()
     {
         if (!_ownsDataFolder)

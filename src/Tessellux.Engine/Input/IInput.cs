@@ -14,4 +14,13 @@ public interface IInput
 
     /// <summary>True on the frame the back key went down.</summary>
     bool BackKeyDown { get; }
+
+    /// <summary>Key commands that went down this frame (none where the host has no keyboard).</summary>
+    KeyCommand Commands => KeyCommand.None;
+
+    /// <summary>Mouse-wheel movement this frame in notches, positive away from the player.</summary>
+    float WheelDelta => 0f;
+
+    /// <summary>Where the pointer hovers this frame in screen pixels (y up), or null without a pointer.</summary>
+    System.Numerics.Vector2? HoverPosition => null;
 }

@@ -1,0 +1,94 @@
+using Tessellux.Engine.Scenes;
+using Tessellux.Engine.Ui;
+
+namespace Tessellux.Ui;
+
+// Panels whose own files are still to come. Their templates stay unset, so opening one opens nothing and the
+// start-up goes on as if the record asked for none of them. Each block moves to its panel's own file when that
+// panel is built, and this file goes when it is empty.
+public sealed partial class UIManager
+{
+    // ---- Level start (level flow) ----
+
+    public void SelectLevel(int levelNumber)
+    {
+    }
+
+    // ---- Levels panel ----
+
+    public Template? levelsPanelTemplate;
+
+    public PanelSlot levelsPanel => field ??= NewSlot();
+
+    public void InstantiateLevelsPanel()
+    {
+    }
+
+    public void DestroyLevelsPanel() => levelsPanel.Close();
+
+    // ---- Tutorial panels ----
+
+    public Template? tutorialQuestionPanelTemplate;
+
+    public PanelSlot tutorialQuestionPanel => field ??= NewSlot();
+
+    public void InstantiateTutorialQuestionPanel()
+    {
+    }
+
+    public void CancelTutorial() => tutorialQuestionPanel.Close();
+
+    public void DestroyTutorialQuestionPanel() => tutorialQuestionPanel.Close();
+
+    // ---- Consent panels ----
+
+    public Template? eeaAreaPanelTemplate;
+
+    public PanelSlot eeaAreaPanel => field ??= NewSlot();
+
+    public Template? adsSettingsPanelTemplate;
+
+    public PanelSlot adsSettingsPanel => field ??= NewSlot();
+
+    public void InstantiateEEAAreaPanel()
+    {
+    }
+
+    public void InstantiateAdsSettingsPanel()
+    {
+    }
+
+    public void DestroyAdsSettingsPanel() => adsSettingsPanel.Close();
+
+    // ---- Menus: settings, about, exit, rate ----
+
+    public Template? settingsPanelTemplate;
+
+    public PanelSlot settingsPanel => field ??= NewSlot();
+
+    public Template? aboutPanelTemplate;
+
+    public PanelSlot aboutPanel => field ??= NewSlot();
+
+    public Template? exitPanelTemplate;
+
+    public PanelSlot exitPanel => field ??= NewSlot();
+
+    public void DestroySettingsPanel() => settingsPanel.Close();
+
+    public void DestroyAboutPanel() => aboutPanel.Close();
+
+    public void InstantiateExitPanel()
+    {
+    }
+
+    public void DestroyExitPanel() => exitPanel.Close();
+
+    public void InstantiateRateQuestionPanel()
+    {
+    }
+
+    public void ExitFromGameButton()
+    {
+    }
+}
