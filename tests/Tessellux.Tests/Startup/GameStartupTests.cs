@@ -1,6 +1,7 @@
 using Tessellux.Art;
 using Tessellux.Engine.Hosting;
 using Tessellux.Save;
+using Tessellux.Scene;
 using Tessellux.Startup;
 using Tessellux.Tests.Save;
 using Tessellux.Tests.Support;
@@ -19,6 +20,15 @@ public sealed class GameStartupTests
         return (host, GameStartup.Prepare(host.World, options ?? new StartupOptions()));
     }
 
+    /// <summary>Launches and runs the game scene's first frame.</summary>
+    private static (HeadlessHost Host, MainSceneParts Parts) FirstFrame(SaveFolder folder, StartupOptions? options = null)
+    {
+        var (host, startup) = Launch(folder, options);
+        var parts = startup.LoadGameScene();
+        host.Step();
+        return (host, parts);
+    }
+
     private static void Save(SaveFolder folder, SerializationData record)
     {
         SerializationData.currentData = record;
@@ -31,11 +41,8 @@ public sealed class GameStartupTests
     public void AFreshDataFolderStartsFromDefaultsOnLevelOneWithoutWritingAFile()
     {
         using var folder = new SaveFolder();
-        var (host, startup) = Launch(folder);
+        var (host, parts) = FirstFrame(folder);
         using var _ = host;
-
-        var parts = startup.LoadGameScene();
-        host.Step();
 
         var expected = new SerializationData { tutorial = true };
         RecordAssert.Equal(expected, SerializationData.currentData);
@@ -72,11 +79,8 @@ public sealed class GameStartupTests
         using var folder = new SaveFolder();
         Save(folder, new SerializationData { tutorial = true, statusEEA = 1, lastLevel = 4 });
         var before = File.ReadAllBytes(folder.SaveFile);
-        var (host, startup) = Launch(folder, new StartupOptions { Level = 50 });
+        var (host, parts) = FirstFrame(folder, new StartupOptions { Level = 50 });
         using var _ = host;
-
-        var parts = startup.LoadGameScene();
-        host.Step();
 
         Assert.Equal("Level51", parts.LevelManager.LoadedBoard);
         Assert.Equal(50, SerializationData.currentData.lastLevel);
@@ -100,11 +104,8 @@ public sealed class GameStartupTests
         using var folder = new SaveFolder();
         Save(folder, new SerializationData { tutorial = false, statusEEA = 1, lastLevel = 2 });
         var before = File.ReadAllBytes(folder.SaveFile);
-        var (host, startup) = Launch(folder);
+        var (host, parts) = FirstFrame(folder);
         using var _ = host;
-
-        var parts = startup.LoadGameScene();
-        host.Step();
 
         Assert.True(SerializationData.currentData.tutorial);
         Assert.Equal("Level3", parts.LevelManager.LoadedBoard);
@@ -115,11 +116,8 @@ public sealed class GameStartupTests
     public void EveryMusicTrackIsHandedOverOnTheFirstFrameWithoutBeingSynthesized()
     {
         using var folder = new SaveFolder();
-        var (host, startup) = Launch(folder);
+        var (host, parts) = FirstFrame(folder);
         using var _ = host;
-
-        var parts = startup.LoadGameScene();
-        host.Step();
 
         var tracks = parts.UIManager.uiMusicClips;
         Assert.Equal(SoundBank.MusicTrackCount, tracks.Length);
@@ -149,11 +147,8 @@ public sealed class GameStartupTests
     public void WithoutMusicOnlyTheShortSoundsAreHandedOver()
     {
         using var folder = new SaveFolder();
-        var (host, startup) = Launch(folder, new StartupOptions { Music = false });
+        var (host, parts) = FirstFrame(folder, new StartupOptions { Music = false });
         using var _ = host;
-
-        var parts = startup.LoadGameScene();
-        host.Step();
 
         Assert.Empty(parts.UIManager.uiMusicClips);
         Assert.Equal(SoundBank.ShortSoundCount, parts.UIManager.uiSoundClips.Length);
