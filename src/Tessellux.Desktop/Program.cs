@@ -1,9 +1,8 @@
-using Tessellux.Art;
 using Tessellux.Desktop.Bench;
 using Tessellux.Desktop.Hosting;
 using Tessellux.Desktop.Scripting;
-using Tessellux.Save;
 using Tessellux.Scene;
+using Tessellux.Startup;
 
 namespace Tessellux.Desktop;
 
@@ -63,27 +62,24 @@ public static class Program
             Console.Error.WriteLine($"There is no scene named '{scene}'.");
             return 2;
         }
-        // Music tracks are deferred clips: each is synthesized on a worker when it starts to play.
-        // Scripted runs go without, so they stay the same every time.
-        var music = MusicLoader.Start(enabled: script is null);
-        GameScenes.LoadRecord(dataPath, options.Level);
 
         using var host = new DesktopHost(options, script, dataPath);
+        // Scripted runs go without music, so they stay the same every time.
+        var startup = GameStartup.Prepare(host.World, new StartupOptions { Level = options.Level, Music = script is null });
         host.Open();
-        // The first frame already wears the episode's colour, so the board appears on it without a flash.
-        var episode = Math.Clamp(SerializationData.currentData.lastLevel / 24, 0, Palette.EpisodeCount - 1);
-        host.World.Camera.BackgroundColor = Palette.CameraColors[episode];
+        // The camera already wears the episode's colour, so the board appears on it without a flash.
         host.DrawFirstFrame();
+        GameScenes.Register(host.World);
         MainSceneParts? parts = null;
-        GameScenes.Register(host.World, built => parts = built);
-        host.World.Scenes.LoadNow(scene);
-        host.BeforeFrame = () =>
+        if (scene == GameScenes.Gallery)
         {
-            if (parts is not null)
-            {
-                music.DeliverTo(parts.UIManager);
-            }
-        };
+            host.World.Scenes.LoadNow(scene);
+        }
+        else
+        {
+            parts = startup.LoadGameScene();
+        }
+
         if (options.BenchFrames is { } frames && parts is not null)
         {
             return FrameBench.Run(host, parts, frames);

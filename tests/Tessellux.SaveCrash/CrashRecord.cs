@@ -1,3 +1,4 @@
+using Tessellux.Levels;
 using Tessellux.Save;
 
 namespace Tessellux.SaveCrash;
@@ -14,7 +15,7 @@ public static class CrashRecord
         data.statusEEA = n % 5;
         data.tutorial = n % 3 == 0;
         data.lastLevel = n % 96;
-        data.currentEpisode = data.lastLevel / 24;
+        data.currentEpisode = Episodes.Of(data.lastLevel);
         for (var k = 0; k < data.levelsProgress.Length; k++)
         {
             data.levelsProgress[k] = (n + k) % 101;

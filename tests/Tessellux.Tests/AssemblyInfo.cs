@@ -1,3 +1,2 @@
-// The game keeps one live saved record and one save folder in static state, as the game itself does,
-// so tests that drive scenes must not run side by side.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Test classes run in parallel; those that touch the one live saved record join LiveRecordCollection and run alone.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, DisableTestParallelization = false)]

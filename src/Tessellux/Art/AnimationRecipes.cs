@@ -49,6 +49,11 @@ public static class AnimationRecipes
             Tween(TweenKind.ScaleTo, 0f, 0.2f, TweenEasing.OutQuad, 1.25f))),
     ]);
 
+    /// <summary>The piece's glow breathing slowly, for as long as the piece is on screen.</summary>
+    public static AnimationRecipe PieceGlow { get; } = AnimationRecipe.Looping("PieceGlow", Clip(
+        Tween(TweenKind.FadeTo, 0f, 0.9f, TweenEasing.InOutSine, 0.6f),
+        Tween(TweenKind.FadeTo, 0.9f, 0.9f, TweenEasing.InOutSine, 1f)));
+
     /// <summary>Trigger "hide" on a panel's card: shrinks with a small pull-back and fades, within the 0.5 s before it goes.</summary>
     public static AnimationRecipe PanelHide { get; } = AnimationRecipe.Trigger("PanelHide", "hide", Clip(
         Tween(TweenKind.ScaleTo, 0f, 0.3f, TweenEasing.InBack, 0.6f),
@@ -101,7 +106,7 @@ public static class AnimationRecipes
 
     /// <summary>Every definition above, for checks over all of them.</summary>
     public static IReadOnlyList<AnimationRecipe> All { get; } = Array.AsReadOnly(
-        BackgroundShapes.Concat(SwipeHints).Concat([TileDowngrade, PieceAlpha, PanelHide, OverlayHide, Page, InfoTextShow, ChangeLevelLead, ChangeLevelTrail]).ToArray());
+        BackgroundShapes.Concat(SwipeHints).Concat([TileDowngrade, PieceAlpha, PieceGlow, PanelHide, OverlayHide, Page, InfoTextShow, ChangeLevelLead, ChangeLevelTrail]).ToArray());
 
     private static AnimationRecipe SwipeHint(string name, Vector2 direction) => AnimationRecipe.Looping(name, Clip(
         Tween(TweenKind.FadeTo, 0f, 0f, TweenEasing.Linear, 0f),

@@ -15,6 +15,9 @@ public static class Animations
     /// <summary>Boolean "alpha": the piece's start-tile halo fading in (and breathing) or out.</summary>
     public static AnimationDefinition PieceAlpha { get; } = AnimationBuilder.Build(AnimationRecipes.PieceAlpha);
 
+    /// <summary>Idle breathing of the piece's glow.</summary>
+    public static AnimationDefinition PieceGlow { get; } = AnimationBuilder.Build(AnimationRecipes.PieceGlow);
+
     /// <summary>Trigger "hide" for a panel's card: scale down and fade within 0.5 s.</summary>
     public static AnimationDefinition PanelHide { get; } = AnimationBuilder.Build(AnimationRecipes.PanelHide);
 

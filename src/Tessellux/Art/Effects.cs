@@ -22,6 +22,13 @@ public static class Effects
             StartColor: Color.Lerp(colour, Color.White, 0.6f), EndColor: colour.WithAlpha(0f), Seed: 81 + pair);
     }
 
+    /// <summary>Sparkles around the piece as it comes out of a teleport, in the glow's colour.</summary>
+    public static ParticleSettings PieceTeleport { get; } = new("PieceTeleportSparkles", EffectPictures.Sparkle,
+        Count: 12, LifetimeMin: 0.5f, LifetimeMax: 0.8f, SpeedMin: 1f, SpeedMax: 2f,
+        Direction: 90f, Spread: 360f, Gravity: Vector2.Zero,
+        StartSize: 0.2f, EndSize: 0f,
+        StartColor: Palette.Glow, EndColor: Palette.Glow.WithAlpha(0f), Seed: 71);
+
     /// <summary>Streaks shooting off a direct teleport tile the way of the jump; direction 0 Up, 1 Right, 2 Down, 3 Left.</summary>
     public static ParticleSettings DirectionStreak(int direction)
     {

@@ -1,4 +1,5 @@
 using Tessellux.Engine.Drawing;
+using Tessellux.Levels;
 
 namespace Tessellux.Art;
 
@@ -7,7 +8,7 @@ namespace Tessellux.Art;
 public static class Palette
 {
     /// <summary>Number of episodes, each with its own palette.</summary>
-    public const int EpisodeCount = 4;
+    public const int EpisodeCount = Episodes.Count;
 
     /// <summary>Accent colour of each episode ("Geometric Revel", "Candy Time", "Autumn Wind", "Sunny Beach").</summary>
     public static IReadOnlyList<Color> EpisodeColors { get; } = Hex("#6C7BFF", "#FF6FAE", "#F2913A", "#1FB8B0");

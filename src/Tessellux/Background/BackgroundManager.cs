@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tessellux.Engine.Drawing;
 using Tessellux.Engine.Scenes;
+using Tessellux.Levels;
 using Tessellux.Save;
 
 namespace Tessellux.Background;
@@ -54,7 +55,7 @@ public sealed class BackgroundManager : Component
     /// <summary>Shows the background of the episode of the level selected last; the same episode keeps its shapes.</summary>
     public void SetRandomBackground()
     {
-        var e = SerializationData.currentData.lastLevel / 24;
+        var e = Episodes.Of(SerializationData.currentData.lastLevel);
         if (e == currentEpisode && _currentBackgroundShapes.Count > 0)
         {
             return;
@@ -66,8 +67,7 @@ public sealed class BackgroundManager : Component
         }
 
         currentEpisode = e;
-        // A level index past the last episode keeps the last colour, as it keeps the last episode's shapes.
-        World.Camera.BackgroundColor = cameraColors[Math.Min(e, cameraColors.Length - 1)];
+        World.Camera.BackgroundColor = cameraColors[e];
 
         foreach (var shape in _currentBackgroundShapes)
         {

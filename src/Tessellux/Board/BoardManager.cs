@@ -2,6 +2,7 @@ using System.Numerics;
 using Tessellux.Background;
 using Tessellux.Engine.Drawing;
 using Tessellux.Engine.Scenes;
+using Tessellux.Levels;
 using Tessellux.Rules;
 using Tessellux.Save;
 
@@ -13,7 +14,6 @@ public sealed class BoardManager : Component
 {
     private const string DowngradeTrigger = "downgrade";
     private const int RestoredTile = 13;
-    private const int LevelsPerEpisode = 24;
 
     private readonly List<ParticleEffect> _effectScratch = [];
 
@@ -106,7 +106,7 @@ public sealed class BoardManager : Component
         SceneObject clone;
         if (value == 0)
         {
-            var episode = SerializationData.currentData.lastLevel / LevelsPerEpisode;
+            var episode = Episodes.Of(SerializationData.currentData.lastLevel);
             clone = Instantiate(destroyTileTemplates[episode], Owner, current.Position);
             clone.GetChild(0).GetChild(0).LocalScale = tileScale;
         }

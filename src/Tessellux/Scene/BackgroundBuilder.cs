@@ -12,22 +12,11 @@ public static class BackgroundBuilder
     /// <summary>Behind the board and the piece, whatever the order of the scene's objects.</summary>
     public const int SortOrder = -100;
 
-    /// <summary>The idle animations a shape may get: slow turns both ways, a sway and a breath of transparency.</summary>
-    public static AnimationDefinition[] Animators { get; } =
-    [
-        AnimationDefinition.Create("backgroundSpin").Looping(clip => clip.RotateBy(360f, 14f)),
-        AnimationDefinition.Create("backgroundSpinBack").Looping(clip => clip.RotateBy(-360f, 18f)),
-        AnimationDefinition.Create("backgroundSway").Looping(clip =>
-            clip.RotateTo(14f, 2.2f, Easing.InOutSine).Then().RotateTo(-14f, 2.2f, Easing.InOutSine)),
-        AnimationDefinition.Create("backgroundBreathe").Looping(clip =>
-            clip.FadeTo(0.55f, 2.6f, Easing.InOutSine).Then().FadeTo(1f, 2.6f, Easing.InOutSine)),
-    ];
-
     public static BackgroundManager Create(World world)
     {
         var manager = world.CreateObject("Background").AddComponent<BackgroundManager>();
         manager.cameraColors = [.. Palette.CameraColors];
-        manager.backgroundAnimators = Animators;
+        manager.backgroundAnimators = [.. Animations.BackgroundAnimators];
         manager.background1Templates = Templates(0);
         manager.background1Colors = [.. Palette.BackgroundColors(0)];
         manager.background2Templates = Templates(1);

@@ -1,6 +1,7 @@
 using Tessellux.Art;
 using Tessellux.Board;
 using Tessellux.Engine.Hosting;
+using Tessellux.Levels;
 using Tessellux.Rules;
 using Tessellux.Save;
 using Tessellux.Tutorial;
@@ -11,8 +12,6 @@ namespace Tessellux.Scene;
 public static class MainSceneBuilder
 {
     public const string SceneName = "MainScene";
-
-    private const int LevelsPerEpisode = 24;
 
     /// <summary>
     /// Registers the scene with its clips (default: short sounds only); <paramref name="built"/> is told the
@@ -25,11 +24,14 @@ public static class MainSceneBuilder
             built?.Invoke(parts);
         });
 
+    /// <summary>Gives the camera the colour of the episode of the record's last level.</summary>
+    public static void ColourCamera(World world) =>
+        world.Camera.BackgroundColor = Palette.CameraColors[Episodes.Of(SerializationData.currentData.lastLevel)];
+
     /// <summary>Creates the scene's objects in the loaded scene and wires them together.</summary>
     public static MainSceneParts Build(World world, SceneSounds sounds)
     {
-        var episode = Math.Clamp(SerializationData.currentData.lastLevel / LevelsPerEpisode, 0, Palette.EpisodeCount - 1);
-        world.Camera.BackgroundColor = Palette.CameraColors[episode];
+        ColourCamera(world);
         world.Camera.Height = 10f;
 
         var levelManager = world.CreateObject("LevelManager").AddComponent<LevelManager>();

@@ -18,19 +18,16 @@ public static class PieceBuilder
 
         var glow = piece.CreateChild("glow");
         AddPicture(glow, PiecePictures.Glow, sortOrder: 9);
-        glow.AddComponent<Animator>().Definition = SceneAnimations.GlowPulse;
+        glow.AddComponent<Animator>().Definition = Animations.PieceGlow;
 
         var body = piece.CreateChild("body");
         AddPicture(body, PiecePictures.Body, sortOrder: 10);
 
         var halo = body.CreateChild("halo");
         AddPicture(halo, PiecePictures.Halo, sortOrder: 11);
-        halo.AddComponent<Animator>().Definition = SceneAnimations.StartLook;
+        halo.AddComponent<Animator>().Definition = Animations.PieceAlpha;
 
-        var teleport = piece.CreateChild("teleportParticle").AddComponent<ParticleEffect>();
-        teleport.Picture = EffectPictures.Sparkle;
-        teleport.StartColor = Palette.Glow;
-        teleport.EndColor = Palette.Glow.WithAlpha(0f);
+        var teleport = Effects.PieceTeleport.ApplyTo(piece.CreateChild("teleportParticle").AddComponent<ParticleEffect>());
         teleport.SortOrder = 12;
         controller.teleportParticle = teleport;
         return controller;

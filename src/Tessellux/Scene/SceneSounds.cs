@@ -4,7 +4,7 @@ using Tessellux.Engine.Audio;
 namespace Tessellux.Scene;
 
 /// <summary>The clips the game scene plays: the short sounds by number and the music tracks.</summary>
-/// <remarks>Music is rendered by the host before the scene (it takes a while); without it the scene is silent between moves.</remarks>
+/// <remarks>The game's start-up adds the music tracks; without them the scene is silent between moves.</remarks>
 public sealed record SceneSounds(IReadOnlyList<AudioClip> ShortSounds, IReadOnlyList<AudioClip> MusicTracks)
 {
     private static readonly Lazy<SceneSounds> ShortOnlyLazy =

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tessellux.Art;
 using Tessellux.Engine.Drawing;
 using Tessellux.Engine.Scenes;
@@ -10,6 +9,9 @@ namespace Tessellux.Scene;
 public static class TileTemplates
 {
     public const int CodeCount = 13;
+
+    private const int EffectSortOrder = 5;
+    private const int DestroySortOrder = 4;
 
     /// <summary>Tile templates by code 0 to 12, drawn one world unit wide at scale 1.</summary>
     public static Template[] Create()
@@ -56,19 +58,14 @@ public static class TileTemplates
             // On a child, so that the squash never touches the scale the board gives the tile.
             var face = root.CreateChild("face");
             AddPicture(face, TilePictures.ForCode(code), sortOrder: 1);
-            face.AddComponent<Animator>().Definition = SceneAnimations.Downgrade;
+            face.AddComponent<Animator>().Definition = Animations.TileDowngrade;
             return;
         }
 
         AddPicture(root, TilePictures.ForCode(code), sortOrder: 1);
         if (code is >= 8 and <= 10)
         {
-            var effect = root.AddComponent<ParticleEffect>();
-            effect.Picture = EffectPictures.Sparkle;
-            effect.StartColor = Palette.TeleportColors[code - 8];
-            effect.EndColor = Palette.TeleportColors[code - 8].WithAlpha(0f);
-            effect.Count = 16;
-            effect.SortOrder = 5;
+            Effects.Teleport(code - 8).ApplyTo(root.AddComponent<ParticleEffect>()).SortOrder = EffectSortOrder;
         }
     }
 
@@ -79,45 +76,21 @@ public static class TileTemplates
         foreach (var direction in (ReadOnlySpan<Direction>)[Direction.Up, Direction.Right, Direction.Down, Direction.Left])
         {
             var holder = root.CreateChild(direction.ToString());
-            var effect = holder.AddComponent<ParticleEffect>();
-            effect.Picture = EffectPictures.Streak;
-            effect.StartColor = Palette.DirectTile;
-            effect.EndColor = Palette.DirectTile.WithAlpha(0f);
-            effect.Direction = direction switch
-            {
-                Direction.Up => 90f,
-                Direction.Right => 0f,
-                Direction.Down => 270f,
-                _ => 180f,
-            };
-            effect.Spread = 30f;
-            effect.Count = 10;
-            effect.SpeedMin = 2f;
-            effect.SpeedMax = 4f;
-            effect.SortOrder = 5;
+            Effects.DirectionStreak((int)direction).ApplyTo(holder.AddComponent<ParticleEffect>()).SortOrder = EffectSortOrder;
         }
     }
 
     private static void BuildDestroyEffect(SceneObject root, int episode)
     {
-        var burst = root.AddComponent<ParticleEffect>();
-        burst.Picture = EffectPictures.Burst;
-        burst.Count = 1;
-        burst.SpeedMin = burst.SpeedMax = 0f;
-        burst.StartSize = 0.6f;
-        burst.EndSize = 1.3f;
-        burst.LifetimeMin = burst.LifetimeMax = 0.35f;
-        burst.SortOrder = 4;
-        var fragments = root.CreateChild("fragments");
-        var shards = fragments.CreateChild("shards");
-        var pieces = shards.AddComponent<ParticleEffect>();
-        var pictures = EffectPictures.DestroyFragments[episode];
-        pieces.Picture = pictures[0];
-        pieces.StartColor = Palette.EpisodeColors[episode];
-        pieces.EndColor = Palette.EpisodeColors[episode].WithAlpha(0f);
-        pieces.Gravity = new Vector2(0f, -6f);
-        pieces.Count = 10;
-        pieces.SortOrder = 4;
+        // The ring on the root; the fragments on its first grandchild, which the board scales to the tile.
+        var bursts = Effects.Destroy(episode);
+        bursts[^1].ApplyTo(root.AddComponent<ParticleEffect>()).SortOrder = DestroySortOrder;
+        var shards = root.CreateChild("fragments").CreateChild("shards");
+        for (var i = 0; i < bursts.Count - 1; i++)
+        {
+            bursts[i].ApplyTo(shards.AddComponent<ParticleEffect>()).SortOrder = DestroySortOrder;
+        }
+
         root.AddComponent<EffectBurstOnStart>();
     }
 

@@ -1,5 +1,8 @@
+using Tessellux.Tests.Support;
+
 namespace Tessellux.Tests.Background;
 
+[Collection(LiveRecordCollection.Name)]
 public sealed class BackgroundManagerTests
 {
     [Theory]

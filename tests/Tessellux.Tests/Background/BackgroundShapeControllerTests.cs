@@ -1,9 +1,11 @@
 using System.Numerics;
 using Tessellux.Background;
 using Tessellux.Engine.Drawing;
+using Tessellux.Tests.Support;
 
 namespace Tessellux.Tests.Background;
 
+[Collection(LiveRecordCollection.Name)]
 public sealed class BackgroundShapeControllerTests
 {
     private static (BackgroundScene Scene, BackgroundShapeController Shape) StartedShape()

@@ -6,6 +6,7 @@ using Tessellux.Tests.Support;
 namespace Tessellux.Tests.Board;
 
 /// <summary>Building a board: cell size from the screen, tile and piece scales, positions, and the old board gone.</summary>
+[Collection(LiveRecordCollection.Name)]
 public sealed class BoardBuilderTests
 {
     [Theory]

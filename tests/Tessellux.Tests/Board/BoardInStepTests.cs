@@ -6,6 +6,7 @@ using Tessellux.Tests.Support;
 namespace Tessellux.Tests.Board;
 
 /// <summary>After any mix of moves and undos, every tile object shows what the rules' grid holds.</summary>
+[Collection(LiveRecordCollection.Name)]
 public sealed class BoardInStepTests
 {
     [Theory]

@@ -4,6 +4,7 @@ using Tessellux.Tests.Support;
 namespace Tessellux.Tests.Board;
 
 /// <summary>The piece's glide: a fraction of the way per rendered frame, ending near the target without snapping.</summary>
+[Collection(LiveRecordCollection.Name)]
 public sealed class GlideTests
 {
     [Theory]

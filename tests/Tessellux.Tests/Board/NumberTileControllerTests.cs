@@ -4,6 +4,7 @@ using Tessellux.Tests.Support;
 
 namespace Tessellux.Tests.Board;
 
+[Collection(LiveRecordCollection.Name)]
 public sealed class NumberTileControllerTests
 {
     [Fact]

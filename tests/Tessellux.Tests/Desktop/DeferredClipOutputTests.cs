@@ -26,9 +26,10 @@ public sealed class DeferredClipOutputTests
         public AudioClip Clip { get; }
     }
 
+    // Samples are made on the thread pool, which other tests running in parallel may keep busy for a while.
     private static void WaitReady(AudioClip clip)
     {
-        for (var i = 0; i < 500 && !clip.SamplesReady; i++)
+        for (var i = 0; i < 3000 && !clip.SamplesReady; i++)
         {
             Thread.Sleep(10);
         }

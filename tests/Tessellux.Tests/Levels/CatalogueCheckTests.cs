@@ -1,8 +1,10 @@
 using Tessellux.Levels;
 using Tessellux.Levels.Tool.Checking;
+using Tessellux.Tests.Support;
 
 namespace Tessellux.Tests.Levels;
 
+[Collection(LiveRecordCollection.Name)]
 public sealed class CatalogueCheckTests
 {
     [Fact]

@@ -4,6 +4,7 @@ using Tessellux.Tests.Support;
 namespace Tessellux.Tests.Rules;
 
 /// <summary>How boards end when played through the scene: the outcome, the panel over the board and its sound.</summary>
+[Collection(LiveRecordCollection.Name)]
 public sealed class LevelEndSceneTests
 {
     // Level27's upper half: the finish is reached only through teleport 8 from (3, 4); the whites left stand beyond

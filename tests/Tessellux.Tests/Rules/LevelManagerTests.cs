@@ -4,6 +4,7 @@ using Tessellux.Tests.Support;
 namespace Tessellux.Tests.Rules;
 
 /// <summary>The catalogue in the scene: the level played last comes up at start; every load is a fresh grid.</summary>
+[Collection(LiveRecordCollection.Name)]
 public sealed class LevelManagerTests
 {
     [Theory]

@@ -5,6 +5,7 @@ using Tessellux.Tests.Support;
 namespace Tessellux.Tests.Rules;
 
 /// <summary>Moves played by swipes on the real game scene: where the piece lands, the sounds and the effects.</summary>
+[Collection(LiveRecordCollection.Name)]
 public sealed class PieceMoveTests
 {
     // A jump off the reach-2 tile lands on teleport 8, whose partner is in the bottom row.

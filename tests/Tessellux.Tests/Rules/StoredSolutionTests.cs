@@ -1,10 +1,12 @@
 using System.Text.Json;
 using Tessellux.Levels;
 using Tessellux.Levels.Tool.Commands;
+using Tessellux.Tests.Support;
 
 namespace Tessellux.Tests.Rules;
 
 /// <summary>Every stored solution wins its board when played as swipes through the game scene by the level tool.</summary>
+[Collection(LiveRecordCollection.Name)]
 public sealed class StoredSolutionTests
 {
     [Fact]

@@ -5,6 +5,7 @@ using Tessellux.Tests.Support;
 namespace Tessellux.Tests.Rules;
 
 /// <summary>The piece's per-frame input step: threshold, direction, one move per touch and the panel gate.</summary>
+[Collection(LiveRecordCollection.Name)]
 public sealed class SwipeTests
 {
     // Start in the middle of the left column: up, right and down are open, left is not.

@@ -4,6 +4,7 @@ using Tessellux.Tests.Support;
 namespace Tessellux.Tests.Rules;
 
 /// <summary>Undo through the piece: the cell left comes back, the piece glides there and the stock goes down.</summary>
+[Collection(LiveRecordCollection.Name)]
 public sealed class UndoSceneTests
 {
     [Fact]

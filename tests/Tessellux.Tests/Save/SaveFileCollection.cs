@@ -1,8 +1,9 @@
+using Tessellux.Tests.Support;
+
 namespace Tessellux.Tests.Save;
 
-/// <summary>The save code works on static state and one folder: these tests run alone.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class SaveFileCollection
+/// <summary>The save code works on the live record and one folder: these tests run in the live record's collection.</summary>
+public static class SaveFileCollection
 {
-    public const string Name = "Save file";
+    public const string Name = LiveRecordCollection.Name;
 }

@@ -5,6 +5,7 @@ using Tessellux.Tests.Support;
 namespace Tessellux.Tests.Scene;
 
 /// <summary>What the rules and the board builder expect of the scene's templates and objects, checked on the real scene.</summary>
+[Collection(LiveRecordCollection.Name)]
 public sealed class MainSceneContentTests
 {
     [Fact]

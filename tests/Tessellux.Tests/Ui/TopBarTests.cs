@@ -7,6 +7,7 @@ using Tessellux.Ui.Panels;
 namespace Tessellux.Tests.Ui;
 
 /// <summary>The top bar's percentage glide and the short-sound player, as the rules drive them.</summary>
+[Collection(LiveRecordCollection.Name)]
 public sealed class TopBarTests
 {
     [Theory]

@@ -51,22 +51,13 @@ public sealed class WindowTests(XvfbFixture x, ITestOutputHelper output) : IClas
     }
 
     /// <summary>Writes a record with the tutorial done and the level chosen, as a player who has played before has.</summary>
+    /// <remarks>Straight to the file, leaving the live record alone: these tests run beside the others.</remarks>
     private void WriteRecord(int lastLevel)
     {
-        var previous = SerializationData.currentData;
-        var folder = Serializer.DataFolder;
-        try
-        {
-            SerializationData.currentData = new SerializationData { tutorial = true, statusEEA = 1, lastLevel = lastLevel };
-            Serializer.DataFolder = DataDir;
-            Serializer.SaveData();
-            Assert.Null(Serializer.LastSaveError);
-        }
-        finally
-        {
-            SerializationData.currentData = previous;
-            Serializer.DataFolder = folder;
-        }
+        var record = new SerializationData { tutorial = true, statusEEA = 1, lastLevel = lastLevel };
+        Directory.CreateDirectory(DataDir);
+        using var file = File.Create(DataDir + Serializer.fileName);
+        SaveFileWriter.Write(file, record, SaveFileLayout.LibraryName);
     }
 
     // Window pixel of the centre of cell (row, column) of a board of R rows and C columns at 100 board units a cell,

@@ -46,7 +46,7 @@ public sealed class GenerateCommand : ICommand
                     return;
                 }
 
-                var pick = Pick(designs, (number - 1) % 24 + 1);
+                var pick = Pick(designs, Episodes.NumberInEpisode(number - 1));
                 designed[budget.Name] = pick.Board;
                 output.WriteLine($"{budget.Name}: {designs.Count} designs, picked win share {pick.WinShare:P1}, " +
                     $"{pick.SolverStates} solver states, {clock.ElapsedMilliseconds} ms, attempts {designer.LastCounts}");

@@ -30,7 +30,7 @@ public static class CodeTable
     public static int GroupOf(string name) =>
         name.StartsWith("Tutorial", StringComparison.Ordinal)
             ? 0
-            : 1 + (int.Parse(name["Level".Length..], System.Globalization.CultureInfo.InvariantCulture) - 1) / 24;
+            : 1 + Episodes.Of(int.Parse(name["Level".Length..], System.Globalization.CultureInfo.InvariantCulture) - 1);
 
     private static GroupCounts Row(string group, string text)
     {

@@ -9,6 +9,7 @@ namespace Tessellux.Levels.Tool.Playing;
 /// <summary>
 /// Plays a move list on a catalogue board in a headless game scene: every letter is one real touch through the
 /// piece's input step, so every gate of the game applies. B is one undo from a stock that never runs out.
+/// The replay plays on a record of its own: the live record of the process, and its save file, are left as they were.
 /// </summary>
 public static class PlaySession
 {
@@ -21,12 +22,12 @@ public static class PlaySession
     public static PlayResult Play(BoardData board, string moves)
     {
         (var kind, var number) = Address(board.Name);
-        SerializationData.currentData = new SerializationData
+        using var replay = new ReplayRecord(new SerializationData
         {
             tutorial = true,
             statusEEA = 1,
             lastLevel = kind == BoardKind.Level ? Math.Clamp(number - 1, 0, SerializationData.LevelCount - 1) : 0,
-        };
+        });
 
         using var host = new HeadlessHost();
         MainSceneParts? parts = null;
@@ -50,7 +51,7 @@ public static class PlaySession
 
             if (char.ToUpperInvariant(letter) == 'B')
             {
-                SerializationData.currentData.movesBack = Math.Max(SerializationData.currentData.movesBack, 1);
+                replay.Record.movesBack = Math.Max(replay.Record.movesBack, 1);
                 scene.PlayerController.MoveBack();
                 host.Step();
             }

@@ -1,0 +1,11 @@
+namespace Tessellux.Startup;
+
+/// <summary>What the host asks of the game's start-up, from its command line or its own circumstances.</summary>
+public sealed record StartupOptions
+{
+    /// <summary>Level index 0 to 95 to start on instead of the record's (kept in memory only), or null.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>False starts without music tracks, so scripted runs sound and allocate the same every time.</summary>
+    public bool Music { get; init; } = true;
+}
