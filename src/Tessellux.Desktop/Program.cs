@@ -2,6 +2,7 @@ using Tessellux.Art;
 using Tessellux.Desktop.Bench;
 using Tessellux.Desktop.Hosting;
 using Tessellux.Desktop.Scripting;
+using Tessellux.Diagnostics;
 using Tessellux.Save;
 using Tessellux.Scene;
 
@@ -49,7 +50,10 @@ public static class Program
         string dataPath;
         try
         {
-            dataPath = DataFolder.Prepare(options.DataDir);
+            var folder = DataFolder.Prepare(options.DataDir);
+            dataPath = folder.Folder;
+            Serializer.Log = dataPath.Length == 0 ? new FileLog("", Console.Error) : new FileLog(Path.Combine(dataPath, FileLog.FileName), Console.Error);
+            Serializer.Log.Write(folder.Notice ?? $"Data folder: {dataPath}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -70,6 +74,10 @@ public static class Program
 
         using var host = new DesktopHost(options, script, dataPath);
         host.Open();
+        if (Serializer.SavingDisabledReason is not null)
+        {
+            Raylib_cs.Raylib.SetWindowTitle("Tessellux (not saving: see the log)");
+        }
         // The first frame already wears the episode's colour, so the board appears on it without a flash.
         var episode = Math.Clamp(SerializationData.currentData.lastLevel / 24, 0, Palette.EpisodeCount - 1);
         host.World.Camera.BackgroundColor = Palette.CameraColors[episode];

@@ -41,7 +41,7 @@ public sealed class FileLog(string path, TextWriter? echo = null, long maxBytes 
             using var file = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
             file.Write(line);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SecurityException or NotSupportedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SecurityException or NotSupportedException or ArgumentException)
         {
             // A log that cannot be written must not take the game down with it.
         }
