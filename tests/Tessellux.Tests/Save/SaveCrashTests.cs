@@ -19,7 +19,6 @@ public sealed class SaveCrashTests(ITestOutputHelper output)
     {
         using var folder = new SaveFolder();
         var random = new Random(9182);
-        var leftTemporary = 0;
         var inFlight = 0;
         for (var kill = 0; kill < Kills; kill++)
         {
@@ -28,7 +27,6 @@ public sealed class SaveCrashTests(ITestOutputHelper output)
             SpinFor(TimeSpan.FromMicroseconds(random.Next(0, 20_000)));
             var acknowledged = await KillAndReadSaved(child, started);
 
-            leftTemporary += TemporaryFiles(folder).Length;
             SerializationData.currentData = new SerializationData();
             Serializer.LoadData();
             Assert.True(Serializer.LastLoad == LoadOutcome.Loaded, $"kill {kill}: {Serializer.LastLoad}");
@@ -38,7 +36,8 @@ public sealed class SaveCrashTests(ITestOutputHelper output)
             Assert.True(found == acknowledged || found == acknowledged + 1, $"kill {kill}: acknowledged {acknowledged}, found {found}");
             inFlight += found - acknowledged;
         }
-        output.WriteLine($"{Kills} kills, {inFlight} found the save in flight, {leftTemporary} temporary files left behind");
+        // These savers never claim the folder, so nothing clears what the kills left; a game's launch does.
+        output.WriteLine($"{Kills} kills, {inFlight} found the save in flight, {TemporaryFiles(folder).Length} temporary files left behind");
         Assert.Empty(folder.SetAsideFiles());
     }
 
