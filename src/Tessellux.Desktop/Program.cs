@@ -1,6 +1,8 @@
 using Tessellux.Desktop.Bench;
 using Tessellux.Desktop.Hosting;
 using Tessellux.Desktop.Scripting;
+using Tessellux.Diagnostics;
+using Tessellux.Save;
 using Tessellux.Scene;
 using Tessellux.Startup;
 
@@ -48,7 +50,10 @@ public static class Program
         string dataPath;
         try
         {
-            dataPath = DataFolder.Prepare(options.DataDir);
+            var folder = DataFolder.Prepare(options.DataDir);
+            dataPath = folder.Folder;
+            Serializer.Log = dataPath.Length == 0 ? new FileLog("", Console.Error) : new FileLog(Path.Combine(dataPath, FileLog.FileName), Console.Error);
+            Serializer.Log.Write(folder.Notice ?? $"Data folder: {dataPath}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -67,6 +72,10 @@ public static class Program
         // Scripted runs go without music, so they stay the same every time.
         var startup = GameStartup.Prepare(host.World, new StartupOptions { Level = options.Level, Music = script is null });
         host.Open();
+        if (Serializer.SavingDisabledReason is not null)
+        {
+            Raylib_cs.Raylib.SetWindowTitle("Tessellux (not saving: see the log)");
+        }
         // The camera already wears the episode's colour, so the board appears on it without a flash.
         host.DrawFirstFrame();
         GameScenes.Register(host.World);

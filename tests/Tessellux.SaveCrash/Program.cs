@@ -1,33 +1,107 @@
+using System.Globalization;
 using Tessellux.Save;
 
 namespace Tessellux.SaveCrash;
 
-/// <summary>Saves a changing record over and over into the folder given as the first argument.</summary>
+/// <summary>
+/// A child process for the save tests. "save" writes a changing record over and over (or --count times) and
+/// prints "saved N" after each save that returned, "refused N" after each the serializer declined; --claim first
+/// takes the data folder as a game does and prints "busy" when another run holds it. "load" loads in a loop and
+/// prints "bad ..." for every load that did not find a whole, consistent record.
+/// </summary>
 public static class Program
 {
+    private const string Usage = "usage: Tessellux.SaveCrash save FOLDER [--start N] [--count N] [--claim] | load FOLDER";
+
     public static int Main(string[] args)
     {
-        if (args.Length != 1)
+        if (args.Length < 2)
         {
-            Console.Error.WriteLine("usage: Tessellux.SaveCrash <data folder>");
+            Console.Error.WriteLine(Usage);
             return 2;
         }
-        Serializer.DataFolder = args[0];
+
+        Serializer.DataFolder = args[1];
+        return args[0] switch
+        {
+            "save" => Save(args[2..]),
+            "load" => Load(),
+            _ => Fail(),
+        };
+    }
+
+    private static int Fail()
+    {
+        Console.Error.WriteLine(Usage);
+        return 2;
+    }
+
+    private static int Save(string[] options)
+    {
+        var start = Environment.TickCount & 0xFFFF;
+        var count = int.MaxValue;
+        for (var i = 0; i < options.Length; i++)
+        {
+            switch (options[i])
+            {
+                case "--claim" when Serializer.ClaimFolder() == FolderClaim.Busy:
+                    Console.Out.WriteLine("busy");
+                    break;
+                case "--claim":
+                    break;
+                case "--start":
+                    start = int.Parse(options[++i], CultureInfo.InvariantCulture);
+                    break;
+                case "--count":
+                    count = int.Parse(options[++i], CultureInfo.InvariantCulture);
+                    break;
+                default:
+                    return Fail();
+            }
+        }
+
         var data = new SerializationData();
         SerializationData.currentData = data;
-        var start = Environment.TickCount & 0xFFFF;
-        for (var i = 1; ; i++)
+        for (var i = 1; i <= count; i++)
         {
-            CrashRecord.Fill(data, start + i);
+            var n = start + i;
+            CrashRecord.Fill(data, n);
             Serializer.SaveData();
+            if (Serializer.SavingDisabledReason is not null)
+            {
+                Console.Out.WriteLine($"refused {n}");
+                continue;
+            }
             if (Serializer.LastSaveError is { } error)
             {
                 Console.Error.WriteLine(error);
                 return 1;
             }
-            if (i == 1)
+            Console.Out.WriteLine($"saved {n}");
+        }
+        return 0;
+    }
+
+    private static int Load()
+    {
+        var loading = false;
+        while (true)
+        {
+            var data = new SerializationData();
+            SerializationData.currentData = data;
+            Serializer.LoadData();
+            var outcome = Serializer.LastLoad;
+            if (outcome == LoadOutcome.Loaded && CrashRecord.IsConsistent(SerializationData.currentData))
             {
-                Console.Out.WriteLine("saving");
+                if (!loading)
+                {
+                    Console.Out.WriteLine("loading");
+                    loading = true;
+                }
+            }
+            else if (outcome != LoadOutcome.NoFile)
+            {
+                Console.Out.WriteLine($"bad {outcome}");
             }
         }
     }

@@ -8,8 +8,10 @@ public static class OptionsParser
     public const string Usage = """
         Usage: Tessellux.Desktop [options]
 
-          --data-dir DIR   keep the save file and logs in DIR (created if missing)
-                           default: $XDG_DATA_HOME/Tessellux (~/.local/share/Tessellux)
+          --data-dir DIR   keep the save file (serialDat.gd) and the log (tessellux.log) in DIR,
+                           created if missing; a DIR that cannot be used is an error
+                           default: $XDG_DATA_HOME/Tessellux (~/.local/share/Tessellux), else
+                           data/ beside the program, else Tessellux in the temp folder
           --windowed       stay in a window: F11 and Alt+Enter do not switch to full screen
           --size WxH       window size in pixels, e.g. 720x1280 (default 540x960)
           --help           show this text

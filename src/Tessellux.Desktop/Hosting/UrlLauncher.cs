@@ -10,17 +10,22 @@ public static class UrlLauncher
         Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
 
     /// <summary>The program and arguments that open <paramref name="url"/> on this platform; the address stays one argument.</summary>
-    public static ProcessStartInfo StartInfo(string url)
+    public static ProcessStartInfo StartInfo(string url) => StartInfo(url, OperatingSystem.IsWindows(), OperatingSystem.IsMacOS());
+
+    /// <summary>The opener for the given platform, so each can be checked on any machine.</summary>
+    public static ProcessStartInfo StartInfo(string url, bool windows, bool macOS)
     {
         ProcessStartInfo info;
-        if (OperatingSystem.IsWindows())
+        if (windows)
         {
-            // "start" is a shell built-in; the empty title keeps the address from being taken as one.
-            info = new ProcessStartInfo("cmd.exe") { ArgumentList = { "/c", "start", "", url } };
+            // The shell's URL handler, not "cmd /c start": cmd would read & ^ % in the address as its own syntax.
+            // The escaped form has no spaces or quotes, so the argument reaches the handler exactly as written.
+            var address = Uri.TryCreate(url, UriKind.Absolute, out var uri) ? uri.AbsoluteUri : url;
+            info = new ProcessStartInfo("rundll32.exe") { ArgumentList = { "url.dll,FileProtocolHandler", address } };
         }
         else
         {
-            info = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { ArgumentList = { url } };
+            info = new ProcessStartInfo(macOS ? "open" : "xdg-open") { ArgumentList = { url } };
         }
         info.UseShellExecute = false;
         info.CreateNoWindow = true;

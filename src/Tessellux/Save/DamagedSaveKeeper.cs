@@ -2,29 +2,38 @@ using System.Globalization;
 
 namespace Tessellux.Save;
 
-/// <summary>Moves an unreadable save file out of the way under a new name, so it is kept but never read again.</summary>
+/// <summary>Moves an unreadable save file (or a folder in its place) out of the way under a new name, so it is kept but never read again.</summary>
 internal static class DamagedSaveKeeper
 {
     public const string Marker = ".damaged-";
 
-    /// <summary>Renames the file; returns the new path, or null when it could not be moved.</summary>
+    /// <summary>Renames the entry; returns the new path, or null when it could not be moved.</summary>
     public static string? SetAside(string path, DateTime utcNow)
     {
+        var folder = Directory.Exists(path) && !File.Exists(path);
         var stem = path + Marker + utcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         for (var attempt = 0; attempt < 100; attempt++)
         {
             var target = attempt == 0 ? stem : stem + "-" + attempt.ToString(CultureInfo.InvariantCulture);
-            if (File.Exists(target))
+            if (PathKind.Of(target) != EntryKind.Missing)
             {
                 continue;
             }
 
             try
             {
-                File.Move(path, target, overwrite: false);
+                if (folder)
+                {
+                    Directory.Move(path, target);
+                }
+                else
+                {
+                    File.Move(path, target, overwrite: false);
+                }
+
                 return target;
             }
-            catch (IOException) when (File.Exists(target))
+            catch (IOException) when (PathKind.Of(target) != EntryKind.Missing)
             {
                 // Taken in the meantime: try the next name.
             }

@@ -8,6 +8,9 @@ internal static class RecordRanges
     public const int MaxEpisode = 3;
     public const int MaxScore = 100;
 
+    /// <summary>Top of every counter: far above any real count, far enough below int.MaxValue that no increment overflows.</summary>
+    public const int MaxCounter = 1_000_000;
+
     public static void Clamp(SerializationData data)
     {
         data.musicVolume = ClampVolume(data.musicVolume, 60f);
@@ -17,9 +20,9 @@ internal static class RecordRanges
         data.statusEEA = Math.Clamp(data.statusEEA, 0, MaxStatusEEA);
         data.currentEpisode = Math.Clamp(data.currentEpisode, 0, MaxEpisode);
         data.lastLevel = Math.Clamp(data.lastLevel, 0, SerializationData.LevelCount - 1);
-        data.rateCounter = Math.Max(data.rateCounter, 0);
-        data.adCounter = Math.Max(data.adCounter, 0);
-        data.movesBack = Math.Max(data.movesBack, 0);
+        data.rateCounter = Math.Clamp(data.rateCounter, 0, MaxCounter);
+        data.adCounter = Math.Clamp(data.adCounter, 0, MaxCounter);
+        data.movesBack = Math.Clamp(data.movesBack, 0, MaxCounter);
         var progress = data.levelsProgress;
         for (var i = 0; i < progress.Length; i++)
         {

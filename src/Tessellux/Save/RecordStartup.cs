@@ -3,17 +3,21 @@ namespace Tessellux.Save;
 /// <summary>The launch's part of persistence: make sure a record is current before the game scene starts.</summary>
 public static class RecordStartup
 {
-    /// <summary>Makes a default record current when there is no save file, then loads the file if there is one.</summary>
+    /// <summary>
+    /// Claims the data folder for this run, makes a default record current when there is no save file, then loads
+    /// the file if there is one. Whatever stands at the save path, a record is current afterwards.
+    /// </summary>
     public static void LoadOrCreate()
     {
+        Serializer.ClaimFolder();
         if (!Serializer.SaveFileExists)
         {
             SerializationData.currentData = new SerializationData();
         }
 
         Serializer.LoadData();
-        // An unreadable file has been moved aside (or could not be): the game starts from defaults.
-        if (Serializer.LastLoad is LoadOutcome.SetAside or LoadOutcome.Unreadable)
+        // A file that was not loaded (set aside, left alone, not a file at all): the game starts from defaults.
+        if (Serializer.LastLoad is not (LoadOutcome.Loaded or LoadOutcome.NoFile))
         {
             SerializationData.currentData = new SerializationData();
         }

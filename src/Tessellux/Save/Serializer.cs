@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Security;
+using Tessellux.Diagnostics;
 
 namespace Tessellux.Save;
 
@@ -8,26 +10,47 @@ public static class Serializer
     /// <summary>The save file's name, appended directly to the data folder path.</summary>
     public const string fileName = "/serialDat.gd";
 
-    /// <summary>Suffix of the file a save is written to before it replaces the real one.</summary>
+    /// <summary>
+    /// Start of the suffix of the file a save is written to before it replaces the real one; each save adds its
+    /// own process id and random part, so two writers never share a temporary file.
+    /// </summary>
     public const string TempSuffix = ".tmp";
+
+    /// <summary>The lock file that marks the data folder as in use by a running game.</summary>
+    public const string LockFileName = "/serialDat.lock";
 
     /// <summary>The record most recently written or read.</summary>
     public static SerializationData? gameSave;
+
+    private static string _dataFolder = "";
+    private static FolderLock? _folderLock;
 
     /// <summary>The device's persistent data folder, set by the host at launch. Empty means no storage.</summary>
     public static string DataFolder
     {
         get => _dataFolder;
-        set => _dataFolder = value ?? "";
+        set
+        {
+            value ??= "";
+            if (value == _dataFolder)
+            {
+                return;
+            }
+            // Another folder: the claim on the old one and what was decided about it no longer apply.
+            ReleaseFolder();
+            SavingDisabledReason = null;
+            _dataFolder = value;
+        }
     }
 
-    private static string _dataFolder = "";
+    /// <summary>Where save failures, set-aside files and refused paths are noted.</summary>
+    public static ILog Log { get; set; } = NullLog.Instance;
 
     /// <summary>Full path of the save file.</summary>
     public static string SavePath => DataFolder + fileName;
 
-    /// <summary>True when a save file exists at <see cref="SavePath"/>.</summary>
-    public static bool SaveFileExists => DataFolder.Length > 0 && File.Exists(SavePath);
+    /// <summary>True when something exists at <see cref="SavePath"/>.</summary>
+    public static bool SaveFileExists => DataFolder.Length > 0 && PathKind.Of(SavePath) != EntryKind.Missing;
 
     /// <summary>Why the last save did not reach the file, or null when it did.</summary>
     public static Exception? LastSaveError { get; private set; }
@@ -37,6 +60,62 @@ public static class Serializer
 
     /// <summary>Where the last unreadable file was moved, or null.</summary>
     public static string? LastSetAsidePath { get; private set; }
+
+    /// <summary>Why this run does not write to the data folder, or null when it does.</summary>
+    public static string? SavingDisabledReason { get; private set; }
+
+    /// <summary>True when this run holds the data folder's lock.</summary>
+    public static bool HoldsFolder => _folderLock is not null;
+
+    /// <summary>
+    /// Takes the data folder for this run, so a second game started on it neither writes nor moves files. A folder
+    /// held by another run leaves this one reading only. Cleans up temporary files a killed run left behind.
+    /// </summary>
+    public static FolderClaim ClaimFolder()
+    {
+        if (_folderLock is not null)
+        {
+            return FolderClaim.Claimed;
+        }
+
+        if (DataFolder.Length == 0)
+        {
+            return FolderClaim.Unguarded;
+        }
+
+        try
+        {
+            Directory.CreateDirectory(DataFolder);
+        }
+        catch (Exception e) when (IsFileError(e))
+        {
+            Log.Write($"The data folder {DataFolder} cannot be created: {e.Message}");
+            return FolderClaim.Unguarded;
+        }
+
+        var claim = FolderLock.TryTake(DataFolder + LockFileName, out _folderLock);
+        switch (claim)
+        {
+            case FolderClaim.Claimed:
+                RemoveLeftoverTemporaries();
+                break;
+            case FolderClaim.Busy:
+                SavingDisabledReason = $"Another Tessellux is using the data folder {DataFolder}: this one does not save.";
+                Log.Write(SavingDisabledReason);
+                break;
+            default:
+                Log.Write($"The data folder {DataFolder} could not be locked; saving without a lock.");
+                break;
+        }
+        return claim;
+    }
+
+    /// <summary>Lets go of the data folder's lock, if this run holds it.</summary>
+    public static void ReleaseFolder()
+    {
+        _folderLock?.Dispose();
+        _folderLock = null;
+    }
 
     /// <summary>Writes the live record whole. A failure leaves the old file and the record in memory; it never throws.</summary>
     public static void SaveData()
@@ -48,40 +127,80 @@ public static class Serializer
             LastSaveError = new InvalidOperationException("No data folder is set.");
             return;
         }
+
+        if (SavingDisabledReason is { } reason)
+        {
+            LastSaveError = new InvalidOperationException(reason);
+            return;
+        }
+
         var path = SavePath;
-        var temp = path + TempSuffix;
+        string? temp = null;
         try
         {
             Directory.CreateDirectory(DataFolder);
-            // Written beside the real file and renamed over it, so a crash or a full disk leaves the old or the new record.
-            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            // A folder cannot be renamed over; move it aside so this and every later save reach the path.
+            if (PathKind.Of(path) == EntryKind.Directory)
             {
+                SetAside(path, "it is a folder, not a file");
+            }
+            // Written beside the real file and renamed over it, so a crash or a full disk leaves the old or the new
+            // record. CreateNew never opens an existing file or follows a link planted at the name.
+            var name = TemporaryName(path);
+            using (var file = new FileStream(name, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                temp = name;
                 SaveFileWriter.Write(file, gameSave, SaveFileLayout.LibraryName);
                 file.Flush(flushToDisk: true);
             }
             File.Move(temp, path, overwrite: true);
+            temp = null;
         }
         catch (Exception e) when (IsFileError(e))
         {
             LastSaveError = e;
-            TryDelete(temp);
+            Log.Write($"Saving to {path} failed: {e.Message}");
+            if (temp is not null)
+            {
+                TryDelete(temp);
+            }
         }
     }
 
-    /// <summary>Makes the stored record current if the file holds one; an unreadable file is moved aside. Never throws.</summary>
+    /// <summary>
+    /// Makes the stored record current if the file holds one. A file read and found invalid is moved aside; one that
+    /// cannot be opened is left alone and this run stops saving; a pipe, device or link is never opened. Never throws.
+    /// </summary>
     public static void LoadData()
     {
-        var path = SavePath;
-        if (!SaveFileExists)
+        if (DataFolder.Length == 0)
         {
             LastLoad = LoadOutcome.NoFile;
             return;
         }
 
-        SerializationData? loaded;
+        var path = SavePath;
+        switch (PathKind.Of(path))
+        {
+            case EntryKind.Missing:
+                LastLoad = LoadOutcome.NoFile;
+                return;
+            case EntryKind.Directory:
+                LastLoad = SavingDisabledReason is null && SetAside(path, "it is a folder, not a file") is not null
+                    ? LoadOutcome.FolderSetAside
+                    : LoadOutcome.NotAFile;
+                return;
+            case EntryKind.SymbolicLink or EntryKind.Special:
+                Log.Write($"The save file {path} is not a regular file (a link, pipe, socket or device); it was not opened, "
+                    + "the game starts from defaults and the next save replaces it.");
+                LastLoad = LoadOutcome.NotAFile;
+                return;
+        }
+
+        byte[] bytes;
         try
         {
-            loaded = SaveFileReader.TryRead(ReadCapped(path));
+            bytes = ReadCapped(path);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -90,12 +209,26 @@ public static class Serializer
         }
         catch (Exception e) when (IsFileError(e))
         {
-            loaded = null;
+            // Unreadable is not damaged: the file may be fine once its owner, a lock or the disk lets go.
+            SavingDisabledReason ??= $"The save file {path} could not be read ({e.Message}); "
+                + "it is left as it is and this run plays from defaults without saving.";
+            Log.Write(SavingDisabledReason);
+            LastLoad = LoadOutcome.CannotOpen;
+            return;
         }
 
+        var loaded = SaveFileReader.TryRead(bytes);
         if (loaded is null)
         {
-            LastSetAsidePath = DamagedSaveKeeper.SetAside(path, DateTime.UtcNow);
+            var why = $"it holds {bytes.Length} bytes that are not a saved record";
+            if (SavingDisabledReason is not null)
+            {
+                Log.Write($"The save file {path} is damaged ({why}); left for the run that owns the folder.");
+                LastLoad = LoadOutcome.Unreadable;
+                return;
+            }
+
+            LastSetAsidePath = SetAside(path, why);
             LastLoad = LastSetAsidePath is null ? LoadOutcome.Unreadable : LoadOutcome.SetAside;
             return;
         }
@@ -109,13 +242,47 @@ public static class Serializer
     /// <summary>Deletes the save file if there is one. Never throws.</summary>
     public static void DeleteData()
     {
-        if (DataFolder.Length == 0)
+        if (DataFolder.Length == 0 || SavingDisabledReason is not null)
         {
             return;
         }
 
-        TryDelete(SavePath);
-        TryDelete(SavePath + TempSuffix);
+        if (PathKind.Of(SavePath) is EntryKind.Regular or EntryKind.SymbolicLink or EntryKind.Special)
+        {
+            TryDelete(SavePath);
+        }
+    }
+
+    private static string? SetAside(string path, string why)
+    {
+        var target = DamagedSaveKeeper.SetAside(path, DateTime.UtcNow);
+        Log.Write(target is null
+            ? $"The save file {path} cannot be used ({why}) and could not be moved aside."
+            : $"The save file {path} cannot be used ({why}); it was moved to {target} and the game starts from defaults.");
+        return target;
+    }
+
+    /// <summary>Names each save's temporary file; tests swap it to plant something at the name.</summary>
+    internal static Func<string, string> TemporaryName { get; set; } = NewTemporaryName;
+
+    private static string NewTemporaryName(string path) =>
+        path + TempSuffix + "-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "-"
+        + Guid.NewGuid().ToString("N")[..12];
+
+    // Only the run that holds the lock does this, so no live writer's temporary file goes with them.
+    private static void RemoveLeftoverTemporaries()
+    {
+        try
+        {
+            foreach (var leftover in Directory.EnumerateFiles(DataFolder, fileName[1..] + TempSuffix + "*"))
+            {
+                TryDelete(leftover);
+            }
+        }
+        catch (Exception e) when (IsFileError(e))
+        {
+            // Leftovers cost a kilobyte each; the next claim tries again.
+        }
     }
 
     // Reads at most one byte past the limit: enough to tell an oversized file without loading it.
@@ -141,7 +308,7 @@ public static class Serializer
         }
         catch (Exception e) when (IsFileError(e))
         {
-            // Nothing to report to the player; a leftover is replaced by the next save.
+            // Nothing to report to the player; a leftover is cleaned up at the next claim.
         }
     }
 

@@ -29,4 +29,46 @@ public sealed class DataFolderTests
     [Fact]
     public void AnUnwritableProgramFolderFallsBackToTemp() =>
         Assert.Equal(Path.Combine(Path.GetTempPath(), "Tessellux"), DataFolder.Resolve(null, "", "/proc/no-such-folder"));
+
+    [Fact]
+    public void AnUncreatableLocalDataFolderFallsBackBesideTheProgramWithANotice()
+    {
+        var dir = Directory.CreateTempSubdirectory("tessellux-base-").FullName;
+        try
+        {
+            // A plain file where a folder should be: no one, root included, can create a folder under it.
+            var blocker = Path.Combine(dir, "home-is-a-file");
+            File.WriteAllText(blocker, "");
+            var program = Path.Combine(dir, "program");
+            Directory.CreateDirectory(program);
+
+            var choice = DataFolder.Prepare(null, blocker, program);
+
+            Assert.Equal(Path.Combine(program, "data"), choice.Folder);
+            Assert.True(Directory.Exists(choice.Folder));
+            Assert.Contains(Path.Combine(blocker, "Tessellux"), choice.Notice);
+
+            var last = DataFolder.Prepare(null, blocker, blocker);
+            Assert.Equal(Path.Combine(Path.GetTempPath(), "Tessellux"), last.Folder);
+            Assert.NotNull(last.Notice);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void AChosenFolderThatCannotBeMadeIsAnError()
+    {
+        var blocker = Path.GetTempFileName();
+        try
+        {
+            Assert.ThrowsAny<IOException>(() => DataFolder.Prepare(Path.Combine(blocker, "data"), "/home/u/.local/share", "/opt/game"));
+        }
+        finally
+        {
+            File.Delete(blocker);
+        }
+    }
 }

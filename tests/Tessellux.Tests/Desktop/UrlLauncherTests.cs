@@ -25,6 +25,21 @@ public sealed class UrlLauncherTests
         Assert.Equal(url, info.ArgumentList[^1]);
     }
 
+    [Theory]
+    [InlineData("https://example.com/a?x=1&y=2", "https://example.com/a?x=1&y=2")]
+    [InlineData("https://example.com/^caret%26%PATH%", "https://example.com/%5Ecaret%26%25PATH%25")]
+    [InlineData("https://example.com/a b&calc", "https://example.com/a%20b&calc")]
+    public void OnWindowsTheShellsUrlHandlerGetsTheAddressWithNothingForCmdToRead(string url, string passed)
+    {
+        var info = UrlLauncher.StartInfo(url, windows: true, macOS: false);
+        Assert.Equal("rundll32.exe", info.FileName);
+        Assert.False(info.UseShellExecute);
+        Assert.Equal(["url.dll,FileProtocolHandler", passed], info.ArgumentList);
+        // Nothing the process-start quoting would wrap in quotes, and no cmd.exe in between to read & ^ %.
+        Assert.DoesNotContain(' ', info.ArgumentList[1]);
+        Assert.DoesNotContain('"', info.ArgumentList[1]);
+    }
+
     [Fact]
     public void ARefusedAddressStartsNothing() => Assert.False(UrlLauncher.Open("file:///etc/passwd"));
 }

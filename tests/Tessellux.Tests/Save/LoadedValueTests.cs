@@ -37,7 +37,9 @@ public sealed class LoadedValueTests
         { "rateCounter", -1, 0 },
         { "adCounter", -5, 0 },
         { "movesBack", -2, 0 },
-        { "movesBack", int.MaxValue, int.MaxValue },
+        { "movesBack", int.MaxValue, RecordRanges.MaxCounter },
+        { "rateCounter", int.MaxValue, RecordRanges.MaxCounter },
+        { "adCounter", int.MaxValue - 1, RecordRanges.MaxCounter },
     };
 
     [Theory]

@@ -34,9 +34,9 @@ internal static class RecordAssert
         Assert.Equal(96, data.levelsProgress.Length);
         Assert.All(data.levelsProgress, p => Assert.InRange(p, 0, 100));
         Assert.InRange(data.lastLevel, 0, 95);
-        Assert.True(data.rateCounter >= 0);
-        Assert.True(data.adCounter >= 0);
-        Assert.True(data.movesBack >= 0);
+        Assert.InRange(data.rateCounter, 0, RecordRanges.MaxCounter);
+        Assert.InRange(data.adCounter, 0, RecordRanges.MaxCounter);
+        Assert.InRange(data.movesBack, 0, RecordRanges.MaxCounter);
     }
 
     /// <summary>A record whose every field differs from the defaults.</summary>

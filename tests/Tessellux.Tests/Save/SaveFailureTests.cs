@@ -14,7 +14,9 @@ public sealed class SaveFailureTests
         var before = File.ReadAllBytes(folder.SaveFile);
 
         // A folder where the temporary file should go makes the write fail.
-        Directory.CreateDirectory(folder.SaveFile + Serializer.TempSuffix);
+        var temp = folder.SaveFile + Serializer.TempSuffix;
+        Serializer.TemporaryName = _ => temp;
+        Directory.CreateDirectory(temp);
         var changed = new SerializationData { movesBack = 1 };
         SerializationData.currentData = changed;
         Serializer.SaveData();
@@ -22,6 +24,32 @@ public sealed class SaveFailureTests
         Assert.NotNull(Serializer.LastSaveError);
         Assert.Same(changed, SerializationData.currentData);
         Assert.Equal(before, File.ReadAllBytes(folder.SaveFile));
+        Assert.Contains("Saving to " + folder.SaveFile + " failed", folder.Log.All);
+    }
+
+    [Fact]
+    public void ALinkPlantedAtTheTemporaryNameIsNeverFollowed()
+    {
+        using var folder = new SaveFolder();
+        var victim = Path.Combine(folder.Path, "victim");
+        File.WriteAllText(victim, "keep me");
+        var temp = folder.SaveFile + Serializer.TempSuffix;
+        File.CreateSymbolicLink(temp, victim);
+        Serializer.TemporaryName = _ => temp;
+
+        Serializer.SaveData();
+
+        Assert.NotNull(Serializer.LastSaveError);
+        Assert.Equal("keep me", File.ReadAllText(victim));
+        Assert.False(File.Exists(folder.SaveFile));
+    }
+
+    [Fact]
+    public void EverySaveUsesATemporaryNameOfItsOwn()
+    {
+        var names = Enumerable.Range(0, 100).Select(_ => Serializer.TemporaryName("/d/serialDat.gd")).ToHashSet();
+        Assert.Equal(100, names.Count);
+        Assert.All(names, n => Assert.StartsWith("/d/serialDat.gd" + Serializer.TempSuffix + "-" + Environment.ProcessId + "-", n));
     }
 
     [Fact]

@@ -19,9 +19,9 @@ public sealed class SaveRoundTripTests
             currentEpisode = 3,
             levelsProgress = Enumerable.Repeat(100, 96).ToArray(),
             lastLevel = 95,
-            rateCounter = int.MaxValue,
-            adCounter = int.MaxValue,
-            movesBack = int.MaxValue,
+            rateCounter = RecordRanges.MaxCounter,
+            adCounter = RecordRanges.MaxCounter,
+            movesBack = RecordRanges.MaxCounter,
         },
     };
 

@@ -82,7 +82,7 @@ public sealed class UnreadableFileTests
 
         Assert.NotSame(before, SerializationData.currentData);
         RecordAssert.Equal(new SerializationData(), SerializationData.currentData);
-        Assert.Empty(Directory.GetFiles(folder.Path));
+        Assert.Equal([folder.Path + Serializer.LockFileName], Directory.GetFiles(folder.Path));
     }
 
     [Fact]

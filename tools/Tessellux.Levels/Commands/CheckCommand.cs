@@ -11,17 +11,15 @@ public sealed class CheckCommand : ICommand
 
     public int Run(string[] args, TextWriter output)
     {
-        var path = BoardSource.Positional(args).FirstOrDefault();
-        IReadOnlyList<BoardData> boards;
-        try
+        BoardSource.Check(args, ["--scene"]);
+        var paths = BoardSource.Positional(args);
+        if (paths.Count > 1)
         {
-            boards = BoardSource.Load(path);
+            throw new UsageException("check reads one board file at a time");
         }
-        catch (Exception e) when (e is BoardFormatException or IOException)
-        {
-            output.WriteLine($"cannot read {path ?? "the embedded board file"}: {e.Message}");
-            return 1;
-        }
+
+        var path = paths.FirstOrDefault();
+        var boards = BoardSource.Load(path);
 
         var report = BoardChecker.Check(boards);
         if (BoardSource.Flag(args, "--scene"))

@@ -15,6 +15,12 @@ public sealed class GenerateCommand : ICommand
 
     public int Run(string[] args, TextWriter output)
     {
+        BoardSource.Check(args, ["--plan"], "--seed", "--only", "--jobs", "--attempts", "--file");
+        var seed = BoardSource.Number(args, "--seed", 1, min: 0, max: 1_000_000);
+        var attempts = BoardSource.Number(args, "--attempts", 3000, max: 100_000_000);
+        var jobs = BoardSource.Number(args, "--jobs", 1, max: 1024);
+        var path = BoardSource.Option(args, "--file");
+        var existing = path != null && File.Exists(path) ? BoardSource.Load(path) : [];
         var plan = BudgetPlanner.Plan();
         if (BoardSource.Flag(args, "--plan"))
         {
@@ -22,11 +28,11 @@ public sealed class GenerateCommand : ICommand
             return 0;
         }
 
-        var seed = int.Parse(BoardSource.Option(args, "--seed") ?? "1", CultureInfo.InvariantCulture);
         var only = BoardSource.Option(args, "--only")?.Split(',');
-        var path = BoardSource.Option(args, "--file");
-        var attempts = int.Parse(BoardSource.Option(args, "--attempts") ?? "3000", CultureInfo.InvariantCulture);
-        var jobs = int.Parse(BoardSource.Option(args, "--jobs") ?? "1", CultureInfo.InvariantCulture);
+        if (only?.FirstOrDefault(n => plan.All(b => b.Name != n)) is { } unknown)
+        {
+            throw new UsageException($"--only: {unknown} is not a board the generator designs");
+        }
         var designed = new Dictionary<string, BoardData>();
         var failures = 0;
         var work = plan.Where(b => only == null || only.Contains(b.Name)).ToList();
@@ -56,7 +62,6 @@ public sealed class GenerateCommand : ICommand
 
         if (path != null)
         {
-            var existing = File.Exists(path) ? BoardSource.Load(path) : [];
             var merged = existing.ToDictionary(b => b.Name);
             foreach ((var name, var board) in designed)
             {

@@ -12,18 +12,20 @@ public sealed class PlayCommand : ICommand
 
     public int Run(string[] args, TextWriter output)
     {
+        BoardSource.Check(args, ["--json"], "--batch");
         var json = BoardSource.Flag(args, "--json");
         var batch = BoardSource.Option(args, "--batch");
+        var positional = BoardSource.Positional(args, "--batch");
         if (batch != null)
         {
-            return RunBatch(File.ReadLines(batch), json, output);
+            return positional.Count == 0
+                ? RunBatch(BoardSource.Lines(batch), json, output)
+                : throw new UsageException("play takes a board and moves, or --batch FILE, not both");
         }
 
-        var positional = BoardSource.Positional(args, "--batch");
         if (positional.Count is < 1 or > 2)
         {
-            output.WriteLine("usage: " + Usage);
-            return 2;
+            throw new UsageException("play needs a board name and a move list");
         }
 
         return PlayOne(positional[0], positional.Count == 2 ? positional[1] : "", json, output) ? 0 : 1;

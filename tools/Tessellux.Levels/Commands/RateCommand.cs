@@ -12,9 +12,15 @@ public sealed class RateCommand : ICommand
 
     public int Run(string[] args, TextWriter output)
     {
+        BoardSource.Check(args, [], "--file", "--playouts", "--seed");
+        var playouts = BoardSource.Number(args, "--playouts", 2000, min: 1, max: 10_000_000);
+        var seed = BoardSource.Number(args, "--seed", 7, min: 0);
+        if (BoardSource.Positional(args, "--file", "--playouts", "--seed") is [var extra, ..])
+        {
+            throw new UsageException($"rate takes no board names ({extra}); use --file to rate another board file");
+        }
+
         var boards = BoardSource.Load(BoardSource.Option(args, "--file"));
-        var playouts = int.Parse(BoardSource.Option(args, "--playouts") ?? "2000", CultureInfo.InvariantCulture);
-        var seed = int.Parse(BoardSource.Option(args, "--seed") ?? "7", CultureInfo.InvariantCulture);
         var rows = new string[boards.Count];
         Parallel.For(0, boards.Count, i =>
         {

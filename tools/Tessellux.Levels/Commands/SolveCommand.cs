@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Tessellux.Levels.Tool.Solving;
 
 namespace Tessellux.Levels.Tool.Commands;
@@ -8,22 +9,38 @@ public sealed class SolveCommand : ICommand
 {
     public string Name => "solve";
 
-    public string Usage => "solve BOARD|--all [--file boards.txt] [--update]   (--update writes the solutions found into --file)";
+    /// <summary>How long one board may be searched when --limit is not given.</summary>
+    public static readonly TimeSpan DefaultTimeLimit = TimeSpan.FromSeconds(60);
+
+    public string Usage =>
+        "solve BOARD...|--all [--file boards.txt] [--update] [--limit N|Ns]   (--update writes the solutions found into --file; "
+        + "--limit gives up on a board after N states or N seconds, default 60s)";
 
     public int Run(string[] args, TextWriter output)
     {
+        BoardSource.Check(args, ["--all", "--update"], "--file", "--limit");
         var path = BoardSource.Option(args, "--file");
-        var boards = BoardSource.Load(path);
-        var names = BoardSource.Positional(args, "--file");
+        var solver = ParseLimit(BoardSource.Option(args, "--limit"));
+        var names = BoardSource.Positional(args, "--file", "--limit");
         var all = BoardSource.Flag(args, "--all");
-        var chosen = all ? [.. boards] : boards.Where(b => names.Contains(b.Name)).ToList();
-        if (chosen.Count == 0)
+        if (names.Count == 0 && !all)
         {
-            output.WriteLine("no such board: " + string.Join(' ', names));
-            return 1;
+            throw new UsageException("solve needs a board name or --all");
         }
 
-        var solver = new Solver();
+        if (BoardSource.Flag(args, "--update") && path == null)
+        {
+            throw new UsageException("--update needs --file: the embedded board file is not written");
+        }
+
+        var boards = BoardSource.Load(path);
+        var missing = names.Where(n => boards.All(b => b.Name != n)).ToList();
+        if (missing.Count > 0)
+        {
+            throw new UsageException("no such board: " + string.Join(' ', missing));
+        }
+
+        var chosen = all ? [.. boards] : boards.Where(b => names.Contains(b.Name)).ToList();
         var solved = new Dictionary<string, string>();
         var failures = 0;
         var clock = Stopwatch.StartNew();
@@ -37,6 +54,11 @@ public sealed class SolveCommand : ICommand
                 solved[board.Name] = result.Moves!;
                 output.WriteLine($"{board.Name}: {result.Percent}% ({result.Score}/{result.MaxScore}) " +
                     $"{result.Moves!.Length} moves, {result.Nodes} states, {one.Elapsed.TotalMilliseconds:F1} ms: {result.Moves}");
+            }
+            else if (!result.Complete)
+            {
+                failures++;
+                output.WriteLine($"{board.Name}: gave up after {result.Nodes} states, {one.Elapsed.TotalSeconds:F1} s (--limit); no win found yet");
             }
             else
             {
@@ -55,5 +77,24 @@ public sealed class SolveCommand : ICommand
         }
 
         return failures == 0 ? 0 : 1;
+    }
+
+    /// <summary>"N" is a number of states, "Ns" a number of seconds.</summary>
+    public static Solver ParseLimit(string? text)
+    {
+        if (text == null)
+        {
+            return new Solver { TimeLimit = DefaultTimeLimit };
+        }
+
+        var seconds = text.EndsWith('s');
+        var digits = seconds ? text[..^1] : text;
+        if (!long.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out var value) || value < 1
+            || (seconds && value > 1_000_000))
+        {
+            throw new UsageException($"--limit wants a number of states (e.g. 5000000) or seconds (e.g. 30s), not '{text}'");
+        }
+
+        return seconds ? new Solver { TimeLimit = TimeSpan.FromSeconds(value) } : new Solver { NodeLimit = value };
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text;
 using Tessellux.Rules;
 
@@ -27,6 +28,12 @@ public sealed class Solver
 
     /// <summary>Gives up (result not complete) after this many expanded states.</summary>
     public long NodeLimit { get; init; } = long.MaxValue;
+
+    /// <summary>Gives up (result not complete) once a search has run this long.</summary>
+    public TimeSpan TimeLimit { get; init; } = TimeSpan.MaxValue;
+
+    private readonly Stopwatch _clock = new();
+    private bool _gaveUp;
 
     /// <summary>The lowest score that wins a board with this many white tiles (more than 79 %).</summary>
     public static int MinimumWinningScore(int maxScore)
@@ -58,6 +65,8 @@ public sealed class Solver
         _bestMoves = null;
         _nodes = 0;
         _stop = false;
+        _gaveUp = false;
+        _clock.Restart();
         var hash = _zobrist.Position(row * _columns + column);
         foreach (var cell in Enumerable.Range(0, board.Rows * board.Columns))
         {
@@ -72,15 +81,16 @@ public sealed class Solver
             Search(hash);
         }
 
-        var complete = _bestMoves != null || _nodes < NodeLimit;
+        var complete = _bestMoves != null || !_gaveUp;
         return new SolveResult(_bestMoves, _bestMoves == null ? 0 : _bestScore, _rules.maxScore, _nodes, complete);
     }
 
     private void Search(ulong hash)
     {
-        if (++_nodes >= NodeLimit)
+        // The clock is read every 4096 states: often enough to stop close to the limit, rarely enough to cost nothing.
+        if (++_nodes >= NodeLimit || ((_nodes & 4095) == 0 && _clock.Elapsed >= TimeLimit))
         {
-            _stop = true;
+            _stop = _gaveUp = true;
             return;
         }
 
