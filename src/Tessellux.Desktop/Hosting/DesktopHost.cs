@@ -45,9 +45,6 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Called at the start of every frame, before input is read.</summary>
     public Action? BeforeFrame { get; set; }
 
-    /// <summary>Called on each frame Ctrl+Z went down (the game binds its undo control here).</summary>
-    public Action? Undo { get; set; }
-
     /// <summary>When the first frame was on screen, or null before it.</summary>
     public DateTime? FirstFrameAt { get; private set; }
 
@@ -126,10 +123,6 @@ public sealed class DesktopHost : IDisposable
         FollowFocus();
         Loop.RunFrame(seconds);
         _audio?.Update(seconds);
-        if (Input.UndoPressed)
-        {
-            Undo?.Invoke();
-        }
 
         Frames++;
     }

@@ -14,6 +14,9 @@ public static class GameUiBuilder
         var root = world.CreateObject("UIRoot");
         var ui = root.AddComponent<UIManager>();
         ui.progressColors = [.. Palette.ProgressColors];
+        ui.episodeColors = [.. Palette.EpisodeColors];
+        ui.defaultDotColor = Palette.DefaultDotColor;
+        ui.facebookSprite = IconPictures.Like;
 
         var canvasObject = root.CreateChild("mainCanvas");
         ui.mainCanvas = canvasObject.AddComponent<RectTransform>();
@@ -22,6 +25,8 @@ public static class GameUiBuilder
 
         ui.winPanelTemplate = WinPanel.Template;
         ui.losePanelTemplate = LosePanel.Template;
+        ui.questionPanelTemplate = QuestionPanel.Template;
+        ui.changeLevelAnimatedTemplate = ChangeLevelAnimation.Template;
         return ui;
     }
 }

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Tessellux.Art;
+using Tessellux.Engine.Drawing;
+using Tessellux.Engine.Scenes;
+using Tessellux.Engine.Ui;
+
+namespace Tessellux.Ui.Panels;
+
+/// <summary>
+/// The change-level sweep: two bands in the episode's colour cross the screen while the new board replaces the old.
+/// Its root covers the screen without drawing, so nothing behind it takes a click during the change.
+/// </summary>
+public static class ChangeLevelAnimation
+{
+    // Images: 0 the root's clear cover, 1 and 2 the bands the level start tints.
+    public const int Cover = 0;
+    public const int Trail = 1;
+    public const int Lead = 2;
+
+    private static readonly Vector2 BandSize = new(1500f, 2400f);
+
+    public static Template Template { get; } = new("changeLevelAnimatedTemplate", Build);
+
+    public static PanelContract Contract { get; } = new PanelContract(Template)
+        .Image(Template.CloneName, Cover).Image(nameof(Trail), Trail).Image(nameof(Lead), Lead)
+        .Rect(Template.CloneName, 0);
+
+    private static void Build(SceneObject root)
+    {
+        root.AddComponent<RectTransform>().Fill();
+        root.Image(null, Color.Clear, raycast: true);
+        Band(root, nameof(Trail), UiPictures.SweepBandSoft, Animations.ChangeLevelTrail);
+        Band(root, nameof(Lead), UiPictures.SweepBand, Animations.ChangeLevelLead);
+    }
+
+    private static void Band(SceneObject root, string name, Picture picture, AnimationDefinition sweep)
+    {
+        var band = root.Rect(name, AnchorPreset.Center, new Vector2(AnimationRecipes.SweepFrom, 0f), BandSize);
+        band.Image(picture);
+        band.AddComponent<Animator>().Definition = sweep;
+    }
+}
