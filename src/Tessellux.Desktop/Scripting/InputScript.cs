@@ -3,7 +3,8 @@ using System.Numerics;
 
 namespace Tessellux.Desktop.Scripting;
 
-/// <summary>A test script ("wait 30; drag 0 -150; shot a.png") expanded into frames.</summary>
+/// <summary>A test script ("wait 30; drag 0 -150; tap 270 600; shot a.png") expanded into frames.</summary>
+/// <remarks>A drag moves from the view centre by (x, y up); a tap presses and lifts at (x, y) view pixels from the top-left.</remarks>
 public sealed class InputScript
 {
     /// <summary>Frames a scripted drag spends moving.</summary>
@@ -34,6 +35,7 @@ public sealed class InputScript
             {
                 "wait" => parts.Length == 2 && TryInt(parts[1], out var n) && n is >= 0 and <= 100_000 && Repeat(frames, new ScriptFrame(), n),
                 "drag" => parts.Length == 3 && TryFloat(parts[1], out var dx) && TryFloat(parts[2], out var dy) && Drag(frames, new Vector2(dx, dy)),
+                "tap" => parts.Length == 3 && TryFloat(parts[1], out var tx) && TryFloat(parts[2], out var ty) && Tap(frames, new Vector2(tx, ty)),
                 "key" => parts.Length == 2 && Key(frames, parts[1]),
                 "shot" => parts.Length >= 2 && Shot(frames, raw[(raw.IndexOf(' ') + 1)..].Trim()),
                 "quit" => parts.Length == 1 && Repeat(frames, new ScriptFrame(Quit: true), 1),
@@ -67,6 +69,13 @@ public sealed class InputScript
         }
 
         frames.Add(new ScriptFrame(PointerOffset: delta));
+        return true;
+    }
+
+    private static bool Tap(List<ScriptFrame> frames, Vector2 at)
+    {
+        frames.Add(new ScriptFrame(PointerDown: true, PointerAt: at));
+        frames.Add(new ScriptFrame(PointerAt: at));
         return true;
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Tessellux.Engine.Device;
 using Tessellux.Engine.Scenes;
 using Tessellux.Engine.Timing;
 using Tessellux.Engine.Ui;
@@ -86,7 +87,7 @@ public sealed partial class UIManager
         StartRoutine(SmoothPercentageUpdateRoutine, SmoothPercentageUpdate());
         if (panel?.LabelAt(WinPanel.Grade) is { } grade)
         {
-            grade.Text = Grade(_topProgress);
+            grade.Text = Grade(_topProgress, World.Random);
         }
     }
 
@@ -139,8 +140,8 @@ public sealed partial class UIManager
         _isButtonBlocked = false;
     }
 
-    /// <summary>The grade of a win at <paramref name="progress"/> percent; at 100 one of three, drawn at random.</summary>
-    private string Grade(int progress)
+    /// <summary>The grade of a win at <paramref name="progress"/> percent; at 100 one of three, drawn from <paramref name="random"/>.</summary>
+    internal static string Grade(int progress, IRandom random)
     {
         if (progress <= 89)
         {
@@ -152,7 +153,7 @@ public sealed partial class UIManager
             return "Very good!";
         }
 
-        return (int)World.Random.Range(0f, 2.9f) switch
+        return (int)random.Range(0f, 2.9f) switch
         {
             0 => "Perfect!",
             1 => "Excellent!",
