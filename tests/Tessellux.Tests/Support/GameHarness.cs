@@ -21,7 +21,8 @@ internal sealed class GameHarness : IDisposable
     private readonly string _previousFolder = Serializer.DataFolder;
 
     public GameHarness(bool tutorialDone = true, int lastLevel = 0, int movesBack = 5, int screenWidth = 1080, int screenHeight = 1920,
-        Action<SerializationData>? record = null, bool ads = false, SceneSounds? sounds = null, int seed = 1)
+        Action<SerializationData>? record = null, bool ads = false, SceneSounds? sounds = null, int seed = 1,
+        Action<GameHarness, UIManager>? beforeStart = null)
     {
         SerializationData.currentData = new SerializationData
         {
@@ -47,6 +48,7 @@ internal sealed class GameHarness : IDisposable
         Host.World.Scenes.LoadNow(MainSceneBuilder.SceneName);
         Parts = built!;
         Parts.UIManager.ShortSoundPlayed += Sounds.Add;
+        beforeStart?.Invoke(this, Parts.UIManager);
         Host.Step();
     }
 
