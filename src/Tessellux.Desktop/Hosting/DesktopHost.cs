@@ -210,7 +210,7 @@ public sealed class DesktopHost : IDisposable
 
         var f = _scriptFrame;
         var centre = new Vector2(Device.View.Width / 2f, Device.View.Height / 2f);
-        return new InputFrame(f.PointerDown, centre + f.PointerOffset, Focused: true, f.KeySwipe, f.Back, f.Undo);
+        return new InputFrame(f.PointerDown, centre + f.PointerOffset, Focused: true, KeyTaps.Of(f.KeySwipe), f.Back, f.Undo);
     }
 
     public void Dispose()

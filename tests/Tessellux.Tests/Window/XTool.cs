@@ -1,0 +1,55 @@
+using System.Diagnostics;
+
+namespace Tessellux.Tests.Window;
+
+/// <summary>Real input and screenshots on a display through xdotool and ImageMagick's import, as a person's would arrive.</summary>
+public sealed class XTool(string display)
+{
+    /// <summary>True when xdotool and import are both installed.</summary>
+    public static bool Available => XvfbDisplay.FindOnPath("xdotool") is not null && XvfbDisplay.FindOnPath("import") is not null;
+
+    /// <summary>The id of the first window titled <paramref name="title"/>, waiting until it is mapped.</summary>
+    public string WaitForWindow(string title, TimeSpan timeout) =>
+        Run("xdotool", ["search", "--sync", "--name", $"^{title}$"], timeout).Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+
+    public void Xdotool(params string[] arguments) => Run("xdotool", arguments, TimeSpan.FromSeconds(10));
+
+    /// <summary>Writes the window's pixels to <paramref name="path"/> as a PNG; false while the window cannot be read yet.</summary>
+    public bool TryScreenshot(string window, string path)
+    {
+        try
+        {
+            Run("import", ["-window", window, "PNG24:" + path], TimeSpan.FromSeconds(20));
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    private string Run(string tool, IEnumerable<string> arguments, TimeSpan timeout)
+    {
+        var info = new ProcessStartInfo(tool) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in arguments)
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        info.Environment["DISPLAY"] = display;
+        using var process = Process.Start(info) ?? throw new InvalidOperationException($"{tool} did not start.");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill();
+            throw new TimeoutException($"{tool} {string.Join(' ', arguments)} did not finish within {timeout}.");
+        }
+        if (process.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"{tool} {string.Join(' ', arguments)} failed: {errors.Result}");
+        }
+
+        return output.Result;
+    }
+}
