@@ -211,6 +211,65 @@ public sealed class WindowTests(XvfbFixture x, ITestOutputHelper output) : IClas
             tool.Xdotool("mousemove", "--window", window, "270", "700", "mousedown", "1", "mousemove", "--window", window, "270", "550", "mouseup", "1"));
     }
 
+    [Fact]
+    public async Task TheWindowWearsThePieceOnItsStartTileAsIcon()
+    {
+        if (Skipped() || NoXTool())
+        {
+            return;
+        }
+
+        var tool = new XTool(x.Display!.Name);
+        using var game = GameProcess.Start(x.Display.Name, ["--data-dir", DataDir, "--windowed", "--script", "wait 600"]);
+        _ = game.StandardOutput.ReadToEndAsync();
+        var errors = game.StandardError.ReadToEndAsync();
+        try
+        {
+            var window = tool.WaitForWindow("Tessellux", Timeout);
+            var icon = tool.Icon(window);
+            for (var i = 0; i < 50 && icon.Length == 0; i++)
+            {
+                Thread.Sleep(100);
+                icon = tool.Icon(window);
+            }
+
+            Assert.True(icon.Length > 2, "the window has no icon");
+            var (width, height) = ((int)icon[0], (int)icon[1]);
+            Assert.Equal(2 + width * height, icon.Length);
+            (byte R, byte G, byte B, byte A) Pixel(int px, int py)
+            {
+                var v = icon[2 + py * width + px];
+                return ((byte)(v >> 16), (byte)(v >> 8), (byte)v, (byte)(v >> 24));
+            }
+            // The piece in the middle, the blue tile near a corner, nothing outside the tile's rounded corner.
+            Assert.True(IsPiece(Pixel(width / 2, height / 2 + height / 8)), $"no piece in the icon's middle: {Pixel(width / 2, height / 2 + height / 8)}");
+            var tile = Pixel(width / 8, height / 4);
+            Assert.True(tile.B > 180 && tile.R < 120, $"no blue tile in the icon: {tile}");
+            Assert.Equal(0, Pixel(0, 0).A);
+        }
+        finally
+        {
+            game.Kill(entireProcessTree: true);
+            await game.WaitForExitAsync();
+            output.WriteLine(await errors);
+        }
+    }
+
+    [Fact]
+    public void TheSoundLibraryPrintsNothingToTheTerminal()
+    {
+        if (Skipped())
+        {
+            return;
+        }
+
+        var result = GameProcess.Run(x.Display!.Name, ["--data-dir", DataDir, "--windowed", "--script", "wait 5"], Timeout);
+        Assert.Equal(0, result.ExitCode);
+        // Without a sound card the game says so once; the library's own lines stay away.
+        Assert.DoesNotContain("ALSA lib", result.Errors);
+        Assert.True(result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length <= 1, result.Errors);
+    }
+
     private bool NoXTool()
     {
         if (XTool.Available)
@@ -218,7 +277,7 @@ public sealed class WindowTests(XvfbFixture x, ITestOutputHelper output) : IClas
             return false;
         }
 
-        output.WriteLine("Skipped: xdotool and ImageMagick's import are needed to type into the window.");
+        output.WriteLine("Skipped: xdotool, xprop and ImageMagick's import are needed to drive and read the window.");
         return true;
     }
 

@@ -5,14 +5,22 @@ namespace Tessellux.Tests.Window;
 /// <summary>Real input and screenshots on a display through xdotool and ImageMagick's import, as a person's would arrive.</summary>
 public sealed class XTool(string display)
 {
-    /// <summary>True when xdotool and import are both installed.</summary>
-    public static bool Available => XvfbDisplay.FindOnPath("xdotool") is not null && XvfbDisplay.FindOnPath("import") is not null;
+    /// <summary>True when xdotool, import and xprop are installed.</summary>
+    public static bool Available => new[] { "xdotool", "import", "xprop" }.All(tool => XvfbDisplay.FindOnPath(tool) is not null);
 
     /// <summary>The id of the first window titled <paramref name="title"/>, waiting until it is mapped.</summary>
     public string WaitForWindow(string title, TimeSpan timeout) =>
         Run("xdotool", ["search", "--sync", "--name", $"^{title}$"], timeout).Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
 
     public void Xdotool(params string[] arguments) => Run("xdotool", arguments, TimeSpan.FromSeconds(10));
+
+    /// <summary>The window's icon as xprop reads it: width, height, then one ARGB value a pixel, top row first.</summary>
+    public uint[] Icon(string window)
+    {
+        var text = Run("xprop", ["-id", window, "-notype", "32c", "_NET_WM_ICON"], TimeSpan.FromSeconds(10));
+        var equals = text.IndexOf('=');
+        return equals < 0 ? [] : [.. text[(equals + 1)..].Split(',', StringSplitOptions.TrimEntries).Select(uint.Parse)];
+    }
 
     /// <summary>Writes the window's pixels to <paramref name="path"/> as a PNG; false while the window cannot be read yet.</summary>
     public bool TryScreenshot(string window, string path)
