@@ -219,13 +219,8 @@ public sealed class WindowTests(XvfbFixture x, ITestOutputHelper output) : IClas
             return;
         }
 
-        var tool = new XTool(x.Display!.Name);
-        using var game = GameProcess.Start(x.Display.Name, ["--data-dir", DataDir, "--windowed", "--script", "wait 600"]);
-        _ = game.StandardOutput.ReadToEndAsync();
-        var errors = game.StandardError.ReadToEndAsync();
-        try
+        var icon = await WithWindow(["--script", "wait 600"], (tool, window) =>
         {
-            var window = tool.WaitForWindow("Tessellux", Timeout);
             var icon = tool.Icon(window);
             for (var i = 0; i < 50 && icon.Length == 0; i++)
             {
@@ -233,26 +228,22 @@ public sealed class WindowTests(XvfbFixture x, ITestOutputHelper output) : IClas
                 icon = tool.Icon(window);
             }
 
-            Assert.True(icon.Length > 2, "the window has no icon");
-            var (width, height) = ((int)icon[0], (int)icon[1]);
-            Assert.Equal(2 + width * height, icon.Length);
-            (byte R, byte G, byte B, byte A) Pixel(int px, int py)
-            {
-                var v = icon[2 + py * width + px];
-                return ((byte)(v >> 16), (byte)(v >> 8), (byte)v, (byte)(v >> 24));
-            }
-            // The piece in the middle, the blue tile near a corner, nothing outside the tile's rounded corner.
-            Assert.True(IsPiece(Pixel(width / 2, height / 2 + height / 8)), $"no piece in the icon's middle: {Pixel(width / 2, height / 2 + height / 8)}");
-            var tile = Pixel(width / 8, height / 4);
-            Assert.True(tile.B > 180 && tile.R < 120, $"no blue tile in the icon: {tile}");
-            Assert.Equal(0, Pixel(0, 0).A);
-        }
-        finally
+            return icon;
+        });
+
+        Assert.True(icon.Length > 2, "the window has no icon");
+        var (width, height) = ((int)icon[0], (int)icon[1]);
+        Assert.Equal(2 + width * height, icon.Length);
+        (byte R, byte G, byte B, byte A) Pixel(int px, int py)
         {
-            game.Kill(entireProcessTree: true);
-            await game.WaitForExitAsync();
-            output.WriteLine(await errors);
+            var v = icon[2 + py * width + px];
+            return ((byte)(v >> 16), (byte)(v >> 8), (byte)v, (byte)(v >> 24));
         }
+        // The piece in the middle, the blue tile near a corner, nothing outside the tile's rounded corner.
+        Assert.True(IsPiece(Pixel(width / 2, height / 2 + height / 8)), $"no piece in the icon's middle: {Pixel(width / 2, height / 2 + height / 8)}");
+        var tile = Pixel(width / 8, height / 4);
+        Assert.True(tile.B > 180 && tile.R < 120, $"no blue tile in the icon: {tile}");
+        Assert.Equal(0, Pixel(0, 0).A);
     }
 
     [Fact]
@@ -283,15 +274,9 @@ public sealed class WindowTests(XvfbFixture x, ITestOutputHelper output) : IClas
 
     /// <summary>Starts level <paramref name="level"/> without a script, waits for the piece at <paramref name="start"/>,
     /// plays real input into the window and waits for the piece at <paramref name="end"/>; returns the last screenshot.</summary>
-    private async Task<PngImage> PlayLive(string level, (int X, int Y) start, (int X, int Y) end, Action<XTool, string> play)
-    {
-        var tool = new XTool(x.Display!.Name);
-        using var game = GameProcess.Start(x.Display.Name, ["--data-dir", DataDir, "--windowed", "--level", level]);
-        var errors = game.StandardError.ReadToEndAsync();
-        _ = game.StandardOutput.ReadToEndAsync();
-        try
+    private Task<PngImage> PlayLive(string level, (int X, int Y) start, (int X, int Y) end, Action<XTool, string> play) =>
+        WithWindow(["--level", level], (tool, window) =>
         {
-            var window = tool.WaitForWindow("Tessellux", Timeout);
             Assert.True(WaitForShot(tool, window, shot => IsPiece(shot[start.X, start.Y])), "the piece never showed on its start tile");
             // Without a window manager the keyboard follows the pointer.
             tool.Xdotool("mousemove", "--window", window, "270", "900");
@@ -300,6 +285,18 @@ public sealed class WindowTests(XvfbFixture x, ITestOutputHelper output) : IClas
             var last = PngImage.Load(Path.Combine(_dir, "live.png"));
             Assert.False(IsPiece(last[start.X, start.Y]), "the piece is still on its start tile");
             return last;
+        });
+
+    /// <summary>Runs the game with <paramref name="extra"/> options, hands its window to <paramref name="use"/>, then ends it.</summary>
+    private async Task<T> WithWindow<T>(string[] extra, Func<XTool, string, T> use)
+    {
+        var tool = new XTool(x.Display!.Name);
+        using var game = GameProcess.Start(x.Display.Name, ["--data-dir", DataDir, "--windowed", .. extra]);
+        var errors = game.StandardError.ReadToEndAsync();
+        _ = game.StandardOutput.ReadToEndAsync();
+        try
+        {
+            return use(tool, tool.WaitForWindow("Tessellux", Timeout));
         }
         finally
         {
