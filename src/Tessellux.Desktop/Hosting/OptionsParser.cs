@@ -23,7 +23,9 @@ public static class OptionsParser
                            1/60 s frames; commands separated by ';':
                              wait N        run N frames
                              drag DX DY    drag from the view centre by DX, DY view pixels (y up)
-                             key NAME      press up, down, left, right or back
+                             key NAME      press up, down, left, right, enter, home, end, tab,
+                                           undo or back
+                             wheel N       turn the mouse wheel N notches (negative: towards you)
                              shot PATH     write the window as a PNG to PATH
                              quit          close the game
                            the game closes after the last command
