@@ -13,12 +13,6 @@ namespace Tessellux.Tests.Ui;
 [Collection(LiveRecordCollection.Name)]
 public sealed class LevelStartTests
 {
-    private static readonly Template TestPanel = new("testPanelTemplate", root =>
-    {
-        root.AddComponent<RectTransform>().Fill();
-        root.Image(null, raycast: true);
-    });
-
     [Theory]
     [InlineData(30, 1, "Level31")]
     [InlineData(0, 0, "Level1")]
@@ -57,8 +51,8 @@ public sealed class LevelStartTests
     public void SelectingLevelThirtyClosesTheLevelsPanel()
     {
         using var game = new GameHarness();
-        game.Ui.levelsPanelTemplate = TestPanel;
-        var panel = game.Ui.levelsPanel.Open(TestPanel, game.Ui.mainCanvas!.Owner);
+        game.Ui.levelsPanelTemplate = TestPanels.Cover;
+        var panel = game.Ui.levelsPanel.Open(TestPanels.Cover, game.Ui.mainCanvas!.Owner);
 
         game.Ui.SelectLevel(30);
         game.Host.Advance(0.52);
@@ -113,7 +107,7 @@ public sealed class LevelStartTests
         game.LoadGrid("7 1 1 0 1");
         game.Play("RR");
         Assert.True(game.Ui.losePanel.IsOpen);
-        var question = game.Ui.tutorialQuestionPanel.Open(TestPanel, game.Ui.mainCanvas!.Owner);
+        var question = game.Ui.tutorialQuestionPanel.Open(TestPanels.Cover, game.Ui.mainCanvas!.Owner);
         game.Sounds.Clear();
 
         game.Ui.RestartLevel();

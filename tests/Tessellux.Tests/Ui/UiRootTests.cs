@@ -1,5 +1,4 @@
 using Tessellux.Engine.Audio;
-using Tessellux.Engine.Scenes;
 using Tessellux.Engine.Ui;
 using Tessellux.Save;
 using Tessellux.Scene;
@@ -12,12 +11,6 @@ namespace Tessellux.Tests.Ui;
 [Collection(LiveRecordCollection.Name)]
 public sealed class UiRootTests
 {
-    private static readonly Template TestPanel = new("testPanelTemplate", root =>
-    {
-        root.AddComponent<RectTransform>().Fill();
-        root.Image(null, raycast: true);
-    });
-
     [Fact]
     public void StartUpWithConsentSettledAndTheTutorialDoneShowsTheBannerAndFreesTheBackKey()
     {
@@ -63,13 +56,13 @@ public sealed class UiRootTests
                 switch (first)
                 {
                     case FirstPanel.EeaArea:
-                        ui.eeaAreaPanelTemplate = TestPanel;
+                        ui.eeaAreaPanelTemplate = TestPanels.Cover;
                         break;
                     case FirstPanel.AdsSettings:
-                        ui.adsSettingsPanelTemplate = TestPanel;
+                        ui.adsSettingsPanelTemplate = TestPanels.Cover;
                         break;
                     default:
-                        ui.tutorialQuestionPanelTemplate = TestPanel;
+                        ui.tutorialQuestionPanelTemplate = TestPanels.Cover;
                         break;
                 }
             });
@@ -119,7 +112,7 @@ public sealed class UiRootTests
         var names = open.Split('|');
         foreach (var name in names)
         {
-            Slot(game.Ui, name).Open(TestPanel, canvas);
+            Slot(game.Ui, name).Open(TestPanels.Cover, canvas);
         }
 
         game.Sounds.Clear();
@@ -137,7 +130,7 @@ public sealed class UiRootTests
     public void ASecondPressWithinHalfASecondClosesTheSamePanelAgain()
     {
         using var game = new GameHarness();
-        var levels = game.Ui.levelsPanel.Open(TestPanel, game.Ui.mainCanvas!.Owner);
+        var levels = game.Ui.levelsPanel.Open(TestPanels.Cover, game.Ui.mainCanvas!.Owner);
         game.Sounds.Clear();
 
         game.Host.PressBack();
@@ -156,7 +149,7 @@ public sealed class UiRootTests
         using var game = new GameHarness();
         game.LoadGrid("7 1 6");
         game.Play("RR");
-        var levels = game.Ui.levelsPanel.Open(TestPanel, game.Ui.mainCanvas!.Owner);
+        var levels = game.Ui.levelsPanel.Open(TestPanels.Cover, game.Ui.mainCanvas!.Owner);
         game.Sounds.Clear();
 
         game.Host.PressBack();
