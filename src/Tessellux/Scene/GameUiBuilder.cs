@@ -15,7 +15,6 @@ public static class GameUiBuilder
         var ui = root.AddComponent<UIManager>();
         ui.progressColors = [.. Palette.ProgressColors];
         ui.episodeColors = [.. Palette.EpisodeColors];
-        ui.defaultDotColor = Palette.DefaultDotColor;
         ui.facebookSprite = IconPictures.Like;
 
         var canvasObject = root.CreateChild("mainCanvas");

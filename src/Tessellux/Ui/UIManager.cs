@@ -2,7 +2,6 @@ using Tessellux.Engine.Audio;
 using Tessellux.Engine.Drawing;
 using Tessellux.Engine.Scenes;
 using Tessellux.Engine.Ui;
-using Tessellux.Levels;
 using Tessellux.Rules;
 using Tessellux.Save;
 using Tessellux.Startup;
@@ -50,12 +49,6 @@ public sealed partial class UIManager : Component
 
     /// <summary>One colour per episode.</summary>
     public Color[] episodeColors = [Color.White, Color.White, Color.White, Color.White];
-
-    /// <summary>Names of the episodes, episode 0 to 3.</summary>
-    public readonly string[] episodeNames = [.. Episodes.Names];
-
-    /// <summary>A page dot whose episode is not shown.</summary>
-    public Color defaultDotColor = new(0.85f, 0.85f, 0.85f, 1f);
 
     private int _topProgress;
     private bool _isButtonBlocked;
