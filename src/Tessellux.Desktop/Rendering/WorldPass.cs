@@ -1,14 +1,12 @@
 using System.Numerics;
 using Tessellux.Engine.Drawing;
 using Tessellux.Engine.Hosting;
-using EColor = Tessellux.Engine.Drawing.Color;
 
 namespace Tessellux.Desktop.Rendering;
 
 /// <summary>Draws picture renderers and particles in sort order, then tree order, through the camera's view.</summary>
 public sealed class WorldPass(PicturePainter painter)
 {
-    private static readonly Picture Dot = new("particle", [PictureLayer.Ellipse(Vector2.Zero, Vector2.One, EColor.White)]);
     private readonly DrawList _list = new();
 
     public void Draw(World world, in ViewMapping mapping)
@@ -38,7 +36,13 @@ public sealed class WorldPass(PicturePainter painter)
 
     private void DrawParticles(ParticleEffect effect, float opacity, in ViewMapping mapping)
     {
-        var picture = effect.Picture ?? Dot;
+        if (effect.Picture is null)
+        {
+            DrawDots(effect, opacity, mapping);
+            return;
+        }
+
+        var picture = effect.Picture;
         var particles = effect.Particles;
         var ppu = mapping.PixelsPerUnit;
         for (var i = 0; i < particles.Length; i++)
@@ -50,8 +54,28 @@ public sealed class WorldPass(PicturePainter painter)
                 continue;
             }
 
-            var rotation = effect.Picture is null ? 0f : p.Rotation - 90f;
-            painter.Draw(picture, new PictureTransform(mapping.WorldToWindow(p.Position), size, size, rotation), p.Color, opacity);
+            painter.Draw(picture, new PictureTransform(mapping.WorldToWindow(p.Position), size, size, p.Rotation - 90f), p.Color, opacity);
+        }
+    }
+
+    // Plain particles are one quad each of the atlas's soft dot.
+    private void DrawDots(ParticleEffect effect, float opacity, in ViewMapping mapping)
+    {
+        var particles = effect.Particles;
+        var ppu = mapping.PixelsPerUnit;
+        var shapes = painter.Shapes;
+        for (var i = 0; i < particles.Length; i++)
+        {
+            ref readonly var p = ref particles[i];
+            var size = p.Size * ppu;
+            var colour = ColorConvert.ToRaylib(p.Color, opacity);
+            if (size < 0.25f || colour.A == 0)
+            {
+                continue;
+            }
+
+            painter.Stats.Shapes[(int)ShapeKind.Circle]++;
+            shapes.Dot(mapping.WorldToWindow(p.Position), size, colour);
         }
     }
 }
