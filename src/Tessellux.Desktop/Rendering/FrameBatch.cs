@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Tessellux.Desktop.Rendering;
 
-/// <summary>An rlgl render batch of Raylib's default size made active, so what waits in it can be counted.</summary>
+/// <summary>An rlgl render batch of our own made active, so what waits in it can be counted.</summary>
 /// <remarks>
 /// rlgl flushes a batch when its buffer fills, after 256 draw calls, and on scissor and end of drawing; a texture or
 /// mode change starts a new draw call inside it. <see cref="Flushing"/> is called just before each flush the frame
@@ -11,8 +11,8 @@ namespace Tessellux.Desktop.Rendering;
 /// </remarks>
 public sealed unsafe class FrameBatch : IDisposable
 {
-    /// <summary>Quads the buffer holds: Raylib's own batch size.</summary>
-    public const int BufferQuads = 8192;
+    /// <summary>Quads the buffer holds: twice Raylib's own, so the heaviest screen (about 42,000 vertices) fits in one.</summary>
+    public const int BufferQuads = 16384;
 
     private RenderBatch* _batch;
     private int _seenVertices;

@@ -113,6 +113,7 @@ public sealed class PicturePainter(TextPainter text) : IDisposable
     // Four quarter arcs of segments + 1 points each, clockwise on screen from the top-left corner.
     private static void RoundedOutline(Span<Vector2> outline, in Axes a, float w, float h, float radius, int segments)
     {
+        var circle = UnitCircle.Get(4 * segments);
         var k = 0;
         for (var corner = 0; corner < 4; corner++)
         {
@@ -123,11 +124,12 @@ public sealed class PicturePainter(TextPainter text) : IDisposable
                 2 => (w / 2 - radius, h / 2 - radius),
                 _ => (-w / 2 + radius, h / 2 - radius),
             };
-            var start = MathF.PI * (1f + corner * 0.5f);
+            // The top-left arc starts at half a turn.
+            var start = (2 + corner) * segments;
             for (var i = 0; i <= segments; i++)
             {
-                var (sin, cos) = MathF.SinCos(start + i * (MathF.PI / 2) / segments);
-                outline[k++] = a.At(cx + cos * radius, cy + sin * radius);
+                var p = circle[(start + i) % circle.Length];
+                outline[k++] = a.At(cx + p.X * radius, cy + p.Y * radius);
             }
         }
     }
@@ -144,10 +146,23 @@ public sealed class PicturePainter(TextPainter text) : IDisposable
         }
 
         var shade = _shade.AsSpan(0, count);
+        // Corner by corner from the top-right, perCorner points a quarter arc.
+        var quarter = Math.Max(1, perCorner - 1);
+        var circle = UnitCircle.Get(4 * quarter);
         for (var i = 0; i < count; i++)
         {
-            var (x, y) = ShapeMeshes.Outline(i, perCorner, w, h, radius);
-            outline[i] = a.At(x, y);
+            var corner = i / perCorner;
+            var (cx, cy) = corner switch
+            {
+                0 => (w / 2 - radius, -h / 2 + radius),
+                1 => (w / 2 - radius, h / 2 - radius),
+                2 => (-w / 2 + radius, h / 2 - radius),
+                _ => (-w / 2 + radius, -h / 2 + radius),
+            };
+            var step = perCorner == 1 ? 0 : i % perCorner;
+            var p = circle[((corner + 3) % 4 * quarter + step) % circle.Length];
+            var y = cy + p.Y * radius;
+            outline[i] = a.At(cx + p.X * radius, y);
             shade[i] = Math.Clamp((y + h / 2) / h, 0f, 1f);
         }
         Shapes.Begin(top);
@@ -164,7 +179,7 @@ public sealed class PicturePainter(TextPainter text) : IDisposable
 
     private void GradientVertex(ReadOnlySpan<Vector2> outline, ReadOnlySpan<float> shade, int i, RColor top, RColor bottom)
     {
-        Shapes.Color(ShapeMeshes.Lerp(top, bottom, shade[i]));
+        Shapes.Color(Lerp(top, bottom, shade[i]));
         Shapes.Vertex(outline[i]);
     }
 
@@ -173,29 +188,30 @@ public sealed class PicturePainter(TextPainter text) : IDisposable
         switch (layer.Kind)
         {
             case ShapeKind.Circle:
-                Shapes.ConvexFan(Circle(Outer(segments), u, 1f, 0f), c);
+                Shapes.ConvexFan(Circle(Outer(segments), u, 1f), c);
                 break;
             case ShapeKind.Ring:
                 var inner = Math.Clamp(1f - 2f * layer.Thickness, 0f, 1f);
-                Shapes.Band(Circle(Outer(segments), u, 1f, 0f), Circle(Inner(segments), u, inner, 0f), c);
+                Shapes.Band(Circle(Outer(segments), u, 1f), Circle(Inner(segments), u, inner), c);
                 break;
             case ShapeKind.Polygon:
-                Shapes.ConvexFan(Circle(Outer(Math.Max(3, layer.Sides)), u, 1f, 0f), c);
+                Shapes.ConvexFan(Circle(Outer(Math.Max(3, layer.Sides)), u, 1f), c);
                 break;
             case ShapeKind.PolygonOutline:
                 var sides = Math.Max(3, layer.Sides);
                 var thick = Math.Max(2f * layer.Thickness, 1f / radiusPx);
-                Shapes.Band(Circle(Outer(sides), u, 1f, 0f), Circle(Inner(sides), u, 1f - thick, 0f), c);
+                Shapes.Band(Circle(Outer(sides), u, 1f), Circle(Inner(sides), u, 1f - thick), c);
                 break;
             case ShapeKind.Star:
                 var steps = Math.Max(2, layer.Sides) * 2;
                 var ratio = layer.Thickness <= 0 ? 0.5f : layer.Thickness;
                 var points = Outer(steps);
+                var circle = UnitCircle.Get(steps);
                 for (var i = 0; i < steps; i++)
                 {
+                    // A quarter turn on from the table's point: the first point is up.
                     var r = i % 2 == 0 ? 1f : ratio;
-                    var (sin, cos) = MathF.SinCos(MathF.PI / 2 + i * (2 * MathF.PI / steps));
-                    points[i] = u.At(cos * r, sin * r);
+                    points[i] = u.At(-circle[i].Y * r, circle[i].X * r);
                 }
                 Shapes.CentreFan(u.Origin, points, c);
                 break;
@@ -210,14 +226,18 @@ public sealed class PicturePainter(TextPainter text) : IDisposable
         }
     }
 
-    // Points of a regular polygon of radius r in unit space, the first at angle start.
-    private static Span<Vector2> Circle(Span<Vector2> points, in Axes u, float r, float start)
+    private static RColor Lerp(RColor a, RColor b, float t) =>
+        new(Lerp(a.R, b.R, t), Lerp(a.G, b.G, t), Lerp(a.B, b.B, t), Lerp(a.A, b.A, t));
+
+    private static byte Lerp(byte a, byte b, float t) => (byte)(a + (b - a) * t + 0.5f);
+
+    // Points of a regular polygon of radius r in unit space, the first on +x.
+    private static Span<Vector2> Circle(Span<Vector2> points, in Axes u, float r)
     {
-        var step = 2 * MathF.PI / points.Length;
+        var circle = UnitCircle.Get(points.Length);
         for (var i = 0; i < points.Length; i++)
         {
-            var (sin, cos) = MathF.SinCos(start + i * step);
-            points[i] = u.At(cos * r, sin * r);
+            points[i] = u.At(circle[i].X * r, circle[i].Y * r);
         }
         return points;
     }

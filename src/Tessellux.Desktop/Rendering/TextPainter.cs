@@ -24,6 +24,9 @@ public sealed unsafe class TextPainter : IDisposable
         BuildAtlas();
     }
 
+    /// <summary>The font drawn with, its texture the atlas.</summary>
+    public Font Font => _font;
+
     /// <summary>The atlas: glyphs, white block and dot.</summary>
     public Texture2D Texture => _font.Texture;
 
