@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Tessellux.Tests.Window;
 
 namespace Tessellux.Bench.Desktop;
@@ -30,7 +31,7 @@ public static class WindowBench
     {
         using var xvfb = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } ? null : StartXvfb();
         var display = xvfb?.Name ?? Environment.GetEnvironmentVariable("DISPLAY")!;
-        var dll = Path.Combine(AppContext.BaseDirectory, "Tessellux.Desktop.dll");
+        var (dll, build) = PublishReadyToRun();
         var frames = Frames.ToString(CultureInfo.InvariantCulture);
         Scenario[] scenarios = [new("idle, Level 23", ["--level", "23"]), new("heaviest, particles bursting", [])];
         for (var round = 0; round < Rounds; round++)
@@ -47,7 +48,7 @@ public static class WindowBench
             }
         }
 
-        Console.WriteLine($"Window bench, {Rounds} interleaved rounds, {Frames} frames paced at 60 fps and {Frames} unpaced, display {display}");
+        Console.WriteLine($"Window bench, {Rounds} interleaved rounds, {Frames} frames paced at 60 fps and {Frames} unpaced, display {display}, {build}");
         foreach (var s in scenarios)
         {
             Console.WriteLine();
@@ -60,6 +61,7 @@ public static class WindowBench
             Row("batches per frame", s, r => Num(r, "batches_per_frame"));
             Row("draw calls per frame", s, r => Num(r, "draw_calls_per_frame"));
             Row("allocated bytes per frame", s, r => Num(r, "alloc_bytes_per_frame"));
+            Row("unpaced frames that allocated", s, r => Num(r, "allocating_frames"));
             Row("start to first frame with the board (ms)", s, r => r.SceneFrameMs);
             Row("peak memory VmHWM (MB)", s, r => Num(r, "vmhwm_kb") / 1024);
             var load = Median(s.Games.Select(r => Num(r, "load_frame_cpu_us")));
@@ -72,6 +74,37 @@ public static class WindowBench
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{"frame after a board load / before it (us)",-44} {load,10:F1} {steady,10:F1} {load / steady,7:F2}"));
         }
+    }
+
+    // Both windows run the game's program as it is published, compiled ahead (ReadyToRun); the plain build if that fails.
+    private static (string Dll, string Build) PublishReadyToRun()
+    {
+        var built = Path.Combine(AppContext.BaseDirectory, "Tessellux.Desktop.dll");
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Tessellux.slnx")))
+        {
+            dir = dir.Parent;
+        }
+
+        if (dir is null)
+        {
+            return (built, "plain build (no source tree to publish)");
+        }
+
+        var output = Path.Combine(Path.GetTempPath(), "tessellux-bench-readytorun");
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "publish", Path.Combine(dir.FullName, "src", "Tessellux.Desktop"), "-c", "Release", "-r", RuntimeInformation.RuntimeIdentifier, "--self-contained", "false", "-p:PublishReadyToRun=true", "-o", output })
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        using var process = Process.Start(info) ?? throw new InvalidOperationException("dotnet did not start");
+        process.ErrorDataReceived += static (_, _) => { };
+        process.BeginErrorReadLine();
+        _ = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        var dll = Path.Combine(output, "Tessellux.Desktop.dll");
+        return process.ExitCode == 0 && File.Exists(dll) ? (dll, "published ReadyToRun") : (built, "plain build (publishing failed)");
     }
 
     private static double Num(Sample run, string key) =>

@@ -26,6 +26,7 @@ public sealed class BenchFigures(int frames)
     private double _pacedFps;
     private double _pacedCpuPerFrame;
     private long _allocated;
+    private int _allocatingFrames;
 
     /// <summary>Tells the parent process, as soon as it happens, that a frame is on screen.</summary>
     public static void MarkFirstFrame()
@@ -59,9 +60,11 @@ public sealed class BenchFigures(int frames)
         Raylib.SetTargetFPS(0);
         for (var i = 0; i < _threadCpu.Length; i++)
         {
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
             var cpu = ThreadCpuClock.Nanoseconds();
             var wall = Stopwatch.GetTimestamp();
             frame();
+            _allocatingFrames += GC.GetAllocatedBytesForCurrentThread() > allocated ? 1 : 0;
             _wall[i] = Stopwatch.GetElapsedTime(wall).TotalMicroseconds;
             _threadCpu[i] = (ThreadCpuClock.Nanoseconds() - cpu) / 1000.0;
             _vertices += stats.Vertices;
@@ -84,6 +87,7 @@ public sealed class BenchFigures(int frames)
         Console.WriteLine(string.Create(inv, $"frame_thread_cpu_p95_us={Percentile(_threadCpu, 0.95):F1}"));
         Console.WriteLine(string.Create(inv, $"frame_wall_median_us={Median(_wall):F1}"));
         Console.WriteLine(string.Create(inv, $"alloc_bytes_per_frame={_allocated / (double)(n + PacedFrames):F1}"));
+        Console.WriteLine(string.Create(inv, $"allocating_frames={_allocatingFrames}"));
         Console.WriteLine(string.Create(inv, $"vertices_per_frame={_vertices / (double)n:F0}"));
         Console.WriteLine(string.Create(inv, $"batches_per_frame={_batches / (double)n:F2}"));
         Console.WriteLine(string.Create(inv, $"draw_calls_per_frame={_drawCalls / (double)n:F2}"));
