@@ -55,6 +55,8 @@ public static class WindowBench
             Console.WriteLine($"{s.Name}: {s.Games[^1].Figures["drawn"]}");
             Console.WriteLine($"{"figure",-44} {"game",10} {"bare",10} {"ratio",7}");
             Row("main-thread CPU at 60 fps (% of a core)", s, r => Num(r, "paced_main_thread_cpu_pct"));
+            Row("  frames per second reached", s, r => Num(r, "paced_fps"));
+            Row("  main-thread CPU per paced frame (us)", s, r => Num(r, "paced_cpu_per_frame_us"));
             Row("frame CPU, VSync off, median (us)", s, r => Num(r, "frame_thread_cpu_median_us"));
             Row("frame CPU, VSync off, p95 (us)", s, r => Num(r, "frame_thread_cpu_p95_us"));
             Row("vertices per frame", s, r => Num(r, "vertices_per_frame"));

@@ -34,14 +34,9 @@ public sealed class WorldPass(PicturePainter painter)
         painter.Draw(renderer.Picture!, transform, renderer.Color, item.Opacity);
     }
 
+    // Plain particles are one quad each of the atlas's soft dot; pictured ones draw their picture.
     private void DrawParticles(ParticleEffect effect, float opacity, in ViewMapping mapping)
     {
-        if (effect.Picture is null)
-        {
-            DrawDots(effect, opacity, mapping);
-            return;
-        }
-
         var picture = effect.Picture;
         var particles = effect.Particles;
         var ppu = mapping.PixelsPerUnit;
@@ -54,28 +49,19 @@ public sealed class WorldPass(PicturePainter painter)
                 continue;
             }
 
-            painter.Draw(picture, new PictureTransform(mapping.WorldToWindow(p.Position), size, size, p.Rotation - 90f), p.Color, opacity);
-        }
-    }
-
-    // Plain particles are one quad each of the atlas's soft dot.
-    private void DrawDots(ParticleEffect effect, float opacity, in ViewMapping mapping)
-    {
-        var particles = effect.Particles;
-        var ppu = mapping.PixelsPerUnit;
-        var shapes = painter.Shapes;
-        for (var i = 0; i < particles.Length; i++)
-        {
-            ref readonly var p = ref particles[i];
-            var size = p.Size * ppu;
-            var colour = ColorConvert.ToRaylib(p.Color, opacity);
-            if (size < 0.25f || colour.A == 0)
+            var centre = mapping.WorldToWindow(p.Position);
+            if (picture is not null)
             {
+                painter.Draw(picture, new PictureTransform(centre, size, size, p.Rotation - 90f), p.Color, opacity);
                 continue;
             }
 
-            painter.Stats.Shapes[(int)ShapeKind.Circle]++;
-            shapes.Dot(mapping.WorldToWindow(p.Position), size, colour);
+            var colour = ColorConvert.ToRaylib(p.Color, opacity);
+            if (colour.A > 0)
+            {
+                painter.Stats.Shapes[(int)ShapeKind.Circle]++;
+                painter.Shapes.Dot(centre, size, colour);
+            }
         }
     }
 }
