@@ -23,6 +23,7 @@ public static class OptionsParser
                            1/60 s frames; commands separated by ';':
                              wait N        run N frames
                              drag DX DY    drag from the view centre by DX, DY view pixels (y up)
+                             tap X Y       click at X, Y view pixels from the top-left
                              key NAME      press up, down, left, right, enter, home, end, tab,
                                            undo or back
                              wheel N       turn the mouse wheel N notches (negative: towards you)
@@ -37,7 +38,8 @@ public static class OptionsParser
                            recorded in the file given by --bare-frame
 
         Controls: drag with the mouse or press the arrow keys / WASD to move the piece,
-        Esc goes back, F11 or Alt+Enter toggles full screen.
+        Ctrl+Z takes a move back, Enter presses an end panel's main button, Esc goes back,
+        F11 or Alt+Enter toggles full screen.
         """;
 
     /// <summary>Parses <paramref name="args"/>; on failure returns null with the reason.</summary>

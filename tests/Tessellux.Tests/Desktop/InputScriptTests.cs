@@ -24,6 +24,16 @@ public sealed class InputScriptTests
     }
 
     [Fact]
+    public void ATapPressesAndLiftsAtOnePointOfTheView()
+    {
+        var frames = InputScript.TryParse("tap 390 595", out _)!.Frames;
+
+        Assert.Equal(
+            [new ScriptFrame(PointerDown: true, PointerAt: new Vector2(390, 595)), new ScriptFrame(PointerAt: new Vector2(390, 595))],
+            frames);
+    }
+
+    [Fact]
     public void AFinishedScriptAsksToQuit()
     {
         var script = InputScript.TryParse("wait 1", out _)!;
@@ -38,6 +48,8 @@ public sealed class InputScriptTests
     [InlineData("wait x")]
     [InlineData("drag 1")]
     [InlineData("drag 1 NaN")]
+    [InlineData("tap 1")]
+    [InlineData("tap x 2")]
     [InlineData("key jump")]
     [InlineData("shot")]
     [InlineData("dance")]
