@@ -38,7 +38,7 @@ public sealed partial class UIManager
     public readonly PanelSlot winPanel;
     public readonly PanelSlot losePanel;
 
-    /// <summary>How the board last ended; Playing until an end panel opens.</summary>
+    /// <summary>How the board last ended; Playing from each level start until an end panel opens.</summary>
     public LevelEnd levelOutcome;
 
     private Button? _endPanelMainButton;

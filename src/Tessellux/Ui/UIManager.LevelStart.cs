@@ -2,6 +2,7 @@ using System.Globalization;
 using Tessellux.Engine.Scenes;
 using Tessellux.Engine.Ui;
 using Tessellux.Levels;
+using Tessellux.Rules;
 using Tessellux.Save;
 using Tessellux.Startup;
 using Tessellux.Ui.Panels;
@@ -28,6 +29,7 @@ public sealed partial class UIManager
     public void SelectLevel(int levelNumber)
     {
         RestartTopPanel();
+        levelOutcome = LevelEnd.Playing;
         var animation = mainCanvas is null || changeLevelAnimatedTemplate is null
             ? null
             : Instantiate(changeLevelAnimatedTemplate, mainCanvas.Owner);

@@ -176,6 +176,7 @@ public sealed class LevelStartTests
         Assert.Equal("Level" + (expected + 1), game.Parts.LevelManager.LoadedBoard);
         Assert.True(panel.IsDestroyed);
         Assert.False(game.Ui.IsButtonBlocked);
+        Assert.Equal(LevelEnd.Playing, game.Ui.levelOutcome);
         Assert.Equal(expected, game.SavedRecord()!.lastLevel);
     }
 
