@@ -27,7 +27,7 @@ public static class TutorialInfoText
     public const int Show = 0;
 
     public const string ShowTrigger = "show";
-    public const string KeyNoteText = "On a keyboard, the arrow keys move the piece too";
+    public const string KeyNoteText = "Arrow keys move the piece too";
 
     public static Template Template { get; } = new("infoTextTemplate", Build);
 
@@ -40,12 +40,12 @@ public static class TutorialInfoText
         root.AddComponent<RectTransform>().Fill();
 
         // Below the top bar, above the tallest board.
-        var text = root.Rect(nameof(Text), AnchorPreset.TopCenter, new Vector2(0f, -250f), new Vector2(1000f, 230f));
-        text.Label("", 68f, Palette.TextLight);
+        var text = root.Rect(nameof(Text), AnchorPreset.TopCenter, new Vector2(0f, -250f), new Vector2(1040f, 230f));
+        text.Label("", 60f, Palette.TextLight);
         text.AddComponent<Animator>().Definition = Animations.InfoTextShow;
 
-        root.Rect(nameof(KeyNote), AnchorPreset.TopCenter, new Vector2(0f, -490f), new Vector2(1000f, 60f))
-            .Label(KeyNoteText, 38f, Palette.TextLight.WithAlpha(0.7f));
+        root.Rect(nameof(KeyNote), AnchorPreset.TopCenter, new Vector2(0f, -480f), new Vector2(1000f, 70f))
+            .Label(KeyNoteText, 40f, Palette.TextLight.WithAlpha(0.7f));
 
         root.Button(nameof(Exit), AnchorPreset.BottomCenter, new Vector2(0f, 70f), new Vector2(420f, 110f),
             UiPictures.ButtonSecondary, Color.White, "Skip tutorial", 48f, Palette.TextDark);
