@@ -39,7 +39,7 @@ public static class TutorialCompletePanel
         window.Rect(nameof(Title), AnchorPreset.TopCenter, new Vector2(0f, -290f), new Vector2(800f, 110f))
             .Label("Well done!", 80f, Palette.TextDark);
         window.Rect(nameof(Message), AnchorPreset.TopCenter, new Vector2(0f, -410f), new Vector2(800f, 250f))
-            .Label("You know the rules now.\nOn to the first level!", 56f, Palette.TextMuted);
+            .Label("You know the rules now.\nOn to the real levels!", 56f, Palette.TextMuted);
         window.Button(nameof(Leave), AnchorPreset.BottomCenter, new Vector2(-190f, 70f), new Vector2(340f, 140f),
             UiPictures.ButtonPositive, Color.White, "Play", 64f, Palette.TextLight);
         window.Button(nameof(Repeat), AnchorPreset.BottomCenter, new Vector2(190f, 70f), new Vector2(340f, 140f),

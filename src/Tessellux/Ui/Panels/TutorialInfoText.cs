@@ -44,10 +44,12 @@ public static class TutorialInfoText
         text.Label("", 60f, Palette.TextLight);
         text.AddComponent<Animator>().Definition = Animations.InfoTextShow;
 
-        root.Rect(nameof(KeyNote), AnchorPreset.TopCenter, new Vector2(0f, -480f), new Vector2(1000f, 70f))
+        // Under everything, below the swipe hint.
+        root.Rect(nameof(KeyNote), AnchorPreset.BottomCenter, new Vector2(0f, 36f), new Vector2(1000f, 70f))
             .Label(KeyNoteText, 40f, Palette.TextLight.WithAlpha(0.7f));
 
-        root.Button(nameof(Exit), AnchorPreset.BottomCenter, new Vector2(0f, 70f), new Vector2(420f, 110f),
-            UiPictures.ButtonSecondary, Color.White, "Skip tutorial", 48f, Palette.TextDark);
+        // Where the moves-back count stands in normal play: the tutorial hides it.
+        root.Button(nameof(Exit), AnchorPreset.TopLeft, new Vector2(30f, -67f), new Vector2(200f, 96f),
+            UiPictures.ButtonSecondary, Color.White, "Skip", 48f, Palette.TextDark);
     }
 }

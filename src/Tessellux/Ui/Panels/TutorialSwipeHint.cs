@@ -34,13 +34,13 @@ public static class TutorialSwipeHint
 
     private static Template Hint(Direction direction) => new($"swipe{direction}Template", root =>
     {
-        // Below the board, clear of the piece and of the exit control.
-        root.AddComponent<RectTransform>().Place(AnchorPreset.Center, new Vector2(0f, -560f), new Vector2(520f, 520f));
+        // Between the tallest board and the arrow-key note.
+        root.AddComponent<RectTransform>().Place(AnchorPreset.Center, new Vector2(0f, -660f), new Vector2(360f, 360f));
         var plate = root.Fill(nameof(Plate));
         plate.Image(UiPictures.Dot, Palette.Overlay);
         plate.Fill(nameof(Arrow)).Image(HintPictures.SwipeArrows[(int)direction], Color.White.WithAlpha(0.9f));
 
-        var finger = plate.Rect(nameof(Finger), AnchorPreset.Center, Vector2.Zero, new Vector2(150f, 150f));
+        var finger = plate.Rect(nameof(Finger), AnchorPreset.Center, Vector2.Zero, new Vector2(120f, 120f));
         finger.Image(HintPictures.TouchPoint);
         finger.AddComponent<Animator>().Definition = Animations.SwipeHints[(int)direction];
     });
