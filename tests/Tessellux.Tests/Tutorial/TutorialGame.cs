@@ -11,9 +11,9 @@ namespace Tessellux.Tests.Tutorial;
 /// <summary>The game scene in tutorial mode, with helpers to start lessons, wait for hints and follow them.</summary>
 internal sealed class TutorialGame : IDisposable
 {
-    public TutorialGame(int lastLevel = 0, bool tutorialDone = false)
+    public TutorialGame(int lastLevel = 0, bool tutorialDone = false, int screenWidth = 1080, int screenHeight = 1920)
     {
-        Game = new GameHarness(tutorialDone, lastLevel);
+        Game = new GameHarness(tutorialDone, lastLevel, screenWidth: screenWidth, screenHeight: screenHeight);
         Game.Host.World.Services.Set<IAnalytics>(Analytics);
     }
 

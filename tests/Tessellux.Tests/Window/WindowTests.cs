@@ -62,7 +62,7 @@ public sealed class WindowTests(XvfbFixture x, ITestOutputHelper output) : IClas
 
     // Window pixel of the centre of cell (row, column) of a board of R rows and C columns at 100 board units a cell,
     // in a 540 × 960 view: 96 pixels to the world unit, origin at the view centre, y down.
-    private static (int X, int Y) CellCentre(int row, int column, int rows, int columns)
+    internal static (int X, int Y) CellCentre(int row, int column, int rows, int columns)
     {
         const float s = 100f;
         var x = (s * 0.5f - columns * s * 0.5f + column * s) / 100f;
@@ -70,7 +70,7 @@ public sealed class WindowTests(XvfbFixture x, ITestOutputHelper output) : IClas
         return ((int)MathF.Round(270 + x * 96), (int)MathF.Round(480 - y * 96));
     }
 
-    private static bool IsPiece((byte R, byte G, byte B, byte A) p) => p.R > 200 && p.G < 140 && p.B < 150;
+    internal static bool IsPiece((byte R, byte G, byte B, byte A) p) => p.R > 200 && p.G < 140 && p.B < 150;
 
     private static bool IsWhiteTile((byte R, byte G, byte B, byte A) p) => p.R > 215 && p.G > 215 && p.B > 215;
 
