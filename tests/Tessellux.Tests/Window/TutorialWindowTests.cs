@@ -32,9 +32,9 @@ public sealed class TutorialWindowTests(XvfbFixture x, ITestOutputHelper output)
     [InlineData(30, false)] // the second episode's colours, left from lesson 1 with the skip control
     public void AFirstStartTeachesTheGameAndLeavesForTheLevels(int lastLevel, bool playAll)
     {
-        if (x.Display is null)
+        if (x.Display is null || !XTool.Available)
         {
-            output.WriteLine($"Skipped: {x.SkipReason}");
+            output.WriteLine($"Skipped: {x.SkipReason ?? "xdotool, xprop and ImageMagick's import are needed to drive and read the window."}");
             return;
         }
 
@@ -51,8 +51,7 @@ public sealed class TutorialWindowTests(XvfbFixture x, ITestOutputHelper output)
             SaveFileWriter.Write(file, new SerializationData { statusEEA = 1, tutorial = false, lastLevel = lastLevel }, SaveFileLayout.LibraryName);
         }
 
-        using var game = WindowDriver.Start(x.Display.Name, ["--data-dir", data, "--windowed"], _dir, out var failure);
-        Assert.True(game is not null, failure);
+        using var game = WindowDriver.Start(x.Display.Name, ["--data-dir", data, "--windowed"], _dir, TimeSpan.FromSeconds(60));
         Assert.NotNull(game.WaitFor(s => IsCard(s[layout.Yes.X, layout.Yes.Y - 150]), 20));
         game.Click(layout.Yes.X, layout.Yes.Y);
 
@@ -74,14 +73,8 @@ public sealed class TutorialWindowTests(XvfbFixture x, ITestOutputHelper output)
                     }
                 }
 
-                var (dx, dy) = expected switch
-                {
-                    Direction.Up => (0, -120),
-                    Direction.Right => (120, 0),
-                    Direction.Down => (0, 120),
-                    _ => (-120, 0),
-                };
-                game.Drag(Width / 2, Height / 2, dx, dy);
+                var (dx, dy) = Step(expected);
+                game.Drag(Width / 2, Height / 2, dx * 120, dy * 120);
                 Thread.Sleep(400);
             }
 
@@ -177,6 +170,15 @@ public sealed class TutorialWindowTests(XvfbFixture x, ITestOutputHelper output)
         return ((int)centre.X, Height - (int)centre.Y);
     }
 
+    /// <summary>One step that way in window pixels, y down.</summary>
+    private static (int X, int Y) Step(Direction direction) => direction switch
+    {
+        Direction.Up => (0, -1),
+        Direction.Right => (1, 0),
+        Direction.Down => (0, 1),
+        _ => (-1, 0),
+    };
+
     private static int Luma((byte R, byte G, byte B, byte A) p) => (p.R * 3 + p.G * 6 + p.B) / 10;
 
     private static bool IsCard((byte R, byte G, byte B, byte A) p) => p.R > 240 && p.G > 240 && p.B > 240;
@@ -189,7 +191,7 @@ public sealed class TutorialWindowTests(XvfbFixture x, ITestOutputHelper output)
     {
         foreach (var d in (Direction[])[Direction.Up, Direction.Right, Direction.Down, Direction.Left])
         {
-            var (vx, vy) = d switch { Direction.Up => (0, -1), Direction.Right => (1, 0), Direction.Down => (0, 1), _ => (-1, 0) };
+            var (vx, vy) = Step(d);
             var (px, py) = (-vy, vx);
             var head = shot[PlateX + (int)((vx * 0.12f + px * 0.17f) * Plate), PlateY + (int)((vy * 0.12f + py * 0.17f) * Plate)];
             var tail = shot[PlateX + (int)((-vx * 0.25f + px * 0.17f) * Plate), PlateY + (int)((-vy * 0.25f + py * 0.17f) * Plate)];
@@ -205,7 +207,7 @@ public sealed class TutorialWindowTests(XvfbFixture x, ITestOutputHelper output)
 
     private static void AssertReadable(PngImage shot, Direction direction)
     {
-        var (vx, vy) = direction switch { Direction.Up => (0, -1), Direction.Right => (1, 0), Direction.Down => (0, 1), _ => (-1, 0) };
+        var (vx, vy) = Step(direction);
         var arrow = shot[PlateX + (int)(-vx * 0.2f * Plate), PlateY + (int)(-vy * 0.2f * Plate)];
         var plate = shot[PlateX + (int)(vy * 0.4f * Plate), PlateY + (int)(vx * 0.4f * Plate)];
         Assert.True(Luma(arrow) - Luma(plate) > 120, $"the hint's arrow {arrow} does not stand out from its plate {plate}");

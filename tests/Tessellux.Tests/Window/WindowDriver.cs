@@ -3,108 +3,86 @@ using System.Diagnostics;
 namespace Tessellux.Tests.Window;
 
 /// <summary>
-/// The desktop game running freely on a display, driven like a player with xdotool (clicks and drags in window
-/// pixels, y down) and photographed with ImageMagick's import. Disposing ends the game.
+/// The desktop game running freely on a display, played like a person plays it: clicks and drags in window pixels
+/// (y down) and screenshots, through <see cref="XTool"/>. Disposing ends the game.
 /// </summary>
 public sealed class WindowDriver : IDisposable
 {
-    private readonly string _display;
     private readonly Process _game;
+    private readonly XTool _tool;
     private readonly string _shotDir;
-    private int _shots;
 
-    private WindowDriver(string display, Process game, string windowId, string shotDir)
+    private WindowDriver(Process game, XTool tool, string window, string shotDir)
     {
-        _display = display;
         _game = game;
-        WindowId = windowId;
+        _tool = tool;
+        Window = window;
         _shotDir = shotDir;
     }
 
-    public string WindowId { get; }
+    public string Window { get; }
 
-    /// <summary>Starts the game with <paramref name="arguments"/> and waits for its window; null when there is none in time.</summary>
-    public static WindowDriver? Start(string display, IEnumerable<string> arguments, string shotDir, out string? failure)
+    /// <summary>Starts the game with <paramref name="arguments"/> and waits for its window.</summary>
+    public static WindowDriver Start(string display, IEnumerable<string> arguments, string shotDir, TimeSpan timeout)
     {
-        failure = null;
-        if (Tool(display, "xdotool", ["version"]).ExitCode != 0)
-        {
-            failure = "xdotool is not installed";
-            return null;
-        }
-
-        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tessellux.Desktop.dll"));
-        foreach (var a in arguments)
-        {
-            info.ArgumentList.Add(a);
-        }
-
-        info.Environment["DISPLAY"] = display;
-        var game = Process.Start(info) ?? throw new InvalidOperationException("dotnet did not start.");
+        var game = GameProcess.Start(display, arguments);
         game.OutputDataReceived += static (_, _) => { };
         game.ErrorDataReceived += static (_, _) => { };
         game.BeginOutputReadLine();
         game.BeginErrorReadLine();
-        var deadline = DateTime.UtcNow.AddSeconds(60);
-        while (DateTime.UtcNow < deadline && !game.HasExited)
+        var tool = new XTool(display);
+        try
         {
-            var search = Tool(display, "xdotool", ["search", "--name", "^Tessellux$"]);
-            var id = search.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
-            if (id is not null)
-            {
-                return new WindowDriver(display, game, id.Trim(), shotDir);
-            }
-
-            Thread.Sleep(200);
+            return new WindowDriver(game, tool, tool.WaitForWindow("Tessellux", timeout), shotDir);
         }
-
-        failure = game.HasExited ? $"the game exited with {game.ExitCode}" : "no game window appeared";
-        if (!game.HasExited)
+        catch
         {
             game.Kill(entireProcessTree: true);
+            game.Dispose();
+            throw;
         }
-
-        game.Dispose();
-        return null;
     }
 
     public void Click(int x, int y)
     {
-        Xdo("mousemove", "--window", WindowId, $"{x}", $"{y}");
+        _tool.Xdotool("mousemove", "--window", Window, $"{x}", $"{y}");
         Thread.Sleep(80);
-        Xdo("mousedown", "1");
+        _tool.Xdotool("mousedown", "1");
         Thread.Sleep(80);
-        Xdo("mouseup", "1");
+        _tool.Xdotool("mouseup", "1");
     }
 
-    /// <summary>Presses at (<paramref name="x"/>, <paramref name="y"/>), moves by (dx, dy) in six steps and lets go.</summary>
+    /// <summary>Presses at (<paramref name="x"/>, <paramref name="y"/>), moves by (dx, dy) over six steps and lets go.</summary>
     public void Drag(int x, int y, int dx, int dy)
     {
-        Xdo("mousemove", "--window", WindowId, $"{x}", $"{y}");
+        _tool.Xdotool("mousemove", "--window", Window, $"{x}", $"{y}");
         Thread.Sleep(80);
-        Xdo("mousedown", "1");
+        _tool.Xdotool("mousedown", "1");
         for (var i = 1; i <= 6; i++)
         {
-            Xdo("mousemove", "--window", WindowId, $"{x + dx * i / 6}", $"{y + dy * i / 6}");
+            _tool.Xdotool("mousemove", "--window", Window, $"{x + dx * i / 6}", $"{y + dy * i / 6}");
             Thread.Sleep(30);
         }
 
-        Xdo("mouseup", "1");
+        _tool.Xdotool("mouseup", "1");
     }
 
-    /// <summary>A screenshot of the window, kept under the shot folder as <paramref name="name"/>.png.</summary>
-    public PngImage Shot(string? name = null) =>
-        TryShot(name, out var error) ?? throw new InvalidOperationException("import failed: " + error);
+    /// <summary>A screenshot of the window, kept in the shot folder as <paramref name="name"/>.png.</summary>
+    public PngImage Shot(string name = "last")
+    {
+        var path = Path.Combine(_shotDir, name + ".png");
+        Assert.True(_tool.TryScreenshot(Window, path), "the window could not be read");
+        return PngImage.Load(path);
+    }
 
-    /// <summary>Takes screenshots until <paramref name="seen"/> holds for one; that one, or null after <paramref name="seconds"/>.</summary>
+    /// <summary>Screenshots until <paramref name="seen"/> holds for one; that one, or null after <paramref name="seconds"/>.</summary>
     public PngImage? WaitFor(Func<PngImage, bool> seen, double seconds)
     {
+        var path = Path.Combine(_shotDir, "last.png");
         var deadline = DateTime.UtcNow.AddSeconds(seconds);
         do
         {
-            // A window not yet mapped cannot be read: try again.
-            if (TryShot("last", out _) is { } shot && seen(shot))
+            if (_tool.TryScreenshot(Window, path) && PngImage.Load(path) is var shot && seen(shot))
             {
                 return shot;
             }
@@ -113,39 +91,6 @@ public sealed class WindowDriver : IDisposable
         }
         while (DateTime.UtcNow < deadline);
         return null;
-    }
-
-    private PngImage? TryShot(string? name, out string error)
-    {
-        var path = Path.Combine(_shotDir, (name ?? $"shot{_shots++}") + ".png");
-        // PNG24 keeps the file 8-bit RGB, which is all the reader takes, even for a frame of one colour.
-        var result = Tool(_display, "import", ["-window", WindowId, "PNG24:" + path]);
-        error = result.Output;
-        return result.ExitCode == 0 && File.Exists(path) ? PngImage.Load(path) : null;
-    }
-
-    private void Xdo(params string[] args) => Tool(_display, "xdotool", args);
-
-    private static (int ExitCode, string Output) Tool(string display, string file, string[] args)
-    {
-        var info = new ProcessStartInfo(file) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args)
-        {
-            info.ArgumentList.Add(a);
-        }
-
-        info.Environment["DISPLAY"] = display;
-        try
-        {
-            using var process = Process.Start(info)!;
-            var output = process.StandardOutput.ReadToEnd() + process.StandardError.ReadToEnd();
-            process.WaitForExit();
-            return (process.ExitCode, output);
-        }
-        catch (System.ComponentModel.Win32Exception e)
-        {
-            return (-1, e.Message);
-        }
     }
 
     public void Dispose()

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tessellux.Art;
-using Tessellux.Engine.Drawing;
 using Tessellux.Engine.Scenes;
 using Tessellux.Engine.Ui;
 
@@ -40,9 +39,6 @@ public static class TutorialCompletePanel
             .Label("Well done!", 80f, Palette.TextDark);
         window.Rect(nameof(Message), AnchorPreset.TopCenter, new Vector2(0f, -410f), new Vector2(800f, 250f))
             .Label("You know the rules now.\nOn to the real levels!", 56f, Palette.TextMuted);
-        window.Button(nameof(Leave), AnchorPreset.BottomCenter, new Vector2(-190f, 70f), new Vector2(340f, 140f),
-            UiPictures.ButtonPositive, Color.White, "Play", 64f, Palette.TextLight);
-        window.Button(nameof(Repeat), AnchorPreset.BottomCenter, new Vector2(190f, 70f), new Vector2(340f, 140f),
-            UiPictures.ButtonSecondary, Color.White, "Repeat", 64f, Palette.TextDark);
+        TutorialPanelCard.Answers(window, nameof(Leave), "Play", nameof(Repeat), "Repeat");
     }
 }

@@ -22,4 +22,13 @@ internal static class TutorialPanelCard
         window.Image(UiPictures.PanelCard, Color.White, raycast: true);
         return window;
     }
+
+    /// <summary>The card's two answers side by side at its foot: the positive one first (button 0), the other second.</summary>
+    public static void Answers(SceneObject window, string firstName, string firstCaption, string secondName, string secondCaption)
+    {
+        window.Button(firstName, AnchorPreset.BottomCenter, new Vector2(-190f, 70f), new Vector2(340f, 140f),
+            UiPictures.ButtonPositive, Color.White, firstCaption, 64f, Palette.TextLight);
+        window.Button(secondName, AnchorPreset.BottomCenter, new Vector2(190f, 70f), new Vector2(340f, 140f),
+            UiPictures.ButtonSecondary, Color.White, secondCaption, 64f, Palette.TextDark);
+    }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tessellux.Art;
-using Tessellux.Engine.Drawing;
 using Tessellux.Engine.Scenes;
 using Tessellux.Engine.Ui;
 
@@ -38,9 +37,6 @@ public static class TutorialQuestionPanel
             .Label("Tutorial", 80f, Palette.TextDark);
         window.Rect(nameof(Question), AnchorPreset.TopCenter, new Vector2(0f, -190f), new Vector2(800f, 300f))
             .Label(OfferText, 56f, Palette.TextMuted);
-        window.Button(nameof(Yes), AnchorPreset.BottomCenter, new Vector2(-190f, 70f), new Vector2(340f, 140f),
-            UiPictures.ButtonPositive, Color.White, "Yes", 64f, Palette.TextLight);
-        window.Button(nameof(No), AnchorPreset.BottomCenter, new Vector2(190f, 70f), new Vector2(340f, 140f),
-            UiPictures.ButtonSecondary, Color.White, "No", 64f, Palette.TextDark);
+        TutorialPanelCard.Answers(window, nameof(Yes), "Yes", nameof(No), "No");
     }
 }
