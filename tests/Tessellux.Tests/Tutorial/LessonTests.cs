@@ -1,4 +1,5 @@
 using Tessellux.Engine.Hosting;
+using Tessellux.Engine.Input;
 using Tessellux.Engine.Ui;
 using Tessellux.Rules;
 using Tessellux.Save;
@@ -93,6 +94,24 @@ public sealed class LessonTests
         Assert.Equal(text, t.Tutorial.InfoText!.Text);
         Assert.Equal(0, t.Tutorial.CurrentMove);
         Assert.Null(t.Hint);
+    }
+
+    [Fact]
+    public void ArrowKeysPassTheSameGateAsSwipes()
+    {
+        using var t = new TutorialGame();
+        t.StartTutorial();
+        Assert.True(t.Game.Host.RunUntil(() => t.Game.Parts.LevelManager.LoadedBoard == "Tutorial1"));
+
+        t.Game.Host.Press(KeyCommand.Right);
+        t.Game.Host.Step(20);
+        Assert.Equal((0, 0), t.Game.Cell);
+
+        t.WaitForFirstHint();
+        t.Game.Host.Press(KeyCommand.Right);
+        t.Game.Host.Step(20);
+        Assert.Equal((0, 1), t.Game.Cell);
+        Assert.Equal(2, t.Tutorial.CurrentMove);
     }
 
     [Fact]
