@@ -62,6 +62,7 @@ public static class MainSceneBuilder
         uiManager.tutorialManager = tutorialManager;
         uiManager.levelManager = levelManager;
         uiManager.playerController = playerController;
+        TutorialBuilder.Attach(tutorialManager, uiManager);
         return new MainSceneParts(levelManager, boardManager, playerController, uiManager, tutorialManager, backgroundManager);
     }
 }

@@ -28,7 +28,6 @@ public sealed class GameStartup
         // The short sounds are made on a worker while the host opens its window; the scene takes them when built.
         SceneSounds.MakeShortSoundsAhead();
         LoadRecord(world.Device.PersistentDataPath);
-        PlayTutorialAsDeclined();
         if (options.Level is { } level)
         {
             StartOnLevel(level);
@@ -54,10 +53,6 @@ public sealed class GameStartup
         Serializer.DataFolder = dataFolder;
         RecordStartup.LoadOrCreate();
     }
-
-    // Until the tutorial panels exist, a record in tutorial mode would lock every move behind the lessons' gate: it
-    // plays as if the tutorial had been declined. Only the record in memory changes; the file keeps what it holds.
-    private static void PlayTutorialAsDeclined() => SerializationData.currentData.tutorial = true;
 
     private static void StartOnLevel(int level)
     {
