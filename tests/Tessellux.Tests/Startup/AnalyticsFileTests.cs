@@ -117,7 +117,8 @@ public sealed class AnalyticsStartupTests
     public void ALevelStartIsReportedToTheDataFolder()
     {
         using var folder = new SaveFolder();
-        SerializationData.currentData = new SerializationData();
+        SerializationData.currentData = new SerializationData { tutorial = true, statusEEA = 1 };
+        Serializer.SaveData();
         using var host = new HeadlessHost(dataPath: folder.Path) { FrameSeconds = 0.02 };
         using var startup = GameStartup.Prepare(host.World, new StartupOptions());
         var parts = startup.LoadGameScene();

@@ -12,7 +12,8 @@ using Tessellux.Ui;
 namespace Tessellux.Tests.Support;
 
 /// <summary>
-/// The real "MainScene" in a headless host, with a fresh record saved to the host's own data folder: loads boards,
+/// The real "MainScene" in a headless host, with a fresh record saved to the host's own data folder (or the test's
+/// save folder): loads boards,
 /// swipes by direction and lists the short sounds played and the analytics events sent. Frames last one fixed step
 /// (0.02 s) unless a test says otherwise. With ads a fake ad manager survives from before the scene.
 /// </summary>
@@ -22,7 +23,7 @@ internal sealed class GameHarness : IDisposable
 
     public GameHarness(bool tutorialDone = true, int lastLevel = 0, int movesBack = 5, int screenWidth = 1080, int screenHeight = 1920,
         Action<SerializationData>? record = null, bool ads = false, SceneSounds? sounds = null, int seed = 1,
-        Action<GameHarness, UIManager>? beforeStart = null)
+        Action<GameHarness, UIManager>? beforeStart = null, bool startupQuestion = false)
     {
         SerializationData.currentData = new SerializationData
         {
@@ -33,7 +34,12 @@ internal sealed class GameHarness : IDisposable
         };
         record?.Invoke(SerializationData.currentData);
         Host = new HeadlessHost(screenWidth, screenHeight, seed: seed) { FrameSeconds = 0.02 };
-        Serializer.DataFolder = Host.Device.PersistentDataPath;
+        // A test that set up a save folder of its own keeps it; otherwise the record goes to the host's.
+        if (Serializer.DataFolder.Length == 0 || !Directory.Exists(Serializer.DataFolder))
+        {
+            Serializer.DataFolder = Host.Device.PersistentDataPath;
+        }
+
         Host.World.Services.Set<IAnalytics>(Analytics);
         if (ads)
         {
@@ -48,8 +54,17 @@ internal sealed class GameHarness : IDisposable
         Host.World.Scenes.LoadNow(MainSceneBuilder.SceneName);
         Parts = built!;
         Parts.UIManager.ShortSoundPlayed += Sounds.Add;
+        // Unless a test asks for it, the scene starts as if the start-up's tutorial question had been dealt with, so
+        // tests of the lessons begin on the board with the back key live.
+        var question = Parts.UIManager.tutorialQuestionPanelTemplate;
+        if (!startupQuestion)
+        {
+            Parts.UIManager.tutorialQuestionPanelTemplate = null;
+        }
+
         beforeStart?.Invoke(this, Parts.UIManager);
         Host.Step();
+        Parts.UIManager.tutorialQuestionPanelTemplate ??= question;
     }
 
     public HeadlessHost Host { get; }

@@ -71,10 +71,21 @@ public sealed class UiRootTests
         Assert.True(game.Ui.IsButtonBlocked);
     }
 
+    [Fact]
+    public void ARecordInTutorialModeOpensTheTutorialQuestionAtStartUp()
+    {
+        using var game = new GameHarness(ads: true, tutorialDone: false, startupQuestion: true);
+
+        Assert.True(game.Ui.tutorialQuestionPanel.IsOpen);
+        Assert.Equal(0, game.Ads!.Banners);
+        Assert.True(game.Ui.IsButtonBlocked);
+        game.Host.PressBack();
+        Assert.False(game.Ui.tutorialQuestionPanel.Panel!.IsDestructionPending);
+    }
+
     [Theory]
     [InlineData(0, true)]
     [InlineData(2, true)]
-    [InlineData(1, false)]
     public void APanelNotInTheSceneYetIsPassedOver(int statusEea, bool tutorial)
     {
         using var game = new GameHarness(ads: true, tutorialDone: tutorial, record: r => r.statusEEA = statusEea);

@@ -8,11 +8,12 @@ namespace Tessellux.Ui.Panels;
 
 /// <summary>
 /// The change-level sweep: two bands in the episode's colour cross the screen while the new board replaces the old.
-/// Its root covers the screen without drawing, so nothing behind it takes a click during the change.
+/// Nothing of it catches the pointer: in tutorial mode it lies over the lesson's controls, which stay live. Swipes
+/// stop because it counts as an open panel.
 /// </summary>
 public static class ChangeLevelAnimation
 {
-    // Images: 0 the root's clear cover, 1 and 2 the bands the level start tints.
+    // Images: 0 the root's clear face, 1 and 2 the bands the level start tints.
     public const int Cover = 0;
     public const int Trail = 1;
     public const int Lead = 2;
@@ -28,7 +29,7 @@ public static class ChangeLevelAnimation
     private static void Build(SceneObject root)
     {
         root.AddComponent<RectTransform>().Fill();
-        root.Image(null, Color.Clear, raycast: true);
+        root.Image(null, Color.Clear);
         Band(root, nameof(Trail), UiPictures.SweepBandSoft, Animations.ChangeLevelTrail);
         Band(root, nameof(Lead), UiPictures.SweepBand, Animations.ChangeLevelLead);
     }
