@@ -33,7 +33,10 @@ public sealed class InputScript
             var ok = parts[0] switch
             {
                 "wait" => parts.Length == 2 && TryInt(parts[1], out var n) && n is >= 0 and <= 100_000 && Repeat(frames, new ScriptFrame(), n),
-                "drag" => parts.Length == 3 && TryFloat(parts[1], out var dx) && TryFloat(parts[2], out var dy) && Drag(frames, new Vector2(dx, dy)),
+                "drag" => parts.Length == 3 && TryFloat(parts[1], out var dx) && TryFloat(parts[2], out var dy) && Drag(frames, Vector2.Zero, new Vector2(dx, dy)),
+                "dragfrom" => parts.Length == 5 && TryPoint(parts, 1, out var from) && TryPoint(parts, 3, out var by) && Drag(frames, from, by),
+                "tap" => parts.Length == 3 && TryPoint(parts, 1, out var at) && Tap(frames, at),
+                "levels" => parts.Length == 1 && Repeat(frames, new ScriptFrame(OpenLevels: true), 1),
                 "key" => parts.Length == 2 && Key(frames, parts[1]),
                 "shot" => parts.Length >= 2 && Shot(frames, raw[(raw.IndexOf(' ') + 1)..].Trim()),
                 "quit" => parts.Length == 1 && Repeat(frames, new ScriptFrame(Quit: true), 1),
@@ -58,15 +61,22 @@ public sealed class InputScript
         return true;
     }
 
-    private static bool Drag(List<ScriptFrame> frames, Vector2 delta)
+    private static bool Drag(List<ScriptFrame> frames, Vector2 from, Vector2 delta)
     {
-        frames.Add(new ScriptFrame(PointerDown: true));
+        frames.Add(new ScriptFrame(PointerDown: true, PointerOffset: from));
         for (var i = 1; i <= DragFrames; i++)
         {
-            frames.Add(new ScriptFrame(PointerDown: true, PointerOffset: delta * (i / (float)DragFrames)));
+            frames.Add(new ScriptFrame(PointerDown: true, PointerOffset: from + delta * (i / (float)DragFrames)));
         }
 
-        frames.Add(new ScriptFrame(PointerOffset: delta));
+        frames.Add(new ScriptFrame(PointerOffset: from + delta));
+        return true;
+    }
+
+    private static bool Tap(List<ScriptFrame> frames, Vector2 at)
+    {
+        frames.Add(new ScriptFrame(PointerDown: true, PointerOffset: at));
+        frames.Add(new ScriptFrame(PointerOffset: at));
         return true;
     }
 
@@ -104,6 +114,13 @@ public sealed class InputScript
 
     private static bool TryInt(string s, out int value) =>
         int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+
+    private static bool TryPoint(string[] parts, int at, out Vector2 point)
+    {
+        var ok = TryFloat(parts[at], out var x) & TryFloat(parts[at + 1], out var y);
+        point = new Vector2(x, y);
+        return ok;
+    }
 
     private static bool TryFloat(string s, out float value) =>
         float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);

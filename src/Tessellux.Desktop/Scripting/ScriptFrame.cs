@@ -10,4 +10,5 @@ public readonly record struct ScriptFrame(
     bool Back = false,
     bool Undo = false,
     string? Shot = null,
+    bool OpenLevels = false,
     bool Quit = false);
