@@ -15,6 +15,11 @@ public sealed class PanelContractTests
         ["top bar"] = TopBar.Contract,
         ["win panel (stand-in)"] = WinPanel.Contract,
         ["lose panel (stand-in)"] = LosePanel.Contract,
+        ["levels panel"] = LevelsPanel.Contract,
+        ["levels panel: episode page"] = LevelsPanelPage.Contract,
+        ["levels panel: level button"] = LevelsPanelLevelButton.Contract,
+        ["levels panel: completed button"] = LevelsPanelMaxButton.Contract,
+        ["levels panel: locker"] = LevelsPanelLocker.Contract,
     };
 
     public static TheoryData<string, bool> Rows()
