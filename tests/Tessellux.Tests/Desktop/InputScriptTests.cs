@@ -23,6 +23,19 @@ public sealed class InputScriptTests
     }
 
     [Fact]
+    public void TapsAndDragsFromAPointPressWhereTheySay()
+    {
+        var frames = InputScript.TryParse("tap -90 135; dragfrom 45 -45 -150 0; levels", out var error)!.Frames;
+        Assert.Null(error);
+        var at = new Vector2(-90, 135);
+        Assert.Equal([new ScriptFrame(PointerDown: true, PointerOffset: at), new ScriptFrame(PointerOffset: at)], frames.Take(2));
+        Assert.Equal(new ScriptFrame(PointerDown: true, PointerOffset: new Vector2(45, -45)), frames[2]);
+        Assert.Equal(new ScriptFrame(PointerDown: true, PointerOffset: new Vector2(-105, -45)), frames[2 + InputScript.DragFrames]);
+        Assert.Equal(new ScriptFrame(PointerOffset: new Vector2(-105, -45)), frames[3 + InputScript.DragFrames]);
+        Assert.Equal(new ScriptFrame(OpenLevels: true), frames[^1]);
+    }
+
+    [Fact]
     public void AFinishedScriptAsksToQuit()
     {
         var script = InputScript.TryParse("wait 1", out _)!;
@@ -38,6 +51,10 @@ public sealed class InputScriptTests
     [InlineData("drag 1")]
     [InlineData("drag 1 NaN")]
     [InlineData("key jump")]
+    [InlineData("tap 1")]
+    [InlineData("tap 1 x")]
+    [InlineData("dragfrom 1 2 3")]
+    [InlineData("levels now")]
     [InlineData("shot")]
     [InlineData("dance")]
     public void BadCommandsAreRefused(string text)

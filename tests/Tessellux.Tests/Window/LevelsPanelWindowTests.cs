@@ -1,0 +1,124 @@
+using Tessellux.Art;
+using Tessellux.Save;
+using Xunit.Abstractions;
+
+namespace Tessellux.Tests.Window;
+
+/// <summary>The levels panel in the real window: every episode page on screen, paging by drags, locked and open levels.</summary>
+public sealed class LevelsPanelWindowTests(XvfbFixture x, ITestOutputHelper output) : IClassFixture<XvfbFixture>, IDisposable
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    private readonly string _dir = Directory.CreateTempSubdirectory("tessellux-levels-").FullName;
+
+    private string DataDir => Path.Combine(_dir, "data");
+
+    // Bests of a player part-way through "Candy Time": level 29 (index 28) at 64 % keeps the rest locked.
+    private static readonly int[] Bests =
+    [
+        100, 92, 100, 85, 100, 100, 81, 97, 100, 88, 100, 100, 90, 83, 100, 100, 95, 100, 86, 100, 100, 91, 100, 80,
+        100, 87, 93, 100, 64,
+    ];
+
+    // A 540 × 960 view is half the canvas: view pixels from the centre (y up) of tile k and of dot e.
+    private static (int X, int Y) TileOffset(int k) => ((k % 4 * 180 - 270) / 2, (450 - k / 4 * 180) / 2);
+
+    private static (int X, int Y) DotOffset(int e) => ((int)((e - 1.5f) * 60f), -341);
+
+    private static bool Near((byte R, byte G, byte B, byte A) p, Tessellux.Engine.Drawing.Color c, int tolerance = 16) =>
+        Math.Abs(p.R - c.R * 255f) <= tolerance && Math.Abs(p.G - c.G * 255f) <= tolerance && Math.Abs(p.B - c.B * 255f) <= tolerance;
+
+    private void WriteRecord()
+    {
+        var record = new SerializationData { tutorial = true, statusEEA = 1, lastLevel = 0 };
+        Bests.CopyTo(record.levelsProgress, 0);
+        Directory.CreateDirectory(DataDir);
+        using var file = File.Create(DataDir + Serializer.fileName);
+        SaveFileWriter.Write(file, record, SaveFileLayout.LibraryName);
+    }
+
+    private PngImage[] Run(string script)
+    {
+        var shots = new List<string>();
+        var commands = script.Split(';', StringSplitOptions.TrimEntries).Select(c =>
+        {
+            if (c != "SHOT")
+            {
+                return c;
+            }
+
+            shots.Add(Path.Combine(_dir, $"levels{shots.Count}.png"));
+            return "shot " + shots[^1];
+        });
+        var result = GameProcess.Run(x.Display!.Name, ["--data-dir", DataDir, "--windowed", "--script", string.Join("; ", commands)], Timeout);
+        output.WriteLine(result.Errors);
+        Assert.Equal(0, result.ExitCode);
+        return [.. shots.Select(s => PngImage.Load(Assert.Single([s], File.Exists)))];
+    }
+
+    [Fact]
+    public void DragsPageThroughEveryEpisodeAndALockedLevelRefusesATap()
+    {
+        if (x.Display is null)
+        {
+            output.WriteLine($"Skipped: {x.SkipReason}");
+            return;
+        }
+
+        WriteRecord();
+        var (lockedX, lockedY) = TileOffset(5); // level 30 of "Candy Time" is locked
+        var (openX, openY) = TileOffset(2);
+        var shots = Run(string.Join("; ",
+            "wait 20; levels; wait 30; SHOT",
+            "drag -150 0; wait 40; SHOT",
+            // This drag starts on a level button: it pages and starts nothing.
+            $"dragfrom {openX} {openY} -150 0; wait 40; SHOT",
+            "drag -150 -40; wait 40; SHOT",
+            $"tap {DotOffset(1).X} {DotOffset(1).Y}; wait 40; SHOT",
+            $"tap {lockedX} {lockedY}; wait 40; SHOT"));
+
+        for (var episode = 0; episode < 4; episode++)
+        {
+            var shot = shots[episode];
+            Assert.True(Near(shot[120, 178], Palette.EpisodeColors[episode]), $"page {episode}: the banner is {shot[120, 178]}");
+            for (var e = 0; e < 4; e++)
+            {
+                var dot = shot[270 + DotOffset(e).X, 480 - DotOffset(e).Y];
+                Assert.True(Near(dot, e == episode ? Palette.EpisodeColors[e] : Palette.DefaultDotColor), $"page {episode}, dot {e}: {dot}");
+            }
+        }
+
+        var back = shots[4];
+        Assert.True(Near(back[120, 178], Palette.EpisodeColors[1]), "the dot of \"Candy Time\" did not page back to it");
+        // The locked level did nothing: the panel stands as it was.
+        Assert.Equal(0, Differences(shots[4], shots[5]));
+    }
+
+    // Pixels that differ over the grid of tiles.
+    private static int Differences(PngImage a, PngImage b)
+    {
+        var count = 0;
+        for (var yy = 200; yy < 760; yy += 2)
+        {
+            for (var xx = 80; xx < 460; xx += 2)
+            {
+                if (a[xx, yy] != b[xx, yy])
+                {
+                    count++;
+                }
+            }
+        }
+
+        return count;
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_dir, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
