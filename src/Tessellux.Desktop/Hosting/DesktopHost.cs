@@ -68,8 +68,15 @@ public sealed class DesktopHost : IDisposable
         _open = true;
         Device.View = WindowSetup.CurrentView();
         _renderer = new FrameRenderer(new PicturePainter(TextPainter.Load(fontPath)));
-        // No sound device leaves Raylib without audio; the output then stays silent.
+        WindowIcon.Apply(_renderer.Painter);
+        // No sound device leaves Raylib without audio; the output then stays silent, and says so once.
+        SoundLibraryErrors.Silence();
         Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            Console.Error.WriteLine("No sound device could be opened; the game plays without sound.");
+        }
+
         _audio = new RaylibAudioOutput();
         World.Audio.Output = _audio;
     }
@@ -217,7 +224,7 @@ public sealed class DesktopHost : IDisposable
 
         var f = _scriptFrame;
         var centre = new Vector2(Device.View.Width / 2f, Device.View.Height / 2f);
-        return new InputFrame(f.PointerDown, centre + f.PointerOffset, Focused: true, f.KeySwipe, f.Back, f.Undo);
+        return new InputFrame(f.PointerDown, centre + f.PointerOffset, Focused: true, KeyTaps.Of(f.KeySwipe), f.Back, f.Undo);
     }
 
     public void Dispose()

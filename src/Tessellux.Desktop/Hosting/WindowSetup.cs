@@ -21,7 +21,7 @@ public static class WindowSetup
         }
         // Escape is the game's back key; only the window's close button closes.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetWindowMinSize(DesktopOptions.MinWidth, DesktopOptions.MinHeight);
         Raylib.SetTargetFPS(vsync ? 60 : 0);
         // Shapes are drawn through mirrored transforms; their winding must not matter.
         Rlgl.DisableBackfaceCulling();

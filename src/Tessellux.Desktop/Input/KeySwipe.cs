@@ -3,11 +3,12 @@ using Tessellux.Engine.Input;
 
 namespace Tessellux.Desktop.Input;
 
-/// <summary>A synthetic touch for an arrow key: begins at the view centre, moves 100 px that way over a few frames, ends.</summary>
+/// <summary>A synthetic touch for an arrow key: begins at the view centre, moves 100 px that way, ends.</summary>
+/// <remarks>Three frames in all, so quick presses follow one another closely even when frames are slow.</remarks>
 public sealed class KeySwipe
 {
     public const float Distance = 100f;
-    public const int MoveFrames = 4;
+    public const int MoveFrames = 1;
 
     private Vector2 _start;
     private Vector2 _delta;

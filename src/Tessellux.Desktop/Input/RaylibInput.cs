@@ -7,12 +7,12 @@ namespace Tessellux.Desktop.Input;
 /// <remarks>Frames come from <paramref name="source"/>: the live mouse and keyboard, or a script in tests.</remarks>
 public sealed class RaylibInput(Func<InputFrame> source, Func<Vector2> viewCentre) : IInput
 {
-    /// <summary>Key presses kept while a key swipe plays; more than this in a burst are dropped.</summary>
-    public const int MaxPendingKeys = 3;
+    /// <summary>Key presses kept while a key swipe plays, as many as one frame can bring; more are dropped.</summary>
+    public const int MaxPendingKeys = KeyTaps.Capacity;
 
     private readonly PointerTouchTracker _pointer = new();
     private readonly KeySwipe _keySwipe = new();
-    private readonly Queue<Vector2> _pendingKeys = new(MaxPendingKeys);
+    private readonly Queue<Vector2> _pendingKeys = new(MaxPendingKeys + 1);
     private Touch? _current;
 
     public int TouchCount => _current is null ? 0 : 1;
@@ -34,17 +34,13 @@ public sealed class RaylibInput(Func<InputFrame> source, Func<Vector2> viewCentr
         if (_keySwipe.IsActive)
         {
             // Quick presses are played one after another instead of being lost.
-            if (frame.KeySwipe != Vector2.Zero && _pendingKeys.Count < MaxPendingKeys)
-            {
-                _pendingKeys.Enqueue(frame.KeySwipe);
-            }
-
+            Keep(frame.Keys, MaxPendingKeys);
             _pointer.IgnoreUntilReleased(frame.PointerDown);
             _current = _keySwipe.Next();
             return;
         }
 
-        _pointer.Sample(frame.PointerDown, frame.Pointer, frame.Focused);
+        _pointer.Sample(frame.PointerDown, frame.Pointer, frame.Focused, frame.FlickFrom);
         _current = _pointer.Current;
         if (frame.PointerDown || _current is not null)
         {
@@ -52,15 +48,20 @@ public sealed class RaylibInput(Func<InputFrame> source, Func<Vector2> viewCentr
             _pendingKeys.Clear();
             return;
         }
-        if (_pendingKeys.Count > 0 && frame.KeySwipe != Vector2.Zero && _pendingKeys.Count < MaxPendingKeys)
-        {
-            _pendingKeys.Enqueue(frame.KeySwipe);
-        }
-        var key = _pendingKeys.Count > 0 ? _pendingKeys.Dequeue() : frame.KeySwipe;
-        if (key != Vector2.Zero)
+        // The first of them starts at once.
+        Keep(frame.Keys, MaxPendingKeys + 1);
+        if (_pendingKeys.TryDequeue(out var key))
         {
             _keySwipe.Start(viewCentre(), key);
             _current = _keySwipe.Next();
+        }
+    }
+
+    private void Keep(KeyTaps keys, int limit)
+    {
+        for (var i = 0; i < keys.Count && _pendingKeys.Count < limit; i++)
+        {
+            _pendingKeys.Enqueue(keys[i]);
         }
     }
 }

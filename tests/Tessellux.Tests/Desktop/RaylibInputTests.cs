@@ -35,7 +35,7 @@ public sealed class RaylibInputTests
     {
         var (input, frames) = Make();
         var direction = new Vector2(dx, dy);
-        frames.Enqueue(new InputFrame(false, Vector2.Zero, true, KeySwipe: direction));
+        frames.Enqueue(new InputFrame(false, Vector2.Zero, true, KeyTaps.Of(direction)));
         var touches = Run(input, KeySwipe.MoveFrames + 3);
 
         Assert.Equal(new Touch(Centre, TouchPhase.Began), touches[0]);
@@ -53,7 +53,7 @@ public sealed class RaylibInputTests
     {
         var (input, frames) = Make();
         frames.Enqueue(new InputFrame(true, new Vector2(5, 5), true));
-        frames.Enqueue(new InputFrame(true, new Vector2(5, 5), true, KeySwipe: Vector2.UnitY));
+        frames.Enqueue(new InputFrame(true, new Vector2(5, 5), true, KeyTaps.Of(Vector2.UnitY)));
         var touches = Run(input, 2);
         Assert.Equal(TouchPhase.Began, touches[0]?.Phase);
         Assert.Equal(new Touch(new Vector2(5, 5), TouchPhase.Stationary), touches[1]);
@@ -63,7 +63,7 @@ public sealed class RaylibInputTests
     public void APressDuringAKeySwipeIsIgnoredUntilReleased()
     {
         var (input, frames) = Make();
-        frames.Enqueue(new InputFrame(false, Vector2.Zero, true, KeySwipe: Vector2.UnitX));
+        frames.Enqueue(new InputFrame(false, Vector2.Zero, true, KeyTaps.Of(Vector2.UnitX)));
         for (var i = 0; i < KeySwipe.MoveFrames + 3; i++)
         {
             frames.Enqueue(new InputFrame(true, new Vector2(9, 9), true));
@@ -78,18 +78,44 @@ public sealed class RaylibInputTests
     public void QuickKeyPressesPlayInTurnAndABurstIsCapped()
     {
         var (input, frames) = Make();
-        Vector2[] keys = [Vector2.UnitX, -Vector2.UnitY, Vector2.UnitX, Vector2.UnitY, -Vector2.UnitX];
-        foreach (var key in keys)
+        Vector2[] directions = [Vector2.UnitX, -Vector2.UnitY, -Vector2.UnitX, Vector2.UnitY];
+        var keys = Enumerable.Range(0, 2 * KeyTaps.Capacity).Select(i => directions[(i * 7 + i / 5) % 4]).ToArray();
+        // Two frames full of presses: the first starts a swipe, the rest wait up to the cap.
+        foreach (var burst in keys.Chunk(KeyTaps.Capacity))
         {
-            frames.Enqueue(new InputFrame(false, Vector2.Zero, true, KeySwipe: key));
+            var taps = burst.Aggregate(default(KeyTaps), (t, key) => t.With(key));
+            frames.Enqueue(new InputFrame(false, Vector2.Zero, true, taps));
         }
 
         var perSwipe = KeySwipe.MoveFrames + 2;
-        var touches = Run(input, perSwipe * 6);
+        var touches = Run(input, perSwipe * (keys.Length + 2));
 
         var ends = touches.Where(t => t?.Phase == TouchPhase.Ended).Select(t => t!.Value.Position - Centre).ToList();
         Vector2[] played = [.. keys.Take(1 + RaylibInput.MaxPendingKeys).Select(k => k * KeySwipe.Distance)];
         Assert.Equal(played, ends);
+    }
+
+    [Fact]
+    public void KeysTappedWithinOneFrameAllPlayInTheirOrder()
+    {
+        var (input, frames) = Make();
+        var taps = KeyTaps.Of(Vector2.UnitX).With(Vector2.UnitY).With(-Vector2.UnitX);
+        frames.Enqueue(new InputFrame(false, Vector2.Zero, true, taps));
+        var touches = Run(input, (KeySwipe.MoveFrames + 2) * 4);
+
+        var ends = touches.Where(t => t?.Phase == TouchPhase.Ended).Select(t => t!.Value.Position - Centre);
+        Assert.Equal([Vector2.UnitX * KeySwipe.Distance, Vector2.UnitY * KeySwipe.Distance, -Vector2.UnitX * KeySwipe.Distance], ends);
+    }
+
+    [Fact]
+    public void AFlickWithinOneFrameIsATouchOverThreeFrames()
+    {
+        var (input, frames) = Make();
+        var from = new Vector2(100, 200);
+        var to = new Vector2(100, 320);
+        frames.Enqueue(new InputFrame(false, to, true, FlickFrom: from));
+        var touches = Run(input, 4);
+        Assert.Equal<Touch?>([new Touch(from, TouchPhase.Began), new Touch(to, TouchPhase.Moved), new Touch(to, TouchPhase.Ended), null], touches);
     }
 
     [Fact]
