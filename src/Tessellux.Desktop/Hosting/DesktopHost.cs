@@ -223,8 +223,10 @@ public sealed class DesktopHost : IDisposable
         }
 
         var f = _scriptFrame;
-        var centre = new Vector2(Device.View.Width / 2f, Device.View.Height / 2f);
-        return new InputFrame(f.PointerDown, centre + f.PointerOffset, Focused: true, KeyTaps.Of(f.KeySwipe), f.Back, f.Undo);
+        var pointer = f.PointerAt is { } at
+            ? new Vector2(at.X, Device.View.Height - at.Y)
+            : new Vector2(Device.View.Width / 2f, Device.View.Height / 2f) + f.PointerOffset;
+        return new InputFrame(f.PointerDown, pointer, Focused: true, KeyTaps.Of(f.KeySwipe), f.Back, f.Undo);
     }
 
     public void Dispose()

@@ -23,8 +23,8 @@ public static class OptionsParser
                            1/60 s frames; commands separated by ';':
                              wait N        run N frames
                              drag DX DY    drag from the view centre by DX, DY view pixels (y up)
-                             dragfrom X Y DX DY  the same from X, Y pixels off the view centre
-                             tap X Y       press and lift X, Y pixels off the view centre
+                             tap X Y       press and lift at X, Y view pixels from the top-left
+                             dragfrom X Y DX DY  drag from X, Y (as tap) by DX, DY (as drag)
                              levels        open the levels panel
                              key NAME      press up, down, left, right or back
                              shot PATH     write the window as a PNG to PATH

@@ -3,7 +3,8 @@ using System.Numerics;
 
 namespace Tessellux.Desktop.Scripting;
 
-/// <summary>A test script ("wait 30; drag 0 -150; shot a.png") expanded into frames.</summary>
+/// <summary>A test script ("wait 30; drag 0 -150; tap 270 600; shot a.png") expanded into frames.</summary>
+/// <remarks>A drag moves from the view centre by (x, y up); a tap presses and lifts at (x, y) view pixels from the top-left.</remarks>
 public sealed class InputScript
 {
     /// <summary>Frames a scripted drag spends moving.</summary>
@@ -33,9 +34,9 @@ public sealed class InputScript
             var ok = parts[0] switch
             {
                 "wait" => parts.Length == 2 && TryInt(parts[1], out var n) && n is >= 0 and <= 100_000 && Repeat(frames, new ScriptFrame(), n),
-                "drag" => parts.Length == 3 && TryFloat(parts[1], out var dx) && TryFloat(parts[2], out var dy) && Drag(frames, Vector2.Zero, new Vector2(dx, dy)),
-                "dragfrom" => parts.Length == 5 && TryPoint(parts, 1, out var from) && TryPoint(parts, 3, out var by) && Drag(frames, from, by),
-                "tap" => parts.Length == 3 && TryPoint(parts, 1, out var at) && Tap(frames, at),
+                "drag" => parts.Length == 3 && TryFloat(parts[1], out var dx) && TryFloat(parts[2], out var dy) && Drag(frames, new Vector2(dx, dy)),
+                "tap" => parts.Length == 3 && TryFloat(parts[1], out var tx) && TryFloat(parts[2], out var ty) && Tap(frames, new Vector2(tx, ty)),
+                "dragfrom" => parts.Length == 5 && TryPoint(parts, 1, out var from) && TryPoint(parts, 3, out var by) && DragFrom(frames, from, by),
                 "levels" => parts.Length == 1 && Repeat(frames, new ScriptFrame(OpenLevels: true), 1),
                 "key" => parts.Length == 2 && Key(frames, parts[1]),
                 "shot" => parts.Length >= 2 && Shot(frames, raw[(raw.IndexOf(' ') + 1)..].Trim()),
@@ -61,22 +62,36 @@ public sealed class InputScript
         return true;
     }
 
-    private static bool Drag(List<ScriptFrame> frames, Vector2 from, Vector2 delta)
+    private static bool Drag(List<ScriptFrame> frames, Vector2 delta)
     {
-        frames.Add(new ScriptFrame(PointerDown: true, PointerOffset: from));
+        frames.Add(new ScriptFrame(PointerDown: true));
         for (var i = 1; i <= DragFrames; i++)
         {
-            frames.Add(new ScriptFrame(PointerDown: true, PointerOffset: from + delta * (i / (float)DragFrames)));
+            frames.Add(new ScriptFrame(PointerDown: true, PointerOffset: delta * (i / (float)DragFrames)));
         }
 
-        frames.Add(new ScriptFrame(PointerOffset: from + delta));
+        frames.Add(new ScriptFrame(PointerOffset: delta));
         return true;
     }
 
     private static bool Tap(List<ScriptFrame> frames, Vector2 at)
     {
-        frames.Add(new ScriptFrame(PointerDown: true, PointerOffset: at));
-        frames.Add(new ScriptFrame(PointerOffset: at));
+        frames.Add(new ScriptFrame(PointerDown: true, PointerAt: at));
+        frames.Add(new ScriptFrame(PointerAt: at));
+        return true;
+    }
+
+    // From a point given as a tap's (from the top-left), by a move given as a drag's (y up).
+    private static bool DragFrom(List<ScriptFrame> frames, Vector2 from, Vector2 delta)
+    {
+        var down = new Vector2(delta.X, -delta.Y);
+        frames.Add(new ScriptFrame(PointerDown: true, PointerAt: from));
+        for (var i = 1; i <= DragFrames; i++)
+        {
+            frames.Add(new ScriptFrame(PointerDown: true, PointerAt: from + down * (i / (float)DragFrames)));
+        }
+
+        frames.Add(new ScriptFrame(PointerAt: from + down));
         return true;
     }
 

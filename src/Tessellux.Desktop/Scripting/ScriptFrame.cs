@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Tessellux.Desktop.Scripting;
 
-/// <summary>One frame of a script: the pointer relative to the view centre, keys, and what to do after drawing.</summary>
+/// <summary>
+/// One frame of a script: the pointer relative to the view centre (or at <paramref name="PointerAt"/>, view pixels from
+/// the top-left), keys, and what to do after drawing.
+/// </summary>
 public readonly record struct ScriptFrame(
     bool PointerDown = false,
     Vector2 PointerOffset = default,
@@ -10,5 +13,6 @@ public readonly record struct ScriptFrame(
     bool Back = false,
     bool Undo = false,
     string? Shot = null,
-    bool OpenLevels = false,
-    bool Quit = false);
+    bool Quit = false,
+    Vector2? PointerAt = null,
+    bool OpenLevels = false);

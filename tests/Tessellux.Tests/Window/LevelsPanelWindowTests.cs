@@ -19,10 +19,10 @@ public sealed class LevelsPanelWindowTests(XvfbFixture x, ITestOutputHelper outp
         100, 87, 93, 100, 64,
     ];
 
-    // A 540 × 960 view is half the canvas: view pixels from the centre (y up) of tile k and of dot e.
-    private static (int X, int Y) TileOffset(int k) => ((k % 4 * 180 - 270) / 2, (450 - k / 4 * 180) / 2);
+    // A 540 × 960 view is half the canvas, whose centre the pages share: window pixels of tile k and of dot e.
+    private static (int X, int Y) Tile(int k) => (270 + (k % 4 * 180 - 270) / 2, 480 - (450 - k / 4 * 180) / 2);
 
-    private static (int X, int Y) DotOffset(int e) => ((int)((e - 1.5f) * 60f), -341);
+    private static (int X, int Y) Dot(int e) => (270 + (int)((e - 1.5f) * 60f), 821);
 
     private static bool Near((byte R, byte G, byte B, byte A) p, Tessellux.Engine.Drawing.Color c, int tolerance = 16) =>
         Math.Abs(p.R - c.R * 255f) <= tolerance && Math.Abs(p.G - c.G * 255f) <= tolerance && Math.Abs(p.B - c.B * 255f) <= tolerance;
@@ -65,15 +65,15 @@ public sealed class LevelsPanelWindowTests(XvfbFixture x, ITestOutputHelper outp
         }
 
         WriteRecord();
-        var (lockedX, lockedY) = TileOffset(5); // level 30 of "Candy Time" is locked
-        var (openX, openY) = TileOffset(2);
+        var (lockedX, lockedY) = Tile(5); // level 6 of "Candy Time" is locked
+        var (openX, openY) = Tile(2);
         var shots = Run(string.Join("; ",
             "wait 20; levels; wait 30; SHOT",
             "drag -150 0; wait 40; SHOT",
             // This drag starts on a level button: it pages and starts nothing.
             $"dragfrom {openX} {openY} -150 0; wait 40; SHOT",
             "drag -150 -40; wait 40; SHOT",
-            $"tap {DotOffset(1).X} {DotOffset(1).Y}; wait 40; SHOT",
+            $"tap {Dot(1).X} {Dot(1).Y}; wait 40; SHOT",
             $"tap {lockedX} {lockedY}; wait 40; SHOT"));
 
         for (var episode = 0; episode < 4; episode++)
@@ -82,7 +82,7 @@ public sealed class LevelsPanelWindowTests(XvfbFixture x, ITestOutputHelper outp
             Assert.True(Near(shot[120, 178], Palette.EpisodeColors[episode]), $"page {episode}: the banner is {shot[120, 178]}");
             for (var e = 0; e < 4; e++)
             {
-                var dot = shot[270 + DotOffset(e).X, 480 - DotOffset(e).Y];
+                var dot = shot[Dot(e).X, Dot(e).Y];
                 Assert.True(Near(dot, e == episode ? Palette.EpisodeColors[e] : Palette.DefaultDotColor), $"page {episode}, dot {e}: {dot}");
             }
         }
