@@ -1,4 +1,5 @@
 using Tessellux.Art;
+using Tessellux.Engine.Drawing;
 using Tessellux.Save;
 using Xunit.Abstractions;
 
@@ -7,12 +8,11 @@ namespace Tessellux.Tests.Window;
 /// <summary>The levels panel in the real window: every episode page on screen, paging by drags, locked and open levels.</summary>
 public sealed class LevelsPanelWindowTests(XvfbFixture x, ITestOutputHelper output) : IClassFixture<XvfbFixture>, IDisposable
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
     private readonly string _dir = Directory.CreateTempSubdirectory("tessellux-levels-").FullName;
 
     private string DataDir => Path.Combine(_dir, "data");
 
-    // Bests of a player part-way through "Candy Time": level 29 (index 28) at 64 % keeps the rest locked.
+    // Bests of a player part-way through "Candy Time": its level 5 (index 28) at 64 % keeps the rest locked.
     private static readonly int[] Bests =
     [
         100, 92, 100, 85, 100, 100, 81, 97, 100, 88, 100, 100, 90, 83, 100, 100, 95, 100, 86, 100, 100, 91, 100, 80,
@@ -24,35 +24,14 @@ public sealed class LevelsPanelWindowTests(XvfbFixture x, ITestOutputHelper outp
 
     private static (int X, int Y) Dot(int e) => (270 + (int)((e - 1.5f) * 60f), 821);
 
-    private static bool Near((byte R, byte G, byte B, byte A) p, Tessellux.Engine.Drawing.Color c, int tolerance = 16) =>
+    private static bool Near((byte R, byte G, byte B, byte A) p, Color c, int tolerance = 16) =>
         Math.Abs(p.R - c.R * 255f) <= tolerance && Math.Abs(p.G - c.G * 255f) <= tolerance && Math.Abs(p.B - c.B * 255f) <= tolerance;
 
     private void WriteRecord()
     {
         var record = new SerializationData { tutorial = true, statusEEA = 1, lastLevel = 0 };
         Bests.CopyTo(record.levelsProgress, 0);
-        Directory.CreateDirectory(DataDir);
-        using var file = File.Create(DataDir + Serializer.fileName);
-        SaveFileWriter.Write(file, record, SaveFileLayout.LibraryName);
-    }
-
-    private PngImage[] Run(string script)
-    {
-        var shots = new List<string>();
-        var commands = script.Split(';', StringSplitOptions.TrimEntries).Select(c =>
-        {
-            if (c != "SHOT")
-            {
-                return c;
-            }
-
-            shots.Add(Path.Combine(_dir, $"levels{shots.Count}.png"));
-            return "shot " + shots[^1];
-        });
-        var result = GameProcess.Run(x.Display!.Name, ["--data-dir", DataDir, "--windowed", "--script", string.Join("; ", commands)], Timeout);
-        output.WriteLine(result.Errors);
-        Assert.Equal(0, result.ExitCode);
-        return [.. shots.Select(s => PngImage.Load(Assert.Single([s], File.Exists)))];
+        ScriptedRun.WriteRecord(DataDir, record);
     }
 
     [Fact]
@@ -67,14 +46,14 @@ public sealed class LevelsPanelWindowTests(XvfbFixture x, ITestOutputHelper outp
         WriteRecord();
         var (lockedX, lockedY) = Tile(5); // level 6 of "Candy Time" is locked
         var (openX, openY) = Tile(2);
-        var shots = Run(string.Join("; ",
+        var shots = ScriptedRun.Shots(x.Display.Name, _dir, DataDir, string.Join("; ",
             "wait 20; levels; wait 30; SHOT",
             "drag -150 0; wait 40; SHOT",
             // This drag starts on a level button: it pages and starts nothing.
             $"dragfrom {openX} {openY} -150 0; wait 40; SHOT",
             "drag -150 -40; wait 40; SHOT",
             $"tap {Dot(1).X} {Dot(1).Y}; wait 40; SHOT",
-            $"tap {lockedX} {lockedY}; wait 40; SHOT"));
+            $"tap {lockedX} {lockedY}; wait 40; SHOT"), output);
 
         for (var episode = 0; episode < 4; episode++)
         {
