@@ -31,7 +31,7 @@ public sealed class DesktopHost : IDisposable
         _script = script;
         Device = new DesktopDevice(dataPath);
         _liveInput = new RaylibInputSource(() => Device.View);
-        Input = new RaylibInput(NextInputFrame, () => new Vector2(Device.View.Width / 2f, Device.View.Height / 2f));
+        Input = new RaylibInput(NextInputFrame);
         IRandom random = script is null ? new SeededRandom(Environment.TickCount) : new SeededRandom(1);
         World = new World(Input, Device, random);
         Loop = new GameLoop(World);
@@ -44,9 +44,6 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>Called at the start of every frame, before input is read.</summary>
     public Action? BeforeFrame { get; set; }
-
-    /// <summary>Called on each frame Ctrl+Z went down (the game binds its undo control here).</summary>
-    public Action? Undo { get; set; }
 
     /// <summary>Called on a script's "levels" frame, before the frame runs: tests open the levels panel with it.</summary>
     public Action? ScriptOpensLevels { get; set; }
@@ -140,11 +137,6 @@ public sealed class DesktopHost : IDisposable
         FollowFocus();
         Loop.RunFrame(seconds);
         _audio?.Update(seconds);
-        if (Input.UndoPressed)
-        {
-            Undo?.Invoke();
-        }
-
         Frames++;
     }
 
@@ -226,7 +218,7 @@ public sealed class DesktopHost : IDisposable
         var pointer = f.PointerAt is { } at
             ? new Vector2(at.X, Device.View.Height - at.Y)
             : new Vector2(Device.View.Width / 2f, Device.View.Height / 2f) + f.PointerOffset;
-        return new InputFrame(f.PointerDown, pointer, Focused: true, KeyTaps.Of(f.KeySwipe), f.Back, f.Undo);
+        return new InputFrame(f.PointerDown, pointer, Focused: true, KeyTaps.Of(f.Key), f.Back, Wheel: f.Wheel);
     }
 
     public void Dispose()

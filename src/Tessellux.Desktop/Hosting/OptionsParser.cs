@@ -26,7 +26,9 @@ public static class OptionsParser
                              tap X Y       press and lift at X, Y view pixels from the top-left
                              dragfrom X Y DX DY  drag from X, Y (as tap) by DX, DY (as drag)
                              levels        open the levels panel
-                             key NAME      press up, down, left, right or back
+                             key NAME      press up, down, left, right, enter, home, end, tab,
+                                           undo or back
+                             wheel N       turn the mouse wheel N notches (negative: towards you)
                              shot PATH     write the window as a PNG to PATH
                              quit          close the game
                            the game closes after the last command

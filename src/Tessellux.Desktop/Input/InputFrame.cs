@@ -5,7 +5,7 @@ namespace Tessellux.Desktop.Input;
 /// <summary>The raw pointer and key state of one frame. Pointer positions in view pixels, y up.</summary>
 /// <remarks>
 /// <c>FlickFrom</c> is where the pointer went down when it was pressed and let go again since the last frame (it was
-/// let go at <c>Pointer</c>), or null.
+/// let go at <c>Pointer</c>), or null. <c>Wheel</c> is the mouse wheel's turn in notches.
 /// </remarks>
 public readonly record struct InputFrame(
     bool PointerDown,
@@ -13,5 +13,5 @@ public readonly record struct InputFrame(
     bool Focused,
     KeyTaps Keys = default,
     bool Back = false,
-    bool Undo = false,
-    Vector2? FlickFrom = null);
+    Vector2? FlickFrom = null,
+    float Wheel = 0f);

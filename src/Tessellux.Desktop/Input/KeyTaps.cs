@@ -1,20 +1,24 @@
-using System.Numerics;
+using Tessellux.Engine.Input;
 
 namespace Tessellux.Desktop.Input;
 
-/// <summary>The arrow keys pressed during one frame, oldest first, as unit directions (y up).</summary>
+/// <summary>The key commands pressed during one frame, oldest first.</summary>
 /// <remarks>A key pressed and let go again between two frames counts as well: the window queues every press.</remarks>
 public readonly record struct KeyTaps
 {
     /// <summary>Most presses one frame carries; the window's own key queue holds no more.</summary>
     public const int Capacity = 16;
 
-    private static readonly Vector2[] Directions = [Vector2.UnitY, Vector2.UnitX, -Vector2.UnitY, -Vector2.UnitX];
+    private static readonly KeyCommand[] Known =
+    [
+        KeyCommand.Up, KeyCommand.Right, KeyCommand.Down, KeyCommand.Left, KeyCommand.Confirm, KeyCommand.Home,
+        KeyCommand.End, KeyCommand.Undo, KeyCommand.NextFocus, KeyCommand.PreviousFocus,
+    ];
 
-    // Two bits per press: the index into Directions.
-    private readonly uint _packed;
+    // Four bits per press: the index into Known.
+    private readonly ulong _packed;
 
-    private KeyTaps(uint packed, int count)
+    private KeyTaps(ulong packed, int count)
     {
         _packed = packed;
         Count = count;
@@ -22,16 +26,16 @@ public readonly record struct KeyTaps
 
     public int Count { get; }
 
-    public Vector2 this[int index] =>
-        (uint)index < (uint)Count ? Directions[(_packed >> (2 * index)) & 3] : throw new ArgumentOutOfRangeException(nameof(index));
+    public KeyCommand this[int index] =>
+        (uint)index < (uint)Count ? Known[(int)((_packed >> (4 * index)) & 15)] : throw new ArgumentOutOfRangeException(nameof(index));
 
-    /// <summary>One press of <paramref name="direction"/>, or none for any other vector (zero included).</summary>
-    public static KeyTaps Of(Vector2 direction) => default(KeyTaps).With(direction);
+    /// <summary>One press of <paramref name="command"/>, or none when it is not a single command.</summary>
+    public static KeyTaps Of(KeyCommand command) => default(KeyTaps).With(command);
 
-    /// <summary>These presses and then <paramref name="direction"/>; unchanged when full or not one of the four directions.</summary>
-    public KeyTaps With(Vector2 direction)
+    /// <summary>These presses and then <paramref name="command"/>; unchanged when full or not a single command.</summary>
+    public KeyTaps With(KeyCommand command)
     {
-        var index = Array.IndexOf(Directions, direction);
-        return index < 0 || Count == Capacity ? this : new KeyTaps(_packed | ((uint)index << (2 * Count)), Count + 1);
+        var index = Array.IndexOf(Known, command);
+        return index < 0 || Count == Capacity ? this : new KeyTaps(_packed | ((ulong)index << (4 * Count)), Count + 1);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Tessellux.Desktop.Hosting;
+using Tessellux.Engine.Input;
 
 namespace Tessellux.Desktop.Input;
 
@@ -18,9 +19,10 @@ public sealed class RaylibInputSource(Func<Letterbox> view)
         var window = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var flick = _flick.Sample(down, mouse, window, Raylib.GetGestureDragVector());
         var control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         var keys = default(KeyTaps);
         var back = false;
-        var undo = false;
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
             switch (key)
@@ -31,29 +33,30 @@ public sealed class RaylibInputSource(Func<Letterbox> view)
                 case KeyboardKey.Escape:
                     back = true;
                     break;
-                case KeyboardKey.Z when control:
-                    undo = true;
-                    break;
                 default:
-                    if (!control)
-                    {
-                        keys = keys.With(DirectionOf(key));
-                    }
-
+                    keys = keys.With(CommandOf(key, control, shift, alt));
                     break;
             }
         }
-        return new InputFrame(down, ToView(mouse, box), Raylib.IsWindowFocused(), keys, back, undo, flick is { } f ? ToView(f, box) : null);
+        return new InputFrame(down, ToView(mouse, box), Raylib.IsWindowFocused(), keys, back,
+            flick is { } f ? ToView(f, box) : null, Raylib.GetMouseWheelMove());
     }
 
     private static Vector2 ToView(Vector2 window, Letterbox box) => new(window.X - box.X, box.Height - (window.Y - box.Y));
 
-    private static Vector2 DirectionOf(KeyboardKey key) => key switch
+    /// <summary>The command a key press gives; Alt+Enter is the window's full-screen toggle, never a button.</summary>
+    public static KeyCommand CommandOf(KeyboardKey key, bool control, bool shift, bool alt) => key switch
     {
-        KeyboardKey.Up or KeyboardKey.W => Vector2.UnitY,
-        KeyboardKey.Down or KeyboardKey.S => -Vector2.UnitY,
-        KeyboardKey.Left or KeyboardKey.A => -Vector2.UnitX,
-        KeyboardKey.Right or KeyboardKey.D => Vector2.UnitX,
-        _ => Vector2.Zero,
+        KeyboardKey.Z when control => KeyCommand.Undo,
+        _ when control || alt => KeyCommand.None,
+        KeyboardKey.Up or KeyboardKey.W => KeyCommand.Up,
+        KeyboardKey.Down or KeyboardKey.S => KeyCommand.Down,
+        KeyboardKey.Left or KeyboardKey.A => KeyCommand.Left,
+        KeyboardKey.Right or KeyboardKey.D => KeyCommand.Right,
+        KeyboardKey.Enter or KeyboardKey.KpEnter or KeyboardKey.Space => KeyCommand.Confirm,
+        KeyboardKey.Home => KeyCommand.Home,
+        KeyboardKey.End => KeyCommand.End,
+        KeyboardKey.Tab => shift ? KeyCommand.PreviousFocus : KeyCommand.NextFocus,
+        _ => KeyCommand.None,
     };
 }

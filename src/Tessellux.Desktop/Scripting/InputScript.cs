@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Tessellux.Engine.Input;
 
 namespace Tessellux.Desktop.Scripting;
 
@@ -39,6 +40,7 @@ public sealed class InputScript
                 "dragfrom" => parts.Length == 5 && TryPoint(parts, 1, out var from) && TryPoint(parts, 3, out var by) && DragFrom(frames, from, by),
                 "levels" => parts.Length == 1 && Repeat(frames, new ScriptFrame(OpenLevels: true), 1),
                 "key" => parts.Length == 2 && Key(frames, parts[1]),
+                "wheel" => parts.Length == 2 && TryFloat(parts[1], out var notches) && Repeat(frames, new ScriptFrame(Wheel: notches), 1),
                 "shot" => parts.Length >= 2 && Shot(frames, raw[(raw.IndexOf(' ') + 1)..].Trim()),
                 "quit" => parts.Length == 1 && Repeat(frames, new ScriptFrame(Quit: true), 1),
                 _ => false,
@@ -99,12 +101,16 @@ public sealed class InputScript
     {
         ScriptFrame? frame = name switch
         {
-            "up" => new ScriptFrame(KeySwipe: Vector2.UnitY),
-            "down" => new ScriptFrame(KeySwipe: -Vector2.UnitY),
-            "left" => new ScriptFrame(KeySwipe: -Vector2.UnitX),
-            "right" => new ScriptFrame(KeySwipe: Vector2.UnitX),
+            "up" => new ScriptFrame(Key: KeyCommand.Up),
+            "down" => new ScriptFrame(Key: KeyCommand.Down),
+            "left" => new ScriptFrame(Key: KeyCommand.Left),
+            "right" => new ScriptFrame(Key: KeyCommand.Right),
+            "enter" => new ScriptFrame(Key: KeyCommand.Confirm),
+            "home" => new ScriptFrame(Key: KeyCommand.Home),
+            "end" => new ScriptFrame(Key: KeyCommand.End),
+            "tab" => new ScriptFrame(Key: KeyCommand.NextFocus),
+            "undo" => new ScriptFrame(Key: KeyCommand.Undo),
             "back" => new ScriptFrame(Back: true),
-            "undo" => new ScriptFrame(Undo: true),
             _ => null,
         };
         if (frame is null)
