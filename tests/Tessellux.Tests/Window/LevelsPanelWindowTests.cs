@@ -5,7 +5,7 @@ using Xunit.Abstractions;
 
 namespace Tessellux.Tests.Window;
 
-/// <summary>The levels panel in the real window: every episode page on screen, paging by drags, locked and open levels.</summary>
+/// <summary>The levels panel in the real window: every episode page on screen, paging by drags, keys and the wheel, a locked level.</summary>
 public sealed class LevelsPanelWindowTests(XvfbFixture x, ITestOutputHelper output) : IClassFixture<XvfbFixture>, IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("tessellux-levels-").FullName;
@@ -35,7 +35,7 @@ public sealed class LevelsPanelWindowTests(XvfbFixture x, ITestOutputHelper outp
     }
 
     [Fact]
-    public void DragsPageThroughEveryEpisodeAndALockedLevelRefusesATap()
+    public void DragsKeysAndTheWheelPageThroughEveryEpisodeAndALockedLevelRefusesATap()
     {
         if (x.Display is null)
         {
@@ -53,7 +53,8 @@ public sealed class LevelsPanelWindowTests(XvfbFixture x, ITestOutputHelper outp
             $"dragfrom {openX} {openY} -150 0; wait 40; SHOT",
             "drag -150 -40; wait 40; SHOT",
             $"tap {Dot(1).X} {Dot(1).Y}; wait 40; SHOT",
-            $"tap {lockedX} {lockedY}; wait 40; SHOT"), output);
+            $"tap {lockedX} {lockedY}; wait 40; SHOT",
+            "key right; wait 40; SHOT; wheel 1; wait 40; SHOT; wheel -1; wait 40; SHOT; key end; wait 40; SHOT; key home; wait 40; SHOT"), output);
 
         for (var episode = 0; episode < 4; episode++)
         {
@@ -70,6 +71,14 @@ public sealed class LevelsPanelWindowTests(XvfbFixture x, ITestOutputHelper outp
         Assert.True(Near(back[120, 178], Palette.EpisodeColors[1]), "the dot of \"Candy Time\" did not page back to it");
         // The locked level did nothing: the panel stands as it was.
         Assert.Equal(0, Differences(shots[4], shots[5]));
+
+        // Right, the wheel away and toward, End and Home.
+        int[] episodes = [2, 1, 2, 3, 0];
+        for (var i = 0; i < episodes.Length; i++)
+        {
+            var banner = shots[6 + i][120, 178];
+            Assert.True(Near(banner, Palette.EpisodeColors[episodes[i]]), $"key or wheel step {i}: the banner is {banner}, not episode {episodes[i]}");
+        }
     }
 
     // Pixels that differ over the grid of tiles.
