@@ -35,8 +35,10 @@ public sealed partial class UIManager
 
     public PanelSlot levelsPanel => field ??= NewSlot();
 
+    private SceneObject[] _levelButtonsParentPanels = [];
+
     /// <summary>The open panel's episode pages, one per episode; replaced at each opening.</summary>
-    public SceneObject[] levelButtonsParentPanels = [];
+    public IReadOnlyList<SceneObject> LevelButtonsParentPanels => _levelButtonsParentPanels;
 
     /// <summary>Builds the levels panel from the record: four pages of 24 tiles, the record's episode in view.</summary>
     public void InstantiateLevelsPanel()
@@ -55,11 +57,11 @@ public sealed partial class UIManager
         panel.GetComponentInTree<LevelScrollController>()!.uiManager = this;
 
         var container = panel.RectAt(LevelsPanel.Pages)!.Owner;
-        levelButtonsParentPanels = new SceneObject[_episodeNames.Length];
-        for (var b = 0; b < levelButtonsParentPanels.Length; b++)
+        _levelButtonsParentPanels = new SceneObject[_episodeNames.Length];
+        for (var b = 0; b < _levelButtonsParentPanels.Length; b++)
         {
             var page = Instantiate(levelButtonsParentPanelTemplate!, container);
-            levelButtonsParentPanels[b] = page;
+            _levelButtonsParentPanels[b] = page;
             var trigger = b < shown ? LevelsPanelPage.Left : b > shown ? LevelsPanelPage.Right : LevelsPanelPage.Center;
             // The page starts where its trigger takes it, so opening shows no slide.
             page.GetComponent<RectTransform>()!.AnchoredPosition = new(LevelsPanelPage.RestingX(trigger), 0f);
@@ -138,7 +140,7 @@ public sealed partial class UIManager
         }
 
         var panel = levelsPanel.Panel;
-        var pages = levelButtonsParentPanels;
+        var pages = _levelButtonsParentPanels;
         if (panel.IsPresent() && pages.Length == _episodeNames.Length)
         {
             panel.ImageAt(LevelsPanel.FirstDot + current)!.Color = _defaultDotColor;

@@ -49,7 +49,7 @@ public sealed class LevelsPanelTests : IDisposable
     }
 
     private SceneObject Tile(int levelIndex) =>
-        Ui.levelButtonsParentPanels[levelIndex / Episodes.LevelsPerEpisode].GetChild(levelIndex % Episodes.LevelsPerEpisode);
+        Ui.LevelButtonsParentPanels[levelIndex / Episodes.LevelsPerEpisode].GetChild(levelIndex % Episodes.LevelsPerEpisode);
 
     private static Kind KindOf(SceneObject tile) =>
         tile.Name == LevelsPanelLocker.Template.CloneName ? Kind.Locker
@@ -57,7 +57,7 @@ public sealed class LevelsPanelTests : IDisposable
         : tile.Name == LevelsPanelMaxButton.Template.CloneName ? Kind.Completed
         : throw new InvalidOperationException($"{tile.Name} is no level tile");
 
-    private Animator Page(int episode) => Ui.levelButtonsParentPanels[episode].GetComponent<Animator>()!;
+    private Animator Page(int episode) => Ui.LevelButtonsParentPanels[episode].GetComponent<Animator>()!;
 
     private int[] Counts(string trigger) => [.. Enumerable.Range(0, Episodes.Count).Select(e => Page(e).TriggerCount(trigger))];
 
@@ -153,7 +153,7 @@ public sealed class LevelsPanelTests : IDisposable
     {
         Open("0=100 1=80 2=50 25=90 48=80 70=100 71=100 80=85", episode);
 
-        var page = Ui.levelButtonsParentPanels[episode];
+        var page = Ui.LevelButtonsParentPanels[episode];
         Assert.Equal(Episodes.LevelsPerEpisode, page.ChildCount);
         for (var k = 0; k < Episodes.LevelsPerEpisode; k++)
         {
@@ -179,7 +179,7 @@ public sealed class LevelsPanelTests : IDisposable
 
     private Color[] Dots() => [.. Enumerable.Range(0, Episodes.Count).Select(e => Panel.ImageAt(LevelsPanel.FirstDot + e)!.Color)];
 
-    private float[] PageXs() => [.. Ui.levelButtonsParentPanels.Select(p => p.GetComponent<RectTransform>()!.AnchoredPosition.X)];
+    private float[] PageXs() => [.. Ui.LevelButtonsParentPanels.Select(p => p.GetComponent<RectTransform>()!.AnchoredPosition.X)];
 
     [Fact]
     public void TheDotsJumpFrom0To3AndBackTo1MovingEveryPageBetween()
@@ -400,7 +400,7 @@ public sealed class LevelsPanelTests : IDisposable
         Open(string.Join(' ', Enumerable.Range(0, SerializationData.LevelCount).Select(i => $"{i}=99")), episode);
 
         Assert.Empty(LevelsPanel.Contract.Check(Panel));
-        Assert.Same(Ui.levelButtonsParentPanels[0], Panel.RectAt(LevelsPanel.Pages)!.Owner.GetChild(0));
+        Assert.Same(Ui.LevelButtonsParentPanels[0], Panel.RectAt(LevelsPanel.Pages)!.Owner.GetChild(0));
         Assert.All(Panel.GetComponentsInTree<TextLabel>(), label =>
             Assert.True(_game.Host.TextFits(label), $"{label.Owner.Name}: \"{label.Text}\" overflows its box"));
     }
