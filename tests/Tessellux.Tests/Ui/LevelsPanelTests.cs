@@ -297,6 +297,18 @@ public sealed class LevelsPanelTests : IDisposable
         Assert.Equal([0, 1, 0], clicks);
     }
 
+    [Fact]
+    public void ASwipeOnAButtonPagesEvenInTheFrameAfterThePanelWasBuilt()
+    {
+        // Built outside a frame: the press below arrives before the panel's components have started.
+        Ui.InstantiateLevelsPanel();
+
+        // 75 pixels in three moves: only a press that was heard makes the last one travel more than 50.
+        _game.Host.Drag(CentreOf(Tile(0)), new Vector2(-75f, 0f), frames: 3);
+
+        Assert.Equal(1, Record.currentEpisode);
+    }
+
     [Theory]
     [InlineData(0, KeyCommand.Right, 0f, 1)]
     [InlineData(2, KeyCommand.Left, 0f, 1)]
