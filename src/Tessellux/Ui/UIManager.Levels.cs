@@ -12,9 +12,6 @@ namespace Tessellux.Ui;
 
 public sealed partial class UIManager
 {
-    /// <summary>A level opens once the level before it has a best of this or more.</summary>
-    public const int UnlockMark = 80;
-
     private static readonly string[] NumberTexts = Enumerable.Range(1, Episodes.LevelsPerEpisode)
         .Select(n => n.ToString(CultureInfo.InvariantCulture)).ToArray();
 
@@ -85,7 +82,7 @@ public sealed partial class UIManager
         var i = episode * Episodes.LevelsPerEpisode + k;
         var colour = episodeColors[episode];
         SceneObject tile;
-        if (!IsPlayable(progress, i))
+        if (!LevelUnlock.IsPlayable(progress, i))
         {
             tile = Instantiate(levelLockerTemplate!, page);
             tile.ImageAt(LevelsPanelLocker.Lock)!.Color = colour;
@@ -111,10 +108,6 @@ public sealed partial class UIManager
         tile.GetComponent<RectTransform>()!.AnchoredPosition = LevelsPanelTile.Position(k);
         tile.LabelAt(0)!.Text = NumberTexts[k];
     }
-
-    /// <summary>Level 0 is always playable; any other once the level before it has a best of <see cref="UnlockMark"/> or more.</summary>
-    public static bool IsPlayable(int[] levelsProgress, int levelIndex) =>
-        levelIndex == 0 || levelsProgress[levelIndex - 1] >= UnlockMark;
 
     /// <summary>Closes the levels panel with the click and the hide animation.</summary>
     public void DestroyLevelsPanel() => levelsPanel.Close();
