@@ -25,6 +25,8 @@ public sealed class GameStartup
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(options);
+        // The short sounds are made on a worker while the host opens its window; the scene takes them when built.
+        SceneSounds.MakeShortSoundsAhead();
         LoadRecord(world.Device.PersistentDataPath);
         PlayTutorialAsDeclined();
         if (options.Level is { } level)
@@ -35,7 +37,8 @@ public sealed class GameStartup
         world.Device.KeepScreenOn = true;
         MainSceneBuilder.ColourCamera(world);
         var startup = new GameStartup(world);
-        MainSceneBuilder.Register(world, SoundsFor(options), parts => startup.Parts = parts);
+        var music = MusicFor(options);
+        MainSceneBuilder.Register(world, () => SceneSounds.ShortOnly with { MusicTracks = music }, parts => startup.Parts = parts);
         return startup;
     }
 
@@ -65,11 +68,11 @@ public sealed class GameStartup
 
     // Music tracks are deferred clips: each knows its length at once and is synthesized on a worker only when it starts
     // to play, so handing them all over costs nothing at start-up.
-    private static SceneSounds SoundsFor(StartupOptions options)
+    private static AudioClip[] MusicFor(StartupOptions options)
     {
         if (!options.Music)
         {
-            return SceneSounds.ShortOnly;
+            return [];
         }
 
         var tracks = new AudioClip[SoundBank.MusicTrackCount];
@@ -78,6 +81,6 @@ public sealed class GameStartup
             tracks[i] = SoundBank.CreateDeferredMusicTrack(i);
         }
 
-        return SceneSounds.ShortOnly with { MusicTracks = tracks };
+        return tracks;
     }
 }
