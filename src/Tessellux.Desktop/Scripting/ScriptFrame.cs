@@ -15,4 +15,5 @@ public readonly record struct ScriptFrame(
     float Wheel = 0f,
     string? Shot = null,
     bool Quit = false,
-    Vector2? PointerAt = null);
+    Vector2? PointerAt = null,
+    bool OpenLevels = false);

@@ -14,7 +14,6 @@ public static class GameUiBuilder
         var root = world.CreateObject("UIRoot");
         var ui = root.AddComponent<UIManager>();
         ui.progressColors = [.. Palette.ProgressColors];
-        ui.episodeColors = [.. Palette.EpisodeColors];
         ui.facebookSprite = IconPictures.Like;
 
         var canvasObject = root.CreateChild("mainCanvas");
@@ -26,6 +25,11 @@ public static class GameUiBuilder
         ui.losePanelTemplate = LosePanel.Template;
         ui.questionPanelTemplate = QuestionPanel.Template;
         ui.changeLevelAnimatedTemplate = ChangeLevelAnimation.Template;
+        ui.levelsPanelTemplate = LevelsPanel.Template;
+        ui.levelButtonsParentPanelTemplate = LevelsPanelPage.Template;
+        ui.levelButtonTemplate = LevelsPanelLevelButton.Template;
+        ui.levelMaxButtonTemplate = LevelsPanelMaxButton.Template;
+        ui.levelLockerTemplate = LevelsPanelLocker.Template;
         return ui;
     }
 }

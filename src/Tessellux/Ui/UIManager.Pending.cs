@@ -8,18 +8,6 @@ namespace Tessellux.Ui;
 // panel is built, and this file goes when it is empty.
 public sealed partial class UIManager
 {
-    // ---- Levels panel ----
-
-    public Template? levelsPanelTemplate;
-
-    public PanelSlot levelsPanel => field ??= NewSlot();
-
-    public void InstantiateLevelsPanel()
-    {
-    }
-
-    public void DestroyLevelsPanel() => levelsPanel.Close();
-
     // ---- Consent panels ----
 
     public Template? eeaAreaPanelTemplate;

@@ -47,9 +47,6 @@ public sealed partial class UIManager : Component
     public AudioSource? uiMusicSource;
     public AudioClip[] uiMusicClips = [];
 
-    /// <summary>One colour per episode.</summary>
-    public Color[] episodeColors = [Color.White, Color.White, Color.White, Color.White];
-
     private int _topProgress;
     private bool _isButtonBlocked;
     private bool _rateQuestionOff;
