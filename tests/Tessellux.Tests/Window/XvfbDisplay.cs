@@ -27,10 +27,12 @@ public sealed class XvfbDisplay : IDisposable
         }
         for (var number = 90 + Environment.ProcessId % 200; number < 400; number += 7)
         {
-            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))
+            if (InUse(number))
             {
                 continue;
             }
+
+            ClearStale(number);
 
             var info = new ProcessStartInfo(xvfb)
             {
@@ -68,6 +70,49 @@ public sealed class XvfbDisplay : IDisposable
         }
         reason = "Xvfb could not start a display.";
         return null;
+    }
+
+    // A display is taken while the server named in its lock file runs. Killed servers leave their lock and socket
+    // behind, and Xvfb clears a stale pair itself, so only a live one counts.
+    private static bool InUse(int number)
+    {
+        var lockFile = $"/tmp/.X{number}-lock";
+        try
+        {
+            if (!File.Exists(lockFile))
+            {
+                return false;
+            }
+
+            if (!int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid))
+            {
+                return true;
+            }
+
+            using var owner = Process.GetProcessById(pid);
+            return !owner.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false; // no such process: the lock is stale
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            return true;
+        }
+    }
+
+    // The socket is how a started server is seen to be ready, so a dead one's must not be mistaken for it.
+    private static void ClearStale(int number)
+    {
+        try
+        {
+            File.Delete($"/tmp/.X{number}-lock");
+            File.Delete($"/tmp/.X11-unix/X{number}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
     }
 
     internal static string? FindOnPath(string name)
