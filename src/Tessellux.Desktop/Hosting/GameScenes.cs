@@ -8,8 +8,8 @@ public static class GameScenes
 {
     public const string Gallery = "gallery";
 
-    /// <summary>The game scene; started directly until the launch scene exists.</summary>
-    public static string First => MainSceneBuilder.SceneName;
+    /// <summary>The launch scene, which loads the game scene after its pause.</summary>
+    public static string First => LaunchSceneBuilder.SceneName;
 
     /// <summary>Registers the window's own scenes; the game registers its scenes in its start-up.</summary>
     public static void Register(World world) => world.Scenes.Register(Gallery, static _ => { });

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tessellux.Startup;
 
 namespace Tessellux.Desktop.Hosting;
 
@@ -19,6 +20,8 @@ public static class OptionsParser
         Test and tool options:
           --scene NAME     start the scene NAME instead of the game's first scene
           --level N        start on level N (1 to 96) instead of the saved one
+          --region R       answer the regional check with R instead of the system's locale:
+                           eea (in the European Economic Area), outside or unknown
           --script TEXT    play commands instead of the mouse and keyboard, with fixed
                            1/60 s frames; commands separated by ';':
                              wait N        run N frames
@@ -56,7 +59,7 @@ public static class OptionsParser
                 case "--bare-interleaved":
                     options = options with { BareInterleaved = true };
                     break;
-                case "--data-dir" or "--size" or "--script" or "--scene" or "--level" or "--bench" or "--bare" or "--bare-counts":
+                case "--data-dir" or "--size" or "--script" or "--scene" or "--level" or "--region" or "--bench" or "--bare" or "--bare-counts":
                     if (i + 1 >= args.Count || args[i + 1].Length == 0)
                     {
                         error = $"{arg} needs a value.";
@@ -96,6 +99,22 @@ public static class OptionsParser
                             return null;
                         }
                         options = options with { Level = level - 1 };
+                    }
+                    else if (arg == "--region")
+                    {
+                        RegionOverride? region = value switch
+                        {
+                            "eea" => RegionOverride.Eea,
+                            "outside" => RegionOverride.Outside,
+                            "unknown" => RegionOverride.Unknown,
+                            _ => null,
+                        };
+                        if (region is null)
+                        {
+                            error = $"--region wants eea, outside or unknown, not '{value}'.";
+                            return null;
+                        }
+                        options = options with { Region = region };
                     }
                     else if (TryParseSize(value, out var w, out var h))
                     {

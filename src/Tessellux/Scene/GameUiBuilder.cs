@@ -22,6 +22,8 @@ public static class GameUiBuilder
 
         ui.winPanelTemplate = WinPanel.Template;
         ui.losePanelTemplate = LosePanel.Template;
+        ui.eeaAreaPanelTemplate = EeaAreaPanel.Template;
+        ui.adsSettingsPanelTemplate = AdsSettingsPanel.Template;
         return ui;
     }
 }

@@ -40,26 +40,6 @@ public sealed partial class UIManager
 
     public void DestroyTutorialQuestionPanel() => tutorialQuestionPanel.Close();
 
-    // ---- Consent panels ----
-
-    public Template? eeaAreaPanelTemplate;
-
-    public PanelSlot eeaAreaPanel => field ??= NewSlot();
-
-    public Template? adsSettingsPanelTemplate;
-
-    public PanelSlot adsSettingsPanel => field ??= NewSlot();
-
-    public void InstantiateEEAAreaPanel()
-    {
-    }
-
-    public void InstantiateAdsSettingsPanel()
-    {
-    }
-
-    public void DestroyAdsSettingsPanel() => adsSettingsPanel.Close();
-
     // ---- Menus: settings, about, exit, rate ----
 
     public Template? settingsPanelTemplate;

@@ -15,6 +15,8 @@ public sealed class PanelContractTests
         ["top bar"] = TopBar.Contract,
         ["win panel (stand-in)"] = WinPanel.Contract,
         ["lose panel (stand-in)"] = LosePanel.Contract,
+        ["EEA area panel"] = EeaAreaPanel.Contract,
+        ["ad-settings panel"] = AdsSettingsPanel.Contract,
     };
 
     public static TheoryData<string, bool> Rows()

@@ -128,7 +128,8 @@ public sealed class WindowTests(XvfbFixture x, ITestOutputHelper output) : IClas
 
         WriteRecord(lastLevel: 0);
         // Level 1 is five rows by three; its middle column holds finish, three white tiles and the start with the piece.
-        var shots = Run("wait 20; SHOT; drag 0 150; wait 40; SHOT");
+        // The launch scene shows for 2.5 s (150 frames) before the game scene.
+        var shots = Run("wait 170; SHOT; drag 0 150; wait 40; SHOT");
         var (before, after) = (shots[0], shots[1]);
         Assert.Equal((540, 960), (before.Width, before.Height));
 
@@ -158,7 +159,7 @@ public sealed class WindowTests(XvfbFixture x, ITestOutputHelper output) : IClas
         }
 
         WriteRecord(lastLevel: 0);
-        var after = Run("wait 20; key up; wait 40; key up; wait 40; SHOT")[0];
+        var after = Run("wait 170; key up; wait 40; key up; wait 40; SHOT")[0];
         Assert.True(IsPiece(after[CellCentre(2, 1, 5, 3).X, CellCentre(2, 1, 5, 3).Y]), "two key presses did not move the piece two cells");
     }
 
@@ -171,7 +172,7 @@ public sealed class WindowTests(XvfbFixture x, ITestOutputHelper output) : IClas
         }
 
         WriteRecord(lastLevel: 0);
-        var shots = Run("wait 20; SHOT; wait 60; SHOT");
+        var shots = Run("wait 170; SHOT; wait 60; SHOT");
         // Below the board of level 1: only the camera colour and the drifting shapes.
         var camera = (0x26, 0x2A, 0x57);
         int cameraPixels = 0, changed = 0, total = 0;
