@@ -62,7 +62,7 @@ public static class Program
         }
 
         var scene = options.Scene ?? GameScenes.First;
-        if (scene != GameScenes.First && scene != GameScenes.Gallery)
+        if (scene != GameScenes.First && scene != GameScenes.Game && scene != GameScenes.Gallery)
         {
             Console.Error.WriteLine($"There is no scene named '{scene}'.");
             return 2;
@@ -84,7 +84,7 @@ public static class Program
         {
             host.World.Scenes.LoadNow(scene);
         }
-        else if (options.BenchFrames is not null)
+        else if (options.BenchFrames is not null || scene == GameScenes.Game)
         {
             // The bench measures the game scene itself, without the launch's pause.
             parts = startup.LoadGameScene();

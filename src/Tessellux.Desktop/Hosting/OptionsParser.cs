@@ -18,7 +18,8 @@ public static class OptionsParser
           --help           show this text
 
         Test and tool options:
-          --scene NAME     start the scene NAME instead of the game's first scene
+          --scene NAME     start the scene NAME instead of the game's first scene: MainScene
+                           (the game without the launch scene) or gallery
           --level N        start on level N (1 to 96) instead of the saved one
           --region R       answer the regional check with R instead of the system's locale:
                            eea (in the European Economic Area), outside or unknown

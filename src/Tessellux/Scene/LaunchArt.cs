@@ -22,11 +22,13 @@ public static class LaunchArt
         canvasObject.Rect(nameof(Title), AnchorPreset.Center, new Vector2(0f, 480f), new Vector2(1000f, 240f))
             .Label(Title, 180f, Palette.TextLight);
 
-        canvasObject.Rect("tile", AnchorPreset.Center, new Vector2(0f, 40f), new Vector2(380f, 380f))
-            .Image(TilePictures.WhiteTile(3));
-        var piece = canvasObject.Rect("piece", AnchorPreset.Center, new Vector2(0f, 60f), new Vector2(300f, 300f));
+        // A little board: a white tile, the start tile with the piece on it, a finish tile.
+        int[] codes = [2, 7, 6];
+        canvasObject.Rect("board", AnchorPreset.Center, new Vector2(0f, 40f), new Vector2(900f, 300f))
+            .Row("tile", codes.Length, new Vector2(280f, 280f), 20f, (cell, i) => cell.Image(TilePictures.ForCode(codes[i])));
+        var piece = canvasObject.Rect("piece", AnchorPreset.Center, new Vector2(0f, 50f), new Vector2(260f, 260f));
         piece.Fill("glow").Image(PiecePictures.Glow);
-        piece.Rect("body", AnchorPreset.Center, Vector2.Zero, new Vector2(200f, 200f)).Image(PiecePictures.Body);
+        piece.Rect("body", AnchorPreset.Center, Vector2.Zero, new Vector2(170f, 170f)).Image(PiecePictures.Body);
 
         var dots = new SceneObject[Palette.EpisodeColors.Count];
         var row = canvasObject.Rect("episodes", AnchorPreset.Center, new Vector2(0f, -320f), new Vector2(600f, 100f));

@@ -17,11 +17,7 @@ public static class LaunchSceneBuilder
     public static LaunchManager Build(World world, IRegionCheck regionCheck, Action? recordLoaded = null)
     {
         // First, so the ad manager starts (and is kept across loads) before the launch steps ask it for anything.
-        var adObject = world.CreateObject("AdManager");
-        adObject.Tag = IAdManager.Tag;
-        var adManager = adObject.AddComponent<AdManager>();
-        adManager.service = adObject.CreateChild("AdOverlay").AddComponent<HouseAdService>();
-
+        var adManager = CreateAdManager(world);
         var launchManager = world.CreateObject("LaunchManager").AddComponent<LaunchManager>();
         launchManager.adManager = adManager;
         launchManager.regionCheck = regionCheck;
@@ -29,5 +25,15 @@ public static class LaunchSceneBuilder
 
         LaunchArt.Create(world);
         return launchManager;
+    }
+
+    /// <summary>The object tagged "AdManager" with the ad manager over the house service, on its overlay child.</summary>
+    public static AdManager CreateAdManager(World world)
+    {
+        var adObject = world.CreateObject("AdManager");
+        adObject.Tag = IAdManager.Tag;
+        var adManager = adObject.AddComponent<AdManager>();
+        adManager.service = adObject.CreateChild("AdOverlay").AddComponent<HouseAdService>();
+        return adManager;
     }
 }
