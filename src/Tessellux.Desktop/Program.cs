@@ -52,8 +52,17 @@ public static class Program
         {
             var folder = DataFolder.Prepare(options.DataDir);
             dataPath = folder.Folder;
-            Serializer.Log = dataPath.Length == 0 ? new FileLog("", Console.Error) : new FileLog(Path.Combine(dataPath, FileLog.FileName), Console.Error);
-            Serializer.Log.Write(folder.Notice ?? $"Data folder: {dataPath}");
+            var logPath = dataPath.Length == 0 ? "" : Path.Combine(dataPath, FileLog.FileName);
+            // Trouble goes to the terminal as well; the folder in use only to the file, so a normal start prints nothing.
+            Serializer.Log = new FileLog(logPath, Console.Error);
+            if (folder.Notice is { } notice)
+            {
+                Serializer.Log.Write(notice);
+            }
+            else
+            {
+                new FileLog(logPath).Write($"Data folder: {dataPath}");
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -31,7 +31,7 @@ public sealed class DesktopHost : IDisposable
         _script = script;
         Device = new DesktopDevice(dataPath);
         _liveInput = new RaylibInputSource(() => Device.View);
-        Input = new RaylibInput(NextInputFrame, () => new Vector2(Device.View.Width / 2f, Device.View.Height / 2f));
+        Input = new RaylibInput(NextInputFrame);
         IRandom random = script is null ? new SeededRandom(Environment.TickCount) : new SeededRandom(1);
         World = new World(Input, Device, random);
         Loop = new GameLoop(World);
@@ -44,9 +44,6 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>Called at the start of every frame, before input is read.</summary>
     public Action? BeforeFrame { get; set; }
-
-    /// <summary>Called on each frame Ctrl+Z went down (the game binds its undo control here).</summary>
-    public Action? Undo { get; set; }
 
     /// <summary>When the first frame was on screen, or null before it.</summary>
     public DateTime? FirstFrameAt { get; private set; }
@@ -65,8 +62,15 @@ public sealed class DesktopHost : IDisposable
         _open = true;
         Device.View = WindowSetup.CurrentView();
         _renderer = new FrameRenderer(new PicturePainter(TextPainter.Load(fontPath)));
-        // No sound device leaves Raylib without audio; the output then stays silent.
+        WindowIcon.Apply(_renderer.Painter);
+        // No sound device leaves Raylib without audio; the output then stays silent, and says so once.
+        SoundLibraryErrors.Silence();
         Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            Console.Error.WriteLine("No sound device could be opened; the game plays without sound.");
+        }
+
         _audio = new RaylibAudioOutput();
         World.Audio.Output = _audio;
     }
@@ -126,11 +130,6 @@ public sealed class DesktopHost : IDisposable
         FollowFocus();
         Loop.RunFrame(seconds);
         _audio?.Update(seconds);
-        if (Input.UndoPressed)
-        {
-            Undo?.Invoke();
-        }
-
         Frames++;
     }
 
@@ -210,7 +209,7 @@ public sealed class DesktopHost : IDisposable
 
         var f = _scriptFrame;
         var centre = new Vector2(Device.View.Width / 2f, Device.View.Height / 2f);
-        return new InputFrame(f.PointerDown, centre + f.PointerOffset, Focused: true, f.KeySwipe, f.Back, f.Undo);
+        return new InputFrame(f.PointerDown, centre + f.PointerOffset, Focused: true, KeyTaps.Of(f.Key), f.Back, Wheel: f.Wheel);
     }
 
     public void Dispose()

@@ -8,6 +8,13 @@ public sealed record DesktopOptions
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
 
+    /// <summary>The smallest window: the view stays readable down to this.</summary>
+    public const int MinWidth = 180;
+
+    public const int MinHeight = 320;
+
+    public const int MaxSide = 8192;
+
     /// <summary>Data folder chosen with --data-dir, or null for the usual one.</summary>
     public string? DataDir { get; init; }
 

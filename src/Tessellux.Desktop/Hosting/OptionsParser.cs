@@ -14,7 +14,7 @@ public static class OptionsParser
                            default: $XDG_DATA_HOME/Tessellux (~/.local/share/Tessellux), else
                            data/ beside the program, else Tessellux in the temp folder
           --windowed       stay in a window: F11 and Alt+Enter do not switch to full screen
-          --size WxH       window size in pixels, e.g. 720x1280 (default 540x960)
+          --size WxH       window size in pixels, e.g. 720x1280 (default 540x960, at least 180x320)
           --help           show this text
 
         Test and tool options:
@@ -27,7 +27,9 @@ public static class OptionsParser
                            1/60 s frames; commands separated by ';':
                              wait N        run N frames
                              drag DX DY    drag from the view centre by DX, DY view pixels (y up)
-                             key NAME      press up, down, left, right, back or undo
+                             key NAME      press up, down, left, right, enter, home, end, tab,
+                                           undo or back
+                             wheel N       turn the mouse wheel N notches (negative: towards you)
                              shot PATH     write the window as a PNG to PATH
                              quit          close the game
                            the game closes after the last command
@@ -38,7 +40,7 @@ public static class OptionsParser
                            draws the texts among the shapes, in the order a board draws them
 
         Controls: drag with the mouse or press the arrow keys / WASD to move the piece,
-        Esc goes back, Ctrl+Z takes a move back, F11 or Alt+Enter toggles full screen.
+        Esc goes back, F11 or Alt+Enter toggles full screen.
         """;
 
     /// <summary>Parses <paramref name="args"/>; on failure returns null with the reason.</summary>
@@ -117,14 +119,19 @@ public static class OptionsParser
                         }
                         options = options with { Region = region };
                     }
-                    else if (TryParseSize(value, out var w, out var h))
+                    else if (!TryParseSize(value, out var w, out var h) || w > DesktopOptions.MaxSide || h > DesktopOptions.MaxSide)
                     {
-                        options = options with { Width = w, Height = h };
+                        error = $"--size wants WIDTHxHEIGHT in pixels, e.g. 720x1280, at most {DesktopOptions.MaxSide} a side, not '{value}'.";
+                        return null;
+                    }
+                    else if (w < DesktopOptions.MinWidth || h < DesktopOptions.MinHeight)
+                    {
+                        error = $"--size {value} is smaller than the window can be: at least {DesktopOptions.MinWidth}x{DesktopOptions.MinHeight}.";
+                        return null;
                     }
                     else
                     {
-                        error = $"--size wants WIDTHxHEIGHT between 90 and 8192, not '{value}'.";
-                        return null;
+                        options = options with { Width = w, Height = h };
                     }
                     break;
                 default:
@@ -146,7 +153,6 @@ public static class OptionsParser
 
         var style = NumberStyles.None;
         return int.TryParse(text.AsSpan(0, x), style, CultureInfo.InvariantCulture, out width)
-            && int.TryParse(text.AsSpan(x + 1), style, CultureInfo.InvariantCulture, out height)
-            && width is >= 90 and <= 8192 && height is >= 90 and <= 8192;
+            && int.TryParse(text.AsSpan(x + 1), style, CultureInfo.InvariantCulture, out height);
     }
 }

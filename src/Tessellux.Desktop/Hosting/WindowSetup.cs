@@ -11,7 +11,8 @@ public static class WindowSetup
     /// <summary>Opens the window; without <paramref name="vsync"/> frames are not paced (benchmarks).</summary>
     public static unsafe void Open(int width, int height, bool vsync = true)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The game says in its own words what matters to a player (no sound device, say); the library keeps to errors.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var flags = ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow;
         Raylib.SetConfigFlags(vsync ? flags | ConfigFlags.VSyncHint : flags);
         var title = "Tessellux\0"u8;
@@ -21,7 +22,7 @@ public static class WindowSetup
         }
         // Escape is the game's back key; only the window's close button closes.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetWindowMinSize(DesktopOptions.MinWidth, DesktopOptions.MinHeight);
         Raylib.SetTargetFPS(vsync ? 60 : 0);
         // Shapes are drawn through mirrored transforms; their winding must not matter.
         Rlgl.DisableBackfaceCulling();

@@ -2,11 +2,16 @@ using System.Numerics;
 
 namespace Tessellux.Desktop.Input;
 
-/// <summary>The raw pointer and key state of one frame. Pointer position in view pixels, y up.</summary>
+/// <summary>The raw pointer and key state of one frame. Pointer positions in view pixels, y up.</summary>
+/// <remarks>
+/// <c>FlickFrom</c> is where the pointer went down when it was pressed and let go again since the last frame (it was
+/// let go at <c>Pointer</c>), or null. <c>Wheel</c> is the mouse wheel's turn in notches.
+/// </remarks>
 public readonly record struct InputFrame(
     bool PointerDown,
     Vector2 Pointer,
     bool Focused,
-    Vector2 KeySwipe = default,
+    KeyTaps Keys = default,
     bool Back = false,
-    bool Undo = false);
+    Vector2? FlickFrom = null,
+    float Wheel = 0f);

@@ -9,16 +9,26 @@ public sealed class PointerTouchTracker
     private bool _touching;
     private bool _waitForRelease;
     private Vector2 _last;
+    private int _flickFramesLeft;
+    private TouchPhase _flickPhase;
 
     /// <summary>True while a touch is in progress (began and not yet ended or cancelled).</summary>
-    public bool IsTouching => _touching;
+    public bool IsTouching => _touching || _flickFramesLeft > 0;
 
     /// <summary>The touch of this frame, or null when there is none.</summary>
     public Touch? Current { get; private set; }
 
-    /// <summary>Advances one frame.</summary>
-    public void Sample(bool down, Vector2 position, bool focused)
+    /// <summary>Advances one frame; <paramref name="flickFrom"/> is where the pointer went down if it was pressed and let go
+    /// again since the last frame.</summary>
+    public void Sample(bool down, Vector2 position, bool focused, Vector2? flickFrom = null)
     {
+        if (_flickFramesLeft > 0)
+        {
+            // A button still or again held once the flick is played begins its own touch on the next frame.
+            _flickFramesLeft--;
+            Current = new Touch(_last, _flickFramesLeft == 1 ? _flickPhase : TouchPhase.Ended);
+            return;
+        }
         if (_touching)
         {
             if (!focused)
@@ -54,13 +64,23 @@ public sealed class PointerTouchTracker
             Current = new Touch(position, TouchPhase.Began);
             return;
         }
+        if (flickFrom is { } from && focused)
+        {
+            // Pressed, moved and let go between two frames: played over this frame and the next two, as a slower
+            // drag would be, so it swipes and clicks like one.
+            _flickFramesLeft = 2;
+            _flickPhase = position == from ? TouchPhase.Stationary : TouchPhase.Moved;
+            _last = position;
+            Current = new Touch(from, TouchPhase.Began);
+            return;
+        }
         Current = null;
     }
 
     /// <summary>Ignores the pointer until its button is released (used when a press starts during a key swipe).</summary>
     public void IgnoreUntilReleased(bool down)
     {
-        if (_touching)
+        if (IsTouching)
         {
             return;
         }

@@ -3,24 +3,31 @@ using Tessellux.Engine.Input;
 
 namespace Tessellux.Desktop.Input;
 
-/// <summary>The desktop's touches and back key: the left mouse button is the first touch, arrow keys and WASD swipe.</summary>
-/// <remarks>Frames come from <paramref name="source"/>: the live mouse and keyboard, or a script in tests.</remarks>
-public sealed class RaylibInput(Func<InputFrame> source, Func<Vector2> viewCentre) : IInput
+/// <summary>The desktop's touches, keys and back key: the left mouse button is the first touch.</summary>
+/// <remarks>
+/// Frames come from <paramref name="source"/>: the live mouse and keyboard, or a script in tests. Keys reach the game as
+/// commands, and the game decides what they do (a move, a page, a button).
+/// </remarks>
+public sealed class RaylibInput(Func<InputFrame> source) : IInput
 {
-    /// <summary>Key presses kept while a key swipe plays; more than this in a burst are dropped.</summary>
-    public const int MaxPendingKeys = 3;
+    /// <summary>Direction presses kept for the frames that follow, as many as one frame can bring; more are dropped.</summary>
+    public const int MaxPendingMoves = KeyTaps.Capacity;
+
+    private const KeyCommand Directions = KeyCommand.Up | KeyCommand.Right | KeyCommand.Down | KeyCommand.Left;
 
     private readonly PointerTouchTracker _pointer = new();
-    private readonly KeySwipe _keySwipe = new();
-    private readonly Queue<Vector2> _pendingKeys = new(MaxPendingKeys);
+    private readonly Queue<KeyCommand> _pendingMoves = new(MaxPendingMoves);
     private Touch? _current;
 
     public int TouchCount => _current is null ? 0 : 1;
 
     public bool BackKeyDown { get; private set; }
 
-    /// <summary>True on the frame the undo key combination went down.</summary>
-    public bool UndoPressed { get; private set; }
+    public KeyCommand Commands { get; private set; }
+
+    public float WheelDelta { get; private set; }
+
+    public Vector2? HoverPosition { get; private set; }
 
     public Touch GetTouch(int index) =>
         index == 0 && _current is { } t ? t : throw new ArgumentOutOfRangeException(nameof(index));
@@ -29,38 +36,31 @@ public sealed class RaylibInput(Func<InputFrame> source, Func<Vector2> viewCentr
     {
         var frame = source();
         BackKeyDown = frame.Back;
-        UndoPressed = frame.Undo;
-
-        if (_keySwipe.IsActive)
-        {
-            // Quick presses are played one after another instead of being lost.
-            if (frame.KeySwipe != Vector2.Zero && _pendingKeys.Count < MaxPendingKeys)
-            {
-                _pendingKeys.Enqueue(frame.KeySwipe);
-            }
-
-            _pointer.IgnoreUntilReleased(frame.PointerDown);
-            _current = _keySwipe.Next();
-            return;
-        }
-
-        _pointer.Sample(frame.PointerDown, frame.Pointer, frame.Focused);
+        WheelDelta = frame.Wheel;
+        HoverPosition = frame.Focused ? frame.Pointer : null;
+        _pointer.Sample(frame.PointerDown, frame.Pointer, frame.Focused, frame.FlickFrom);
         _current = _pointer.Current;
-        if (frame.PointerDown || _current is not null)
+
+        var commands = KeyCommand.None;
+        for (var i = 0; i < frame.Keys.Count; i++)
         {
-            // A key swipe never interrupts a drag, and a drag drops the keys pressed before it.
-            _pendingKeys.Clear();
-            return;
+            var key = frame.Keys[i];
+            if ((key & Directions) == 0)
+            {
+                commands |= key;
+            }
+            else if (_pendingMoves.Count < MaxPendingMoves)
+            {
+                _pendingMoves.Enqueue(key);
+            }
         }
-        if (_pendingKeys.Count > 0 && frame.KeySwipe != Vector2.Zero && _pendingKeys.Count < MaxPendingKeys)
+
+        // One direction a frame, so quick presses play in turn instead of arriving as one.
+        if (_pendingMoves.TryDequeue(out var move))
         {
-            _pendingKeys.Enqueue(frame.KeySwipe);
+            commands |= move;
         }
-        var key = _pendingKeys.Count > 0 ? _pendingKeys.Dequeue() : frame.KeySwipe;
-        if (key != Vector2.Zero)
-        {
-            _keySwipe.Start(viewCentre(), key);
-            _current = _keySwipe.Next();
-        }
+
+        Commands = commands;
     }
 }

@@ -1,49 +1,62 @@
 using System.Numerics;
 using Raylib_cs;
 using Tessellux.Desktop.Hosting;
+using Tessellux.Engine.Input;
 
 namespace Tessellux.Desktop.Input;
 
 /// <summary>Samples the live mouse and keyboard for <see cref="RaylibInput"/>.</summary>
+/// <remarks>Keys come from the window's key queue, so a key pressed and let go between two frames is not lost.</remarks>
 public sealed class RaylibInputSource(Func<Letterbox> view)
 {
+    private readonly FlickDetector _flick = new();
+
     public InputFrame Sample()
     {
         var box = view();
         var mouse = Raylib.GetMousePosition();
-        var pointer = new Vector2(mouse.X - box.X, box.Height - (mouse.Y - box.Y));
+        var down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        var window = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var flick = _flick.Sample(down, mouse, window, Raylib.GetGestureDragVector());
         var control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
-        return new InputFrame(
-            Raylib.IsMouseButtonDown(MouseButton.Left),
-            pointer,
-            Raylib.IsWindowFocused(),
-            control ? Vector2.Zero : PressedDirection(),
-            Raylib.IsKeyPressed(KeyboardKey.Escape),
-            control && Raylib.IsKeyPressed(KeyboardKey.Z));
+        var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        var keys = default(KeyTaps);
+        var back = false;
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            switch (key)
+            {
+                case KeyboardKey.LeftControl or KeyboardKey.RightControl:
+                    control = true;
+                    break;
+                case KeyboardKey.Escape:
+                    back = true;
+                    break;
+                default:
+                    keys = keys.With(CommandOf(key, control, shift, alt));
+                    break;
+            }
+        }
+        return new InputFrame(down, ToView(mouse, box), Raylib.IsWindowFocused(), keys, back,
+            flick is { } f ? ToView(f, box) : null, Raylib.GetMouseWheelMove());
     }
 
-    private static Vector2 PressedDirection()
+    private static Vector2 ToView(Vector2 window, Letterbox box) => new(window.X - box.X, box.Height - (window.Y - box.Y));
+
+    /// <summary>The command a key press gives; Alt+Enter is the window's full-screen toggle, never a button.</summary>
+    public static KeyCommand CommandOf(KeyboardKey key, bool control, bool shift, bool alt) => key switch
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.Up) || Raylib.IsKeyPressed(KeyboardKey.W))
-        {
-            return Vector2.UnitY;
-        }
-
-        if (Raylib.IsKeyPressed(KeyboardKey.Down) || Raylib.IsKeyPressed(KeyboardKey.S))
-        {
-            return -Vector2.UnitY;
-        }
-
-        if (Raylib.IsKeyPressed(KeyboardKey.Left) || Raylib.IsKeyPressed(KeyboardKey.A))
-        {
-            return -Vector2.UnitX;
-        }
-
-        if (Raylib.IsKeyPressed(KeyboardKey.Right) || Raylib.IsKeyPressed(KeyboardKey.D))
-        {
-            return Vector2.UnitX;
-        }
-
-        return Vector2.Zero;
-    }
+        KeyboardKey.Z when control => KeyCommand.Undo,
+        _ when control || alt => KeyCommand.None,
+        KeyboardKey.Up or KeyboardKey.W => KeyCommand.Up,
+        KeyboardKey.Down or KeyboardKey.S => KeyCommand.Down,
+        KeyboardKey.Left or KeyboardKey.A => KeyCommand.Left,
+        KeyboardKey.Right or KeyboardKey.D => KeyCommand.Right,
+        KeyboardKey.Enter or KeyboardKey.KpEnter or KeyboardKey.Space => KeyCommand.Confirm,
+        KeyboardKey.Home => KeyCommand.Home,
+        KeyboardKey.End => KeyCommand.End,
+        KeyboardKey.Tab => shift ? KeyCommand.PreviousFocus : KeyCommand.NextFocus,
+        _ => KeyCommand.None,
+    };
 }

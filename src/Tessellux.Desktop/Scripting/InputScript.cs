@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Tessellux.Engine.Input;
 
 namespace Tessellux.Desktop.Scripting;
 
@@ -35,6 +36,7 @@ public sealed class InputScript
                 "wait" => parts.Length == 2 && TryInt(parts[1], out var n) && n is >= 0 and <= 100_000 && Repeat(frames, new ScriptFrame(), n),
                 "drag" => parts.Length == 3 && TryFloat(parts[1], out var dx) && TryFloat(parts[2], out var dy) && Drag(frames, new Vector2(dx, dy)),
                 "key" => parts.Length == 2 && Key(frames, parts[1]),
+                "wheel" => parts.Length == 2 && TryFloat(parts[1], out var notches) && Repeat(frames, new ScriptFrame(Wheel: notches), 1),
                 "shot" => parts.Length >= 2 && Shot(frames, raw[(raw.IndexOf(' ') + 1)..].Trim()),
                 "quit" => parts.Length == 1 && Repeat(frames, new ScriptFrame(Quit: true), 1),
                 _ => false,
@@ -74,12 +76,16 @@ public sealed class InputScript
     {
         ScriptFrame? frame = name switch
         {
-            "up" => new ScriptFrame(KeySwipe: Vector2.UnitY),
-            "down" => new ScriptFrame(KeySwipe: -Vector2.UnitY),
-            "left" => new ScriptFrame(KeySwipe: -Vector2.UnitX),
-            "right" => new ScriptFrame(KeySwipe: Vector2.UnitX),
+            "up" => new ScriptFrame(Key: KeyCommand.Up),
+            "down" => new ScriptFrame(Key: KeyCommand.Down),
+            "left" => new ScriptFrame(Key: KeyCommand.Left),
+            "right" => new ScriptFrame(Key: KeyCommand.Right),
+            "enter" => new ScriptFrame(Key: KeyCommand.Confirm),
+            "home" => new ScriptFrame(Key: KeyCommand.Home),
+            "end" => new ScriptFrame(Key: KeyCommand.End),
+            "tab" => new ScriptFrame(Key: KeyCommand.NextFocus),
+            "undo" => new ScriptFrame(Key: KeyCommand.Undo),
             "back" => new ScriptFrame(Back: true),
-            "undo" => new ScriptFrame(Undo: true),
             _ => null,
         };
         if (frame is null)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tessellux.Engine.Input;
 
 namespace Tessellux.Desktop.Scripting;
 
@@ -6,8 +7,8 @@ namespace Tessellux.Desktop.Scripting;
 public readonly record struct ScriptFrame(
     bool PointerDown = false,
     Vector2 PointerOffset = default,
-    Vector2 KeySwipe = default,
+    KeyCommand Key = KeyCommand.None,
     bool Back = false,
-    bool Undo = false,
+    float Wheel = 0f,
     string? Shot = null,
     bool Quit = false);

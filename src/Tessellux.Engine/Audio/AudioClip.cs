@@ -12,6 +12,7 @@ public sealed class AudioClip
 
     private readonly float[]? _floats;
     private readonly Func<short[]>? _produce;
+    private readonly Action<Action>? _worker;
     private short[]? _pcm16;
     private readonly Lock _gate = new();
     private bool _producing;
@@ -24,12 +25,14 @@ public sealed class AudioClip
     public AudioClip(string name, short[] samples, int sampleRate = 44100, int channels = 1)
         : this(name, samples.Length, sampleRate, channels) => _pcm16 = samples;
 
-    /// <summary>A deferred clip of <paramref name="sampleCount"/> 16-bit samples that <paramref name="produce"/> makes on demand.</summary>
-    public AudioClip(string name, int sampleCount, Func<short[]> produce, int sampleRate = 44100, int channels = 1)
+    /// <summary>A deferred clip of <paramref name="sampleCount"/> 16-bit samples that <paramref name="produce"/> makes on
+    /// demand; <paramref name="worker"/> runs that work, on the thread pool when null (tests pass their own).</summary>
+    public AudioClip(string name, int sampleCount, Func<short[]> produce, int sampleRate = 44100, int channels = 1, Action<Action>? worker = null)
         : this(name, sampleCount, sampleRate, channels)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(sampleCount);
         _produce = produce;
+        _worker = worker;
     }
 
     private AudioClip(string name, int sampleCount, int sampleRate, int channels)
@@ -60,7 +63,7 @@ public sealed class AudioClip
     /// <summary>True when the samples can be read: always for a clip made from samples.</summary>
     public bool SamplesReady => _floats is not null || Volatile.Read(ref _pcm16) is not null;
 
-    /// <summary>Starts making a deferred clip's samples on the thread pool, unless they are ready or under way.</summary>
+    /// <summary>Starts making a deferred clip's samples on its worker, unless they are ready or under way.</summary>
     public void RequestSamples()
     {
         if (_produce is null)
@@ -78,7 +81,14 @@ public sealed class AudioClip
 
             _producing = true;
         }
-        Task.Run(Produce);
+        if (_worker is { } worker)
+        {
+            worker(Produce);
+        }
+        else
+        {
+            Task.Run(Produce);
+        }
     }
 
     /// <summary>Drops a deferred clip's samples; a later <see cref="RequestSamples"/> makes them again.</summary>

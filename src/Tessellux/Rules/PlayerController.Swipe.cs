@@ -7,9 +7,15 @@ namespace Tessellux.Rules;
 public sealed partial class PlayerController
 {
     /// <summary>Reads the first touch: one swipe per touch, recognised while the finger still moves.</summary>
+    /// <remarks>An arrow key pressed this frame plays as a swipe that way, behind the same gates.</remarks>
     protected override void Update()
     {
         var input = World.Input;
+        if (DirectionOf(input.Commands) is { } key && swipeEnabled && !(uiManager?.IsAnyPanelActive() ?? false))
+        {
+            MoveByKey(key);
+        }
+
         if (input.TouchCount == 0)
         {
             return;
@@ -77,6 +83,20 @@ public sealed partial class PlayerController
             return;
         }
 
+        TakeMove(direction);
+    }
+
+    /// <summary>A move asked for by key: taken when the board allows it and, in the tutorial, the lesson expects it.</summary>
+    public void MoveByKey(Direction direction)
+    {
+        if (CheckDirection(direction))
+        {
+            TakeMove(direction);
+        }
+    }
+
+    private void TakeMove(Direction direction)
+    {
         if (!SerializationData.currentData.tutorial && !(tutorialManager?.NextMove(direction) ?? true))
         {
             return;
@@ -84,4 +104,11 @@ public sealed partial class PlayerController
 
         MovePlayer(currentX + DirectionSteps.RowStep(direction), currentY + DirectionSteps.ColumnStep(direction));
     }
+
+    private static Direction? DirectionOf(KeyCommand commands) =>
+        (commands & KeyCommand.Up) != 0 ? Direction.Up
+        : (commands & KeyCommand.Right) != 0 ? Direction.Right
+        : (commands & KeyCommand.Down) != 0 ? Direction.Down
+        : (commands & KeyCommand.Left) != 0 ? Direction.Left
+        : null;
 }

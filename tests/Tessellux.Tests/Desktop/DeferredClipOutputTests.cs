@@ -6,52 +6,61 @@ namespace Tessellux.Tests.Desktop;
 
 public sealed class DeferredClipOutputTests
 {
+    /// <summary>Holds the clips' sample making until the test runs it, so every step happens at a known point.</summary>
+    private sealed class ManualWorker
+    {
+        private readonly Queue<Action> _work = new();
+
+        public int Pending => _work.Count;
+
+        public void Post(Action work) => _work.Enqueue(work);
+
+        public void RunAll()
+        {
+            while (_work.TryDequeue(out var work))
+            {
+                work();
+            }
+        }
+    }
+
     private sealed class Track
     {
-        private int _made;
-
         // 100 samples a second keep the tracks tiny.
-        public Track(string name, double seconds)
+        public Track(string name, double seconds, ManualWorker worker)
         {
             var count = (int)(seconds * 100);
             Clip = new AudioClip(name, count, () =>
             {
-                Interlocked.Increment(ref _made);
+                Made++;
                 return new short[count];
-            }, sampleRate: 100);
+            }, sampleRate: 100, worker: worker.Post);
         }
 
-        public int Made => Volatile.Read(ref _made);
+        public int Made { get; private set; }
 
         public AudioClip Clip { get; }
-    }
-
-    // Samples are made on the thread pool, which other tests running in parallel may keep busy for a while.
-    private static void WaitReady(AudioClip clip)
-    {
-        for (var i = 0; i < 3000 && !clip.SamplesReady; i++)
-        {
-            Thread.Sleep(10);
-        }
-
-        Assert.True(clip.SamplesReady, "samples were not made");
     }
 
     [Fact]
     public void ADeferredClipSoundsOnceMadeAndIsUnloadedAndDroppedWhenItEnds()
     {
-        var song = new Track("song", 1);
+        var worker = new ManualWorker();
+        var song = new Track("song", 1, worker);
         var device = new FakeSoundDevice();
         using var output = new RaylibAudioOutput(device);
 
         output.StartVoice(1, song.Clip, 1f, loop: false, delay: 0);
-        WaitReady(song.Clip);
+        output.Update(0.1);
+        Assert.Empty(device.Loaded); // nothing sounds before the samples are made
+        worker.RunAll();
         output.Update(0.1);
         Assert.Equal(["song"], device.Loaded);
         Assert.True(device.Slot(0, 0).Playing);
         Assert.False(song.Clip.SamplesReady); // the device has its copy
         output.StartVoice(9, song.Clip, 1f, loop: false, delay: 0);
         output.StopVoice(9);
+        Assert.Equal(0, worker.Pending);
         Assert.Equal(1, song.Made);
 
         device.Finish(0, 0);
@@ -61,26 +70,25 @@ public sealed class DeferredClipOutputTests
         Assert.False(song.Clip.SamplesReady);
 
         output.StartVoice(2, song.Clip, 1f, loop: false, delay: 0);
-        WaitReady(song.Clip);
+        worker.RunAll();
         output.Update(0.1);
         Assert.Equal(2, song.Made);
         Assert.Equal(["song", "song"], device.Loaded);
     }
 
     [Fact]
-    public void AStoppedDeferredVoiceLeavesNoSamplesBehind()
+    public void AVoiceStoppedWhileItsSamplesAreMadeLeavesNoSamplesBehind()
     {
-        var song = new Track("song", 1);
+        var worker = new ManualWorker();
+        var song = new Track("song", 1, worker);
         var device = new FakeSoundDevice();
         using var output = new RaylibAudioOutput(device);
         output.StartVoice(1, song.Clip, 1f, loop: false, delay: 0);
         output.StopVoice(1);
-        for (var i = 0; i < 500 && song.Made == 0; i++)
-        {
-            Thread.Sleep(10);
-        }
+        worker.RunAll();
+        output.Update(0.1);
 
-        Thread.Sleep(50);
+        Assert.Equal(1, song.Made);
         Assert.False(song.Clip.SamplesReady);
         Assert.Empty(device.Loaded);
     }
@@ -88,7 +96,8 @@ public sealed class DeferredClipOutputTests
     [Fact]
     public void MusicHoldsAtMostOneTracksSamplesOverManyTrackChanges()
     {
-        var tracks = new[] { new Track("a", 0.5), new Track("b", 0.7), new Track("c", 0.4) };
+        var worker = new ManualWorker();
+        var tracks = new[] { new Track("a", 0.5, worker), new Track("b", 0.7, worker), new Track("c", 0.4, worker) };
         var device = new FakeSoundDevice();
         using var output = new RaylibAudioOutput(device);
         using var host = new HeadlessHost { FrameSeconds = 0.1 };
@@ -112,7 +121,7 @@ public sealed class DeferredClipOutputTests
                 output.Update(0);
                 music.Clip = tracks[random.Next(tracks.Length)].Clip;
                 music.Play();
-                WaitReady(music.Clip);
+                worker.RunAll();
                 changes++;
             }
             host.Step();

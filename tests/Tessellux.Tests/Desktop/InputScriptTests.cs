@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tessellux.Desktop.Scripting;
+using Tessellux.Engine.Input;
 
 namespace Tessellux.Tests.Desktop;
 
@@ -16,7 +17,7 @@ public sealed class InputScriptTests
         Assert.Equal(new ScriptFrame(PointerDown: true), frames[2]);
         Assert.Equal(new ScriptFrame(PointerDown: true, PointerOffset: new Vector2(0, -150)), frames[2 + InputScript.DragFrames]);
         Assert.False(frames[3 + InputScript.DragFrames].PointerDown);
-        Assert.Equal(-Vector2.UnitX, frames[^4].KeySwipe);
+        Assert.Equal(KeyCommand.Left, frames[^4].Key);
         Assert.True(frames[^3].Back);
         Assert.Equal("out/a b.png", frames[^2].Shot);
         Assert.True(frames[^1].Quit);

@@ -64,6 +64,22 @@ public sealed class OptionsParserTests
         Assert.False(string.IsNullOrWhiteSpace(error));
     }
 
+    [Theory]
+    [InlineData("179x960", false)]
+    [InlineData("540x319", false)]
+    [InlineData("90x90", false)]
+    [InlineData("180x320", true)]
+    [InlineData("8192x8192", true)]
+    public void TheSizeIsNoSmallerThanTheWindowCanBe(string size, bool accepted)
+    {
+        var options = OptionsParser.TryParse(["--size", size], out var error);
+        Assert.Equal(accepted, options is not null);
+        if (!accepted)
+        {
+            Assert.Contains("180x320", error);
+        }
+    }
+
     [Fact]
     public void UsageNamesEveryOption()
     {
@@ -71,5 +87,7 @@ public sealed class OptionsParserTests
         {
             Assert.Contains(name, OptionsParser.Usage);
         }
+        // The undo key waits for its control on screen; until then it is not offered.
+        Assert.DoesNotContain("Ctrl+Z", OptionsParser.Usage);
     }
 }

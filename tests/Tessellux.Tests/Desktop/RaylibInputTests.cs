@@ -6,12 +6,10 @@ namespace Tessellux.Tests.Desktop;
 
 public sealed class RaylibInputTests
 {
-    private static readonly Vector2 Centre = new(270, 480);
-
     private static (RaylibInput Input, Queue<InputFrame> Frames) Make()
     {
         var frames = new Queue<InputFrame>();
-        var input = new RaylibInput(() => frames.Count > 0 ? frames.Dequeue() : default(InputFrame) with { Focused = true }, () => Centre);
+        var input = new RaylibInput(() => frames.Count > 0 ? frames.Dequeue() : default(InputFrame) with { Focused = true });
         return (input, frames);
     }
 
@@ -26,82 +24,95 @@ public sealed class RaylibInputTests
         return touches;
     }
 
+    private static List<KeyCommand> RunCommands(RaylibInput input, int frames)
+    {
+        var commands = new List<KeyCommand>();
+        for (var i = 0; i < frames; i++)
+        {
+            input.BeginFrame();
+            commands.Add(input.Commands);
+        }
+        return commands;
+    }
+
     [Theory]
-    [InlineData(0f, 1f)]
-    [InlineData(0f, -1f)]
-    [InlineData(-1f, 0f)]
-    [InlineData(1f, 0f)]
-    public void AnArrowKeyIsASwipeFromTheCentre(float dx, float dy)
+    [InlineData(KeyCommand.Up)]
+    [InlineData(KeyCommand.Left)]
+    [InlineData(KeyCommand.Confirm)]
+    [InlineData(KeyCommand.Undo)]
+    [InlineData(KeyCommand.Home)]
+    public void AKeyIsACommandForOneFrameAndNoTouch(KeyCommand key)
     {
         var (input, frames) = Make();
-        var direction = new Vector2(dx, dy);
-        frames.Enqueue(new InputFrame(false, Vector2.Zero, true, KeySwipe: direction));
-        var touches = Run(input, KeySwipe.MoveFrames + 3);
-
-        Assert.Equal(new Touch(Centre, TouchPhase.Began), touches[0]);
-        for (var i = 1; i <= KeySwipe.MoveFrames; i++)
-        {
-            Assert.Equal(TouchPhase.Moved, touches[i]?.Phase);
-        }
-
-        Assert.Equal(new Touch(Centre + direction * KeySwipe.Distance, TouchPhase.Ended), touches[KeySwipe.MoveFrames + 1]);
-        Assert.Null(touches[^1]);
+        frames.Enqueue(new InputFrame(false, Vector2.Zero, true, KeyTaps.Of(key)));
+        Assert.Equal([key, KeyCommand.None], RunCommands(input, 2));
+        Assert.Equal(0, input.TouchCount);
     }
 
     [Fact]
-    public void KeysAreIgnoredWhileTheMouseIsDown()
+    public void KeysReachTheGameWhileTheMouseIsDown()
     {
         var (input, frames) = Make();
         frames.Enqueue(new InputFrame(true, new Vector2(5, 5), true));
-        frames.Enqueue(new InputFrame(true, new Vector2(5, 5), true, KeySwipe: Vector2.UnitY));
-        var touches = Run(input, 2);
+        frames.Enqueue(new InputFrame(true, new Vector2(5, 5), true, KeyTaps.Of(KeyCommand.Up)));
+        var touches = Run(input, 1);
+        input.BeginFrame();
         Assert.Equal(TouchPhase.Began, touches[0]?.Phase);
-        Assert.Equal(new Touch(new Vector2(5, 5), TouchPhase.Stationary), touches[1]);
+        Assert.Equal(new Touch(new Vector2(5, 5), TouchPhase.Stationary), input.GetTouch(0));
+        Assert.Equal(KeyCommand.Up, input.Commands);
     }
 
     [Fact]
-    public void APressDuringAKeySwipeIsIgnoredUntilReleased()
+    public void QuickDirectionPressesPlayOneAFrameInTurnAndABurstIsCapped()
     {
         var (input, frames) = Make();
-        frames.Enqueue(new InputFrame(false, Vector2.Zero, true, KeySwipe: Vector2.UnitX));
-        for (var i = 0; i < KeySwipe.MoveFrames + 3; i++)
+        KeyCommand[] directions = [KeyCommand.Right, KeyCommand.Down, KeyCommand.Left, KeyCommand.Up];
+        var keys = Enumerable.Range(0, 2 * KeyTaps.Capacity).Select(i => directions[(i * 7 + i / 5) % 4]).ToArray();
+        // Two frames full of presses: the first burst plays one a frame; the second fills what room is left.
+        foreach (var burst in keys.Chunk(KeyTaps.Capacity))
         {
-            frames.Enqueue(new InputFrame(true, new Vector2(9, 9), true));
+            frames.Enqueue(new InputFrame(false, Vector2.Zero, true, burst.Aggregate(default(KeyTaps), (t, key) => t.With(key))));
         }
 
-        var touches = Run(input, KeySwipe.MoveFrames + 3);
-        Assert.Equal(TouchPhase.Ended, touches[KeySwipe.MoveFrames + 1]?.Phase);
-        Assert.Null(touches[^1]);
+        var played = RunCommands(input, keys.Length + 2).Where(c => c != KeyCommand.None).ToList();
+        // Frame 1 queues 16 and plays one; frame 2 finds room for one more of its 16.
+        Assert.Equal(keys.Take(KeyTaps.Capacity + 1), played);
     }
 
     [Fact]
-    public void QuickKeyPressesPlayInTurnAndABurstIsCapped()
+    public void OtherCommandsComeAtOnceBesideTheDirectionOfTheFrame()
     {
         var (input, frames) = Make();
-        Vector2[] keys = [Vector2.UnitX, -Vector2.UnitY, Vector2.UnitX, Vector2.UnitY, -Vector2.UnitX];
-        foreach (var key in keys)
-        {
-            frames.Enqueue(new InputFrame(false, Vector2.Zero, true, KeySwipe: key));
-        }
-
-        var perSwipe = KeySwipe.MoveFrames + 2;
-        var touches = Run(input, perSwipe * 6);
-
-        var ends = touches.Where(t => t?.Phase == TouchPhase.Ended).Select(t => t!.Value.Position - Centre).ToList();
-        Vector2[] played = [.. keys.Take(1 + RaylibInput.MaxPendingKeys).Select(k => k * KeySwipe.Distance)];
-        Assert.Equal(played, ends);
+        frames.Enqueue(new InputFrame(false, Vector2.Zero, true,
+            KeyTaps.Of(KeyCommand.Right).With(KeyCommand.Up).With(KeyCommand.Confirm)));
+        Assert.Equal([KeyCommand.Right | KeyCommand.Confirm, KeyCommand.Up, KeyCommand.None], RunCommands(input, 3));
     }
 
     [Fact]
-    public void BackAndUndoLastOneFrame()
+    public void AFlickWithinOneFrameIsATouchOverThreeFrames()
     {
         var (input, frames) = Make();
-        frames.Enqueue(new InputFrame(false, Vector2.Zero, true, Back: true, Undo: true));
+        var from = new Vector2(100, 200);
+        var to = new Vector2(100, 320);
+        frames.Enqueue(new InputFrame(false, to, true, FlickFrom: from));
+        var touches = Run(input, 4);
+        Assert.Equal<Touch?>([new Touch(from, TouchPhase.Began), new Touch(to, TouchPhase.Moved), new Touch(to, TouchPhase.Ended), null], touches);
+    }
+
+    [Fact]
+    public void BackWheelAndHoverFollowTheFrame()
+    {
+        var (input, frames) = Make();
+        frames.Enqueue(new InputFrame(false, new Vector2(40, 50), true, Back: true, Wheel: -2f));
+        frames.Enqueue(new InputFrame(false, new Vector2(40, 50), false));
         input.BeginFrame();
         Assert.True(input.BackKeyDown);
-        Assert.True(input.UndoPressed);
+        Assert.Equal(-2f, input.WheelDelta);
+        Assert.Equal(new Vector2(40, 50), input.HoverPosition);
         input.BeginFrame();
         Assert.False(input.BackKeyDown);
-        Assert.False(input.UndoPressed);
+        Assert.Equal(0f, input.WheelDelta);
+        // Nothing hovers while the window is in the background.
+        Assert.Null(input.HoverPosition);
     }
 }

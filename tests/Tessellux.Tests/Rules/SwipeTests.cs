@@ -101,4 +101,34 @@ public sealed class SwipeTests
         Assert.Equal(blocked, game.Ui.IsAnyPanelActive());
         Assert.Equal(blocked ? (0, 0) : (0, 1), game.Cell);
     }
+
+    [Theory]
+    [InlineData(KeyCommand.Up, 0, 0)]
+    [InlineData(KeyCommand.Right, 1, 1)]
+    [InlineData(KeyCommand.Down, 2, 0)]
+    [InlineData(KeyCommand.Left, 1, 0)] // closed that way: nothing
+    [InlineData(KeyCommand.Confirm, 1, 0)]
+    public void AnArrowKeyMovesLikeASwipe(KeyCommand key, int row, int column)
+    {
+        using var game = new GameHarness();
+        game.LoadGrid(Cross);
+
+        game.Host.Press(key);
+
+        Assert.Equal((row, column), game.Cell);
+    }
+
+    [Fact]
+    public void ArrowKeysMoveOncePerPressAndNotUnderAPanel()
+    {
+        using var game = new GameHarness();
+        game.LoadGrid("7 1 1 1");
+        game.Host.Press(KeyCommand.Right);
+        game.Host.Press(KeyCommand.Right);
+        Assert.Equal((0, 2), game.Cell);
+
+        game.Ui.mainCanvas!.Owner.CreateChild("panel");
+        game.Host.Press(KeyCommand.Right);
+        Assert.Equal((0, 2), game.Cell);
+    }
 }

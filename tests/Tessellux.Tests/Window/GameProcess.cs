@@ -9,6 +9,20 @@ public static class GameProcess
 
     public static Result Run(string? display, IEnumerable<string> arguments, TimeSpan timeout)
     {
+        using var process = Start(display, arguments);
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The game did not finish within {timeout}.");
+        }
+        return new Result(process.ExitCode, output.Result, errors.Result);
+    }
+
+    /// <summary>Starts the game and leaves it running; its output is redirected and must be read.</summary>
+    public static Process Start(string? display, IEnumerable<string> arguments)
+    {
         var dll = Path.Combine(AppContext.BaseDirectory, "Tessellux.Desktop.dll");
         var info = new ProcessStartInfo("dotnet")
         {
@@ -31,14 +45,6 @@ public static class GameProcess
             info.Environment["DISPLAY"] = display;
         }
 
-        using var process = Process.Start(info) ?? throw new InvalidOperationException("dotnet did not start.");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The game did not finish within {timeout}.");
-        }
-        return new Result(process.ExitCode, output.Result, errors.Result);
+        return Process.Start(info) ?? throw new InvalidOperationException("dotnet did not start.");
     }
 }

@@ -1,3 +1,4 @@
+using Tessellux.Board;
 using Tessellux.Save;
 using Xunit.Abstractions;
 
@@ -60,14 +61,13 @@ public sealed class WindowTests(XvfbFixture x, ITestOutputHelper output) : IClas
         SaveFileWriter.Write(file, record, SaveFileLayout.LibraryName);
     }
 
-    // Window pixel of the centre of cell (row, column) of a board of R rows and C columns at 100 board units a cell,
-    // in a 540 × 960 view: 96 pixels to the world unit, origin at the view centre, y down.
+    // Window pixel of the centre of cell (row, column) of a board of R rows and C columns in a 540 × 960 view:
+    // 96 pixels to the world unit, origin at the view centre, y down.
     private static (int X, int Y) CellCentre(int row, int column, int rows, int columns)
     {
-        const float s = 100f;
-        var x = (s * 0.5f - columns * s * 0.5f + column * s) / 100f;
-        var y = (rows * s * 0.5f - s * 0.5f - row * s) / 100f;
-        return ((int)MathF.Round(270 + x * 96), (int)MathF.Round(480 - y * 96));
+        var step = BoardLayout.CellSize(BoardLayout.Workspace(540, 960), rows, columns);
+        var p = BoardLayout.CellPosition(BoardLayout.BoardSize(rows, columns, step), step, row, column);
+        return ((int)MathF.Round(270 + p.X * 96), (int)MathF.Round(480 - p.Y * 96));
     }
 
     private static bool IsPiece((byte R, byte G, byte B, byte A) p) => p.R > 200 && p.G < 140 && p.B < 150;
@@ -161,6 +161,159 @@ public sealed class WindowTests(XvfbFixture x, ITestOutputHelper output) : IClas
         WriteRecord(lastLevel: 0);
         var after = Run("wait 170; key up; wait 40; key up; wait 40; SHOT")[0];
         Assert.True(IsPiece(after[CellCentre(2, 1, 5, 3).X, CellCentre(2, 1, 5, 3).Y]), "two key presses did not move the piece two cells");
+    }
+
+    [Fact]
+    public async Task TwentyKeyTapsEachLetGoWithinTheFrameMoveThePieceTwentyTimes()
+    {
+        if (Skipped() || NoXTool())
+        {
+            return;
+        }
+
+        WriteRecord(lastLevel: 0);
+        // Level 38 is ten rows by nine of one-pass white tiles: the piece never stands on a cell twice, so the first
+        // twenty moves of its solution end on a cell that no other number of them reaches.
+        const string moves = "RRRDRDDLULULDDDRRDRR";
+        var last = await PlayLive("38", CellCentre(0, 3, 10, 9), CellCentre(5, 8, 10, 9), (tool, _) =>
+        {
+            foreach (var move in moves)
+            {
+                var key = move switch { 'U' => "Up", 'R' => "Right", 'D' => "Down", _ => "Left" };
+                // No delay between press and release: both reach the window before its next frame.
+                tool.Xdotool("key", "--delay", "0", key);
+                Thread.Sleep(150);
+            }
+        });
+        var (px, py) = CellCentre(5, 7, 10, 9);
+        Assert.False(IsWhiteTile(last[px - 8, py - 8]), "the tile the last move left is still there");
+    }
+
+    [Fact]
+    public async Task AMouseFlickLetGoWithinTheFrameMovesThePiece()
+    {
+        if (Skipped() || NoXTool())
+        {
+            return;
+        }
+
+        WriteRecord(lastLevel: 0);
+        // Press, drag up 150 pixels and let go in one go, so the window sees all of it between two frames.
+        await PlayLive("1", CellCentre(4, 1, 5, 3), CellCentre(3, 1, 5, 3), (tool, window) =>
+            tool.Xdotool("mousemove", "--window", window, "270", "700", "mousedown", "1", "mousemove", "--window", window, "270", "550", "mouseup", "1"));
+    }
+
+    [Fact]
+    public async Task TheWindowWearsThePieceOnItsStartTileAsIcon()
+    {
+        if (Skipped() || NoXTool())
+        {
+            return;
+        }
+
+        var icon = await WithWindow(["--script", "wait 600"], (tool, window) =>
+        {
+            var icon = tool.Icon(window);
+            for (var i = 0; i < 50 && icon.Length == 0; i++)
+            {
+                Thread.Sleep(100);
+                icon = tool.Icon(window);
+            }
+
+            return icon;
+        });
+
+        Assert.True(icon.Length > 2, "the window has no icon");
+        var (width, height) = ((int)icon[0], (int)icon[1]);
+        Assert.Equal(2 + width * height, icon.Length);
+        (byte R, byte G, byte B, byte A) Pixel(int px, int py)
+        {
+            var v = icon[2 + py * width + px];
+            return ((byte)(v >> 16), (byte)(v >> 8), (byte)v, (byte)(v >> 24));
+        }
+        // The piece in the middle, the blue tile near a corner, nothing outside the tile's rounded corner.
+        Assert.True(IsPiece(Pixel(width / 2, height / 2 + height / 8)), $"no piece in the icon's middle: {Pixel(width / 2, height / 2 + height / 8)}");
+        var tile = Pixel(width / 8, height / 4);
+        Assert.True(tile.B > 180 && tile.R < 120, $"no blue tile in the icon: {tile}");
+        Assert.Equal(0, Pixel(0, 0).A);
+    }
+
+    [Fact]
+    public void TheSoundLibraryPrintsNothingToTheTerminal()
+    {
+        if (Skipped())
+        {
+            return;
+        }
+
+        var result = GameProcess.Run(x.Display!.Name, ["--data-dir", DataDir, "--windowed", "--script", "wait 5"], Timeout);
+        Assert.Equal(0, result.ExitCode);
+        // Without a sound card the game says so once; the library's own lines stay away.
+        Assert.DoesNotContain("ALSA lib", result.Errors);
+        Assert.True(result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length <= 1, result.Errors);
+    }
+
+    private bool NoXTool()
+    {
+        if (XTool.Available)
+        {
+            return false;
+        }
+
+        output.WriteLine("Skipped: xdotool, xprop and ImageMagick's import are needed to drive and read the window.");
+        return true;
+    }
+
+    /// <summary>Starts level <paramref name="level"/> without a script, waits for the piece at <paramref name="start"/>,
+    /// plays real input into the window and waits for the piece at <paramref name="end"/>; returns the last screenshot.</summary>
+    private Task<PngImage> PlayLive(string level, (int X, int Y) start, (int X, int Y) end, Action<XTool, string> play) =>
+        WithWindow(["--level", level], (tool, window) =>
+        {
+            Assert.True(WaitForShot(tool, window, shot => IsPiece(shot[start.X, start.Y])), "the piece never showed on its start tile");
+            // Without a window manager the keyboard follows the pointer.
+            tool.Xdotool("mousemove", "--window", window, "270", "900");
+            play(tool, window);
+            Assert.True(WaitForShot(tool, window, shot => IsPiece(shot[end.X, end.Y])), "the piece is not where the input takes it");
+            var last = PngImage.Load(Path.Combine(_dir, "live.png"));
+            Assert.False(IsPiece(last[start.X, start.Y]), "the piece is still on its start tile");
+            return last;
+        });
+
+    /// <summary>Runs the game with <paramref name="extra"/> options, hands its window to <paramref name="use"/>, then ends it.</summary>
+    private async Task<T> WithWindow<T>(string[] extra, Func<XTool, string, T> use)
+    {
+        var tool = new XTool(x.Display!.Name);
+        using var game = GameProcess.Start(x.Display.Name, ["--data-dir", DataDir, "--windowed", .. extra]);
+        var errors = game.StandardError.ReadToEndAsync();
+        _ = game.StandardOutput.ReadToEndAsync();
+        try
+        {
+            return use(tool, tool.WaitForWindow("Tessellux", Timeout));
+        }
+        finally
+        {
+            game.Kill(entireProcessTree: true);
+            await game.WaitForExitAsync();
+            output.WriteLine(await errors);
+        }
+    }
+
+    // Screenshots the window until the check holds, for up to twenty seconds; the last shot stays in live.png.
+    private bool WaitForShot(XTool tool, string window, Func<PngImage, bool> check)
+    {
+        var path = Path.Combine(_dir, "live.png");
+        var until = DateTime.UtcNow + TimeSpan.FromSeconds(20);
+        do
+        {
+            if (tool.TryScreenshot(window, path) && check(PngImage.Load(path)))
+            {
+                return true;
+            }
+
+            Thread.Sleep(200);
+        }
+        while (DateTime.UtcNow < until);
+        return false;
     }
 
     [Fact]

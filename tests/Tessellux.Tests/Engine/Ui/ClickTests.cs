@@ -23,37 +23,31 @@ public sealed class ClickTests
         Assert.Equal(3, log.Count);
     }
 
-    public static TheoryData<string, float, float, bool> Releases => new()
+    public static TheoryData<string, float, float, float, float, bool> Releases => new()
     {
-        // how the press ends, offset of the release from the press, whether it clicks
-        { "still", 0, 0, true },
-        { "within slop", 15, 0, true },
-        { "beyond slop, back over the button", 40, 0, true },
-        { "off the button", 0, 300, false },
-        { "a swipe", 60, 0, false },
+        // how the press ends, the farthest point it strays to, where it is lifted (offsets from the press), whether it clicks
+        { "still", 0, 0, 0, 0, true },
+        { "within slop", 15, 0, 15, 0, true },
+        { "beyond slop, back over the button", 40, 0, 0, 0, false },
+        { "off the button", 0, 300, 0, 300, false },
+        { "a swipe", 60, 0, 60, 0, false },
     };
 
     [Theory]
     [MemberData(nameof(Releases))]
-    public void ReleaseClicksOnlyOverThePressedButtonAndWithinTheSlop(string how, float dx, float dy, bool clicks)
+    public void ReleaseClicksOnlyOverThePressedButtonIfItNeverStrayedBeyondTheSlop(
+        string how, float strayX, float strayY, float liftX, float liftY, bool clicks)
     {
         using var host = new HeadlessHost();
         var button = host.CreateCanvas().Owner.AddButton("ok", Vector2.Zero, new Vector2(300, 200));
         var count = 0;
         button.OnClick.AddListener(() => count++);
         var centre = host.ScreenRectOf(button.Owner).Center;
-        if (how == "beyond slop, back over the button")
-        {
-            // strays 40 pixels out and comes back before lifting: still no click
-            host.Input.Enqueue(centre, TouchPhase.Began);
-            host.Input.Enqueue(centre + new Vector2(dx, dy), TouchPhase.Moved);
-            host.Input.Enqueue(centre, TouchPhase.Ended);
-            host.Flush();
-            Assert.Equal(0, count);
-            return;
-        }
-        host.Drag(centre, new Vector2(dx, dy), frames: 2);
-        Assert.Equal(clicks ? 1 : 0, count);
+        host.Input.Enqueue(centre, TouchPhase.Began);
+        host.Input.Enqueue(centre + new Vector2(strayX, strayY), TouchPhase.Moved);
+        host.Input.Enqueue(centre + new Vector2(liftX, liftY), TouchPhase.Ended);
+        host.Flush();
+        Assert.True((clicks ? 1 : 0) == count, $"{how}: {count} clicks");
     }
 
     [Fact]

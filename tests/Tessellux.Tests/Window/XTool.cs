@@ -1,0 +1,63 @@
+using System.Diagnostics;
+
+namespace Tessellux.Tests.Window;
+
+/// <summary>Real input and screenshots on a display through xdotool and ImageMagick's import, as a person's would arrive.</summary>
+public sealed class XTool(string display)
+{
+    /// <summary>True when xdotool, import and xprop are installed.</summary>
+    public static bool Available => new[] { "xdotool", "import", "xprop" }.All(tool => XvfbDisplay.FindOnPath(tool) is not null);
+
+    /// <summary>The id of the first window titled <paramref name="title"/>, waiting until it is mapped.</summary>
+    public string WaitForWindow(string title, TimeSpan timeout) =>
+        Run("xdotool", ["search", "--sync", "--name", $"^{title}$"], timeout).Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+
+    public void Xdotool(params string[] arguments) => Run("xdotool", arguments, TimeSpan.FromSeconds(10));
+
+    /// <summary>The window's icon as xprop reads it: width, height, then one ARGB value a pixel, top row first.</summary>
+    public uint[] Icon(string window)
+    {
+        var text = Run("xprop", ["-id", window, "-notype", "32c", "_NET_WM_ICON"], TimeSpan.FromSeconds(10));
+        var equals = text.IndexOf('=');
+        return equals < 0 ? [] : [.. text[(equals + 1)..].Split(',', StringSplitOptions.TrimEntries).Select(uint.Parse)];
+    }
+
+    /// <summary>Writes the window's pixels to <paramref name="path"/> as a PNG; false while the window cannot be read yet.</summary>
+    public bool TryScreenshot(string window, string path)
+    {
+        try
+        {
+            Run("import", ["-window", window, "PNG24:" + path], TimeSpan.FromSeconds(20));
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    private string Run(string tool, IEnumerable<string> arguments, TimeSpan timeout)
+    {
+        var info = new ProcessStartInfo(tool) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in arguments)
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        info.Environment["DISPLAY"] = display;
+        using var process = Process.Start(info) ?? throw new InvalidOperationException($"{tool} did not start.");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill();
+            throw new TimeoutException($"{tool} {string.Join(' ', arguments)} did not finish within {timeout}.");
+        }
+        if (process.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"{tool} {string.Join(' ', arguments)} failed: {errors.Result}");
+        }
+
+        return output.Result;
+    }
+}
