@@ -203,6 +203,45 @@ public sealed class WindowTests(XvfbFixture x, ITestOutputHelper output) : IClas
             tool.Xdotool("mousemove", "--window", window, "270", "700", "mousedown", "1", "mousemove", "--window", window, "270", "550", "mouseup", "1"));
     }
 
+    [Fact(Skip = "Needs the game scene's start-up, which opens the consent panels by the record")]
+    public async Task ANewPlayerInTheAreaSeesTheTitleAnswersTheConsentPanelsAndGetsTheBanner()
+    {
+        if (Skipped() || NoXTool())
+        {
+            return;
+        }
+
+        // A region the check cannot place: the game asks. View pixels are canvas units halved, y down from 960.
+        var steps = await WithWindow(["--region", "unknown"], (tool, window) =>
+        {
+            var shots = new List<string>();
+            void Step(string name, string what, Func<PngImage, bool> check)
+            {
+                Assert.True(WaitForShot(tool, window, check), $"never saw {what}");
+                shots.Add(Path.Combine(_dir, $"consent-{shots.Count}-{name}.png"));
+                File.Copy(Path.Combine(_dir, "live.png"), shots[^1]);
+            }
+            void Tap(int px, int py) => tool.Xdotool("mousemove", "--window", window, $"{px}", $"{py}", "click", "1");
+            static bool IsCard((byte R, byte G, byte B, byte A) p) => p.R > 240 && p.G > 240 && p.B > 240;
+            static bool IsPrimary((byte R, byte G, byte B, byte A) p) => p.B > 220 && p.R < 110 && p.G > 120;
+
+            // The title art: a white tile left of the start tile, the finish tile on the right.
+            Step("launch", "the title art", shot => IsWhiteTile(shot[75, 460]) && IsBlueTile(shot[368, 505]));
+            Step("eea", "the EEA area panel", shot => IsCard(shot[270, 330]) && IsPrimary(shot[100, 600]) && !IsPrimary(shot[330, 600]));
+            Tap(162, 600);
+            Step("ads-settings", "the ad choice without a close button", shot =>
+                IsPrimary(shot[100, 383]) && IsCard(shot[470, 130]) && IsCard(shot[270, 180]));
+            Tap(270, 383);
+            Step("banner", "the banner after the choice", shot => IsCard(shot[270, 945]) && !IsCard(shot[270, 383]));
+            return shots;
+        });
+
+        foreach (var shot in steps)
+        {
+            output.WriteLine(shot);
+        }
+    }
+
     [Fact]
     public async Task TheWindowWearsThePieceOnItsStartTileAsIcon()
     {

@@ -35,8 +35,8 @@ public static class EeaAreaPanel
 
     private static void Build(SceneObject root)
     {
-        var window = ConsentPanelParts.Card(root, nameof(Window), new Vector2(940f, 900f));
-        ConsentPanelParts.Heading(window, nameof(Question), QuestionText, nameof(Explanation), ExplanationText, 420f);
+        var window = ConsentPanelParts.Card(root, nameof(Window), new Vector2(940f, 780f));
+        ConsentPanelParts.Heading(window, nameof(Question), QuestionText, nameof(Explanation), ExplanationText, 300f);
         window.Button(nameof(Yes), AnchorPreset.BottomCenter, new Vector2(-215f, 80f), new Vector2(380f, 140f),
             UiPictures.ButtonPrimary, null, "Yes", 56f, Palette.TextLight);
         window.Button(nameof(No), AnchorPreset.BottomCenter, new Vector2(215f, 80f), new Vector2(380f, 140f),
