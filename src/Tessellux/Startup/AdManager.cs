@@ -13,6 +13,9 @@ namespace Tessellux.Startup;
 /// </summary>
 public sealed class AdManager : Component, IAdManager
 {
+    /// <summary>The request extra that carries the consent choice.</summary>
+    public const string NonPersonalisedKey = "npa";
+
     public IInterstitialAd? interstitial;
     public IBannerView? bannerView;
     public IRewardedVideoAd? rewarded;
@@ -131,9 +134,6 @@ public sealed class AdManager : Component, IAdManager
     // Exactly one extra: "1" asks for non-personalised advertisements, "0" leaves personalisation on.
     private AdRequest NewRequest() =>
         new AdRequest.Builder().AddExtra(NonPersonalisedKey, adsType.ToString(CultureInfo.InvariantCulture)).Build();
-
-    /// <summary>The request extra that carries the consent choice.</summary>
-    public const string NonPersonalisedKey = "npa";
 
     private void HandleRewardBasedVideoRewarded(object? sender, AdReward args) => uiManager?.RewardedAdComplete();
 

@@ -75,8 +75,6 @@ public sealed class GameStartup
         {
             StartOnLevel(level);
         }
-
-        MainSceneBuilder.ColourCamera(_world);
     }
 
     private static IRegionCheck RegionCheckFor(StartupOptions options) =>
