@@ -8,8 +8,7 @@ internal sealed class HouseBanner : IBannerView
     private readonly HouseAdService _service;
     private readonly string _adUnitId;
     private readonly SceneObject _view;
-    private int _loads;
-    private bool _loaded;
+    private readonly SimulatedLoad _load;
     private bool _hidden;
     private bool _destroyed;
 
@@ -19,6 +18,7 @@ internal sealed class HouseBanner : IBannerView
         _adUnitId = adUnitId;
         _view = service.World.Instantiate(HouseAdViews.Banner(size, position), service.Overlay);
         _view.SetActive(false);
+        _load = new SimulatedLoad(service, AdKind.Banner);
     }
 
     public void LoadAd(AdRequest request)
@@ -28,21 +28,13 @@ internal sealed class HouseBanner : IBannerView
             return;
         }
 
-        _service.Record(AdKind.Banner, AdAction.Requested, _adUnitId, request);
-        _loaded = false;
-        var load = ++_loads;
-        _service.FinishLoadLater(() =>
+        _load.Begin(_adUnitId, request, () => !_destroyed, () =>
         {
-            if (load != _loads || _destroyed)
-            {
-                return;
-            }
-
-            _loaded = true;
             HouseAdViews.Dress(_view, _service.NextPromotion());
-            _service.Record(AdKind.Banner, AdAction.Loaded, _adUnitId);
             Refresh();
         });
+        // Reloading takes the old advertisement off until the new one is in.
+        Refresh();
     }
 
     public void Show()
@@ -84,5 +76,5 @@ internal sealed class HouseBanner : IBannerView
     /// <summary>True while the strip is on screen.</summary>
     public bool IsVisible => _view.IsPresent() && _view.ActiveSelf;
 
-    private void Refresh() => _view.SetActive(_loaded && !_hidden);
+    private void Refresh() => _view.SetActive(_load.IsLoaded && !_hidden);
 }

@@ -6,32 +6,19 @@ namespace Tessellux.Ads;
 /// <summary>A full-screen card for one of the maker's games, closed with its button; shown once per load.</summary>
 internal sealed class HouseInterstitial(HouseAdService service, string adUnitId) : IInterstitialAd
 {
-    private int _loads;
-    private bool _loaded;
+    private readonly SimulatedLoad _load = new(service, AdKind.Interstitial);
     private bool _destroyed;
     private SceneObject? _view;
 
     public void LoadAd(AdRequest request)
     {
-        if (_destroyed)
+        if (!_destroyed)
         {
-            return;
+            _load.Begin(adUnitId, request, () => !_destroyed);
         }
-
-        service.Record(AdKind.Interstitial, AdAction.Requested, adUnitId, request);
-        _loaded = false;
-        var load = ++_loads;
-        service.FinishLoadLater(() =>
-        {
-            if (load == _loads && !_destroyed)
-            {
-                _loaded = true;
-                service.Record(AdKind.Interstitial, AdAction.Loaded, adUnitId);
-            }
-        });
     }
 
-    public bool IsLoaded() => _loaded && !_destroyed;
+    public bool IsLoaded() => _load.IsLoaded && !_destroyed;
 
     public void Show()
     {
@@ -40,8 +27,7 @@ internal sealed class HouseInterstitial(HouseAdService service, string adUnitId)
             return;
         }
 
-        // One load, one showing.
-        _loaded = false;
+        _load.Consume();
         _view = service.World.Instantiate(HouseAdViews.Interstitial, service.Overlay);
         HouseAdViews.Dress(_view, service.NextPromotion());
         _view.ButtonAt(HouseAdViews.CloseButton)!.OnClick.AddListener(Close);

@@ -11,8 +11,7 @@ internal sealed class HouseRewardedVideo(HouseAdService service) : IRewardedVide
 {
     private const string RewardType = "moves back";
 
-    private int _loads;
-    private bool _loaded;
+    private readonly SimulatedLoad _load = new(service, AdKind.Rewarded);
     private string _adUnitId = "";
     private SceneObject? _view;
 
@@ -23,29 +22,19 @@ internal sealed class HouseRewardedVideo(HouseAdService service) : IRewardedVide
     public void LoadAd(AdRequest request, string adUnitId)
     {
         _adUnitId = adUnitId;
-        service.Record(AdKind.Rewarded, AdAction.Requested, adUnitId, request);
-        _loaded = false;
-        var load = ++_loads;
-        service.FinishLoadLater(() =>
-        {
-            if (load == _loads)
-            {
-                _loaded = true;
-                service.Record(AdKind.Rewarded, AdAction.Loaded, adUnitId);
-            }
-        });
+        _load.Begin(adUnitId, request, static () => true);
     }
 
-    public bool IsLoaded() => _loaded;
+    public bool IsLoaded() => _load.IsLoaded;
 
     public void Show()
     {
-        if (!_loaded || _view.IsPresent())
+        if (!_load.IsLoaded || _view.IsPresent())
         {
             return;
         }
 
-        _loaded = false;
+        _load.Consume();
         _view = service.World.Instantiate(HouseAdViews.Rewarded, service.Overlay);
         HouseAdViews.Dress(_view, service.NextPromotion());
         _view.ButtonAt(HouseAdViews.CloseButton)!.OnClick.AddListener(Close);
