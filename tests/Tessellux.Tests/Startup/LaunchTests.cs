@@ -1,5 +1,6 @@
 using Tessellux.Ads;
 using Tessellux.Engine.Hosting;
+using Tessellux.Engine.Input;
 using Tessellux.Save;
 using Tessellux.Scene;
 using Tessellux.Startup;
@@ -121,7 +122,7 @@ public sealed class LaunchTests
     }
 
     [Fact]
-    public void TheGameSceneNeverShowsBeforeThePauseAndTheAdManagerSurvivesIntoIt()
+    public void TheGameSceneNeverShowsBeforeThePauseWhateverThePlayerPressesAndTheAdManagerSurvivesIntoIt()
     {
         using var folder = new SaveFolder();
         using var launch = new Launch(folder, new CountingCheck(1));
@@ -131,6 +132,13 @@ public sealed class LaunchTests
         double? shownAt = null;
         for (var frame = 0; frame < 200 && shownAt is null; frame++)
         {
+            if (frame % 30 == 5)
+            {
+                launch.Host.Input.EnqueueTap(launch.Host.ScreenCentre);
+                launch.Host.Input.EnqueueBack();
+                launch.Host.Input.EnqueueCommands(KeyCommand.Confirm);
+            }
+
             launch.Host.Step();
             if (launch.Host.World.Scenes.Active.Name == MainSceneBuilder.SceneName)
             {
