@@ -38,13 +38,16 @@ public sealed class GameStartup
             ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(level, SerializationData.LevelCount);
         }
 
+        // The short sounds are made on a worker while the host opens its window; the scene takes them when built.
+        SceneSounds.MakeShortSoundsAhead();
         // Taken now, so the host can tell at once whether this run may save.
         Serializer.DataFolder = world.Device.PersistentDataPath;
         Serializer.ClaimFolder();
         world.Camera.BackgroundColor = Palette.CameraColors[0];
         var startup = new GameStartup(world, options);
         LaunchSceneBuilder.Register(world, RegionCheckFor(options), startup.RecordLoaded);
-        MainSceneBuilder.Register(world, SoundsFor(options), parts => startup.Parts = parts);
+        var music = MusicFor(options);
+        MainSceneBuilder.Register(world, () => SceneSounds.ShortOnly with { MusicTracks = music }, parts => startup.Parts = parts);
         return startup;
     }
 
@@ -70,29 +73,22 @@ public sealed class GameStartup
     private void RecordLoaded()
     {
         _recordIsCurrent = true;
-        PlayTutorialAsDeclined();
         if (_options.Level is { } level)
         {
-            StartOnLevel(level);
+            SerializationData.currentData.lastLevel = level;
         }
     }
 
     private static IRegionCheck RegionCheckFor(StartupOptions options) =>
         options.Region is { } region ? FixedRegionCheck.For(region) : new SystemRegionCheck();
 
-    // Until the tutorial panels exist, a record in tutorial mode would lock every move behind the lessons' gate: it
-    // plays as if the tutorial had been declined. Only the record in memory changes; the file keeps what it holds.
-    private static void PlayTutorialAsDeclined() => SerializationData.currentData.tutorial = true;
-
-    private static void StartOnLevel(int level) => SerializationData.currentData.lastLevel = level;
-
     // Music tracks are deferred clips: each knows its length at once and is synthesized on a worker only when it starts
     // to play, so handing them all over costs nothing at start-up.
-    private static SceneSounds SoundsFor(StartupOptions options)
+    private static AudioClip[] MusicFor(StartupOptions options)
     {
         if (!options.Music)
         {
-            return SceneSounds.ShortOnly;
+            return [];
         }
 
         var tracks = new AudioClip[SoundBank.MusicTrackCount];
@@ -101,6 +97,6 @@ public sealed class GameStartup
             tracks[i] = SoundBank.CreateDeferredMusicTrack(i);
         }
 
-        return SceneSounds.ShortOnly with { MusicTracks = tracks };
+        return tracks;
     }
 }
