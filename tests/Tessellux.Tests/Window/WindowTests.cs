@@ -232,7 +232,12 @@ public sealed class WindowTests(XvfbFixture x, ITestOutputHelper output) : IClas
             Step("ads-settings", "the ad choice without a close button", shot =>
                 IsPrimary(shot[100, 383]) && IsCard(shot[470, 130]) && IsCard(shot[270, 180]));
             Tap(270, 383);
-            Step("banner", "the banner after the choice", shot => IsCard(shot[270, 945]) && !IsCard(shot[270, 383]));
+            // A new player has not done the tutorial: its question follows the choice, and the banner already shows.
+            Step("tutorial", "the tutorial question", shot =>
+                IsCard(shot[270, 330]) && shot[110, 600] is { G: > 170, R: < 120, B: < 150 } && IsCard(shot[270, 945]));
+            Tap(365, 600);
+            Step("banner", "the board with the banner under it", shot =>
+                IsCard(shot[270, 945]) && shot[150, 330] is { R: < 100, G: < 100 } && IsPiece(shot[270, 672]));
             return shots;
         });
 
