@@ -22,6 +22,11 @@ public static class GameUiBuilder
 
         ui.winPanelTemplate = WinPanel.Template;
         ui.losePanelTemplate = LosePanel.Template;
+        ui.levelsPanelTemplate = LevelsPanel.Template;
+        ui.levelButtonsParentPanelTemplate = LevelsPanelPage.Template;
+        ui.levelButtonTemplate = LevelsPanelLevelButton.Template;
+        ui.levelMaxButtonTemplate = LevelsPanelMaxButton.Template;
+        ui.levelLockerTemplate = LevelsPanelLocker.Template;
         ui.eeaAreaPanelTemplate = EeaAreaPanel.Template;
         ui.adsSettingsPanelTemplate = AdsSettingsPanel.Template;
         return ui;
