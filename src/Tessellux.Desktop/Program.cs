@@ -79,7 +79,7 @@ public static class Program
 
         using var host = new DesktopHost(options, script, dataPath);
         // Scripted runs go without music, so they stay the same every time.
-        var startup = GameStartup.Prepare(host.World, new StartupOptions { Level = options.Level, Region = options.Region, Music = script is null });
+        using var startup = GameStartup.Prepare(host.World, new StartupOptions { Level = options.Level, Region = options.Region, Music = script is null });
         host.Open();
         if (Serializer.SavingDisabledReason is not null)
         {

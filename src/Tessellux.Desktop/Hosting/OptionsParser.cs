@@ -44,7 +44,8 @@ public static class OptionsParser
                            recorded in the file given by --bare-frame
 
         Controls: drag with the mouse or press the arrow keys / WASD to move the piece,
-        Esc goes back, F11 or Alt+Enter toggles full screen.
+        Ctrl+Z takes a move back, Enter presses an end panel's main button, Esc goes back,
+        F11 or Alt+Enter toggles full screen.
         """;
 
     /// <summary>Parses <paramref name="args"/>; on failure returns null with the reason.</summary>

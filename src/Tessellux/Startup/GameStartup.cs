@@ -11,16 +11,18 @@ namespace Tessellux.Startup;
 /// once the launch has made the saved record current. The host supplies only the world and its devices; everything
 /// the game decides at launch is here and in <see cref="LaunchManager"/>.
 /// </summary>
-public sealed class GameStartup
+public sealed class GameStartup : IDisposable
 {
     private readonly World _world;
     private readonly StartupOptions _options;
+    private readonly AnalyticsFile? _analytics;
     private bool _recordIsCurrent;
 
-    private GameStartup(World world, StartupOptions options)
+    private GameStartup(World world, StartupOptions options, AnalyticsFile? analytics)
     {
         _world = world;
         _options = options;
+        _analytics = analytics;
     }
 
     /// <summary>The components of the game scene as last built, or null before it is loaded.</summary>
@@ -44,7 +46,7 @@ public sealed class GameStartup
         Serializer.DataFolder = world.Device.PersistentDataPath;
         Serializer.ClaimFolder();
         world.Camera.BackgroundColor = Palette.CameraColors[0];
-        var startup = new GameStartup(world, options);
+        var startup = new GameStartup(world, options, RegisterAnalytics(world));
         LaunchSceneBuilder.Register(world, RegionCheckFor(options), startup.RecordLoaded);
         var music = MusicFor(options);
         MainSceneBuilder.Register(world, () => SceneSounds.ShortOnly with { MusicTracks = music }, parts => startup.Parts = parts);
@@ -67,6 +69,23 @@ public sealed class GameStartup
 
         _world.Scenes.LoadNow(MainSceneBuilder.SceneName);
         return Parts!;
+    }
+
+    /// <summary>Writes out the analytics events still queued.</summary>
+    public void Dispose() => _analytics?.Dispose();
+
+    // Events go to a file in the data folder; without a folder they go nowhere.
+    private static AnalyticsFile? RegisterAnalytics(World world)
+    {
+        var folder = world.Device.PersistentDataPath;
+        if (folder.Length == 0)
+        {
+            return null;
+        }
+
+        var analytics = new AnalyticsFile(folder);
+        world.Services.Set<IAnalytics>(analytics);
+        return analytics;
     }
 
     // The choices of this start-up that change the freshly loaded record in memory.

@@ -17,9 +17,6 @@ public sealed partial class UIManager
 
     public PanelSlot adsSettingsPanel => field ??= NewSlot();
 
-    // The ad manager that survives from the launch scene; a scene started without the launch has none.
-    private IAdManager? ConsentAds => World.FindWithTag(IAdManager.Tag)?.GetComponent<IAdManager>();
-
     public void InstantiateEEAAreaPanel()
     {
         var panel = OpenPanel(eeaAreaPanel, eeaAreaPanelTemplate);
@@ -54,7 +51,7 @@ public sealed partial class UIManager
         }
 
         _isButtonBlocked = false;
-        ConsentAds?.LoadAds(0);
+        adManager?.LoadAds(0);
     }
 
     /// <summary>Opens the choice; only a player who has chosen before can close it without choosing.</summary>
@@ -123,9 +120,8 @@ public sealed partial class UIManager
     {
         SerializationData.currentData.statusEEA = status;
         DestroyAdsSettingsPanel();
-        var ads = ConsentAds;
-        ads?.DestroyAll();
-        ads?.LoadAds(adsType);
-        ads?.ShowBanner();
+        adManager?.DestroyAll();
+        adManager?.LoadAds(adsType);
+        adManager?.ShowBanner();
     }
 }

@@ -15,16 +15,18 @@ public sealed class ConsentPanelTests : IDisposable
 {
     private readonly GameHarness _game;
     private readonly AdManager _ads;
-    private readonly string _folder = Directory.CreateTempSubdirectory("tessellux-consent-").FullName;
     private readonly string _previousFolder = Serializer.DataFolder;
+    private readonly string _folder = Directory.CreateTempSubdirectory("tessellux-consent-").FullName;
 
     public ConsentPanelTests()
     {
-        _game = new GameHarness();
         Serializer.DataFolder = _folder;
-        _ads = LaunchSceneBuilder.CreateAdManager(_game.Host.World);
-        _ads.uiManager = _game.Ui;
+        // The ad manager is there before the scene starts, as the launch leaves it.
+        AdManager? ads = null;
+        _game = new GameHarness(beforeStart: (game, _) => ads = LaunchSceneBuilder.CreateAdManager(game.Host.World));
+        _ads = ads!;
         _game.Host.Step();
+        Assert.Same(_ads, _game.Ui.adManager);
         _game.Sounds.Clear();
     }
 
@@ -38,11 +40,12 @@ public sealed class ConsentPanelTests : IDisposable
 
     private static Button Part(SceneObject panel, string name) => PanelContract.Find(panel, name)!.GetComponent<Button>()!;
 
-    // The win panel is the one thing on this branch that sets the back-key block.
+    // The win panel sets the back-key block; what it saves is not what these tests look at.
     private void BlockTheBackKey()
     {
         _game.Ui.InstantiateWinPanel();
         Assert.True(_game.Ui.IsButtonBlocked);
+        File.Delete(_folder + Serializer.fileName);
         _game.Sounds.Clear();
     }
 
