@@ -103,8 +103,6 @@ public static class Program
             startup.Launch();
         }
 
-        // The game scene comes after the launch: the script's levels command reaches whichever was built last.
-        host.ScriptOpensLevels = () => startup.Parts?.UIManager.InstantiateLevelsPanel();
         if (options.BenchFrames is { } frames && parts is not null)
         {
             return FrameBench.Run(host, parts, frames, idle: options.Level is not null);

@@ -45,9 +45,6 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Called at the start of every frame, before input is read.</summary>
     public Action? BeforeFrame { get; set; }
 
-    /// <summary>Called on a script's "levels" frame, before the frame runs: tests open the levels panel with it.</summary>
-    public Action? ScriptOpensLevels { get; set; }
-
     /// <summary>When the first frame was on screen, or null before it.</summary>
     public DateTime? FirstFrameAt { get; private set; }
 
@@ -128,10 +125,6 @@ public sealed class DesktopHost : IDisposable
         if (_script is not null)
         {
             _scriptFrame = _script.Next();
-            if (_scriptFrame.OpenLevels)
-            {
-                ScriptOpensLevels?.Invoke();
-            }
         }
 
         FollowFocus();
