@@ -43,7 +43,7 @@ public static class AdsSettingsPanel
 
     private static void Build(SceneObject root)
     {
-        var window = ConsentPanelParts.Card(root, nameof(Window), new Vector2(960f, 1560f));
+        var window = PanelLook.Card(root, nameof(Window), Vector2.Zero, new Vector2(960f, 1560f));
         ConsentPanelParts.Heading(window, nameof(Title), TitleText, nameof(Explanation), ExplanationText, 300f);
         ConsentPanelParts.Choice(window, nameof(Personalized), -520f, UiPictures.ButtonPrimary, Palette.TextLight,
             "Personalised ads", "Picked to match your interests");

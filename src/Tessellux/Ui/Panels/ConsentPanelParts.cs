@@ -6,22 +6,10 @@ using Tessellux.Engine.Ui;
 
 namespace Tessellux.Ui.Panels;
 
-/// <summary>What the two consent panels share: a dimmed backdrop and a card, each with its "hide" clip, and a headed text.</summary>
+/// <summary>What the two consent panels share on their card (<see cref="PanelLook.Card"/>): a headed text and choices with a note.</summary>
 internal static class ConsentPanelParts
 {
     public const float TextWidth = 840f;
-
-    /// <summary>Dresses the panel's root as the backdrop and returns its card (animators 0 and 1).</summary>
-    public static SceneObject Card(SceneObject root, string windowName, Vector2 size)
-    {
-        root.AddComponent<RectTransform>().Fill();
-        root.Image(UiPictures.Overlay, raycast: true);
-        root.AddComponent<Animator>().Definition = Animations.OverlayHide;
-        var window = root.Rect(windowName, AnchorPreset.Center, Vector2.Zero, size);
-        window.Image(UiPictures.PanelCard);
-        window.AddComponent<Animator>().Definition = Animations.PanelHide;
-        return window;
-    }
 
     /// <summary>A title near the card's top and the explanation under it.</summary>
     public static void Heading(SceneObject window, string titleName, string title, string bodyName, string body, float bodyHeight)

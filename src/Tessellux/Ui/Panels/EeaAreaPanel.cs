@@ -35,7 +35,7 @@ public static class EeaAreaPanel
 
     private static void Build(SceneObject root)
     {
-        var window = ConsentPanelParts.Card(root, nameof(Window), new Vector2(940f, 780f));
+        var window = PanelLook.Card(root, nameof(Window), Vector2.Zero, new Vector2(940f, 780f));
         ConsentPanelParts.Heading(window, nameof(Question), QuestionText, nameof(Explanation), ExplanationText, 300f);
         window.Button(nameof(Yes), AnchorPreset.BottomCenter, new Vector2(-215f, 80f), new Vector2(380f, 140f),
             UiPictures.ButtonPrimary, null, "Yes", 56f, Palette.TextLight);
