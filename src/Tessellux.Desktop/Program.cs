@@ -71,7 +71,7 @@ public static class Program
         }
 
         var scene = options.Scene ?? GameScenes.First;
-        if (scene != GameScenes.First && scene != GameScenes.Gallery)
+        if (scene != GameScenes.First && scene != GameScenes.Game && scene != GameScenes.Gallery)
         {
             Console.Error.WriteLine($"There is no scene named '{scene}'.");
             return 2;
@@ -79,13 +79,13 @@ public static class Program
 
         using var host = new DesktopHost(options, script, dataPath);
         // Scripted runs go without music, so they stay the same every time.
-        using var startup = GameStartup.Prepare(host.World, new StartupOptions { Level = options.Level, Music = script is null });
+        using var startup = GameStartup.Prepare(host.World, new StartupOptions { Level = options.Level, Region = options.Region, Music = script is null });
         host.Open();
         if (Serializer.SavingDisabledReason is not null)
         {
             Raylib_cs.Raylib.SetWindowTitle("Tessellux (not saving: see the log)");
         }
-        // The camera already wears the episode's colour, so the board appears on it without a flash.
+        // The camera already wears the launch scene's colour, so the title art appears on it without a flash.
         host.DrawFirstFrame();
         GameScenes.Register(host.World);
         MainSceneParts? parts = null;
@@ -93,9 +93,14 @@ public static class Program
         {
             host.World.Scenes.LoadNow(scene);
         }
+        else if (options.BenchFrames is not null || scene == GameScenes.Game)
+        {
+            // The bench measures the game scene itself, without the launch's pause.
+            parts = startup.LoadGameScene();
+        }
         else
         {
-            parts = startup.LoadGameScene();
+            startup.Launch();
         }
 
         if (options.BenchFrames is { } frames && parts is not null)

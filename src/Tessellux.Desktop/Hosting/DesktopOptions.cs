@@ -1,3 +1,5 @@
+using Tessellux.Startup;
+
 namespace Tessellux.Desktop.Hosting;
 
 /// <summary>What the command line asked for.</summary>
@@ -31,6 +33,9 @@ public sealed record DesktopOptions
 
     /// <summary>Level index 0 to 95 to start on instead of the record's, or null.</summary>
     public int? Level { get; init; }
+
+    /// <summary>The regional check's answer chosen with --region, or null for the system's locale.</summary>
+    public RegionOverride? Region { get; init; }
 
     /// <summary>Frames to measure on the heaviest screen (--bench), or null to play.</summary>
     public int? BenchFrames { get; init; }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tessellux.Startup;
 
 namespace Tessellux.Desktop.Hosting;
 
@@ -17,8 +18,11 @@ public static class OptionsParser
           --help           show this text
 
         Test and tool options:
-          --scene NAME     start the scene NAME instead of the game's first scene
+          --scene NAME     start the scene NAME instead of the game's first scene: MainScene
+                           (the game without the launch scene) or gallery
           --level N        start on level N (1 to 96) instead of the saved one
+          --region R       answer the regional check with R instead of the system's locale:
+                           eea (in the European Economic Area), outside or unknown
           --script TEXT    play commands instead of the mouse and keyboard, with fixed
                            1/60 s frames; commands separated by ';':
                              wait N        run N frames
@@ -59,7 +63,7 @@ public static class OptionsParser
                 case "--windowed":
                     options = options with { Windowed = true };
                     break;
-                case "--data-dir" or "--size" or "--script" or "--scene" or "--level" or "--bench" or "--bare" or "--bare-frame":
+                case "--data-dir" or "--size" or "--script" or "--scene" or "--level" or "--region" or "--bench" or "--bare" or "--bare-frame":
                     if (i + 1 >= args.Count || args[i + 1].Length == 0)
                     {
                         error = $"{arg} needs a value.";
@@ -99,6 +103,22 @@ public static class OptionsParser
                             return null;
                         }
                         options = options with { Level = level - 1 };
+                    }
+                    else if (arg == "--region")
+                    {
+                        RegionOverride? region = value switch
+                        {
+                            "eea" => RegionOverride.Eea,
+                            "outside" => RegionOverride.Outside,
+                            "unknown" => RegionOverride.Unknown,
+                            _ => null,
+                        };
+                        if (region is null)
+                        {
+                            error = $"--region wants eea, outside or unknown, not '{value}'.";
+                            return null;
+                        }
+                        options = options with { Region = region };
                     }
                     else if (!TryParseSize(value, out var w, out var h) || w > DesktopOptions.MaxSide || h > DesktopOptions.MaxSide)
                     {

@@ -30,6 +30,8 @@ public static class GameUiBuilder
         ui.levelButtonTemplate = LevelsPanelLevelButton.Template;
         ui.levelMaxButtonTemplate = LevelsPanelMaxButton.Template;
         ui.levelLockerTemplate = LevelsPanelLocker.Template;
+        ui.eeaAreaPanelTemplate = EeaAreaPanel.Template;
+        ui.adsSettingsPanelTemplate = AdsSettingsPanel.Template;
         return ui;
     }
 }

@@ -7,48 +7,66 @@ using Tessellux.Scene;
 namespace Tessellux.Startup;
 
 /// <summary>
-/// The game's start-up: makes the saved record current, decides where play begins, and registers the game scene with
-/// its sounds. The host supplies only the world and its devices; everything the game decides at launch is here.
+/// The game's start-up: registers the launch scene and the game scene with its sounds, and decides where play begins
+/// once the launch has made the saved record current. The host supplies only the world and its devices; everything
+/// the game decides at launch is here and in <see cref="LaunchManager"/>.
 /// </summary>
 public sealed class GameStartup : IDisposable
 {
     private readonly World _world;
+    private readonly StartupOptions _options;
     private readonly AnalyticsFile? _analytics;
+    private bool _recordIsCurrent;
 
-    private GameStartup(World world, AnalyticsFile? analytics)
+    private GameStartup(World world, StartupOptions options, AnalyticsFile? analytics)
     {
         _world = world;
+        _options = options;
         _analytics = analytics;
     }
 
     /// <summary>The components of the game scene as last built, or null before it is loaded.</summary>
     public MainSceneParts? Parts { get; private set; }
 
-    /// <summary>Runs the launch steps in order; the game scene is registered but not loaded yet.</summary>
-    /// <remarks>The camera already wears the episode's colour, so a host can show a frame before the scene is built.</remarks>
+    /// <summary>Registers the scenes and takes the data folder; nothing is loaded yet.</summary>
+    /// <remarks>The camera already wears the launch scene's colour, so a host can show a frame before the scene is built.</remarks>
     public static GameStartup Prepare(World world, StartupOptions options)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(options);
-        // The short sounds are made on a worker while the host opens its window; the scene takes them when built.
-        SceneSounds.MakeShortSoundsAhead();
-        LoadRecord(world.Device.PersistentDataPath);
         if (options.Level is { } level)
         {
-            StartOnLevel(level);
+            ArgumentOutOfRangeException.ThrowIfNegative(level);
+            ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(level, SerializationData.LevelCount);
         }
 
-        world.Device.KeepScreenOn = true;
-        MainSceneBuilder.ColourCamera(world);
-        var startup = new GameStartup(world, RegisterAnalytics(world));
+        // The short sounds are made on a worker while the host opens its window; the scene takes them when built.
+        SceneSounds.MakeShortSoundsAhead();
+        // Taken now, so the host can tell at once whether this run may save.
+        Serializer.DataFolder = world.Device.PersistentDataPath;
+        Serializer.ClaimFolder();
+        world.Camera.BackgroundColor = Palette.CameraColors[0];
+        var startup = new GameStartup(world, options, RegisterAnalytics(world));
+        LaunchSceneBuilder.Register(world, RegionCheckFor(options), startup.RecordLoaded);
         var music = MusicFor(options);
         MainSceneBuilder.Register(world, () => SceneSounds.ShortOnly with { MusicTracks = music }, parts => startup.Parts = parts);
         return startup;
     }
 
-    /// <summary>Loads the game scene now; its catalogue loads the record's next board on the first frame.</summary>
+    /// <summary>Starts the game as a player sees it: the launch scene, which loads the game scene after its pause.</summary>
+    public void Launch() => _world.Scenes.LoadNow(LaunchSceneBuilder.SceneName);
+
+    /// <summary>Loads the game scene now, without the launch scene and its advertising (tests, benches, tools).</summary>
+    /// <remarks>The record is made current first, as the launch would; its catalogue loads the record's next board on the first frame.</remarks>
     public MainSceneParts LoadGameScene()
     {
+        if (!_recordIsCurrent)
+        {
+            LaunchManager.LoadRecord(_world.Device.PersistentDataPath);
+            RecordLoaded();
+            _world.Device.KeepScreenOn = true;
+        }
+
         _world.Scenes.LoadNow(MainSceneBuilder.SceneName);
         return Parts!;
     }
@@ -70,18 +88,18 @@ public sealed class GameStartup : IDisposable
         return analytics;
     }
 
-    private static void LoadRecord(string dataFolder)
+    // The choices of this start-up that change the freshly loaded record in memory.
+    private void RecordLoaded()
     {
-        Serializer.DataFolder = dataFolder;
-        RecordStartup.LoadOrCreate();
+        _recordIsCurrent = true;
+        if (_options.Level is { } level)
+        {
+            SerializationData.currentData.lastLevel = level;
+        }
     }
 
-    private static void StartOnLevel(int level)
-    {
-        ArgumentOutOfRangeException.ThrowIfNegative(level);
-        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(level, SerializationData.LevelCount);
-        SerializationData.currentData.lastLevel = level;
-    }
+    private static IRegionCheck RegionCheckFor(StartupOptions options) =>
+        options.Region is { } region ? FixedRegionCheck.For(region) : new SystemRegionCheck();
 
     // Music tracks are deferred clips: each knows its length at once and is synthesized on a worker only when it starts
     // to play, so handing them all over costs nothing at start-up.

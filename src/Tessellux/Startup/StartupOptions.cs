@@ -6,6 +6,9 @@ public sealed record StartupOptions
     /// <summary>Level index 0 to 95 to start on instead of the record's (kept in memory only), or null.</summary>
     public int? Level { get; init; }
 
+    /// <summary>An answer for the regional check instead of the operating system's region, or null.</summary>
+    public RegionOverride? Region { get; init; }
+
     /// <summary>False starts without music tracks, so scripted runs sound and allocate the same every time.</summary>
     public bool Music { get; init; } = true;
 }

@@ -8,26 +8,6 @@ namespace Tessellux.Ui;
 // panel is built, and this file goes when it is empty.
 public sealed partial class UIManager
 {
-    // ---- Consent panels ----
-
-    public Template? eeaAreaPanelTemplate;
-
-    public PanelSlot eeaAreaPanel => field ??= NewSlot();
-
-    public Template? adsSettingsPanelTemplate;
-
-    public PanelSlot adsSettingsPanel => field ??= NewSlot();
-
-    public void InstantiateEEAAreaPanel()
-    {
-    }
-
-    public void InstantiateAdsSettingsPanel()
-    {
-    }
-
-    public void DestroyAdsSettingsPanel() => adsSettingsPanel.Close();
-
     // ---- Menus: settings, about, exit, rate ----
 
     public Template? settingsPanelTemplate;

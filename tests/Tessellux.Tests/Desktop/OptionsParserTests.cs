@@ -1,4 +1,5 @@
 using Tessellux.Desktop.Hosting;
+using Tessellux.Startup;
 
 namespace Tessellux.Tests.Desktop;
 
@@ -23,6 +24,17 @@ public sealed class OptionsParserTests
             options);
     }
 
+    [Theory]
+    [InlineData("eea", RegionOverride.Eea)]
+    [InlineData("outside", RegionOverride.Outside)]
+    [InlineData("unknown", RegionOverride.Unknown)]
+    public void TheRegionOptionIsRead(string value, RegionOverride region)
+    {
+        var options = OptionsParser.TryParse(["--region", value], out var error);
+        Assert.Null(error);
+        Assert.Equal(new DesktopOptions { Region = region }, options);
+    }
+
     [Fact]
     public void BenchOptionsAreRead()
     {
@@ -33,6 +45,8 @@ public sealed class OptionsParserTests
     [Theory]
     [InlineData("--bench", "0")]
     [InlineData("--bare", "many")]
+    [InlineData("--region", "EU")]
+    [InlineData("--region", "")]
     [InlineData("--size", "abc")]
     [InlineData("--size", "540")]
     [InlineData("--size", "0x960")]
@@ -69,7 +83,7 @@ public sealed class OptionsParserTests
     [Fact]
     public void UsageNamesEveryOption()
     {
-        foreach (var name in new[] { "--data-dir", "--windowed", "--size", "--help", "--script", "--scene", "F11", "Esc", "Ctrl+Z", "Enter" })
+        foreach (var name in new[] { "--data-dir", "--windowed", "--size", "--help", "--script", "--scene", "--region", "F11", "Esc", "Ctrl+Z", "Enter" })
         {
             Assert.Contains(name, OptionsParser.Usage);
         }

@@ -62,8 +62,6 @@ public sealed class GameStartupTests
         var (host, startup) = Launch(folder);
         using var _ = host;
 
-        // The first frame may be drawn before the scene exists: it already wears the episode's colour.
-        Assert.Equal(Palette.CameraColors[episode], host.World.Camera.BackgroundColor);
         var parts = startup.LoadGameScene();
         host.Step();
 

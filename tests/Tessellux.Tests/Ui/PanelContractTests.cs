@@ -17,6 +17,8 @@ public sealed class PanelContractTests
         ["lose panel"] = LosePanel.Contract,
         ["moves-back question"] = QuestionPanel.Contract,
         ["change-level animation"] = ChangeLevelAnimation.Contract,
+        ["EEA area panel"] = EeaAreaPanel.Contract,
+        ["ad-settings panel"] = AdsSettingsPanel.Contract,
         ["tutorial question"] = TutorialQuestionPanel.Contract,
         ["tutorial complete"] = TutorialCompletePanel.Contract,
         ["tutorial info text"] = TutorialInfoText.Contract,

@@ -53,17 +53,10 @@ public sealed class UiRootTests
         using var game = new GameHarness(ads: true, tutorialDone: tutorial, record: r => r.statusEEA = statusEea,
             beforeStart: (_, ui) =>
             {
-                switch (first)
+                // The consent panels are the scene's own.
+                if (first == FirstPanel.TutorialQuestion)
                 {
-                    case FirstPanel.EeaArea:
-                        ui.eeaAreaPanelTemplate = TestPanels.Cover;
-                        break;
-                    case FirstPanel.AdsSettings:
-                        ui.adsSettingsPanelTemplate = TestPanels.Cover;
-                        break;
-                    default:
-                        ui.tutorialQuestionPanelTemplate = TestPanels.Cover;
-                        break;
+                    ui.tutorialQuestionPanelTemplate = TestPanels.Cover;
                 }
             });
 
@@ -88,7 +81,8 @@ public sealed class UiRootTests
     [InlineData(2, true)]
     public void APanelNotInTheSceneYetIsPassedOver(int statusEea, bool tutorial)
     {
-        using var game = new GameHarness(ads: true, tutorialDone: tutorial, record: r => r.statusEEA = statusEea);
+        using var game = new GameHarness(ads: true, tutorialDone: tutorial, record: r => r.statusEEA = statusEea,
+            beforeStart: (_, ui) => ui.eeaAreaPanelTemplate = ui.adsSettingsPanelTemplate = null);
 
         Assert.Equal(1, game.Ads!.Banners);
         Assert.False(game.Ui.IsButtonBlocked);

@@ -97,7 +97,8 @@ public sealed class WindowTests(XvfbFixture x, ITestOutputHelper output) : IClas
 
         WriteRecord(lastLevel: 0);
         // Level 1 is five rows by three; its middle column holds finish, three white tiles and the start with the piece.
-        var shots = Run("wait 20; SHOT; drag 0 150; wait 40; SHOT");
+        // The launch scene shows for 2.5 s (150 frames) before the game scene.
+        var shots = Run("wait 170; SHOT; drag 0 150; wait 40; SHOT");
         var (before, after) = (shots[0], shots[1]);
         Assert.Equal((540, 960), (before.Width, before.Height));
 
@@ -127,7 +128,7 @@ public sealed class WindowTests(XvfbFixture x, ITestOutputHelper output) : IClas
         }
 
         WriteRecord(lastLevel: 0);
-        var after = Run("wait 20; key up; wait 40; key up; wait 40; SHOT")[0];
+        var after = Run("wait 170; key up; wait 40; key up; wait 40; SHOT")[0];
         Assert.True(IsPiece(after[CellCentre(2, 1, 5, 3).X, CellCentre(2, 1, 5, 3).Y]), "two key presses did not move the piece two cells");
     }
 
@@ -169,6 +170,50 @@ public sealed class WindowTests(XvfbFixture x, ITestOutputHelper output) : IClas
         // Press, drag up 150 pixels and let go in one go, so the window sees all of it between two frames.
         await PlayLive("1", CellCentre(4, 1, 5, 3), CellCentre(3, 1, 5, 3), (tool, window) =>
             tool.Xdotool("mousemove", "--window", window, "270", "700", "mousedown", "1", "mousemove", "--window", window, "270", "550", "mouseup", "1"));
+    }
+
+    [Fact]
+    public async Task ANewPlayerInTheAreaSeesTheTitleAnswersTheConsentPanelsAndGetsTheBanner()
+    {
+        if (Skipped() || NoXTool())
+        {
+            return;
+        }
+
+        // A region the check cannot place: the game asks. View pixels are canvas units halved, y down from 960.
+        var steps = await WithWindow(["--region", "unknown"], (tool, window) =>
+        {
+            var shots = new List<string>();
+            void Step(string name, string what, Func<PngImage, bool> check)
+            {
+                Assert.True(WaitForShot(tool, window, check), $"never saw {what}");
+                shots.Add(Path.Combine(_dir, $"consent-{shots.Count}-{name}.png"));
+                File.Copy(Path.Combine(_dir, "live.png"), shots[^1]);
+            }
+            void Tap(int px, int py) => tool.Xdotool("mousemove", "--window", window, $"{px}", $"{py}", "click", "1");
+            static bool IsCard((byte R, byte G, byte B, byte A) p) => p.R > 240 && p.G > 240 && p.B > 240;
+            static bool IsPrimary((byte R, byte G, byte B, byte A) p) => p.B > 220 && p.R < 110 && p.G > 120;
+
+            // The title art: a white tile left of the start tile, the finish tile on the right.
+            Step("launch", "the title art", shot => IsWhiteTile(shot[75, 460]) && IsBlueTile(shot[368, 505]));
+            Step("eea", "the EEA area panel", shot => IsCard(shot[270, 330]) && IsPrimary(shot[100, 600]) && !IsPrimary(shot[330, 600]));
+            Tap(162, 600);
+            Step("ads-settings", "the ad choice without a close button", shot =>
+                IsPrimary(shot[100, 383]) && IsCard(shot[470, 130]) && IsCard(shot[270, 180]));
+            Tap(270, 383);
+            // A new player has not done the tutorial: its question follows the choice, and the banner already shows.
+            Step("tutorial", "the tutorial question", shot =>
+                IsCard(shot[270, 330]) && shot[110, 600] is { G: > 170, R: < 120, B: < 150 } && IsCard(shot[270, 945]));
+            Tap(365, 600);
+            Step("banner", "the board with the banner under it", shot =>
+                IsCard(shot[270, 945]) && shot[150, 330] is { R: < 100, G: < 100 } && IsPiece(shot[270, 672]));
+            return shots;
+        });
+
+        foreach (var shot in steps)
+        {
+            output.WriteLine(shot);
+        }
     }
 
     [Fact]
@@ -293,7 +338,7 @@ public sealed class WindowTests(XvfbFixture x, ITestOutputHelper output) : IClas
         }
 
         WriteRecord(lastLevel: 0);
-        var shots = Run("wait 20; SHOT; wait 60; SHOT");
+        var shots = Run("wait 170; SHOT; wait 60; SHOT");
         // Below the board of level 1: only the camera colour and the drifting shapes.
         var camera = (0x26, 0x2A, 0x57);
         int cameraPixels = 0, changed = 0, total = 0;
@@ -355,8 +400,9 @@ public sealed class WindowTests(XvfbFixture x, ITestOutputHelper output) : IClas
         WriteRecord(lastLevel: 0);
         // Level 1: four drags up cross three white tiles to the finish. Level 2 (6 × 3): down and back up again
         // destroys the only white tile next to the start, which leaves the piece stuck on blue at 16 %.
+        // The launch scene shows for 2.5 s (150 frames) before the game scene.
         var shots = Run(
-            "wait 20; drag 0 150; wait 30; drag 0 150; wait 30; drag 0 150; wait 30; drag 0 150; wait 110; SHOT; "
+            "wait 170; drag 0 150; wait 30; drag 0 150; wait 30; drag 0 150; wait 30; drag 0 150; wait 110; SHOT; "
             + $"tap {WinNext}; wait 80; SHOT; "
             + "drag 0 -150; wait 30; drag 0 150; wait 110; SHOT; "
             + $"tap {LoseRestart}; wait 80; drag 0 -150; wait 40; SHOT; tap {UndoControl}; wait 40; SHOT");
@@ -381,7 +427,7 @@ public sealed class WindowTests(XvfbFixture x, ITestOutputHelper output) : IClas
         Assert.Equal(100, saved.levelsProgress[0]);
         Assert.Equal(16, saved.levelsProgress[1]);
 
-        var again = Run("wait 30; SHOT")[0];
+        var again = Run("wait 180; SHOT")[0];
         Assert.True(IsPiece(again[sx, sy]), $"the second start is not on level 2: {again[sx, sy]}");
         Assert.Equal(100, SaveFileReader.TryRead(File.ReadAllBytes(DataDir + Serializer.fileName))!.levelsProgress[0]);
     }
