@@ -52,8 +52,17 @@ public sealed class TutorialWindowTests(XvfbFixture x, ITestOutputHelper output)
         }
 
         using var game = WindowDriver.Start(x.Display.Name, ["--data-dir", data, "--windowed"], _dir, TimeSpan.FromSeconds(60));
-        Assert.NotNull(game.WaitFor(s => IsCard(s[layout.Yes.X, layout.Yes.Y - 150]), 20));
-        game.Click(layout.Yes.X, layout.Yes.Y);
+        // The launch art comes first and may look like the card where the test looks; a click there does nothing,
+        // so answer yes until the first lesson shows its hint.
+        var started = false;
+        for (var attempt = 0; attempt < 4 && !started; attempt++)
+        {
+            Assert.NotNull(game.WaitFor(s => IsCard(s[layout.Yes.X, layout.Yes.Y - 150]), 20));
+            game.Click(layout.Yes.X, layout.Yes.Y);
+            started = game.WaitFor(s => HintIn(s) is not null, 8) is not null;
+        }
+
+        Assert.True(started, "the tutorial question was not answered");
 
         var lessons = playAll ? Lesson.Count - 1 : 1;
         for (var n = 1; n <= lessons; n++)
