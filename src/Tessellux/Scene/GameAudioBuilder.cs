@@ -4,7 +4,7 @@ using Tessellux.Ui;
 
 namespace Tessellux.Scene;
 
-/// <summary>The user interface's two audio sources: short sounds through "sounds", music through "music".</summary>
+/// <summary>The user interface's two audio sources (short sounds through "sounds", music through "music") and the mixer's two volumes.</summary>
 public static class GameAudioBuilder
 {
     public const string SoundsGroup = "sounds";
@@ -12,6 +12,8 @@ public static class GameAudioBuilder
 
     public static void Attach(UIManager ui, SceneSounds sounds)
     {
+        ui.gameMixer = ui.World.Audio.Mixer.Expose(UIManager.MusicVolumeParameter, MusicGroup)
+            .Expose(UIManager.SoundsVolumeParameter, SoundsGroup);
         ui.uiSoundSource = Source(ui.Owner, "uiSoundSource", SoundsGroup);
         ui.uiSoundClips = [.. sounds.ShortSounds];
         ui.uiMusicSource = Source(ui.Owner, "uiMusicSource", MusicGroup);

@@ -46,6 +46,9 @@ public sealed class GameStartup
         return Parts!;
     }
 
+    /// <summary>The window is being closed by its close button: the game leaves as its exit panel would.</summary>
+    public void WindowClosing() => Parts?.UIManager.CloseFromWindow();
+
     private static void LoadRecord(string dataFolder)
     {
         Serializer.DataFolder = dataFolder;

@@ -59,36 +59,4 @@ public sealed partial class UIManager
     }
 
     public void DestroyAdsSettingsPanel() => adsSettingsPanel.Close();
-
-    // ---- Menus: settings, about, exit, rate ----
-
-    public Template? settingsPanelTemplate;
-
-    public PanelSlot settingsPanel => field ??= NewSlot();
-
-    public Template? aboutPanelTemplate;
-
-    public PanelSlot aboutPanel => field ??= NewSlot();
-
-    public Template? exitPanelTemplate;
-
-    public PanelSlot exitPanel => field ??= NewSlot();
-
-    public void DestroySettingsPanel() => settingsPanel.Close();
-
-    public void DestroyAboutPanel() => aboutPanel.Close();
-
-    public void InstantiateExitPanel()
-    {
-    }
-
-    public void DestroyExitPanel() => exitPanel.Close();
-
-    public void InstantiateRateQuestionPanel()
-    {
-    }
-
-    public void ExitFromGameButton()
-    {
-    }
 }

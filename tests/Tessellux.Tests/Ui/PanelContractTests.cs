@@ -15,6 +15,11 @@ public sealed class PanelContractTests
         ["top bar"] = TopBar.Contract,
         ["win panel (stand-in)"] = WinPanel.Contract,
         ["lose panel (stand-in)"] = LosePanel.Contract,
+        ["settings panel"] = SettingsPanel.Contract,
+        ["rate question panel"] = RateQuestionPanel.Contract,
+        ["rate panel"] = RatePanel.Contract,
+        ["exit panel"] = ExitPanel.Contract,
+        ["about panel"] = AboutPanel.Contract,
     };
 
     public static TheoryData<string, bool> Rows()

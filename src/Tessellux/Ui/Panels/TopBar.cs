@@ -20,6 +20,9 @@ public static class TopBar
     // Sliders.
     public const int Progress = 0;
 
+    // Buttons: the settings control comes after every other control.
+    public const int Settings = 0;
+
     public const float Height = 230f;
     public static readonly Vector2 TrackSize = new(560f, 44f);
     private const float PassMarkFraction = 0.8f;
@@ -29,7 +32,8 @@ public static class TopBar
     public static PanelContract Contract { get; } = new PanelContract(Template)
         .Label(nameof(MovesBack), MovesBack).Label(nameof(Percent), Percent)
         .Image(nameof(Progress), Track).Image(nameof(Fill), Fill).Image(nameof(Arrow), Arrow)
-        .Slider(nameof(Progress), Progress);
+        .Slider(nameof(Progress), Progress)
+        .Button(nameof(Settings), Settings);
 
     private static void Build(SceneObject bar)
     {
@@ -57,6 +61,9 @@ public static class TopBar
 
         bar.Rect(nameof(Percent), AnchorPreset.MiddleRight, new Vector2(-40f, 0f), new Vector2(200f, 120f))
             .Label("0%", 60f, Palette.TextLight);
+
+        // The settings control, top right.
+        bar.Button(nameof(Settings), AnchorPreset.MiddleRight, new Vector2(-40f, 52f), new Vector2(112f, 112f), IconPictures.Settings);
     }
 
     /// <summary>Height of the fill at <paramref name="fillWidth"/>: the track's, until the fill is narrower than that.</summary>
