@@ -29,15 +29,15 @@ public static class RatePanel
     {
         var card = PanelLook.Card(root, nameof(Card), Vector2.Zero, CardSize);
         MenuLook.Header(card, CardSize, "Rate " + GameInfo.Title, Palette.ButtonPrimary);
-        card.Rect("stars", AnchorPreset.Center, new Vector2(0f, 290f), new Vector2(700f, 120f))
+        card.Rect("stars", AnchorPreset.Center, new Vector2(0f, 220f), new Vector2(700f, 120f))
             .Row("star", 5, new Vector2(110f, 110f), 18f, (cell, _) => cell.Image(IconPictures.Star));
-        PanelLook.Text(card, "request", AnchorPreset.Center, new Vector2(0f, 110f), new Vector2(780f, 220f),
+        PanelLook.Text(card, "request", AnchorPreset.Center, new Vector2(0f, 40f), new Vector2(780f, 200f),
             "Thank you! A few stars in the store help other players find the game.", 46f, Palette.TextDark);
-        MenuLook.TextPill(card, nameof(RateNow), new Vector2(0f, -90f), new Vector2(620f, 140f), UiPictures.ButtonPositive,
+        MenuLook.TextPill(card, nameof(RateNow), new Vector2(0f, -150f), new Vector2(620f, 140f), UiPictures.ButtonPositive,
             "Rate now", Palette.TextLight);
-        MenuLook.TextPill(card, nameof(Never), new Vector2(-165f, -300f), new Vector2(290f, 130f), UiPictures.ButtonSecondary,
+        MenuLook.TextPill(card, nameof(Never), new Vector2(-165f, -340f), new Vector2(290f, 130f), UiPictures.ButtonSecondary,
             "Never", Palette.TextDark);
-        MenuLook.TextPill(card, nameof(Later), new Vector2(165f, -300f), new Vector2(290f, 130f), UiPictures.ButtonSecondary,
+        MenuLook.TextPill(card, nameof(Later), new Vector2(165f, -340f), new Vector2(290f, 130f), UiPictures.ButtonSecondary,
             "Later", Palette.TextDark);
     }
 }
