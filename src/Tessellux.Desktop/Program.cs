@@ -27,7 +27,7 @@ public static class Program
         // The yardstick loads nothing of the game.
         if (options.BareFrames is { } bare)
         {
-            return BareWindow.Run(options.Width, options.Height, bare, options.BareCounts, options.BareInterleaved);
+            return BareWindow.Run(options.Width, options.Height, bare, options.BareFrame);
         }
 
         return RunGame(options);
@@ -101,7 +101,7 @@ public static class Program
 
         if (options.BenchFrames is { } frames && parts is not null)
         {
-            return FrameBench.Run(host, parts, frames);
+            return FrameBench.Run(host, parts, frames, idle: options.Level is not null);
         }
 
         return host.Run();

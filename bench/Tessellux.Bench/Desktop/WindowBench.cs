@@ -1,19 +1,28 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Tessellux.Tests.Window;
 
 namespace Tessellux.Bench.Desktop;
 
 /// <summary>
-/// The game's window against a bare Raylib-cs window drawing the same primitives, in the same run: frame CPU time,
-/// allocations, process start to first drawn frame, peak memory. Runs both under Xvfb (or the DISPLAY given).
+/// The game's window against a bare Raylib-cs window replaying a frame the game recorded (same vertices, texts, order
+/// and flushes), in interleaved runs: idle on Level 23, and the heaviest screen with particles bursting.
+/// Main-thread CPU at 60 fps is the headline; frame CPU unpaced, allocations, vertices and batches per frame,
+/// start-up to the first frame with the board and peak memory beside it. Runs under Xvfb (or the DISPLAY given).
 /// </summary>
 public static class WindowBench
 {
     private const int Rounds = 3;
-    private const int Frames = 200;
+    private const int Frames = 300;
 
     private sealed record Sample(double FirstFrameMs, double SceneFrameMs, Dictionary<string, string> Figures);
+
+    private sealed record Scenario(string Name, string[] Args)
+    {
+        public List<Sample> Games { get; } = [];
+        public List<Sample> Bares { get; } = [];
+    }
 
     private static XvfbDisplay StartXvfb() =>
         XvfbDisplay.TryStart(out var reason) ?? throw new InvalidOperationException($"{reason} Or set DISPLAY.");
@@ -22,45 +31,93 @@ public static class WindowBench
     {
         using var xvfb = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } ? null : StartXvfb();
         var display = xvfb?.Name ?? Environment.GetEnvironmentVariable("DISPLAY")!;
-        var dll = Path.Combine(AppContext.BaseDirectory, "Tessellux.Desktop.dll");
-        var data = Directory.CreateTempSubdirectory("tessellux-bench-").FullName;
-
-        var games = new List<Sample>();
-        var bares = new List<Sample>();
-        var interleaved = new List<Sample>();
-        var counts = "";
+        var (dll, build) = PublishReadyToRun();
+        var frames = Frames.ToString(CultureInfo.InvariantCulture);
+        Scenario[] scenarios = [new("idle, Level 23", ["--level", "23"]), new("heaviest, particles bursting", [])];
         for (var round = 0; round < Rounds; round++)
         {
-            var game = Start(display, dll, ["--data-dir", data, "--windowed", "--bench", Frames.ToString(CultureInfo.InvariantCulture)]);
-            games.Add(game);
-            counts = game.Figures["drawn"];
-            bares.Add(Start(display, dll, ["--windowed", "--bare", Frames.ToString(CultureInfo.InvariantCulture), "--bare-counts", counts]));
-            interleaved.Add(Start(display, dll, ["--windowed", "--bare", Frames.ToString(CultureInfo.InvariantCulture), "--bare-counts", counts, "--bare-interleaved"]));
+            foreach (var scenario in scenarios)
+            {
+                var data = Directory.CreateTempSubdirectory("tessellux-bench-").FullName;
+                var game = Start(display, dll, ["--data-dir", data, "--windowed", "--bench", frames, .. scenario.Args]);
+                Directory.Delete(data, recursive: true);
+                scenario.Games.Add(game);
+                var recording = game.Figures["recording"];
+                scenario.Bares.Add(Start(display, dll, ["--windowed", "--bare", frames, "--bare-frame", recording]));
+                File.Delete(recording);
+            }
         }
-        Directory.Delete(data, recursive: true);
 
-        Console.WriteLine($"Window bench, {Rounds} rounds of {Frames} frames, display {display}; primitives per frame: {counts}");
-        Console.WriteLine($"{"figure",-40} {"game",12} {"bare",12} {"ratio",8}");
-        Row("frame CPU, main thread (us, median)", games, bares, r => Num(r, "frame_thread_cpu_median_us"));
-        Row("  against texts among shapes (us)", games, interleaved, r => Num(r, "frame_thread_cpu_median_us"));
-        Row("frame wall time, update + draw (us)", games, bares, r => Num(r, "frame_wall_median_us"));
-        Row("  of which update (us)", games, bares, r => Num(r, "update_median_us"));
-        Row("flush and swap (us, median)", games, bares, r => Num(r, "present_median_us"));
-        Row("allocated bytes per frame", games, bares, r => Num(r, "alloc_bytes_per_frame"));
-        Row("start to first drawn frame (ms)", games, bares, r => r.FirstFrameMs);
-        Row("start to first game frame (ms)", games, bares, r => r.SceneFrameMs);
-        Row("peak memory VmHWM (MB)", games, bares, r => Num(r, "vmhwm_kb") / 1024);
+        Console.WriteLine($"Window bench, {Rounds} interleaved rounds, {Frames} frames paced at 60 fps and {Frames} unpaced, display {display}, {build}");
+        foreach (var s in scenarios)
+        {
+            Console.WriteLine();
+            Console.WriteLine($"{s.Name}: {s.Games[^1].Figures["drawn"]}");
+            Console.WriteLine($"{"figure",-44} {"game",10} {"bare",10} {"ratio",7}");
+            Row("main-thread CPU at 60 fps (% of a core)", s, r => Num(r, "paced_main_thread_cpu_pct"));
+            Row("  frames per second reached", s, r => Num(r, "paced_fps"));
+            Row("  main-thread CPU per paced frame (us)", s, r => Num(r, "paced_cpu_per_frame_us"));
+            Row("frame CPU, VSync off, median (us)", s, r => Num(r, "frame_thread_cpu_median_us"));
+            Row("frame CPU, VSync off, p95 (us)", s, r => Num(r, "frame_thread_cpu_p95_us"));
+            Row("vertices per frame", s, r => Num(r, "vertices_per_frame"));
+            Row("batches per frame", s, r => Num(r, "batches_per_frame"));
+            Row("draw calls per frame", s, r => Num(r, "draw_calls_per_frame"));
+            Row("allocated bytes per frame", s, r => Num(r, "alloc_bytes_per_frame"));
+            Row("unpaced frames that allocated", s, r => Num(r, "allocating_frames"));
+            Row("start to first frame with the board (ms)", s, r => r.SceneFrameMs);
+            Row("peak memory VmHWM (MB)", s, r => Num(r, "vmhwm_kb") / 1024);
+            var load = Median(s.Games.Select(r => Num(r, "load_frame_cpu_us")));
+            var steady = Median(s.Games.Select(r => Num(r, "steady_frame_cpu_us")));
+            if (double.IsNaN(load))
+            {
+                continue;
+            }
+
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{"frame after a board load / before it (us)",-44} {load,10:F1} {steady,10:F1} {load / steady,7:F2}"));
+        }
+    }
+
+    // Both windows run the game's program as it is published, compiled ahead (ReadyToRun); the plain build if that fails.
+    private static (string Dll, string Build) PublishReadyToRun()
+    {
+        var built = Path.Combine(AppContext.BaseDirectory, "Tessellux.Desktop.dll");
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Tessellux.slnx")))
+        {
+            dir = dir.Parent;
+        }
+
+        if (dir is null)
+        {
+            return (built, "plain build (no source tree to publish)");
+        }
+
+        var output = Path.Combine(Path.GetTempPath(), "tessellux-bench-readytorun");
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "publish", Path.Combine(dir.FullName, "src", "Tessellux.Desktop"), "-c", "Release", "-r", RuntimeInformation.RuntimeIdentifier, "--self-contained", "false", "-p:PublishReadyToRun=true", "-o", output })
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        using var process = Process.Start(info) ?? throw new InvalidOperationException("dotnet did not start");
+        process.ErrorDataReceived += static (_, _) => { };
+        process.BeginErrorReadLine();
+        _ = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        var dll = Path.Combine(output, "Tessellux.Desktop.dll");
+        return process.ExitCode == 0 && File.Exists(dll) ? (dll, "published ReadyToRun") : (built, "plain build (publishing failed)");
     }
 
     private static double Num(Sample run, string key) =>
         run.Figures.TryGetValue(key, out var v) ? double.Parse(v, CultureInfo.InvariantCulture) : double.NaN;
 
-    private static void Row(string name, List<Sample> games, List<Sample> bares, Func<Sample, double> pick)
+    private static void Row(string name, Scenario s, Func<Sample, double> pick)
     {
-        var g = Median(games.Select(pick));
-        var b = Median(bares.Select(pick));
+        var g = Median(s.Games.Select(pick));
+        var b = Median(s.Bares.Select(pick));
         var ratio = b > 0 && !double.IsNaN(g) ? (g / b).ToString("F2", CultureInfo.InvariantCulture) : "-";
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name,-40} {g,12:F1} {b,12:F1} {ratio,8}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name,-44} {g,10:F1} {b,10:F1} {ratio,7}"));
     }
 
     private static double Median(IEnumerable<double> values)

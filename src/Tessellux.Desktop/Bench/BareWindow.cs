@@ -1,187 +1,130 @@
-using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using Tessellux.Desktop.Hosting;
 using Tessellux.Desktop.Rendering;
-using Tessellux.Engine.Drawing;
-using RColor = Raylib_cs.Color;
+using static Tessellux.Desktop.Rendering.FrameRecording;
 
 namespace Tessellux.Desktop.Bench;
 
-/// <summary>The yardstick: a bare Raylib-cs window drawing the same primitives as the game, with direct calls only.</summary>
+/// <summary>The yardstick: a bare Raylib-cs window making the rlgl and text calls of a frame the game recorded.</summary>
+/// <remarks>
+/// The same vertices, texts, order, texture and flushes as the game's frame, with nothing of the game in between:
+/// what is left of the game's frame cost over this is the game's own work. It loads the same font atlas.
+/// </remarks>
 public static unsafe class BareWindow
 {
-    private const int WarmupFrames = 120;
-    private const float Cell = 46f;
+    private const int Quads = 0x0007;
 
-    /// <summary>Runs the loop; <paramref name="interleaved"/> spreads the texts among the shapes as a board draws them.</summary>
-    public static int Run(int width, int height, int frames, string? counts, bool interleaved)
+    private readonly record struct Step(OpKind Kind, float A, float B, float C, float D, Color Color, Utf8Text? Text);
+
+    public static int Run(int width, int height, int frames, string? recordingPath)
     {
-        var kinds = ParseCounts(counts, out var texts);
+        if (recordingPath is null || !File.Exists(recordingPath))
+        {
+            Console.Error.WriteLine("--bare needs --bare-frame with a frame recorded by --bench.");
+            return 2;
+        }
+
+        var recording = FrameRecording.Load(recordingPath);
         var fontPath = FontLocator.Find();
         WindowSetup.Open(width, height, vsync: false);
-        using var text = new Utf8Text();
-        text.Set("3");
-        Font font;
-        if (fontPath is not null)
-        {
-            using var file = new Utf8Text();
-            file.Set(fontPath);
-            fixed (int* cp = FontCodepoints.All)
-            {
-                font = Raylib.LoadFontEx(file.Pointer, TextPainter.BaseSize, cp, FontCodepoints.All.Length);
-            }
-
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        }
-        else
-        {
-            font = Raylib.GetFontDefault();
-        }
-
+        using var text = TextPainter.Load(fontPath);
+        using var batch = new FrameBatch();
+        var steps = Prepare(recording, out var vertices);
+        var stats = new DrawStats();
         var figures = new BenchFigures(frames);
-        for (var i = 0; i < WarmupFrames + frames; i++)
+        var first = true;
+        figures.Run(() =>
         {
-            if (i == WarmupFrames)
-            {
-                figures.BeginMeasuring();
-            }
-
-            var cpu = ThreadCpuClock.Nanoseconds();
-            var start = Stopwatch.GetTimestamp();
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(WindowSetup.BarColor);
-            var view = WindowSetup.CurrentView();
-            Raylib.DrawRectangle(view.X, view.Y, view.Width, view.Height, new RColor(38, 42, 87, 255));
-            Draw(kinds, texts, font, text, view, i, interleaved);
-            var drawn = Stopwatch.GetTimestamp();
-            var cpuDrawn = ThreadCpuClock.Nanoseconds();
-            Raylib.EndDrawing();
-            if (i == 0)
+            Frame(steps, text, batch, stats, vertices);
+            if (first)
             {
                 BenchFigures.MarkFirstFrame();
+                first = false;
             }
-
-            if (i >= WarmupFrames)
-            {
-                figures.Add(drawn - start, 0, Stopwatch.GetTimestamp() - drawn, cpuDrawn - cpu);
-            }
-        }
-        figures.Print(counts ?? "");
-        if (fontPath is not null)
+        }, stats);
+        figures.Print();
+        foreach (var step in steps)
         {
-            Raylib.UnloadFont(font);
+            step.Text?.Dispose();
         }
 
+        batch.Dispose();
+        text.Dispose();
         Raylib.CloseWindow();
         return 0;
     }
 
-    private static int[] ParseCounts(string? counts, out int texts)
+    // Texts become native buffers once, as the game keeps them.
+    private static Step[] Prepare(FrameRecording recording, out int vertices)
     {
-        var kinds = new int[Enum.GetValues<ShapeKind>().Length];
-        texts = 0;
-        foreach (var part in (counts ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries))
+        var steps = new Step[recording.Ops.Count];
+        vertices = 0;
+        for (var i = 0; i < steps.Length; i++)
         {
-            var pair = part.Split('=');
-            if (pair.Length != 2 || !int.TryParse(pair[1], NumberStyles.None, CultureInfo.InvariantCulture, out var n))
+            var op = recording.Ops[i];
+            Utf8Text? text = null;
+            if (op.Text is { } s)
             {
-                continue;
+                text = new Utf8Text();
+                text.Set(s);
+                vertices += 4 * text.GlyphCount(0);
             }
-
-            if (pair[0] == "Text")
-            {
-                texts = n;
-            }
-            else if (Enum.TryParse<ShapeKind>(pair[0], out var kind))
-            {
-                kinds[(int)kind] = n;
-            }
+            vertices += op.Kind == OpKind.Vertex ? 1 : 0;
+            steps[i] = new Step(op.Kind, op.A, op.B, op.C, op.D, Unpack(op.Rgba), text);
         }
-        return kinds;
+        return steps;
     }
 
-    // Primitives laid out in a grid over the view, each the size of a tile of an 11 × 11 board.
-    private static void Draw(int[] kinds, int texts, Font font, Utf8Text text, Letterbox view, int frame, bool interleaved)
+    private static void Frame(Step[] steps, TextPainter atlas, FrameBatch batch, DrawStats stats, int vertices)
     {
-        var slot = 0;
-        var colour = new RColor(240, 242, 250, 255);
-        var shapes = 0;
-        foreach (var n in kinds)
+        batch.BeginFrame();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(WindowSetup.BarColor);
+        var view = WindowSetup.CurrentView();
+        batch.Flushing();
+        Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
+        var font = atlas.Font;
+        var texture = atlas.Texture.Id;
+        foreach (ref readonly var s in steps.AsSpan())
         {
-            shapes += n;
-        }
-
-        var drawnTexts = 0;
-        var shapeIndex = 0;
-        for (var k = 0; k < kinds.Length; k++)
-        {
-            for (var n = 0; n < kinds[k]; n++)
+            switch (s.Kind)
             {
-                DrawShape((ShapeKind)k, Place(view, slot++, frame), colour);
-                shapeIndex++;
-                // Interleaved: a text whenever its share of the shapes so far is due, as each tile draws its numeral.
-                while (interleaved && drawnTexts < texts && drawnTexts * shapes < shapeIndex * texts)
-                {
-                    DrawText(font, text, Place(view, slot++, frame));
-                    drawnTexts++;
-                }
+                case OpKind.Begin:
+                    Rlgl.SetTexture(texture);
+                    Rlgl.Begin(Quads);
+                    break;
+                case OpKind.End:
+                    Rlgl.End();
+                    break;
+                case OpKind.Color:
+                    Rlgl.Color4ub(s.Color.R, s.Color.G, s.Color.B, s.Color.A);
+                    break;
+                case OpKind.TexCoord:
+                    Rlgl.TexCoord2f(s.A, s.B);
+                    break;
+                case OpKind.Vertex:
+                    Rlgl.Vertex2f(s.A, s.B);
+                    break;
+                case OpKind.Text:
+                    Raylib.DrawTextEx(font, s.Text!.Pointer, new Vector2(s.A, s.B), s.C, s.D, s.Color);
+                    break;
+                case OpKind.PushRotate:
+                    Rlgl.PushMatrix();
+                    Rlgl.Translatef(s.A, s.B, 0);
+                    Rlgl.Rotatef(-s.C, 0, 0, 1);
+                    break;
+                case OpKind.Pop:
+                    Rlgl.PopMatrix();
+                    break;
             }
         }
-        for (; drawnTexts < texts; drawnTexts++)
-        {
-            DrawText(font, text, Place(view, slot++, frame));
-        }
-    }
-
-    private static void DrawText(Font font, Utf8Text text, Vector2 p) =>
-        Raylib.DrawTextEx(font, text.Pointer, p, Cell * 0.5f, 0f, new RColor(57, 64, 94, 255));
-
-    private static Vector2 Place(Letterbox view, int slot, int frame)
-    {
-        var columns = Math.Max(1, (int)(view.Width / Cell));
-        var x = view.X + (slot % columns + 0.5f) * Cell;
-        var y = view.Y + ((slot / columns) % Math.Max(1, (int)(view.Height / Cell)) + 0.5f) * Cell + frame % 3;
-        return new Vector2(x, y);
-    }
-
-    private static void DrawShape(ShapeKind kind, Vector2 p, RColor c)
-    {
-        const float r = Cell * 0.45f;
-        switch (kind)
-        {
-            case ShapeKind.RoundedRect:
-                Raylib.DrawRectangleRounded(new Rectangle(p.X - r, p.Y - r, 2 * r, 2 * r), 0.3f, 6, c);
-                break;
-            case ShapeKind.Circle:
-                Raylib.DrawCircleV(p, r, c);
-                break;
-            case ShapeKind.Ring:
-                Raylib.DrawRing(p, r * 0.7f, r, 0f, 360f, 32, c);
-                break;
-            case ShapeKind.Polygon:
-                Raylib.DrawPoly(p, 6, r, 0f, c);
-                break;
-            case ShapeKind.PolygonOutline:
-                Raylib.DrawPolyLinesEx(p, 5, r, 0f, 3f, c);
-                break;
-            case ShapeKind.Star:
-                for (var i = 0; i < 10; i++)
-                {
-                    var a = i * MathF.PI / 5;
-                    Raylib.DrawTriangle(p, p + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r, p + new Vector2(MathF.Cos(a + 0.6f), MathF.Sin(a + 0.6f)) * r * 0.5f, c);
-                }
-                break;
-            case ShapeKind.Gradient:
-                Raylib.DrawRectangleGradientV((int)(p.X - r), (int)(p.Y - r), (int)(2 * r), (int)(2 * r), c, new RColor(40, 40, 90, 255));
-                break;
-            case ShapeKind.Triangle:
-                Raylib.DrawTriangle(p + new Vector2(0, -r), p + new Vector2(-r, r), p + new Vector2(r, r), c);
-                break;
-            case ShapeKind.Line:
-                Raylib.DrawLineEx(p - new Vector2(r, 0), p + new Vector2(r, 0), 3f, c);
-                break;
-        }
+        batch.Flushing();
+        Raylib.EndScissorMode();
+        Raylib.EndDrawing();
+        batch.EndFrame(vertices);
+        stats.Vertices = vertices;
+        stats.Batches = batch.Batches;
+        stats.DrawCalls = batch.DrawCalls;
     }
 }

@@ -1,17 +1,32 @@
 using System.Diagnostics;
 using System.Globalization;
+using Raylib_cs;
+using Tessellux.Desktop.Rendering;
 
 namespace Tessellux.Desktop.Bench;
 
-/// <summary>Collects per-frame timings and prints the figures both bench loops report, one "key=value" a line.</summary>
+/// <summary>The measured phases both bench loops run, and the figures they print, one "key=value" a line.</summary>
+/// <remarks>
+/// Paced at 60 frames a second, the main thread's CPU over the whole run is the headline: it holds everything the
+/// thread does, wherever rlgl happens to flush. Unpaced, each frame's CPU is timed from its first call to the end of
+/// EndDrawing.
+/// </remarks>
 public sealed class BenchFigures(int frames)
 {
-    private readonly double[] _work = new double[frames];
-    private readonly double[] _update = new double[frames];
+    public const int WarmupFrames = 120;
+    public const int PacedFrames = 300;
+
     private readonly double[] _threadCpu = new double[frames];
-    private readonly double[] _present = new double[frames];
+    private readonly double[] _wall = new double[frames];
+    private long _vertices;
+    private long _batches;
+    private long _drawCalls;
     private int _count;
-    private long _allocatedBefore;
+    private double _pacedCpuShare;
+    private double _pacedFps;
+    private double _pacedCpuPerFrame;
+    private long _allocated;
+    private int _allocatingFrames;
 
     /// <summary>Tells the parent process, as soon as it happens, that a frame is on screen.</summary>
     public static void MarkFirstFrame()
@@ -20,46 +35,77 @@ public sealed class BenchFigures(int frames)
         Console.Out.Flush();
     }
 
-    public void BeginMeasuring() => _allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-
-    /// <summary>Adds one frame: update and draw calls (of which the update), then the flush and swap, in stopwatch ticks.</summary>
-    public void Add(long workTicks, long updateTicks, long presentTicks, long threadCpuNanoseconds)
+    /// <summary>Warms up, then runs the paced and the unpaced phase; <paramref name="stats"/> holds what the last frame drew.</summary>
+    public void Run(Action frame, DrawStats stats)
     {
-        _threadCpu[_count] = threadCpuNanoseconds / 1000.0;
-        _update[_count] = updateTicks * 1e6 / Stopwatch.Frequency;
-        _work[_count] = workTicks * 1e6 / Stopwatch.Frequency;
-        _present[_count] = presentTicks * 1e6 / Stopwatch.Frequency;
-        _count++;
+        for (var i = 0; i < WarmupFrames; i++)
+        {
+            frame();
+        }
+
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        Raylib.SetTargetFPS(60);
+        var cpuStart = ThreadCpuClock.Nanoseconds();
+        var start = Stopwatch.GetTimestamp();
+        for (var i = 0; i < PacedFrames; i++)
+        {
+            frame();
+        }
+
+        var seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        var cpuSeconds = (ThreadCpuClock.Nanoseconds() - cpuStart) / 1e9;
+        _pacedCpuShare = cpuSeconds / seconds;
+        _pacedCpuPerFrame = cpuSeconds * 1e6 / PacedFrames;
+        _pacedFps = PacedFrames / seconds;
+        Raylib.SetTargetFPS(0);
+        for (var i = 0; i < _threadCpu.Length; i++)
+        {
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
+            var cpu = ThreadCpuClock.Nanoseconds();
+            var wall = Stopwatch.GetTimestamp();
+            frame();
+            _allocatingFrames += GC.GetAllocatedBytesForCurrentThread() > allocated ? 1 : 0;
+            _wall[i] = Stopwatch.GetElapsedTime(wall).TotalMicroseconds;
+            _threadCpu[i] = (ThreadCpuClock.Nanoseconds() - cpu) / 1000.0;
+            _vertices += stats.Vertices;
+            _batches += stats.Batches;
+            _drawCalls += stats.DrawCalls;
+            _count++;
+        }
+        _allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
     }
 
-    /// <summary>Prints the figures; <paramref name="drawn"/> is turned into text only after allocations are counted.</summary>
-    public void Print(object drawn)
+    public void Print()
     {
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedBefore;
         var inv = CultureInfo.InvariantCulture;
+        var n = Math.Max(1, _count);
         Console.WriteLine(string.Create(inv, $"frames={_count}"));
-        Console.WriteLine(string.Create(inv, $"frame_wall_median_us={Median(_work):F1}"));
-        Console.WriteLine(string.Create(inv, $"frame_wall_p95_us={Percentile(_work, 0.95):F1}"));
+        Console.WriteLine(string.Create(inv, $"paced_fps={_pacedFps:F1}"));
+        Console.WriteLine(string.Create(inv, $"paced_main_thread_cpu_pct={_pacedCpuShare * 100:F1}"));
+        Console.WriteLine(string.Create(inv, $"paced_cpu_per_frame_us={_pacedCpuPerFrame:F1}"));
         Console.WriteLine(string.Create(inv, $"frame_thread_cpu_median_us={Median(_threadCpu):F1}"));
-        Console.WriteLine(string.Create(inv, $"update_median_us={Median(_update):F1}"));
-        Console.WriteLine(string.Create(inv, $"present_median_us={Median(_present):F1}"));
-        Console.WriteLine(string.Create(inv, $"alloc_bytes_per_frame={allocated / (double)Math.Max(1, _count):F1}"));
-        Console.WriteLine("drawn=" + drawn);
+        Console.WriteLine(string.Create(inv, $"frame_thread_cpu_p95_us={Percentile(_threadCpu, 0.95):F1}"));
+        Console.WriteLine(string.Create(inv, $"frame_wall_median_us={Median(_wall):F1}"));
+        Console.WriteLine(string.Create(inv, $"alloc_bytes_per_frame={_allocated / (double)(n + PacedFrames):F1}"));
+        Console.WriteLine(string.Create(inv, $"allocating_frames={_allocatingFrames}"));
+        Console.WriteLine(string.Create(inv, $"vertices_per_frame={_vertices / (double)n:F0}"));
+        Console.WriteLine(string.Create(inv, $"batches_per_frame={_batches / (double)n:F2}"));
+        Console.WriteLine(string.Create(inv, $"draw_calls_per_frame={_drawCalls / (double)n:F2}"));
         Console.WriteLine($"vmhwm_kb={PeakMemoryKb()}");
     }
 
-    private double Median(double[] values) => Percentile(values, 0.5);
+    public static double Median(double[] values) => Percentile(values, 0.5);
 
-    private double Percentile(double[] values, double p)
+    private static double Percentile(double[] values, double p)
     {
-        if (_count == 0)
+        if (values.Length == 0)
         {
             return 0;
         }
 
-        var sorted = values[.._count];
+        var sorted = values.ToArray();
         Array.Sort(sorted);
-        return sorted[(int)Math.Min(_count - 1, Math.Round(p * (_count - 1)))];
+        return sorted[(int)Math.Min(sorted.Length - 1, Math.Round(p * (sorted.Length - 1)))];
     }
 
     /// <summary>The process's peak resident memory (VmHWM) in kB, or -1 where /proc is missing.</summary>

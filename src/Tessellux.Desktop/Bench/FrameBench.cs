@@ -1,57 +1,128 @@
-using System.Diagnostics;
+using System.Globalization;
 using Tessellux.Desktop.Hosting;
+using Tessellux.Desktop.Rendering;
+using Tessellux.Levels;
+using Tessellux.Save;
 using Tessellux.Scene;
 
 namespace Tessellux.Desktop.Bench;
 
-/// <summary>Measures the game's heaviest screen in the real window: 11 × 11 board, background, particles playing.</summary>
+/// <summary>Measures the game in the real window: idle on the level it started on, or the heaviest screen.</summary>
+/// <remarks>
+/// The heaviest screen is an 11 × 11 board of every tile with bursts of particles all over it. A steady frame is
+/// recorded for the bare window to replay; on the idle board the frames after board loads are timed against steady ones.
+/// </remarks>
 public static class FrameBench
 {
-    private const int WarmupFrames = 120;
     private const int EffectEveryFrames = 20;
+    private const int LoadSamples = 7;
+    private const int FramesBetweenLoads = 30;
     private const double FrameSeconds = 1.0 / 60.0;
 
-    public static int Run(DesktopHost host, MainSceneParts parts, int frames)
+    public static int Run(DesktopHost host, MainSceneParts parts, int frames, bool idle)
     {
         for (var i = 0; i < 5; i++)
         {
             host.RunFrame();
         }
 
-        parts.BoardManager.SetCurrentLevelBoard(BenchBoard.Create());
+        if (!idle)
+        {
+            parts.BoardManager.SetCurrentLevelBoard(BenchBoard.Create());
+        }
 
+        var index = 0;
+        Action frame = () => Frame(host, parts, index++, idle);
+        for (var i = 0; i < BenchFigures.WarmupFrames; i++)
+        {
+            frame();
+        }
+
+        var (recording, drawn) = RecordSteadyFrame(host, frame);
         var figures = new BenchFigures(frames);
-        for (var i = 0; i < WarmupFrames; i++)
+        figures.Run(frame, host.Stats);
+        figures.Print();
+        // On the heaviest screen a load also ends the bursts, so only the idle board says what a load costs.
+        if (idle)
         {
-            Frame(host, parts, i, null);
+            var (load, steady) = TimeLoads(parts, frame);
+            var inv = CultureInfo.InvariantCulture;
+            Console.WriteLine(string.Create(inv, $"load_frame_cpu_us={load:F1}"));
+            Console.WriteLine(string.Create(inv, $"steady_frame_cpu_us={steady:F1}"));
         }
 
-        figures.BeginMeasuring();
-        for (var i = 0; i < frames; i++)
-        {
-            Frame(host, parts, WarmupFrames + i, figures);
-        }
-
-        figures.Print(host.Stats);
+        Console.WriteLine("drawn=" + drawn);
+        var path = Path.Combine(Path.GetTempPath(), $"tessellux-frame-{Environment.ProcessId}.bin");
+        recording.Save(path);
+        Console.WriteLine("recording=" + path);
         return 0;
     }
 
-    private static void Frame(DesktopHost host, MainSceneParts parts, int index, BenchFigures? figures)
+    private static void Frame(DesktopHost host, MainSceneParts parts, int index, bool idle)
     {
-        if (index % EffectEveryFrames == 0)
+        if (!idle && index % EffectEveryFrames == 0)
         {
             PlayEffects(parts);
         }
 
-        var cpu = ThreadCpuClock.Nanoseconds();
-        var start = Stopwatch.GetTimestamp();
         host.UpdateFrame(FrameSeconds);
-        var updated = Stopwatch.GetTimestamp();
         host.DrawFrame();
-        var drawn = Stopwatch.GetTimestamp();
-        var cpuDrawn = ThreadCpuClock.Nanoseconds();
         host.PresentFrame();
-        figures?.Add(drawn - start, updated - start, Stopwatch.GetTimestamp() - drawn, cpuDrawn - cpu);
+    }
+
+    // Of one cycle of bursts, the frame whose vertex count is nearest the cycle's mean, recorded a cycle later.
+    private static (FrameRecording Recording, string Drawn) RecordSteadyFrame(DesktopHost host, Action frame)
+    {
+        var vertices = new int[EffectEveryFrames];
+        for (var i = 0; i < EffectEveryFrames; i++)
+        {
+            frame();
+            vertices[i] = host.Stats.Vertices;
+        }
+        var mean = vertices.Average();
+        var best = 0;
+        for (var i = 1; i < EffectEveryFrames; i++)
+        {
+            best = Math.Abs(vertices[i] - mean) < Math.Abs(vertices[best] - mean) ? i : best;
+        }
+
+        var recording = new FrameRecording();
+        var drawn = "";
+        for (var i = 0; i < EffectEveryFrames; i++)
+        {
+            host.Renderer.Record(i == best ? recording : null);
+            frame();
+            drawn = i == best ? host.Stats.ToString() : drawn;
+        }
+        host.Renderer.Record(null);
+        return (recording, drawn);
+    }
+
+    // Median CPU of the frame after a board load, and of the frame before it; run after the figures are printed, so
+    // the loads' allocations stay out of them.
+    private static (double Load, double Steady) TimeLoads(MainSceneParts parts, Action frame)
+    {
+        var loads = new double[LoadSamples];
+        var steadies = new double[LoadSamples];
+        for (var k = 0; k < LoadSamples; k++)
+        {
+            for (var i = 0; i < FramesBetweenLoads; i++)
+            {
+                frame();
+            }
+
+            steadies[k] = TimeFrame(frame);
+            parts.LevelManager.Load(BoardKind.Level, SerializationData.currentData.lastLevel + 1);
+            loads[k] = TimeFrame(frame);
+        }
+        return (BenchFigures.Median(loads), BenchFigures.Median(steadies));
+    }
+
+    private static double TimeFrame(Action frame)
+    {
+        var cpu = ThreadCpuClock.Nanoseconds();
+        frame();
+        return (ThreadCpuClock.Nanoseconds() - cpu) / 1000.0;
     }
 
     // Bursts all over the board keep particles alive through the whole run.

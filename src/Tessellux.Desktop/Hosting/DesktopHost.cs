@@ -173,6 +173,9 @@ public sealed class DesktopHost : IDisposable
     /// <summary>What the last frame drew.</summary>
     public DrawStats Stats => _renderer!.Painter.Stats;
 
+    /// <summary>The renderer, once the window is open.</summary>
+    public FrameRenderer Renderer => _renderer ?? throw new InvalidOperationException("The window is not open.");
+
     private void FirstFrameDrawn()
     {
         if (FirstFrameAt is not null)

@@ -38,11 +38,8 @@ public sealed record DesktopOptions
     /// <summary>Frames of the bare Raylib loop to measure (--bare), or null.</summary>
     public int? BareFrames { get; init; }
 
-    /// <summary>What the bare loop draws each frame, as the game's bench prints it ("RoundedRect=250,Text=130").</summary>
-    public string? BareCounts { get; init; }
-
-    /// <summary>True (--bare-interleaved) to draw the bare loop's texts among its shapes instead of after them.</summary>
-    public bool BareInterleaved { get; init; }
+    /// <summary>The frame the bare loop replays: a file the game's bench recorded (--bare-frame).</summary>
+    public string? BareFrame { get; init; }
 
     /// <summary>True when --help was given.</summary>
     public bool ShowHelp { get; init; }

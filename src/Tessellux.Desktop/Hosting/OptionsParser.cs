@@ -30,10 +30,11 @@ public static class OptionsParser
                              quit          close the game
                            the game closes after the last command
           --bench N        measure N frames of the heaviest screen (11 x 11 board, background,
-                           particles) and print frame time, allocations, start-up and memory
-          --bare N         the same figures for a bare Raylib window drawing the primitives
-                           given by --bare-counts (as --bench prints them); --bare-interleaved
-                           draws the texts among the shapes, in the order a board draws them
+                           particles), or idle on the level given by --level, and print CPU,
+                           frame time, allocations, vertices, batches and memory; records a
+                           steady frame to a file it names
+          --bare N         the same figures for a bare Raylib window replaying the frame
+                           recorded in the file given by --bare-frame
 
         Controls: drag with the mouse or press the arrow keys / WASD to move the piece,
         Esc goes back, F11 or Alt+Enter toggles full screen.
@@ -55,10 +56,7 @@ public static class OptionsParser
                 case "--windowed":
                     options = options with { Windowed = true };
                     break;
-                case "--bare-interleaved":
-                    options = options with { BareInterleaved = true };
-                    break;
-                case "--data-dir" or "--size" or "--script" or "--scene" or "--level" or "--bench" or "--bare" or "--bare-counts":
+                case "--data-dir" or "--size" or "--script" or "--scene" or "--level" or "--bench" or "--bare" or "--bare-frame":
                     if (i + 1 >= args.Count || args[i + 1].Length == 0)
                     {
                         error = $"{arg} needs a value.";
@@ -77,9 +75,9 @@ public static class OptionsParser
                     {
                         options = options with { Scene = value };
                     }
-                    else if (arg == "--bare-counts")
+                    else if (arg == "--bare-frame")
                     {
-                        options = options with { BareCounts = value };
+                        options = options with { BareFrame = value };
                     }
                     else if (arg is "--bench" or "--bare")
                     {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Raylib_cs;
 using Tessellux.Engine.Hosting;
 using Tessellux.Engine.Scenes;
 using Tessellux.Engine.Ui;
@@ -77,7 +76,7 @@ public sealed class CanvasPass(PicturePainter painter) : IDisposable
                 }
 
                 painter.Stats.Shapes[(int)Tessellux.Engine.Drawing.ShapeKind.RoundedRect]++;
-                Raylib.DrawRectangleRec(new Rectangle(topLeft.X, topLeft.Y, size.X, size.Y), c);
+                painter.Shapes.Rect(topLeft.X, topLeft.Y, size.X, size.Y, c);
                 return;
             }
             var transform = new PictureTransform(topLeft + size / 2, size.X, size.Y, 0f);

@@ -11,10 +11,22 @@ public sealed class DrawStats
     /// <summary>Texts drawn: glyph layers and labels.</summary>
     public int Texts { get; set; }
 
+    /// <summary>Vertices submitted: shape corners and four a glyph.</summary>
+    public int Vertices { get; set; }
+
+    /// <summary>Batches flushed to the driver.</summary>
+    public int Batches { get; set; }
+
+    /// <summary>Draw calls in those batches: a new one at every texture or primitive mode change.</summary>
+    public int DrawCalls { get; set; }
+
     public void Reset()
     {
         Array.Clear(Shapes);
         Texts = 0;
+        Vertices = 0;
+        Batches = 0;
+        DrawCalls = 0;
     }
 
     /// <summary>"kind=count" pairs of the non-zero counts, e.g. "RoundedRect=250,Circle=40,Text=130".</summary>

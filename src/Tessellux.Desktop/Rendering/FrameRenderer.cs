@@ -5,19 +5,26 @@ using Tessellux.Engine.Hosting;
 namespace Tessellux.Desktop.Rendering;
 
 /// <summary>Draws one frame: bars, the camera colour over the view, the world pass, then the canvases.</summary>
+/// <remarks>Everything inside the scissor goes out as one batch of one draw call.</remarks>
 public sealed class FrameRenderer(PicturePainter painter) : IDisposable
 {
     private readonly WorldPass _world = new(painter);
     private readonly CanvasPass _canvases = new(painter);
+    private readonly FrameBatch _batch = new();
 
     public PicturePainter Painter { get; } = painter;
 
     public void Draw(World world, Letterbox view)
     {
-        Painter.Stats.Reset();
+        var stats = Painter.Stats;
+        stats.Reset();
+        Painter.Shapes.Reset();
+        Painter.Text.GlyphQuads = 0;
+        _batch.BeginFrame();
         Raylib.ClearBackground(WindowSetup.BarColor);
-        Raylib.DrawRectangle(view.X, view.Y, view.Width, view.Height, ColorConvert.ToRaylib(world.Camera.BackgroundColor));
+        _batch.Flushing();
         Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
+        Painter.Shapes.Rect(view.X, view.Y, view.Width, view.Height, ColorConvert.ToRaylib(world.Camera.BackgroundColor));
         var mapping = ViewMapping.For(view, world.Camera.Height);
         if (world.Scenes.Active.Name == GameScenes.Gallery)
         {
@@ -26,11 +33,24 @@ public sealed class FrameRenderer(PicturePainter painter) : IDisposable
 
         _world.Draw(world, mapping);
         _canvases.Draw(world, mapping);
+        _batch.Flushing();
         Raylib.EndScissorMode();
+        stats.Vertices = Painter.Shapes.Vertices + Painter.Text.GlyphQuads * 4;
+        _batch.EndFrame(stats.Vertices);
+        stats.Batches = _batch.Batches;
+        stats.DrawCalls = _batch.DrawCalls;
+    }
+
+    /// <summary>Copies the calls of the frames drawn from now on into <paramref name="recording"/>, or stops with null.</summary>
+    public void Record(FrameRecording? recording)
+    {
+        Painter.Shapes.Recording = recording;
+        Painter.Text.Recording = recording;
     }
 
     public void Dispose()
     {
+        _batch.Dispose();
         _canvases.Dispose();
         Painter.Text.Dispose();
         Painter.Dispose();

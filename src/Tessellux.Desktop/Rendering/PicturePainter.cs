@@ -1,21 +1,26 @@
 using System.Numerics;
-using Raylib_cs;
 using Tessellux.Engine.Drawing;
 using EColor = Tessellux.Engine.Drawing.Color;
 using RColor = Raylib_cs.Color;
 
 namespace Tessellux.Desktop.Rendering;
 
-/// <summary>Draws a <see cref="Picture"/>'s layers with Raylib's shape calls, in window pixels.</summary>
+/// <summary>Draws a <see cref="Picture"/>'s layers as quads of the shared atlas, in window pixels.</summary>
 /// <remarks>
-/// Shapes are placed with rlgl's matrix stack: a translate and rotate per layer, a scale where the shape is drawn in
-/// unit space. Polygons put their first corner on +x and stars their first point up, before the layer's rotation.
+/// Every corner is placed on the CPU (no matrix stack), so a frame's shapes and texts go out in one draw call.
+/// Polygons put their first corner on +x and stars their first point up, before the layer's rotation.
 /// </remarks>
 public sealed class PicturePainter(TextPainter text) : IDisposable
 {
     private readonly Dictionary<string, Utf8Text> _glyphs = new(ReferenceEqualityComparer.Instance);
+    private Vector2[] _outer = new Vector2[128];
+    private Vector2[] _inner = new Vector2[128];
+    private float[] _shade = new float[128];
 
     public TextPainter Text { get; } = text;
+
+    /// <summary>Where shapes go.</summary>
+    public ShapeBatch Shapes { get; } = new(text);
 
     /// <summary>Counts of what was drawn since the last reset.</summary>
     public DrawStats Stats { get; } = new();
@@ -54,83 +59,190 @@ public sealed class PicturePainter(TextPainter text) : IDisposable
 
         var rotation = t.Rotation + layer.Rotation;
         Stats.Shapes[(int)layer.Kind]++;
-
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(centre.X, centre.Y, 0);
-        if (rotation != 0)
-        {
-            Rlgl.Rotatef(-rotation, 0, 0, 1);
-        }
-
+        // Screen axes of the layer, turned counter-clockwise by its rotation (y is down on screen).
+        var (sin, cos) = rotation == 0 ? (0f, 1f) : MathF.SinCos(-rotation * (MathF.PI / 180f));
+        var axes = new Axes(centre, new Vector2(cos, sin), new Vector2(-sin, cos));
         switch (layer.Kind)
         {
             case ShapeKind.RoundedRect:
-                DrawRoundedRect(w, h, layer.Roundness, c);
+                DrawRoundedRect(axes, w, h, layer.Roundness, c);
                 break;
             case ShapeKind.Gradient:
                 var bottom = ColorConvert.ToRaylib(layer.Tinted ? layer.ColorTo * tint : layer.ColorTo, opacity);
-                ShapeMeshes.RoundedGradient(w, h, layer.Roundness, c, bottom);
+                DrawGradient(axes, w, h, layer.Roundness, c, bottom);
                 break;
             case ShapeKind.Glyph:
                 if (layer.Text is { Length: > 0 } s)
                 {
-                    DrawGlyph(s, w, h, c);
+                    DrawGlyph(s, centre, w, h, rotation, c);
                 }
 
                 break;
             default:
                 // Unit space: x and y from −1 to 1 with y up, so shapes keep their orientation.
-                Rlgl.Scalef(w / 2, -h / 2, 1);
-                DrawUnitShape(layer, Segments(MathF.Max(w, h) / 2), MathF.Max(w, h) / 2, c);
+                var unit = new Axes(centre, axes.X * (w / 2), axes.Y * (-h / 2));
+                DrawUnitShape(layer, unit, Segments(MathF.Max(w, h) / 2), MathF.Max(w, h) / 2, c);
                 break;
         }
-        Rlgl.PopMatrix();
     }
 
-    private static void DrawRoundedRect(float w, float h, float roundness, RColor c)
+    /// <summary>A frame on screen: origin and the screen vectors of one unit along each local axis.</summary>
+    private readonly record struct Axes(Vector2 Origin, Vector2 X, Vector2 Y)
     {
-        var rect = new Rectangle(-w / 2, -h / 2, w, h);
+        public Vector2 At(float x, float y) => Origin + X * x + Y * y;
+    }
+
+    private Span<Vector2> Outer(int n) => n <= _outer.Length ? _outer.AsSpan(0, n) : (_outer = new Vector2[n]).AsSpan();
+
+    private Span<Vector2> Inner(int n) => n <= _inner.Length ? _inner.AsSpan(0, n) : (_inner = new Vector2[n]).AsSpan();
+
+    private void DrawRoundedRect(in Axes a, float w, float h, float roundness, RColor c)
+    {
         if (roundness <= 0.001f)
         {
-            Raylib.DrawRectangleRec(rect, c);
+            Shapes.Quad(a.At(-w / 2, -h / 2), a.At(-w / 2, h / 2), a.At(w / 2, h / 2), a.At(w / 2, -h / 2), c);
             return;
         }
-        var r = Math.Clamp(roundness, 0f, 1f);
-        var radius = r * MathF.Min(w, h) / 2;
-        Raylib.DrawRectangleRounded(rect, r, Math.Max(4, Segments(radius) / 4), c);
+        var radius = Math.Clamp(roundness, 0f, 1f) * MathF.Min(w, h) / 2;
+        var segments = Math.Max(4, Segments(radius) / 4);
+        var outline = Outer(4 * (segments + 1));
+        RoundedOutline(outline, a, w, h, radius, segments);
+        Shapes.ConvexFan(outline, c);
     }
 
-    private void DrawUnitShape(in PictureLayer layer, int segments, float radiusPx, RColor c)
+    // Four quarter arcs of segments + 1 points each, clockwise on screen from the top-left corner.
+    private static void RoundedOutline(Span<Vector2> outline, in Axes a, float w, float h, float radius, int segments)
+    {
+        var circle = UnitCircle.Get(4 * segments);
+        var k = 0;
+        for (var corner = 0; corner < 4; corner++)
+        {
+            var (cx, cy) = corner switch
+            {
+                0 => (-w / 2 + radius, -h / 2 + radius),
+                1 => (w / 2 - radius, -h / 2 + radius),
+                2 => (w / 2 - radius, h / 2 - radius),
+                _ => (-w / 2 + radius, h / 2 - radius),
+            };
+            // The top-left arc starts at half a turn.
+            var start = (2 + corner) * segments;
+            for (var i = 0; i <= segments; i++)
+            {
+                var p = circle[(start + i) % circle.Length];
+                outline[k++] = a.At(cx + p.X * radius, cy + p.Y * radius);
+            }
+        }
+    }
+
+    private void DrawGradient(in Axes a, float w, float h, float roundness, RColor top, RColor bottom)
+    {
+        var radius = Math.Clamp(roundness, 0f, 1f) * MathF.Min(w, h) / 2;
+        var perCorner = radius < 0.5f ? 1 : Math.Max(3, Segments(radius) / 4);
+        var count = perCorner * 4;
+        var outline = Outer(count);
+        if (_shade.Length < count)
+        {
+            _shade = new float[count];
+        }
+
+        var shade = _shade.AsSpan(0, count);
+        // Corner by corner from the top-right, perCorner points a quarter arc.
+        var quarter = Math.Max(1, perCorner - 1);
+        var circle = UnitCircle.Get(4 * quarter);
+        for (var i = 0; i < count; i++)
+        {
+            var corner = i / perCorner;
+            var (cx, cy) = corner switch
+            {
+                0 => (w / 2 - radius, -h / 2 + radius),
+                1 => (w / 2 - radius, h / 2 - radius),
+                2 => (-w / 2 + radius, h / 2 - radius),
+                _ => (-w / 2 + radius, -h / 2 + radius),
+            };
+            var step = perCorner == 1 ? 0 : i % perCorner;
+            var p = circle[((corner + 3) % 4 * quarter + step) % circle.Length];
+            var y = cy + p.Y * radius;
+            outline[i] = a.At(cx + p.X * radius, y);
+            shade[i] = Math.Clamp((y + h / 2) / h, 0f, 1f);
+        }
+        Shapes.Begin(top);
+        // A fan from the first point, two triangles a quad; the outline has a multiple of four points.
+        for (var i = 1; i + 1 < count; i += 2)
+        {
+            GradientVertex(outline, shade, 0, top, bottom);
+            GradientVertex(outline, shade, i, top, bottom);
+            GradientVertex(outline, shade, i + 1, top, bottom);
+            GradientVertex(outline, shade, (i + 2) % count, top, bottom);
+        }
+        Shapes.End();
+    }
+
+    private void GradientVertex(ReadOnlySpan<Vector2> outline, ReadOnlySpan<float> shade, int i, RColor top, RColor bottom)
+    {
+        Shapes.Color(Lerp(top, bottom, shade[i]));
+        Shapes.Vertex(outline[i]);
+    }
+
+    private void DrawUnitShape(in PictureLayer layer, in Axes u, int segments, float radiusPx, RColor c)
     {
         switch (layer.Kind)
         {
             case ShapeKind.Circle:
-                Raylib.DrawCircleSector(Vector2.Zero, 1f, 0f, 360f, segments, c);
+                Shapes.ConvexFan(Circle(Outer(segments), u, 1f), c);
                 break;
             case ShapeKind.Ring:
                 var inner = Math.Clamp(1f - 2f * layer.Thickness, 0f, 1f);
-                Raylib.DrawRing(Vector2.Zero, inner, 1f, 0f, 360f, segments, c);
+                Shapes.Band(Circle(Outer(segments), u, 1f), Circle(Inner(segments), u, inner), c);
                 break;
             case ShapeKind.Polygon:
-                Raylib.DrawPoly(Vector2.Zero, Math.Max(3, layer.Sides), 1f, 0f, c);
+                Shapes.ConvexFan(Circle(Outer(Math.Max(3, layer.Sides)), u, 1f), c);
                 break;
             case ShapeKind.PolygonOutline:
-                Raylib.DrawPolyLinesEx(Vector2.Zero, Math.Max(3, layer.Sides), 1f, 0f, Math.Max(2f * layer.Thickness, 1f / radiusPx), c);
+                var sides = Math.Max(3, layer.Sides);
+                var thick = Math.Max(2f * layer.Thickness, 1f / radiusPx);
+                Shapes.Band(Circle(Outer(sides), u, 1f), Circle(Inner(sides), u, 1f - thick), c);
                 break;
             case ShapeKind.Star:
-                ShapeMeshes.Star(Math.Max(2, layer.Sides), layer.Thickness <= 0 ? 0.5f : layer.Thickness, c);
+                var steps = Math.Max(2, layer.Sides) * 2;
+                var ratio = layer.Thickness <= 0 ? 0.5f : layer.Thickness;
+                var points = Outer(steps);
+                var circle = UnitCircle.Get(steps);
+                for (var i = 0; i < steps; i++)
+                {
+                    // A quarter turn on from the table's point: the first point is up.
+                    var r = i % 2 == 0 ? 1f : ratio;
+                    points[i] = u.At(-circle[i].Y * r, circle[i].X * r);
+                }
+                Shapes.CentreFan(u.Origin, points, c);
                 break;
             case ShapeKind.Triangle:
-                Raylib.DrawTriangle(new Vector2(0, 1), new Vector2(-1, -1), new Vector2(1, -1), c);
+                var top = u.At(0, 1);
+                Shapes.Quad(top, u.At(-1, -1), u.At(1, -1), top, c);
                 break;
             case ShapeKind.Line:
                 var half = Math.Max(layer.Thickness, 0.5f / radiusPx);
-                Raylib.DrawRectangleRec(new Rectangle(-1f, -half, 2f, 2f * half), c);
+                Shapes.Quad(u.At(-1, half), u.At(-1, -half), u.At(1, -half), u.At(1, half), c);
                 break;
         }
     }
 
-    private void DrawGlyph(string s, float w, float h, RColor c)
+    private static RColor Lerp(RColor a, RColor b, float t) =>
+        new(Lerp(a.R, b.R, t), Lerp(a.G, b.G, t), Lerp(a.B, b.B, t), Lerp(a.A, b.A, t));
+
+    private static byte Lerp(byte a, byte b, float t) => (byte)(a + (b - a) * t + 0.5f);
+
+    // Points of a regular polygon of radius r in unit space, the first on +x.
+    private static Span<Vector2> Circle(Span<Vector2> points, in Axes u, float r)
+    {
+        var circle = UnitCircle.Get(points.Length);
+        for (var i = 0; i < points.Length; i++)
+        {
+            points[i] = u.At(circle[i].X * r, circle[i].Y * r);
+        }
+        return points;
+    }
+
+    private void DrawGlyph(string s, Vector2 centre, float w, float h, float rotation, RColor c)
     {
         Stats.Texts++;
         if (!_glyphs.TryGetValue(s, out var buffer))
@@ -147,7 +259,7 @@ public sealed class PicturePainter(TextPainter text) : IDisposable
             size *= w / width;
         }
 
-        Text.DrawCentred(buffer, Vector2.Zero, size, 0f, c);
+        Text.DrawCentred(buffer, centre, size, rotation, c);
     }
 
     /// <summary>Segments for a smooth curve of <paramref name="radius"/> pixels.</summary>

@@ -5,9 +5,15 @@ using Tessellux.Engine.Ui;
 namespace Tessellux.Desktop.Rendering;
 
 /// <summary>Draws UTF-8 text with one TrueType font loaded large, or Raylib's built-in font.</summary>
+/// <remarks>
+/// The font's texture is rebuilt as the frame's one atlas: the glyphs, a white block that shapes sample and a soft dot
+/// for particles, so a frame never switches texture.
+/// </remarks>
 public sealed unsafe class TextPainter : ITextMeasure, IDisposable
 {
     public const int BaseSize = 96;
+    private const int DotSize = 64;
+    private const int WhiteSize = 8;
 
     private readonly bool _ownsFont;
     private Font _font;
@@ -16,7 +22,26 @@ public sealed unsafe class TextPainter : ITextMeasure, IDisposable
     {
         _font = font;
         _ownsFont = ownsFont;
+        BuildAtlas();
     }
+
+    /// <summary>The font drawn with, its texture the atlas.</summary>
+    public Font Font => _font;
+
+    /// <summary>The atlas: glyphs, white block and dot.</summary>
+    public Texture2D Texture => _font.Texture;
+
+    /// <summary>Texture coordinates of a texel inside the white block.</summary>
+    public Vector2 WhiteTexel { get; private set; }
+
+    /// <summary>Texture coordinates of the soft dot (top-left, size).</summary>
+    public Rectangle Dot { get; private set; }
+
+    /// <summary>Glyph quads drawn since the count was last set to zero.</summary>
+    public int GlyphQuads { get; set; }
+
+    /// <summary>Where the text calls are copied to, or null.</summary>
+    public FrameRecording? Recording { get; set; }
 
     /// <summary>The font's file, or null for the built-in font.</summary>
     public string? FontPath { get; private init; }
@@ -37,12 +62,47 @@ public sealed unsafe class TextPainter : ITextMeasure, IDisposable
 
             if (font.Texture.Id != 0 && font.GlyphCount > 0)
             {
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
                 return new TextPainter(font, ownsFont: true) { FontPath = path };
             }
         }
         return new TextPainter(Raylib.GetFontDefault(), ownsFont: false);
     }
+
+    // Rows added under the glyphs hold the dot and the white block; the glyph rectangles stay where they are.
+    private void BuildAtlas()
+    {
+        var image = Raylib.LoadImageFromTexture(_font.Texture);
+        var top = image.Height;
+        Raylib.ImageResizeCanvas(&image, image.Width, top + DotSize + 2, 0, 0, new Color(255, 255, 255, 0));
+        var whiteX = DotSize + 2;
+        Raylib.ImageDrawRectangle(&image, whiteX, top + 1, WhiteSize, WhiteSize, Color.White);
+        var radius = DotSize / 2f - 1f;
+        for (var y = 0; y < DotSize; y++)
+        {
+            for (var x = 0; x < DotSize; x++)
+            {
+                var d = MathF.Sqrt(Square(x + 0.5f - DotSize / 2f) + Square(y + 0.5f - DotSize / 2f));
+                var alpha = Math.Clamp(radius - d + 0.5f, 0f, 1f);
+                Raylib.ImageDrawPixel(&image, x, top + 1 + y, new Color((byte)255, (byte)255, (byte)255, (byte)(alpha * 255f + 0.5f)));
+            }
+        }
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        if (_ownsFont)
+        {
+            Raylib.UnloadTexture(_font.Texture);
+        }
+
+        _font.Texture = texture;
+        float w = texture.Width, h = texture.Height;
+        // Raylib's own shape calls sample the middle of the white block too.
+        Raylib.SetShapesTexture(texture, new Rectangle(whiteX + WhiteSize / 2 - 1, top + 1 + WhiteSize / 2 - 1, 2, 2));
+        WhiteTexel = new Vector2((whiteX + WhiteSize / 2) / w, (top + 1 + WhiteSize / 2) / h);
+        Dot = new Rectangle(0, (top + 1) / h, DotSize / w, DotSize / h);
+    }
+
+    private static float Square(float v) => v * v;
 
     private float Spacing(float size) => _ownsFont ? 0f : size / 10f;
 
@@ -116,8 +176,10 @@ public sealed unsafe class TextPainter : ITextMeasure, IDisposable
         var scale = size / BaseSize;
         for (var i = 0; i < text.LineCount; i++)
         {
-            var x = boxTopLeft.X + (boxSize.X - text.LineWidth(i) * scale) * alignX;
-            Raylib.DrawTextEx(_font, text.Line(i), new Vector2(x, y), size, Spacing(size), color);
+            var position = new Vector2(boxTopLeft.X + (boxSize.X - text.LineWidth(i) * scale) * alignX, y);
+            Raylib.DrawTextEx(_font, text.Line(i), position, size, Spacing(size), color);
+            GlyphQuads += text.GlyphCount(i);
+            Recording?.AddText(text.ReadLine(i), position, size, Spacing(size), color);
             y += size * (1 + LineGap);
         }
     }
@@ -134,15 +196,23 @@ public sealed unsafe class TextPainter : ITextMeasure, IDisposable
         Rlgl.PushMatrix();
         Rlgl.Translatef(centre.X, centre.Y, 0);
         Rlgl.Rotatef(-rotation, 0, 0, 1);
+        Recording?.Add(FrameRecording.OpKind.PushRotate, centre.X, centre.Y, rotation);
         Draw(text, -box / 2, box, 0.5f, 0.5f, size, color);
         Rlgl.PopMatrix();
+        Recording?.Add(FrameRecording.OpKind.Pop);
     }
 
     public void Dispose()
     {
+        Raylib.SetShapesTexture(default, default);
         if (_ownsFont)
         {
             Raylib.UnloadFont(_font);
+        }
+        else if (_font.Texture.Id != 0)
+        {
+            // Only the atlas is ours; the built-in font keeps its own texture.
+            Raylib.UnloadTexture(_font.Texture);
         }
 
         _font = default;

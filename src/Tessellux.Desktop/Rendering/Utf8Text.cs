@@ -14,6 +14,7 @@ public sealed unsafe class Utf8Text : IDisposable
     private int _capacity;
     private int[] _lineStarts = new int[1];
     private float[] _lineWidths = new float[1];
+    private int[] _lineGlyphs = new int[1];
 
     /// <summary>The text the buffer holds.</summary>
     public string Text { get; private set; } = "";
@@ -35,6 +36,9 @@ public sealed unsafe class Utf8Text : IDisposable
 
     /// <summary>Width of a line at the font's base size (valid once <see cref="Measured"/>).</summary>
     public ref float LineWidth(int line) => ref _lineWidths[line];
+
+    /// <summary>Glyphs of line <paramref name="line"/> that draw a quad: every code point but spaces and tabs.</summary>
+    public int GlyphCount(int line) => _lineGlyphs[line];
 
     /// <summary>Replaces the text, growing the buffer only when it is too small.</summary>
     public void Set(string text)
@@ -65,19 +69,26 @@ public sealed unsafe class Utf8Text : IDisposable
         {
             _lineStarts = new int[lines];
             _lineWidths = new float[lines];
+            _lineGlyphs = new int[lines];
         }
         LineCount = lines;
         _lineStarts[0] = 0;
-        var line = 1;
+        _lineGlyphs[0] = 0;
+        var line = 0;
         for (var i = 0; i < length; i++)
         {
-            if (_bytes[i] != (byte)'\n')
+            var b = _bytes[i];
+            if (b == (byte)'\n')
             {
-                continue;
+                _bytes[i] = 0;
+                _lineStarts[++line] = i + 1;
+                _lineGlyphs[line] = 0;
             }
-
-            _bytes[i] = 0;
-            _lineStarts[line++] = i + 1;
+            else if (b is not ((byte)' ' or (byte)'\t') && (b & 0xC0) != 0x80)
+            {
+                // Lead bytes only: one per code point.
+                _lineGlyphs[line]++;
+            }
         }
     }
 

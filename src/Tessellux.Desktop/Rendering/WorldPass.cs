@@ -1,14 +1,12 @@
 using System.Numerics;
 using Tessellux.Engine.Drawing;
 using Tessellux.Engine.Hosting;
-using EColor = Tessellux.Engine.Drawing.Color;
 
 namespace Tessellux.Desktop.Rendering;
 
 /// <summary>Draws picture renderers and particles in sort order, then tree order, through the camera's view.</summary>
 public sealed class WorldPass(PicturePainter painter)
 {
-    private static readonly Picture Dot = new("particle", [PictureLayer.Ellipse(Vector2.Zero, Vector2.One, EColor.White)]);
     private readonly DrawList _list = new();
 
     public void Draw(World world, in ViewMapping mapping)
@@ -36,9 +34,10 @@ public sealed class WorldPass(PicturePainter painter)
         painter.Draw(renderer.Picture!, transform, renderer.Color, item.Opacity);
     }
 
+    // Plain particles are one quad each of the atlas's soft dot; pictured ones draw their picture.
     private void DrawParticles(ParticleEffect effect, float opacity, in ViewMapping mapping)
     {
-        var picture = effect.Picture ?? Dot;
+        var picture = effect.Picture;
         var particles = effect.Particles;
         var ppu = mapping.PixelsPerUnit;
         for (var i = 0; i < particles.Length; i++)
@@ -50,8 +49,19 @@ public sealed class WorldPass(PicturePainter painter)
                 continue;
             }
 
-            var rotation = effect.Picture is null ? 0f : p.Rotation - 90f;
-            painter.Draw(picture, new PictureTransform(mapping.WorldToWindow(p.Position), size, size, rotation), p.Color, opacity);
+            var centre = mapping.WorldToWindow(p.Position);
+            if (picture is not null)
+            {
+                painter.Draw(picture, new PictureTransform(centre, size, size, p.Rotation - 90f), p.Color, opacity);
+                continue;
+            }
+
+            var colour = ColorConvert.ToRaylib(p.Color, opacity);
+            if (colour.A > 0)
+            {
+                painter.Stats.Shapes[(int)ShapeKind.Circle]++;
+                painter.Shapes.Dot(centre, size, colour);
+            }
         }
     }
 }

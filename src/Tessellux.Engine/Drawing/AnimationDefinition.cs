@@ -18,6 +18,11 @@ public sealed class AnimationDefinition
     /// <summary>The most tweens any clip of this definition has.</summary>
     public int MaxTweenCount { get; private set; }
 
+    /// <summary>The most tweens any clip of any definition made so far has.</summary>
+    public static int LargestTweenCount => Volatile.Read(ref _largestTweenCount);
+
+    private static int _largestTweenCount;
+
     /// <summary>Starts an empty definition.</summary>
     public static AnimationDefinition Create(string name) => new(name);
 
@@ -59,6 +64,10 @@ public sealed class AnimationDefinition
         build(builder);
         var clip = builder.Build(name, loop);
         MaxTweenCount = Math.Max(MaxTweenCount, clip.TweenCount);
+        for (var largest = _largestTweenCount; clip.TweenCount > largest; largest = _largestTweenCount)
+        {
+            Interlocked.CompareExchange(ref _largestTweenCount, clip.TweenCount, largest);
+        }
         return clip;
     }
 }

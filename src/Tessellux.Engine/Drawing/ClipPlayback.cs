@@ -4,7 +4,10 @@ using Tessellux.Engine.Scenes;
 namespace Tessellux.Engine.Drawing;
 
 /// <summary>The playing state of one clip on one object: time and each tween's start and end values.</summary>
-/// <remarks>Buffers grow to the largest clip played and are then reused, so playing allocates nothing in steady state.</remarks>
+/// <remarks>
+/// Buffers are sized on the first start for the largest clip defined so far and then reused, so an object that later
+/// plays a longer clip (a background shape given another idle motion) allocates nothing.
+/// </remarks>
 internal sealed class ClipPlayback
 {
     private const byte Pending = 0, Running = 1, Done = 2;
@@ -26,9 +29,10 @@ internal sealed class ClipPlayback
         var n = clip.Steps.Length;
         if (_state.Length < n)
         {
-            _from = new Vector4[n];
-            _to = new Vector4[n];
-            _state = new byte[n];
+            var size = Math.Max(n, AnimationDefinition.LargestTweenCount);
+            _from = new Vector4[size];
+            _to = new Vector4[size];
+            _state = new byte[size];
         }
         Clip = clip;
         Time = 0f;

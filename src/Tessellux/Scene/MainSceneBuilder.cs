@@ -18,9 +18,13 @@ public static class MainSceneBuilder
     /// components each time the scene is built.
     /// </summary>
     public static void Register(World world, SceneSounds? sounds = null, Action<MainSceneParts>? built = null) =>
+        Register(world, () => sounds ?? SceneSounds.ShortOnly, built);
+
+    /// <summary>Registers the scene with clips taken from <paramref name="sounds"/> each time it is built.</summary>
+    public static void Register(World world, Func<SceneSounds> sounds, Action<MainSceneParts>? built = null) =>
         world.Scenes.Register(SceneName, w =>
         {
-            var parts = Build(w, sounds ?? SceneSounds.ShortOnly);
+            var parts = Build(w, sounds());
             built?.Invoke(parts);
         });
 
@@ -58,6 +62,7 @@ public static class MainSceneBuilder
         uiManager.tutorialManager = tutorialManager;
         uiManager.levelManager = levelManager;
         uiManager.playerController = playerController;
+        TutorialBuilder.Attach(tutorialManager, uiManager);
         return new MainSceneParts(levelManager, boardManager, playerController, uiManager, tutorialManager, backgroundManager);
     }
 }

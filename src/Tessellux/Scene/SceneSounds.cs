@@ -12,4 +12,13 @@ public sealed record SceneSounds(IReadOnlyList<AudioClip> ShortSounds, IReadOnly
 
     /// <summary>The short sounds, made once per process, and no music: for tests and tools.</summary>
     public static SceneSounds ShortOnly => ShortOnlyLazy.Value;
+
+    /// <summary>Starts making the short sounds on a worker; <see cref="ShortOnly"/> then waits for them if need be.</summary>
+    public static void MakeShortSoundsAhead()
+    {
+        if (!ShortOnlyLazy.IsValueCreated)
+        {
+            _ = Task.Run(() => ShortOnlyLazy.Value);
+        }
+    }
 }

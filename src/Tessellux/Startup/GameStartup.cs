@@ -25,8 +25,9 @@ public sealed class GameStartup
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(options);
+        // The short sounds are made on a worker while the host opens its window; the scene takes them when built.
+        SceneSounds.MakeShortSoundsAhead();
         LoadRecord(world.Device.PersistentDataPath);
-        PlayTutorialAsDeclined();
         if (options.Level is { } level)
         {
             StartOnLevel(level);
@@ -35,7 +36,8 @@ public sealed class GameStartup
         world.Device.KeepScreenOn = true;
         MainSceneBuilder.ColourCamera(world);
         var startup = new GameStartup(world);
-        MainSceneBuilder.Register(world, SoundsFor(options), parts => startup.Parts = parts);
+        var music = MusicFor(options);
+        MainSceneBuilder.Register(world, () => SceneSounds.ShortOnly with { MusicTracks = music }, parts => startup.Parts = parts);
         return startup;
     }
 
@@ -55,10 +57,6 @@ public sealed class GameStartup
         RecordStartup.LoadOrCreate();
     }
 
-    // Until the tutorial panels exist, a record in tutorial mode would lock every move behind the lessons' gate: it
-    // plays as if the tutorial had been declined. Only the record in memory changes; the file keeps what it holds.
-    private static void PlayTutorialAsDeclined() => SerializationData.currentData.tutorial = true;
-
     private static void StartOnLevel(int level)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(level);
@@ -68,11 +66,11 @@ public sealed class GameStartup
 
     // Music tracks are deferred clips: each knows its length at once and is synthesized on a worker only when it starts
     // to play, so handing them all over costs nothing at start-up.
-    private static SceneSounds SoundsFor(StartupOptions options)
+    private static AudioClip[] MusicFor(StartupOptions options)
     {
         if (!options.Music)
         {
-            return SceneSounds.ShortOnly;
+            return [];
         }
 
         var tracks = new AudioClip[SoundBank.MusicTrackCount];
@@ -81,6 +79,6 @@ public sealed class GameStartup
             tracks[i] = SoundBank.CreateDeferredMusicTrack(i);
         }
 
-        return SceneSounds.ShortOnly with { MusicTracks = tracks };
+        return tracks;
     }
 }

@@ -26,20 +26,6 @@ public sealed partial class UIManager
 
     public void DestroyLevelsPanel() => levelsPanel.Close();
 
-    // ---- Tutorial panels ----
-
-    public Template? tutorialQuestionPanelTemplate;
-
-    public PanelSlot tutorialQuestionPanel => field ??= NewSlot();
-
-    public void InstantiateTutorialQuestionPanel()
-    {
-    }
-
-    public void CancelTutorial() => tutorialQuestionPanel.Close();
-
-    public void DestroyTutorialQuestionPanel() => tutorialQuestionPanel.Close();
-
     // ---- Consent panels ----
 
     public Template? eeaAreaPanelTemplate;

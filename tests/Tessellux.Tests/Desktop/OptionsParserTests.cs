@@ -26,8 +26,8 @@ public sealed class OptionsParserTests
     [Fact]
     public void BenchOptionsAreRead()
     {
-        var options = OptionsParser.TryParse(["--bench", "300", "--bare", "200", "--bare-counts", "Circle=3,Text=1", "--bare-interleaved"], out _);
-        Assert.Equal(new DesktopOptions { BenchFrames = 300, BareFrames = 200, BareCounts = "Circle=3,Text=1", BareInterleaved = true }, options);
+        var options = OptionsParser.TryParse(["--bench", "300", "--bare", "200", "--bare-frame", "/tmp/frame.bin"], out _);
+        Assert.Equal(new DesktopOptions { BenchFrames = 300, BareFrames = 200, BareFrame = "/tmp/frame.bin" }, options);
     }
 
     [Theory]

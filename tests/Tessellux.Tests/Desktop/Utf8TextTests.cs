@@ -22,4 +22,20 @@ public sealed class Utf8TextTests
             Assert.Equal(lines[i], buffer.ReadLine(i));
         }
     }
+
+    // What the renderer counts as vertices: four a drawn glyph; spaces and tabs draw nothing.
+    [Theory]
+    [InlineData("", new[] { 0 })]
+    [InlineData("Level 12", new[] { 7 })]
+    [InlineData("a\tb  c", new[] { 3 })]
+    [InlineData("Swipe up\nto move", new[] { 7, 6 })]
+    [InlineData("Ünïcødé → ★", new[] { 9 })]
+    [InlineData("\n\n", new[] { 0, 0, 0 })]
+    public void GlyphsAreCountedPerLineByCodePoint(string text, int[] glyphs)
+    {
+        using var buffer = new Utf8Text();
+        buffer.Set("a much longer text first\nwith lines, so the counts are reused");
+        buffer.Set(text);
+        Assert.Equal(glyphs, Enumerable.Range(0, buffer.LineCount).Select(buffer.GlyphCount));
+    }
 }

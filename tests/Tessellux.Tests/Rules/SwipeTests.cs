@@ -91,6 +91,14 @@ public sealed class SwipeTests
         using var game = new GameHarness(tutorialDone);
         game.LoadGrid("7 1 1");
         var canvas = game.Ui.mainCanvas!.Owner;
+        if (!tutorialDone)
+        {
+            // Lesson 1 expects a right swipe once its hint, the first extra child, is up.
+            game.Parts.TutorialManager.StartNewLevel(1);
+            game.Host.Advance(1.05);
+            extraChildren--;
+        }
+
         for (var i = 0; i < extraChildren; i++)
         {
             canvas.CreateChild("panel" + i);

@@ -44,8 +44,7 @@ public sealed class GameStartupTests
         var (host, parts) = FirstFrame(folder);
         using var _ = host;
 
-        var expected = new SerializationData { tutorial = true };
-        RecordAssert.Equal(expected, SerializationData.currentData);
+        RecordAssert.Equal(new SerializationData(), SerializationData.currentData);
         Assert.Equal("Level1", parts.LevelManager.LoadedBoard);
         Assert.Equal(Palette.CameraColors[0], host.World.Camera.BackgroundColor);
         Assert.True(host.Device.KeepScreenOn);
@@ -99,7 +98,7 @@ public sealed class GameStartupTests
     }
 
     [Fact]
-    public void ARecordInTutorialModePlaysAsIfTheTutorialWasDeclinedAndTheFileKeepsIt()
+    public void ARecordInTutorialModeStaysInTutorialModeOnItsLastLevelsBoard()
     {
         using var folder = new SaveFolder();
         Save(folder, new SerializationData { tutorial = false, statusEEA = 1, lastLevel = 2 });
@@ -107,7 +106,7 @@ public sealed class GameStartupTests
         var (host, parts) = FirstFrame(folder);
         using var _ = host;
 
-        Assert.True(SerializationData.currentData.tutorial);
+        Assert.False(SerializationData.currentData.tutorial);
         Assert.Equal("Level3", parts.LevelManager.LoadedBoard);
         Assert.Equal(before, File.ReadAllBytes(folder.SaveFile));
     }

@@ -20,6 +20,13 @@ public sealed class PanelContractTests
         ["rate panel"] = RatePanel.Contract,
         ["exit panel"] = ExitPanel.Contract,
         ["about panel"] = AboutPanel.Contract,
+        ["tutorial question"] = TutorialQuestionPanel.Contract,
+        ["tutorial complete"] = TutorialCompletePanel.Contract,
+        ["tutorial info text"] = TutorialInfoText.Contract,
+        ["swipe hint up"] = TutorialSwipeHint.Contracts[0],
+        ["swipe hint right"] = TutorialSwipeHint.Contracts[1],
+        ["swipe hint down"] = TutorialSwipeHint.Contracts[2],
+        ["swipe hint left"] = TutorialSwipeHint.Contracts[3],
     };
 
     public static TheoryData<string, bool> Rows()

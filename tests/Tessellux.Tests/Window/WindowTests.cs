@@ -63,14 +63,14 @@ public sealed class WindowTests(XvfbFixture x, ITestOutputHelper output) : IClas
 
     // Window pixel of the centre of cell (row, column) of a board of R rows and C columns in a 540 × 960 view:
     // 96 pixels to the world unit, origin at the view centre, y down.
-    private static (int X, int Y) CellCentre(int row, int column, int rows, int columns)
+    internal static (int X, int Y) CellCentre(int row, int column, int rows, int columns)
     {
         var step = BoardLayout.CellSize(BoardLayout.Workspace(540, 960), rows, columns);
         var p = BoardLayout.CellPosition(BoardLayout.BoardSize(rows, columns, step), step, row, column);
         return ((int)MathF.Round(270 + p.X * 96), (int)MathF.Round(480 - p.Y * 96));
     }
 
-    private static bool IsPiece((byte R, byte G, byte B, byte A) p) => p.R > 200 && p.G < 140 && p.B < 150;
+    internal static bool IsPiece((byte R, byte G, byte B, byte A) p) => p.R > 200 && p.G < 140 && p.B < 150;
 
     private static bool IsWhiteTile((byte R, byte G, byte B, byte A) p) => p.R > 215 && p.G > 215 && p.B > 215;
 

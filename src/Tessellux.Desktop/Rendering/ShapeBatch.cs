@@ -1,0 +1,169 @@
+using System.Numerics;
+using Raylib_cs;
+using static Tessellux.Desktop.Rendering.FrameRecording;
+using RColor = Raylib_cs.Color;
+
+namespace Tessellux.Desktop.Rendering;
+
+/// <summary>Submits shapes as quads sampling the atlas's white texel, in window pixels, placed on the CPU.</summary>
+/// <remarks>
+/// Text quads use the same texture and mode, so shapes and texts of a frame join one draw call in rlgl's batch.
+/// A triangle is a quad with its last corner repeated; fans pack two triangles a quad.
+/// </remarks>
+public sealed class ShapeBatch(TextPainter atlas)
+{
+    private const int Quads = 0x0007;
+
+    private readonly uint _texture = atlas.Texture.Id;
+    private readonly Vector2 _white = atlas.WhiteTexel;
+    private readonly Rectangle _dot = atlas.Dot;
+
+    /// <summary>Vertices submitted since the last <see cref="Reset"/>.</summary>
+    public int Vertices { get; private set; }
+
+    /// <summary>Where the calls are copied to, or null.</summary>
+    public FrameRecording? Recording { get; set; }
+
+    public void Reset() => Vertices = 0;
+
+    /// <summary>Starts a shape of one colour.</summary>
+    public void Begin(RColor c)
+    {
+        Rlgl.SetTexture(_texture);
+        Rlgl.Begin(Quads);
+        Rlgl.TexCoord2f(_white.X, _white.Y);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        if (Recording is { } r)
+        {
+            r.Add(OpKind.Begin, _texture);
+            r.Add(OpKind.TexCoord, _white.X, _white.Y);
+            r.AddColor(c);
+        }
+    }
+
+    public void End()
+    {
+        Rlgl.End();
+        Recording?.Add(OpKind.End);
+    }
+
+    public void Color(RColor c)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Recording?.AddColor(c);
+    }
+
+    public void Vertex(Vector2 p)
+    {
+        Rlgl.Vertex2f(p.X, p.Y);
+        Vertices++;
+        Recording?.Add(OpKind.Vertex, p.X, p.Y);
+    }
+
+    private void TexCoord(float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Recording?.Add(OpKind.TexCoord, u, v);
+    }
+
+    /// <summary>A quad of one colour; corners in order around it.</summary>
+    public void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, RColor colour)
+    {
+        Begin(colour);
+        Vertex(a);
+        Vertex(b);
+        Vertex(c);
+        Vertex(d);
+        End();
+    }
+
+    /// <summary>An axis-aligned rectangle (top-left, size).</summary>
+    public void Rect(float x, float y, float w, float h, RColor colour) =>
+        Quad(new Vector2(x, y), new Vector2(x, y + h), new Vector2(x + w, y + h), new Vector2(x + w, y), colour);
+
+    /// <summary>A convex outline filled from its first point.</summary>
+    public void ConvexFan(ReadOnlySpan<Vector2> outline, RColor colour)
+    {
+        if (outline.Length < 3)
+        {
+            return;
+        }
+
+        Begin(colour);
+        var first = outline[0];
+        var i = 1;
+        for (; i + 2 < outline.Length; i += 2)
+        {
+            Vertex(first);
+            Vertex(outline[i]);
+            Vertex(outline[i + 1]);
+            Vertex(outline[i + 2]);
+        }
+        if (i + 1 < outline.Length)
+        {
+            Vertex(first);
+            Vertex(outline[i]);
+            Vertex(outline[i + 1]);
+            Vertex(outline[i + 1]);
+        }
+        End();
+    }
+
+    /// <summary>A closed outline filled from <paramref name="centre"/>, for shapes that are not convex.</summary>
+    public void CentreFan(Vector2 centre, ReadOnlySpan<Vector2> outline, RColor colour)
+    {
+        var n = outline.Length;
+        Begin(colour);
+        var i = 0;
+        for (; i + 1 < n; i += 2)
+        {
+            Vertex(centre);
+            Vertex(outline[i]);
+            Vertex(outline[i + 1]);
+            Vertex(outline[(i + 2) % n]);
+        }
+        if (i < n)
+        {
+            Vertex(centre);
+            Vertex(outline[i]);
+            Vertex(outline[0]);
+            Vertex(outline[0]);
+        }
+        End();
+    }
+
+    /// <summary>A closed band between two outlines of the same length.</summary>
+    public void Band(ReadOnlySpan<Vector2> outer, ReadOnlySpan<Vector2> inner, RColor colour)
+    {
+        var n = outer.Length;
+        Begin(colour);
+        for (var i = 0; i < n; i++)
+        {
+            var j = i + 1 == n ? 0 : i + 1;
+            Vertex(inner[i]);
+            Vertex(outer[i]);
+            Vertex(outer[j]);
+            Vertex(inner[j]);
+        }
+        End();
+    }
+
+    /// <summary>The atlas's soft dot, <paramref name="size"/> pixels across.</summary>
+    public void Dot(Vector2 centre, float size, RColor colour)
+    {
+        var h = size / 2;
+        Rlgl.SetTexture(_texture);
+        Rlgl.Begin(Quads);
+        Recording?.Add(OpKind.Begin, _texture);
+        Color(colour);
+        TexCoord(_dot.X, _dot.Y);
+        Vertex(new Vector2(centre.X - h, centre.Y - h));
+        TexCoord(_dot.X, _dot.Y + _dot.Height);
+        Vertex(new Vector2(centre.X - h, centre.Y + h));
+        TexCoord(_dot.X + _dot.Width, _dot.Y + _dot.Height);
+        Vertex(new Vector2(centre.X + h, centre.Y + h));
+        TexCoord(_dot.X + _dot.Width, _dot.Y);
+        Vertex(new Vector2(centre.X + h, centre.Y - h));
+        End();
+    }
+}

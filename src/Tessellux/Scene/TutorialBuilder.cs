@@ -1,0 +1,28 @@
+using Tessellux.Engine.Scenes;
+using Tessellux.Tutorial;
+using Tessellux.Ui;
+using Tessellux.Ui.Panels;
+
+namespace Tessellux.Scene;
+
+/// <summary>Gives the tutorial its canvas, templates and the top-bar parts it hides, and the root its tutorial questions.</summary>
+public static class TutorialBuilder
+{
+    public static void Attach(TutorialManager tutorial, UIManager ui)
+    {
+        tutorial.uiManager = ui;
+        tutorial.mainCanvas = ui.mainCanvas;
+        tutorial.infoTextTemplate = TutorialInfoText.Template;
+        tutorial.tutorialCompletePanelTemplate = TutorialCompletePanel.Template;
+        tutorial.showSwipeTemplates = [.. TutorialSwipeHint.Templates];
+        tutorial.topPanelElements = ui.mainCanvas is { } canvas && canvas.Owner.ChildCount > 0
+            ? TopPanelElements(canvas.Owner.GetChild(0))
+            : [];
+        ui.tutorialQuestionPanelTemplate = TutorialQuestionPanel.Template;
+    }
+
+    // Everything on the top bar but the score, which lesson 4 points at: the lessons have no use for moves back or
+    // for the menus, and a level chosen mid-lesson would break the script.
+    private static SceneObject[] TopPanelElements(SceneObject topBar) =>
+        [.. topBar.Children.Where(c => c.Name is not (nameof(TopBar.Progress) or nameof(TopBar.Percent)))];
+}
