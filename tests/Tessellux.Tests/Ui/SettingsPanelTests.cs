@@ -175,6 +175,22 @@ public sealed class SettingsPanelTests
     }
 
     [Fact]
+    public void HowToPlayOffersTheTutorialAndStartingItClosesTheSettingsToo()
+    {
+        using var game = new MenuGame();
+        var panel = game.OpenSettings();
+
+        game.Tap(panel, SettingsPanel.Tutorial);
+        Assert.True(game.Ui.tutorialQuestionPanel.IsOpen);
+        Assert.False(panel.IsDestructionPending);
+        game.Host.Tap(game.Ui.tutorialQuestionPanel.Panel!.ButtonAt(TutorialQuestionPanel.Yes)!);
+
+        Assert.True(panel.IsDestructionPending);
+        Assert.False(game.Record.tutorial);
+        Assert.Equal(60f, game.Saved().musicVolume);
+    }
+
+    [Fact]
     public void TheAddressesAreTheStorePagesOfTheGameAndTheMaker()
     {
         Assert.Equal("https://play.google.com/store/apps/details?id=com.Brindlewood.Tessellux", GameLinks.GamePage);

@@ -9,17 +9,20 @@ public sealed class MenusWindowTests(XvfbFixture x, ITestOutputHelper output) : 
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
     private readonly string _dir = Directory.CreateTempSubdirectory("tessellux-menus-").FullName;
 
-    private string DataDir => Path.Combine(_dir, "data");
-
-    // Window pixels of a 540 × 960 view (half the canvas), y down.
+    // Window pixels of the 540 × 960 view (half the canvas), y down.
     private static readonly (int X, int Y) SettingsControl = (492, 32);
     private static readonly (int X, int Y) SettingsHeader = (100, 240);
-    private static readonly (int X, int Y) MusicSliderLeftEnd = (176, 360);
+    private static readonly (int X, int Y) MusicHandle = (377, 360);
     private static readonly (int X, int Y) MusicIconFace = (86, 330);
     private static readonly (int X, int Y) AboutButton = (380, 587);
     private static readonly (int X, int Y) AboutClose = (200, 770);
     private static readonly (int X, int Y) ExitCard = (60, 420);
     private static readonly (int X, int Y) LeaveButton = (168, 345);
+
+    private string DataDir => Path.Combine(_dir, "data");
+
+    // Shots are kept where MENUS_SHOTS says, for a person to look at; else with the test's own files.
+    private string ShotDir => Environment.GetEnvironmentVariable("MENUS_SHOTS") is { Length: > 0 } folder ? folder : _dir;
 
     private static bool IsPanelBlue((byte R, byte G, byte B, byte A) p) => p.B > 220 && p.R < 110 && p.G > 120 && p.G < 170;
 
@@ -28,7 +31,7 @@ public sealed class MenusWindowTests(XvfbFixture x, ITestOutputHelper output) : 
     private static bool IsCardWhite((byte R, byte G, byte B, byte A) p) => p.R > 240 && p.G > 240 && p.B > 240;
 
     [Fact]
-    public async Task SettingsAboutAndExitWorkWithMouseAndKeysAndQuittingKeepsTheSilencedMusic()
+    public void SettingsAboutAndExitWorkWithMouseAndKeysAndQuittingKeepsTheSilencedMusic()
     {
         if (x.Display is null || !XTool.Available)
         {
@@ -42,98 +45,48 @@ public sealed class MenusWindowTests(XvfbFixture x, ITestOutputHelper output) : 
             SaveFileWriter.Write(file, new SerializationData { tutorial = true, statusEEA = 1 }, SaveFileLayout.LibraryName);
         }
 
-        var tool = new XTool(x.Display.Name);
-        using var game = GameProcess.Start(x.Display.Name, ["--data-dir", DataDir, "--windowed"]);
-        var errors = game.StandardError.ReadToEndAsync();
-        _ = game.StandardOutput.ReadToEndAsync();
-        try
+        using (var game = WindowDriver.Start(x.Display.Name, ["--data-dir", DataDir, "--windowed"], ShotDir, Timeout))
         {
-            var window = tool.WaitForWindow("Tessellux", Timeout);
-            void Mouse(params string[] steps) => tool.Xdotool(["mousemove", "--window", window, .. steps]);
-
-            // The top bar's settings control opens the settings card (once the scene is up to take the click).
-            Assert.True(Until(tool, window, shot => IsPanelBlue(shot[SettingsHeader.X, SettingsHeader.Y]), () =>
-                Mouse($"{SettingsControl.X}", $"{SettingsControl.Y}", "click", "1")), "the settings panel did not open");
-            Keep("settings");
-
-            // Drag the music handle past the slider's left end: the music goes silent and its icon turns to off.
-            Mouse("340", $"{MusicSliderLeftEnd.Y}", "mousedown", "1");
-            for (var px = 320; px >= 100; px -= 40)
+            // The top bar's settings control opens the settings card, once the scene is up to take the click.
+            PngImage? Seen(Func<PngImage, bool> check) => game.WaitFor(check, 20);
+            var deadline = DateTime.UtcNow.AddSeconds(30);
+            do
             {
-                Thread.Sleep(40);
-                Mouse($"{px}", $"{MusicSliderLeftEnd.Y}");
+                game.Click(SettingsControl.X, SettingsControl.Y);
             }
+            while (game.WaitFor(shot => IsPanelBlue(shot[SettingsHeader.X, SettingsHeader.Y]), 1.5) is null && DateTime.UtcNow < deadline);
+            Assert.True(IsPanelBlue(game.Shot("settings")[SettingsHeader.X, SettingsHeader.Y]), "the settings panel did not open");
 
-            tool.Xdotool("mouseup", "1");
-            Assert.True(Until(tool, window, shot => IsGrey(shot[MusicIconFace.X, MusicIconFace.Y])), "the music icon did not turn to off");
-            Keep("settings-muted");
+            // The music handle dragged past the slider's left end: the music goes silent and its icon turns to off.
+            game.Drag(MusicHandle.X, MusicHandle.Y, -300, 0);
+            Assert.NotNull(Seen(shot => IsGrey(shot[MusicIconFace.X, MusicIconFace.Y])));
+            game.Shot("settings-muted");
 
-            Mouse($"{AboutButton.X}", $"{AboutButton.Y}", "click", "1");
-            Assert.True(Until(tool, window, shot => IsPanelBlue(shot[AboutClose.X, AboutClose.Y])), "the about panel did not open");
-            Keep("about");
+            game.Click(AboutButton.X, AboutButton.Y);
+            Assert.NotNull(Seen(shot => IsPanelBlue(shot[AboutClose.X, AboutClose.Y])));
+            game.Shot("about");
 
             // Escape is the back key: about first, then settings, then the exit question. A closing panel counts as
             // open until its hide animation is over, so each press waits for that.
-            Mouse("270", "900");
-            tool.Xdotool("key", "Escape");
-            Assert.True(Until(tool, window, shot => !IsPanelBlue(shot[AboutClose.X, AboutClose.Y]) && IsPanelBlue(shot[SettingsHeader.X, SettingsHeader.Y])),
-                "the back key did not close the about panel alone");
+            game.Key("Escape");
+            Assert.NotNull(Seen(shot => !IsPanelBlue(shot[AboutClose.X, AboutClose.Y]) && IsPanelBlue(shot[SettingsHeader.X, SettingsHeader.Y])));
             Thread.Sleep(700);
-            tool.Xdotool("key", "Escape");
-            Assert.True(Until(tool, window, shot => !IsPanelBlue(shot[SettingsHeader.X, SettingsHeader.Y])), "the back key did not close the settings");
+            game.Key("Escape");
+            Assert.NotNull(Seen(shot => !IsPanelBlue(shot[SettingsHeader.X, SettingsHeader.Y])));
             Thread.Sleep(700);
-            tool.Xdotool("key", "Escape");
-            Assert.True(Until(tool, window, shot => IsCardWhite(shot[ExitCard.X, ExitCard.Y])), "the back key did not open the exit panel");
-            Keep("exit");
+            game.Key("Escape");
+            Assert.NotNull(Seen(shot => IsCardWhite(shot[ExitCard.X, ExitCard.Y])));
+            game.Shot("exit");
 
-            Mouse($"{LeaveButton.X}", $"{LeaveButton.Y}", "click", "1");
-            Assert.True(game.WaitForExit(20_000), "leaving from the exit panel did not end the game");
-            Assert.Equal(0, game.ExitCode);
-        }
-        finally
-        {
-            if (!game.HasExited)
-            {
-                game.Kill(entireProcessTree: true);
-            }
-
-            await game.WaitForExitAsync();
-            output.WriteLine(await errors);
+            game.Click(LeaveButton.X, LeaveButton.Y);
+            Assert.True(game.Exited(TimeSpan.FromSeconds(20), out var exitCode), "leaving from the exit panel did not end the game");
+            Assert.Equal(0, exitCode);
         }
 
         var saved = SaveFileReader.TryRead(File.ReadAllBytes(DataDir + Serializer.fileName));
         Assert.NotNull(saved);
         // Music at the slider's minimum: the mixer's −80 dB, kept as position 0 and muted; sounds untouched.
         Assert.Equal((0f, 1, 80f, 0), (saved.musicVolume, saved.musicOnOff, saved.soundsVolume, saved.soundsOnOff));
-    }
-
-    // Screenshots the window (doing an action before each try) until the check holds, for up to twenty seconds.
-    private bool Until(XTool tool, string window, Func<PngImage, bool> check, Action? attempt = null)
-    {
-        var until = DateTime.UtcNow + TimeSpan.FromSeconds(20);
-        do
-        {
-            attempt?.Invoke();
-            Thread.Sleep(300);
-            if (tool.TryScreenshot(window, LastShot) && check(PngImage.Load(LastShot)))
-            {
-                return true;
-            }
-        }
-        while (DateTime.UtcNow < until);
-        return false;
-    }
-
-    private string LastShot => Path.Combine(_dir, "live.png");
-
-    // Keeps the last screenshot under a name, for a person to look at when MENUS_SHOTS names a folder.
-    private void Keep(string name)
-    {
-        var folder = Environment.GetEnvironmentVariable("MENUS_SHOTS");
-        if (!string.IsNullOrEmpty(folder))
-        {
-            File.Copy(LastShot, Path.Combine(folder, name + ".png"), overwrite: true);
-        }
     }
 
     public void Dispose()
