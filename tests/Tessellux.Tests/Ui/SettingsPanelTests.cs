@@ -93,6 +93,28 @@ public sealed class SettingsPanelTests
         Assert.Equal(0, OnOff(game, channel));
     }
 
+    [Fact]
+    public void ARecordThatSaysOnAtTheMinimumStillMutesAndUnmutesByButton()
+    {
+        using var game = new MenuGame();
+        game.Record.musicVolume = 0f;
+        var panel = game.OpenSettings();
+        var slider = panel.SliderAt(SettingsPanel.MusicSlider)!;
+
+        // The slider is already where muting puts it, so it tells no one; the button still mutes.
+        game.Tap(panel, SettingsPanel.MusicButton);
+        Assert.Equal(1, game.Record.musicOnOff);
+        Assert.Same(IconPictures.MusicOff, panel.ImageAt(SettingsPanel.MusicIcon)!.Picture);
+
+        game.Tap(panel, SettingsPanel.MusicButton);
+        Assert.Equal(10f, slider.Value);
+        Assert.Equal(0, game.Record.musicOnOff);
+        slider.Value = 30f;
+        game.Tap(panel, SettingsPanel.MusicButton);
+        game.Tap(panel, SettingsPanel.MusicButton);
+        Assert.Equal(30f, slider.Value);
+    }
+
     [Theory]
     [InlineData(0, 0.1f, 0, -79.9f)]
     [InlineData(0, 0.09f, 1, -80f)]
