@@ -97,6 +97,7 @@ public static class Program
         else
         {
             parts = startup.LoadGameScene();
+            host.ScriptOpensLevels = parts.UIManager.InstantiateLevelsPanel;
         }
 
         if (options.BenchFrames is { } frames && parts is not null)

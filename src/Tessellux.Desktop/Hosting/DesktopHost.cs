@@ -48,6 +48,9 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Called once when the window's close button ends the loop; what closing means is the game's.</summary>
     public Action? Closing { get; set; }
 
+    /// <summary>Called on a script's "levels" frame, before the frame runs: tests open the levels panel with it.</summary>
+    public Action? ScriptOpensLevels { get; set; }
+
     /// <summary>When the first frame was on screen, or null before it.</summary>
     public DateTime? FirstFrameAt { get; private set; }
 
@@ -133,6 +136,10 @@ public sealed class DesktopHost : IDisposable
         if (_script is not null)
         {
             _scriptFrame = _script.Next();
+            if (_scriptFrame.OpenLevels)
+            {
+                ScriptOpensLevels?.Invoke();
+            }
         }
 
         FollowFocus();
@@ -219,8 +226,10 @@ public sealed class DesktopHost : IDisposable
         }
 
         var f = _scriptFrame;
-        var centre = new Vector2(Device.View.Width / 2f, Device.View.Height / 2f);
-        return new InputFrame(f.PointerDown, centre + f.PointerOffset, Focused: true, KeyTaps.Of(f.Key), f.Back, Wheel: f.Wheel);
+        var pointer = f.PointerAt is { } at
+            ? new Vector2(at.X, Device.View.Height - at.Y)
+            : new Vector2(Device.View.Width / 2f, Device.View.Height / 2f) + f.PointerOffset;
+        return new InputFrame(f.PointerDown, pointer, Focused: true, KeyTaps.Of(f.Key), f.Back, Wheel: f.Wheel);
     }
 
     public void Dispose()

@@ -23,6 +23,9 @@ public static class OptionsParser
                            1/60 s frames; commands separated by ';':
                              wait N        run N frames
                              drag DX DY    drag from the view centre by DX, DY view pixels (y up)
+                             tap X Y       press and lift at X, Y view pixels from the top-left
+                             dragfrom X Y DX DY  drag from X, Y (as tap) by DX, DY (as drag)
+                             levels        open the levels panel
                              key NAME      press up, down, left, right, enter, home, end, tab,
                                            undo or back
                              wheel N       turn the mouse wheel N notches (negative: towards you)

@@ -4,7 +4,8 @@ using Tessellux.Engine.Input;
 
 namespace Tessellux.Desktop.Scripting;
 
-/// <summary>A test script ("wait 30; drag 0 -150; shot a.png") expanded into frames.</summary>
+/// <summary>A test script ("wait 30; drag 0 -150; tap 270 600; shot a.png") expanded into frames.</summary>
+/// <remarks>A drag moves from the view centre by (x, y up); a tap presses and lifts at (x, y) view pixels from the top-left.</remarks>
 public sealed class InputScript
 {
     /// <summary>Frames a scripted drag spends moving.</summary>
@@ -35,6 +36,9 @@ public sealed class InputScript
             {
                 "wait" => parts.Length == 2 && TryInt(parts[1], out var n) && n is >= 0 and <= 100_000 && Repeat(frames, new ScriptFrame(), n),
                 "drag" => parts.Length == 3 && TryFloat(parts[1], out var dx) && TryFloat(parts[2], out var dy) && Drag(frames, new Vector2(dx, dy)),
+                "tap" => parts.Length == 3 && TryFloat(parts[1], out var tx) && TryFloat(parts[2], out var ty) && Tap(frames, new Vector2(tx, ty)),
+                "dragfrom" => parts.Length == 5 && TryPoint(parts, 1, out var from) && TryPoint(parts, 3, out var by) && DragFrom(frames, from, by),
+                "levels" => parts.Length == 1 && Repeat(frames, new ScriptFrame(OpenLevels: true), 1),
                 "key" => parts.Length == 2 && Key(frames, parts[1]),
                 "wheel" => parts.Length == 2 && TryFloat(parts[1], out var notches) && Repeat(frames, new ScriptFrame(Wheel: notches), 1),
                 "shot" => parts.Length >= 2 && Shot(frames, raw[(raw.IndexOf(' ') + 1)..].Trim()),
@@ -69,6 +73,27 @@ public sealed class InputScript
         }
 
         frames.Add(new ScriptFrame(PointerOffset: delta));
+        return true;
+    }
+
+    private static bool Tap(List<ScriptFrame> frames, Vector2 at)
+    {
+        frames.Add(new ScriptFrame(PointerDown: true, PointerAt: at));
+        frames.Add(new ScriptFrame(PointerAt: at));
+        return true;
+    }
+
+    // From a point given as a tap's (from the top-left), by a move given as a drag's (y up).
+    private static bool DragFrom(List<ScriptFrame> frames, Vector2 from, Vector2 delta)
+    {
+        var down = new Vector2(delta.X, -delta.Y);
+        frames.Add(new ScriptFrame(PointerDown: true, PointerAt: from));
+        for (var i = 1; i <= DragFrames; i++)
+        {
+            frames.Add(new ScriptFrame(PointerDown: true, PointerAt: from + down * (i / (float)DragFrames)));
+        }
+
+        frames.Add(new ScriptFrame(PointerAt: from + down));
         return true;
     }
 
@@ -110,6 +135,13 @@ public sealed class InputScript
 
     private static bool TryInt(string s, out int value) =>
         int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+
+    private static bool TryPoint(string[] parts, int at, out Vector2 point)
+    {
+        var ok = TryFloat(parts[at], out var x) & TryFloat(parts[at + 1], out var y);
+        point = new Vector2(x, y);
+        return ok;
+    }
 
     private static bool TryFloat(string s, out float value) =>
         float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);

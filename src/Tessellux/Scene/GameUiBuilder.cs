@@ -31,6 +31,11 @@ public static class GameUiBuilder
 
         ui.winPanelTemplate = WinPanel.Template;
         ui.losePanelTemplate = LosePanel.Template;
+        ui.levelsPanelTemplate = LevelsPanel.Template;
+        ui.levelButtonsParentPanelTemplate = LevelsPanelPage.Template;
+        ui.levelButtonTemplate = LevelsPanelLevelButton.Template;
+        ui.levelMaxButtonTemplate = LevelsPanelMaxButton.Template;
+        ui.levelLockerTemplate = LevelsPanelLocker.Template;
         return ui;
     }
 }

@@ -14,17 +14,6 @@ public sealed partial class UIManager
     {
     }
 
-    // ---- Levels panel ----
-
-    public Template? levelsPanelTemplate;
-
-    public PanelSlot levelsPanel => field ??= NewSlot();
-
-    public void InstantiateLevelsPanel()
-    {
-    }
-
-    public void DestroyLevelsPanel() => levelsPanel.Close();
 
     // ---- Consent panels ----
 

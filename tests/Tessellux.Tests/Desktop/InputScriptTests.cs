@@ -24,6 +24,20 @@ public sealed class InputScriptTests
     }
 
     [Fact]
+    public void TapsAndDragsFromAPointPressWhereTheySay()
+    {
+        var frames = InputScript.TryParse("tap 180 345; dragfrom 315 525 -150 30; levels", out var error)!.Frames;
+        Assert.Null(error);
+        var at = new Vector2(180, 345);
+        Assert.Equal([new ScriptFrame(PointerDown: true, PointerAt: at), new ScriptFrame(PointerAt: at)], frames.Take(2));
+        Assert.Equal(new ScriptFrame(PointerDown: true, PointerAt: new Vector2(315, 525)), frames[2]);
+        // The move is y up, like a drag's; the point is y down, like a tap's.
+        Assert.Equal(new ScriptFrame(PointerDown: true, PointerAt: new Vector2(165, 495)), frames[2 + InputScript.DragFrames]);
+        Assert.Equal(new ScriptFrame(PointerAt: new Vector2(165, 495)), frames[3 + InputScript.DragFrames]);
+        Assert.Equal(new ScriptFrame(OpenLevels: true), frames[^1]);
+    }
+
+    [Fact]
     public void AFinishedScriptAsksToQuit()
     {
         var script = InputScript.TryParse("wait 1", out _)!;
@@ -39,6 +53,10 @@ public sealed class InputScriptTests
     [InlineData("drag 1")]
     [InlineData("drag 1 NaN")]
     [InlineData("key jump")]
+    [InlineData("tap 1")]
+    [InlineData("tap 1 x")]
+    [InlineData("dragfrom 1 2 3")]
+    [InlineData("levels now")]
     [InlineData("shot")]
     [InlineData("dance")]
     public void BadCommandsAreRefused(string text)

@@ -27,6 +27,11 @@ public sealed class PanelContractTests
         ["swipe hint right"] = TutorialSwipeHint.Contracts[1],
         ["swipe hint down"] = TutorialSwipeHint.Contracts[2],
         ["swipe hint left"] = TutorialSwipeHint.Contracts[3],
+        ["levels panel"] = LevelsPanel.Contract,
+        ["levels panel: episode page"] = LevelsPanelPage.Contract,
+        ["levels panel: level button"] = LevelsPanelLevelButton.Contract,
+        ["levels panel: completed button"] = LevelsPanelMaxButton.Contract,
+        ["levels panel: locker"] = LevelsPanelLocker.Contract,
     };
 
     public static TheoryData<string, bool> Rows()

@@ -23,43 +23,12 @@ public sealed class WindowTests(XvfbFixture x, ITestOutputHelper output) : IClas
 
     private string DataDir => Path.Combine(_dir, "data");
 
-    /// <summary>Runs the game with a script in which "SHOT n" stands for a screenshot; returns the shots in order.</summary>
-    private PngImage[] Run(string script, params string[] extra)
-    {
-        var shots = new List<string>();
-        var commands = script.Split(';', StringSplitOptions.TrimEntries).Select(c =>
-        {
-            if (c != "SHOT")
-            {
-                return c;
-            }
-
-            shots.Add(Path.Combine(_dir, $"shot{shots.Count}.png"));
-            return "shot " + shots[^1];
-        });
-        var args = new List<string> { "--data-dir", DataDir, "--windowed" };
-        args.AddRange(extra);
-        args.AddRange(["--script", string.Join("; ", commands)]);
-        var result = GameProcess.Run(x.Display!.Name, args, Timeout);
-        output.WriteLine(result.Errors);
-        Assert.Equal(0, result.ExitCode);
-        foreach (var shot in shots)
-        {
-            Assert.True(File.Exists(shot), $"the game wrote no screenshot {shot}");
-        }
-
-        return [.. shots.Select(PngImage.Load)];
-    }
+    /// <summary>Runs the game with a script in which "SHOT" stands for a screenshot; returns the shots in order.</summary>
+    private PngImage[] Run(string script, params string[] extra) => ScriptedRun.Shots(x.Display!.Name, _dir, DataDir, script, output, extra);
 
     /// <summary>Writes a record with the tutorial done and the level chosen, as a player who has played before has.</summary>
-    /// <remarks>Straight to the file, leaving the live record alone: these tests run beside the others.</remarks>
-    private void WriteRecord(int lastLevel)
-    {
-        var record = new SerializationData { tutorial = true, statusEEA = 1, lastLevel = lastLevel };
-        Directory.CreateDirectory(DataDir);
-        using var file = File.Create(DataDir + Serializer.fileName);
-        SaveFileWriter.Write(file, record, SaveFileLayout.LibraryName);
-    }
+    private void WriteRecord(int lastLevel) =>
+        ScriptedRun.WriteRecord(DataDir, new SerializationData { tutorial = true, statusEEA = 1, lastLevel = lastLevel });
 
     // Window pixel of the centre of cell (row, column) of a board of R rows and C columns in a 540 × 960 view:
     // 96 pixels to the world unit, origin at the view centre, y down.
