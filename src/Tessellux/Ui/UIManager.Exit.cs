@@ -65,10 +65,15 @@ public sealed partial class UIManager
 
     /// <summary>
     /// The window is closing (its close button): everything the exit panel's way out does, the save on its opening
-    /// included, since nothing opened the panel.
+    /// included, since nothing opened the panel. An open settings panel's volumes go with it, as its closing would keep them.
     /// </summary>
     public void CloseFromWindow()
     {
+        if (settingsPanel.IsOpen)
+        {
+            KeepSliderPositions();
+        }
+
         Serializer.SaveData();
         adManager?.DestroyAll();
     }

@@ -129,6 +129,13 @@ public sealed partial class UIManager
     /// <summary>Keeps the sliders' positions in the record, closes the panel and saves.</summary>
     public void DestroySettingsPanel() => settingsPanel.Close(() =>
     {
+        KeepSliderPositions();
+        Serializer.SaveData();
+    });
+
+    /// <summary>The record takes the open panel's slider positions (it has had the mute flags all along).</summary>
+    private void KeepSliderPositions()
+    {
         var record = SerializationData.currentData;
         if (_settingsSliders[0] is { } music)
         {
@@ -139,9 +146,7 @@ public sealed partial class UIManager
         {
             record.soundsVolume = sounds.Value;
         }
-
-        Serializer.SaveData();
-    });
+    }
 
     // Muting moves the slider to its minimum and keeps the remembered position; unmuting goes back to it.
     private void ToggleChannel(int channel, int onOff, float remembered, Action<float> handler)

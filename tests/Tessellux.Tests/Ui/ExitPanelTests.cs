@@ -124,4 +124,17 @@ public sealed class ExitPanelTests
         Assert.Equal(88, game.Saved().levelsProgress[3]);
         Assert.Equal(["DestroyAll"], game.Ads.Calls);
     }
+
+    [Fact]
+    public void ClosingTheWindowOverTheSettingsKeepsTheVolumesChosen()
+    {
+        using var game = new MenuGame();
+        var panel = game.OpenSettings();
+        panel.SliderAt(SettingsPanel.MusicSlider)!.Value = 20f;
+
+        game.Ui.CloseFromWindow();
+
+        var saved = game.Saved();
+        Assert.Equal((20f, 0, 80f), (saved.musicVolume, saved.musicOnOff, saved.soundsVolume));
+    }
 }

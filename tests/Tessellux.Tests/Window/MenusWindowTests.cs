@@ -47,15 +47,8 @@ public sealed class MenusWindowTests(XvfbFixture x, ITestOutputHelper output) : 
 
         using (var game = WindowDriver.Start(x.Display.Name, ["--data-dir", DataDir, "--windowed"], ShotDir, Timeout))
         {
-            // The top bar's settings control opens the settings card, once the scene is up to take the click.
             PngImage? Seen(Func<PngImage, bool> check) => game.WaitFor(check, 20);
-            var deadline = DateTime.UtcNow.AddSeconds(30);
-            do
-            {
-                game.Click(SettingsControl.X, SettingsControl.Y);
-            }
-            while (game.WaitFor(shot => IsPanelBlue(shot[SettingsHeader.X, SettingsHeader.Y]), 1.5) is null && DateTime.UtcNow < deadline);
-            Assert.True(IsPanelBlue(game.Shot("settings")[SettingsHeader.X, SettingsHeader.Y]), "the settings panel did not open");
+            OpenSettings(game);
 
             // The music handle dragged past the slider's left end: the music goes silent and its icon turns to off.
             game.Drag(MusicHandle.X, MusicHandle.Y, -300, 0);
@@ -87,6 +80,50 @@ public sealed class MenusWindowTests(XvfbFixture x, ITestOutputHelper output) : 
         Assert.NotNull(saved);
         // Music at the slider's minimum: the mixer's −80 dB, kept as position 0 and muted; sounds untouched.
         Assert.Equal((0f, 1, 80f, 0), (saved.musicVolume, saved.musicOnOff, saved.soundsVolume, saved.soundsOnOff));
+    }
+
+    [Fact]
+    public void TheWindowsCloseButtonSavesWhatTheOpenSettingsHold()
+    {
+        if (x.Display is null || !XTool.Available)
+        {
+            output.WriteLine($"Skipped: {x.SkipReason ?? "xdotool, xprop and ImageMagick's import are needed"}");
+            return;
+        }
+
+        Directory.CreateDirectory(DataDir);
+        using (var file = File.Create(DataDir + Serializer.fileName))
+        {
+            SaveFileWriter.Write(file, new SerializationData { tutorial = true, statusEEA = 1 }, SaveFileLayout.LibraryName);
+        }
+
+        using (var game = WindowDriver.Start(x.Display.Name, ["--data-dir", DataDir, "--windowed"], ShotDir, Timeout))
+        {
+            OpenSettings(game);
+            game.Drag(MusicHandle.X, MusicHandle.Y, -300, 0);
+            Assert.NotNull(game.WaitFor(shot => IsGrey(shot[MusicIconFace.X, MusicIconFace.Y]), 20));
+
+            WindowCloseRequest.Send(x.Display.Name, game.Window);
+            Assert.True(game.Exited(TimeSpan.FromSeconds(20), out var exitCode), "the close request did not end the game");
+            Assert.Equal(0, exitCode);
+        }
+
+        // Neither the settings nor an exit panel was closed: the save is the window's own.
+        var saved = SaveFileReader.TryRead(File.ReadAllBytes(DataDir + Serializer.fileName));
+        Assert.NotNull(saved);
+        Assert.Equal((0f, 1), (saved.musicVolume, saved.musicOnOff));
+    }
+
+    // Clicks the top bar's settings control until the settings card shows: the first clicks may come before the scene.
+    private static void OpenSettings(WindowDriver game)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        do
+        {
+            game.Click(SettingsControl.X, SettingsControl.Y);
+        }
+        while (game.WaitFor(shot => IsPanelBlue(shot[SettingsHeader.X, SettingsHeader.Y]), 1.5) is null && DateTime.UtcNow < deadline);
+        Assert.True(IsPanelBlue(game.Shot("settings")[SettingsHeader.X, SettingsHeader.Y]), "the settings panel did not open");
     }
 
     public void Dispose()
