@@ -3,8 +3,8 @@ using Tessellux.Startup;
 
 namespace Tessellux.Ui;
 
-// What the menus need of the user-interface root and the consent panels until those land: the mixer and its two
-// volumes at start-up, the ad manager, the back key's table and the privacy link. This file goes when they do.
+// What the menus need of the user-interface root until the level flow brings it: the mixer and its two volumes at
+// start-up, the ad manager and the back key's table. This file goes when the root's own start-up and update land.
 public sealed partial class UIManager
 {
     public const string MusicVolumeParameter = "musicVolume";
@@ -62,11 +62,5 @@ public sealed partial class UIManager
         {
             InstantiateExitPanel();
         }
-    }
-
-    public void PrivacyPolicyButton()
-    {
-        PlayShortSound(SoundClick);
-        World.Device.OpenUrl(GameLinks.PrivacyPolicy);
     }
 }
