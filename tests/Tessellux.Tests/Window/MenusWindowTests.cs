@@ -52,23 +52,24 @@ public sealed class MenusWindowTests(XvfbFixture x, ITestOutputHelper output) : 
 
             // The music handle dragged past the slider's left end: the music goes silent and its icon turns to off.
             game.Drag(MusicHandle.X, MusicHandle.Y, -300, 0);
-            Assert.NotNull(Seen(shot => IsGrey(shot[MusicIconFace.X, MusicIconFace.Y])));
+            Assert.True(Seen(shot => IsGrey(shot[MusicIconFace.X, MusicIconFace.Y])) is not null, "the music icon did not turn to off");
             game.Shot("settings-muted");
 
             game.Click(AboutButton.X, AboutButton.Y);
-            Assert.NotNull(Seen(shot => IsPanelBlue(shot[AboutClose.X, AboutClose.Y])));
+            Assert.True(Seen(shot => IsPanelBlue(shot[AboutClose.X, AboutClose.Y])) is not null, "the about panel did not open");
             game.Shot("about");
 
             // Escape is the back key: about first, then settings, then the exit question. A closing panel counts as
-            // open until its hide animation is over, so each press waits for that.
+            // open until its hide animation is over, so each press waits for that (with room for a loaded machine).
             game.Key("Escape");
-            Assert.NotNull(Seen(shot => !IsPanelBlue(shot[AboutClose.X, AboutClose.Y]) && IsPanelBlue(shot[SettingsHeader.X, SettingsHeader.Y])));
-            Thread.Sleep(700);
+            Assert.True(Seen(shot => !IsPanelBlue(shot[AboutClose.X, AboutClose.Y]) && IsPanelBlue(shot[SettingsHeader.X, SettingsHeader.Y])) is not null,
+                "the back key did not close the about panel alone");
+            Thread.Sleep(1500);
             game.Key("Escape");
-            Assert.NotNull(Seen(shot => !IsPanelBlue(shot[SettingsHeader.X, SettingsHeader.Y])));
-            Thread.Sleep(700);
+            Assert.True(Seen(shot => !IsPanelBlue(shot[SettingsHeader.X, SettingsHeader.Y])) is not null, "the back key did not close the settings");
+            Thread.Sleep(1500);
             game.Key("Escape");
-            Assert.NotNull(Seen(shot => IsCardWhite(shot[ExitCard.X, ExitCard.Y])));
+            Assert.True(Seen(shot => IsCardWhite(shot[ExitCard.X, ExitCard.Y])) is not null, "the back key did not open the exit panel");
             game.Shot("exit");
 
             game.Click(LeaveButton.X, LeaveButton.Y);
@@ -101,7 +102,7 @@ public sealed class MenusWindowTests(XvfbFixture x, ITestOutputHelper output) : 
         {
             OpenSettings(game);
             game.Drag(MusicHandle.X, MusicHandle.Y, -300, 0);
-            Assert.NotNull(game.WaitFor(shot => IsGrey(shot[MusicIconFace.X, MusicIconFace.Y]), 20));
+            Assert.True(game.WaitFor(shot => IsGrey(shot[MusicIconFace.X, MusicIconFace.Y]), 20) is not null, "the music icon did not turn to off");
 
             WindowCloseRequest.Send(x.Display.Name, game.Window);
             Assert.True(game.Exited(TimeSpan.FromSeconds(20), out var exitCode), "the close request did not end the game");
