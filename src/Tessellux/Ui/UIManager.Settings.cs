@@ -35,12 +35,6 @@ public sealed partial class UIManager
     private float _soundsVolume;
     private bool _blockVolumeChange;
 
-    /// <summary>The music and sounds sliders of the open settings panel.</summary>
-    public IReadOnlyList<Slider?> SettingsSliders => _settingsSliders;
-
-    /// <summary>The music and sounds on/off pictures of the open settings panel.</summary>
-    public IReadOnlyList<Image?> SoundImages => _soundImages;
-
     /// <summary>Binds the top bar's settings control.</summary>
     public void BindSettingsControl(SceneObject bar) =>
         bar.ButtonAt(TopBar.Settings)?.OnClick.AddListener(InstantiateSettingsPanel);
