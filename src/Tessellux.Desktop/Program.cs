@@ -79,7 +79,7 @@ public static class Program
 
         using var host = new DesktopHost(options, script, dataPath);
         // Scripted runs go without music, so they stay the same every time.
-        var startup = GameStartup.Prepare(host.World, new StartupOptions { Level = options.Level, Music = script is null });
+        using var startup = GameStartup.Prepare(host.World, new StartupOptions { Level = options.Level, Music = script is null });
         host.Open();
         host.Closing = startup.WindowClosing;
         if (Serializer.SavingDisabledReason is not null)
@@ -97,7 +97,6 @@ public static class Program
         else
         {
             parts = startup.LoadGameScene();
-            host.ScriptOpensLevels = parts.UIManager.InstantiateLevelsPanel;
         }
 
         if (options.BenchFrames is { } frames && parts is not null)

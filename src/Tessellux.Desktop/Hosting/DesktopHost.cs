@@ -48,9 +48,6 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Called once when the window's close button ends the loop; what closing means is the game's.</summary>
     public Action? Closing { get; set; }
 
-    /// <summary>Called on a script's "levels" frame, before the frame runs: tests open the levels panel with it.</summary>
-    public Action? ScriptOpensLevels { get; set; }
-
     /// <summary>When the first frame was on screen, or null before it.</summary>
     public DateTime? FirstFrameAt { get; private set; }
 
@@ -136,10 +133,6 @@ public sealed class DesktopHost : IDisposable
         if (_script is not null)
         {
             _scriptFrame = _script.Next();
-            if (_scriptFrame.OpenLevels)
-            {
-                ScriptOpensLevels?.Invoke();
-            }
         }
 
         FollowFocus();

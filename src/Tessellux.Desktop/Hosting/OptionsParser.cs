@@ -25,7 +25,6 @@ public static class OptionsParser
                              drag DX DY    drag from the view centre by DX, DY view pixels (y up)
                              tap X Y       press and lift at X, Y view pixels from the top-left
                              dragfrom X Y DX DY  drag from X, Y (as tap) by DX, DY (as drag)
-                             levels        open the levels panel
                              key NAME      press up, down, left, right, enter, home, end, tab,
                                            undo or back
                              wheel N       turn the mouse wheel N notches (negative: towards you)
@@ -40,7 +39,8 @@ public static class OptionsParser
                            recorded in the file given by --bare-frame
 
         Controls: drag with the mouse or press the arrow keys / WASD to move the piece,
-        Esc goes back, F11 or Alt+Enter toggles full screen.
+        Ctrl+Z takes a move back, Enter presses an end panel's main button, Esc goes back,
+        F11 or Alt+Enter toggles full screen.
         """;
 
     /// <summary>Parses <paramref name="args"/>; on failure returns null with the reason.</summary>

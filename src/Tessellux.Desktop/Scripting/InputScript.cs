@@ -38,7 +38,6 @@ public sealed class InputScript
                 "drag" => parts.Length == 3 && TryFloat(parts[1], out var dx) && TryFloat(parts[2], out var dy) && Drag(frames, new Vector2(dx, dy)),
                 "tap" => parts.Length == 3 && TryFloat(parts[1], out var tx) && TryFloat(parts[2], out var ty) && Tap(frames, new Vector2(tx, ty)),
                 "dragfrom" => parts.Length == 5 && TryPoint(parts, 1, out var from) && TryPoint(parts, 3, out var by) && DragFrom(frames, from, by),
-                "levels" => parts.Length == 1 && Repeat(frames, new ScriptFrame(OpenLevels: true), 1),
                 "key" => parts.Length == 2 && Key(frames, parts[1]),
                 "wheel" => parts.Length == 2 && TryFloat(parts[1], out var notches) && Repeat(frames, new ScriptFrame(Wheel: notches), 1),
                 "shot" => parts.Length >= 2 && Shot(frames, raw[(raw.IndexOf(' ') + 1)..].Trim()),

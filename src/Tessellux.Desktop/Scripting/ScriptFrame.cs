@@ -15,5 +15,4 @@ public readonly record struct ScriptFrame(
     float Wheel = 0f,
     string? Shot = null,
     bool Quit = false,
-    Vector2? PointerAt = null,
-    bool OpenLevels = false);
+    Vector2? PointerAt = null);

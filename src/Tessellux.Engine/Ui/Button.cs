@@ -19,11 +19,20 @@ public sealed class Button : Component
     /// <summary>Factor applied to the colour of the button's own image while it is pressed.</summary>
     public float PressedTint { get; set; } = 0.85f;
 
+    /// <summary>Factor applied to the colour of the button's own image while the pointer hovers over it.</summary>
+    public float HoveredTint { get; set; } = 0.93f;
+
     /// <summary>True while a press that may still become a click is held on this button.</summary>
     public bool IsPressed { get; internal set; }
 
-    /// <summary>The extra tint a renderer multiplies into this object's image; white unless pressed.</summary>
-    public Color Tint => IsPressed && Interactable ? new Color(PressedTint, PressedTint, PressedTint) : Color.White;
+    /// <summary>True while the hovering pointer's topmost raycast target is this button or lies below it.</summary>
+    public bool IsHovered { get; internal set; }
+
+    /// <summary>The extra tint a renderer multiplies into this object's image: pressed, else hovered, else white.</summary>
+    public Color Tint => !Interactable ? Color.White
+        : IsPressed ? new Color(PressedTint, PressedTint, PressedTint)
+        : IsHovered ? new Color(HoveredTint, HoveredTint, HoveredTint)
+        : Color.White;
 
     /// <summary>Clicks the button as a tap would: the listeners run if it is interactable, enabled and active.</summary>
     public void Click()

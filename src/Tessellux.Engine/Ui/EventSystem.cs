@@ -23,6 +23,7 @@ public sealed class EventSystem
     private bool _clickable;
     private SceneObject? _pressedObject;
     private Button? _pressedButton;
+    private Button? _hoveredButton;
     private Vector2 _pressPosition;
     private Vector2 _lastPosition;
 
@@ -39,6 +40,9 @@ public sealed class EventSystem
 
     /// <summary>The object hit by the press being held, if any.</summary>
     public SceneObject? PressedObject => _pressedObject;
+
+    /// <summary>The button under the hovering pointer this frame, if any.</summary>
+    public Button? HoveredButton => _hoveredButton;
 
     /// <summary>The topmost object with a raycast target under the screen point (pixels, y up), or null.</summary>
     public SceneObject? Raycast(Vector2 screenPoint)
@@ -62,6 +66,7 @@ public sealed class EventSystem
     internal void ProcessInput()
     {
         var input = _world.Input;
+        UpdateHover(input.HoverPosition);
         if (input.TouchCount == 0)
         {
             if (_pressed)
@@ -109,6 +114,32 @@ public sealed class EventSystem
                 }
 
                 break;
+        }
+    }
+
+    // The hovered button is found as a press would find it, every frame: panels open and close under a still pointer.
+    private void UpdateHover(Vector2? position)
+    {
+        var button = position is { } p ? Raycast(p)?.GetComponentInParents<Button>() : null;
+        if (button is not null && !button.IsActiveAndEnabled)
+        {
+            button = null;
+        }
+
+        if (ReferenceEquals(button, _hoveredButton))
+        {
+            return;
+        }
+
+        if (_hoveredButton is not null)
+        {
+            _hoveredButton.IsHovered = false;
+        }
+
+        _hoveredButton = button;
+        if (button is not null)
+        {
+            button.IsHovered = true;
         }
     }
 

@@ -14,6 +14,7 @@ public static class GameUiBuilder
         var root = world.CreateObject("UIRoot");
         var ui = root.AddComponent<UIManager>();
         ui.progressColors = [.. Palette.ProgressColors];
+        ui.facebookSprite = IconPictures.Like;
 
         var canvasObject = root.CreateChild("mainCanvas");
         ui.mainCanvas = canvasObject.AddComponent<RectTransform>();
@@ -31,6 +32,8 @@ public static class GameUiBuilder
 
         ui.winPanelTemplate = WinPanel.Template;
         ui.losePanelTemplate = LosePanel.Template;
+        ui.questionPanelTemplate = QuestionPanel.Template;
+        ui.changeLevelAnimatedTemplate = ChangeLevelAnimation.Template;
         ui.levelsPanelTemplate = LevelsPanel.Template;
         ui.levelButtonsParentPanelTemplate = LevelsPanelPage.Template;
         ui.levelButtonTemplate = LevelsPanelLevelButton.Template;

@@ -10,11 +10,16 @@ namespace Tessellux.Startup;
 /// The game's start-up: makes the saved record current, decides where play begins, and registers the game scene with
 /// its sounds. The host supplies only the world and its devices; everything the game decides at launch is here.
 /// </summary>
-public sealed class GameStartup
+public sealed class GameStartup : IDisposable
 {
     private readonly World _world;
+    private readonly AnalyticsFile? _analytics;
 
-    private GameStartup(World world) => _world = world;
+    private GameStartup(World world, AnalyticsFile? analytics)
+    {
+        _world = world;
+        _analytics = analytics;
+    }
 
     /// <summary>The components of the game scene as last built, or null before it is loaded.</summary>
     public MainSceneParts? Parts { get; private set; }
@@ -35,7 +40,7 @@ public sealed class GameStartup
 
         world.Device.KeepScreenOn = true;
         MainSceneBuilder.ColourCamera(world);
-        var startup = new GameStartup(world);
+        var startup = new GameStartup(world, RegisterAnalytics(world));
         var music = MusicFor(options);
         MainSceneBuilder.Register(world, () => SceneSounds.ShortOnly with { MusicTracks = music }, parts => startup.Parts = parts);
         return startup;
@@ -46,6 +51,23 @@ public sealed class GameStartup
     {
         _world.Scenes.LoadNow(MainSceneBuilder.SceneName);
         return Parts!;
+    }
+
+    /// <summary>Writes out the analytics events still queued.</summary>
+    public void Dispose() => _analytics?.Dispose();
+
+    // Events go to a file in the data folder; without a folder they go nowhere.
+    private static AnalyticsFile? RegisterAnalytics(World world)
+    {
+        var folder = world.Device.PersistentDataPath;
+        if (folder.Length == 0)
+        {
+            return null;
+        }
+
+        var analytics = new AnalyticsFile(folder);
+        world.Services.Set<IAnalytics>(analytics);
+        return analytics;
     }
 
     /// <summary>The window is being closed by its close button: the game leaves as its exit panel would.</summary>

@@ -2,6 +2,7 @@ using Tessellux.Engine.Scenes;
 using Tessellux.Engine.Ui;
 using Tessellux.Rules;
 using Tessellux.Save;
+using Tessellux.Startup;
 using Tessellux.Ui;
 using Tessellux.Ui.Panels;
 
@@ -106,7 +107,7 @@ public sealed partial class TutorialManager : Component
     {
         if (currentLevel == Lesson.Count)
         {
-            uiManager?.SendAnalyticsEvent("zep_tutorial_complete", "complete");
+            uiManager?.SendAnalyticsEvent(AnalyticsEvents.TutorialComplete, AnalyticsEvents.Complete);
         }
 
         SerializationData.currentData.tutorial = true;

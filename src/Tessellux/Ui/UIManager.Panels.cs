@@ -13,4 +13,20 @@ public sealed partial class UIManager
     /// <summary>Clones <paramref name="template"/> under the main canvas into <paramref name="slot"/>; the clone, or null without a scene.</summary>
     private SceneObject? OpenPanel(PanelSlot slot, Template? template) =>
         template is null || mainCanvas is null ? null : slot.Open(template, mainCanvas.Owner);
+
+    /// <summary>Closes the panel with its hide animation; its buttons take no more clicks while it fades.</summary>
+    /// <remarks>A second click on "next" during the fade would start the level after the next one, and past the
+    /// last level there is none.</remarks>
+    private static void ClosePanel(PanelSlot slot)
+    {
+        if (slot.Panel is { IsDestroyed: false } panel)
+        {
+            foreach (var button in panel.GetComponentsInTree<Button>())
+            {
+                button.Interactable = false;
+            }
+        }
+
+        slot.Close();
+    }
 }

@@ -8,13 +8,6 @@ namespace Tessellux.Ui;
 // panel is built, and this file goes when it is empty.
 public sealed partial class UIManager
 {
-    // ---- Level start (level flow) ----
-
-    public void SelectLevel(int levelNumber)
-    {
-    }
-
-
     // ---- Consent panels ----
 
     public Template? eeaAreaPanelTemplate;

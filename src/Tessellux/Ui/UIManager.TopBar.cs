@@ -8,7 +8,7 @@ namespace Tessellux.Ui;
 
 public sealed partial class UIManager
 {
-    /// <summary>Takes the top bar's parts by their indices and shows the record's moves back.</summary>
+    /// <summary>Takes the top bar's parts by their indices, binds its controls and shows the record's moves back.</summary>
     public void BindTopBar(SceneObject bar)
     {
         levelProgressText = bar.LabelAt(TopBar.Percent);
@@ -16,6 +16,8 @@ public sealed partial class UIManager
         sliderFillImage = bar.ImageAt(TopBar.Fill);
         progressArrowImage = bar.ImageAt(TopBar.Arrow);
         movesBackText = bar.LabelAt(TopBar.MovesBack);
+        bar.ButtonAt(TopBar.Undo)?.OnClick.AddListener(MoveBack);
+        bar.ButtonAt(TopBar.Levels)?.OnClick.AddListener(InstantiateLevelsPanel);
         ShowMovesBack();
     }
 

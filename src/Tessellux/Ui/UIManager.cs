@@ -4,17 +4,27 @@ using Tessellux.Engine.Scenes;
 using Tessellux.Engine.Ui;
 using Tessellux.Rules;
 using Tessellux.Save;
+using Tessellux.Startup;
 using Tessellux.Tutorial;
 
 namespace Tessellux.Ui;
 
-/// <summary>The user-interface root of the game scene: progress display, panels and the short sounds.</summary>
+/// <summary>The user-interface root of the game scene: start-up, back key, music, panels, progress and short sounds.</summary>
 public sealed partial class UIManager : Component
 {
+    public const string MusicVolumeParameter = "musicVolume";
+    public const string SoundsVolumeParameter = "soundsVolume";
+
+    /// <summary>The mixer gets the record's slider value minus this, in decibels.</summary>
+    private const float SliderToDecibels = 80f;
+
     public RectTransform? mainCanvas;
     public TutorialManager? tutorialManager;
     public LevelManager? levelManager;
     public PlayerController? playerController;
+
+    /// <summary>The ad service wrapper, found by its tag at start-up; null in a scene without the launch scene.</summary>
+    public IAdManager? adManager;
 
     public TextLabel? levelProgressText;
     public Slider? levelProgressSlider;
@@ -26,6 +36,9 @@ public sealed partial class UIManager : Component
 
     public TextLabel? movesBackText;
 
+    /// <summary>Has the exposed parameters "musicVolume" and "soundsVolume" in decibels.</summary>
+    public AudioMixer? gameMixer;
+
     public AudioSource? uiSoundSource;
 
     /// <summary>Short sounds by number: 0 click, 1 won, 2 lost, 3 tile destroyed, 4 count-up, 5 teleport, 6 move.</summary>
@@ -36,11 +49,13 @@ public sealed partial class UIManager : Component
 
     private int _topProgress;
     private bool _isButtonBlocked;
+    private bool _rateQuestionOff;
 
     public UIManager()
     {
         winPanel = NewSlot();
         losePanel = NewSlot();
+        questionPanel = NewSlot();
     }
 
     /// <summary>Raised with its number each time a short sound is played (the level tool lists them).</summary>
@@ -51,6 +66,112 @@ public sealed partial class UIManager : Component
 
     /// <summary>While true the back key does nothing.</summary>
     public bool IsButtonBlocked => _isButtonBlocked;
+
+    /// <summary>True once the rate question has been shown in this run.</summary>
+    public bool RateQuestionOff => _rateQuestionOff;
+
+    protected override void Start()
+    {
+        var record = SerializationData.currentData;
+        World.Device.KeepScreenOn = true;
+        record.rateCounter = 0;
+        // A silenced channel is stored with its slider at the minimum, so the on/off flags are not read here.
+        gameMixer?.SetFloat(MusicVolumeParameter, record.musicVolume - SliderToDecibels);
+        gameMixer?.SetFloat(SoundsVolumeParameter, record.soundsVolume - SliderToDecibels);
+        RestartTopPanel();
+        ShowMovesBack();
+        _isButtonBlocked = true;
+        adManager = World.FindWithTag(IAdManager.Tag)?.GetComponent<IAdManager>();
+        if (adManager is not null)
+        {
+            adManager.uiManager = this;
+        }
+
+        OpenFirstPanel(record);
+    }
+
+    // A panel whose template is not in the scene yet is passed over, as if the record did not ask for it.
+    private void OpenFirstPanel(SerializationData record)
+    {
+        if (record.statusEEA == 0 && eeaAreaPanelTemplate is not null)
+        {
+            InstantiateEEAAreaPanel();
+            return;
+        }
+
+        if (record.statusEEA == 2 && adsSettingsPanelTemplate is not null)
+        {
+            InstantiateAdsSettingsPanel();
+            return;
+        }
+
+        if (!record.tutorial && tutorialQuestionPanelTemplate is not null)
+        {
+            InstantiateTutorialQuestionPanel();
+            return;
+        }
+
+        adManager?.ShowBanner();
+        _isButtonBlocked = false;
+    }
+
+    protected override void Update()
+    {
+        var input = World.Input;
+        if (input.BackKeyDown && !_isButtonBlocked)
+        {
+            BackKey();
+        }
+
+        KeyCommands(input.Commands);
+        KeepMusicPlaying();
+    }
+
+    // Exactly one action per press, the first that applies.
+    private void BackKey()
+    {
+        if (exitPanel.IsOpen)
+        {
+            DestroyExitPanel();
+        }
+        else if (levelsPanel.IsOpen)
+        {
+            DestroyLevelsPanel();
+        }
+        else if (tutorialQuestionPanel.IsOpen)
+        {
+            CancelTutorial();
+        }
+        else if (adsSettingsPanel.IsOpen)
+        {
+            DestroyAdsSettingsPanel();
+        }
+        else if (aboutPanel.IsOpen)
+        {
+            DestroyAboutPanel();
+        }
+        else if (settingsPanel.IsOpen)
+        {
+            DestroySettingsPanel();
+        }
+        else
+        {
+            InstantiateExitPanel();
+        }
+    }
+
+    // A new random track (maybe the same one) whenever the last has ended; the source does not loop.
+    private void KeepMusicPlaying()
+    {
+        if (uiMusicSource is null || uiMusicClips.Length == 0 || uiMusicSource.IsPlaying)
+        {
+            return;
+        }
+
+        var index = (int)World.Random.Range(0f, uiMusicClips.Length - 0.1f);
+        uiMusicSource.Clip = uiMusicClips[index];
+        uiMusicSource.Play();
+    }
 
     /// <summary>True while any panel covers the game. The canvas keeps one permanent child; the tutorial adds two.</summary>
     public bool IsAnyPanelActive()

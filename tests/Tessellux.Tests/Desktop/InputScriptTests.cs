@@ -26,7 +26,7 @@ public sealed class InputScriptTests
     [Fact]
     public void TapsAndDragsFromAPointPressWhereTheySay()
     {
-        var frames = InputScript.TryParse("tap 180 345; dragfrom 315 525 -150 30; levels", out var error)!.Frames;
+        var frames = InputScript.TryParse("tap 180 345; dragfrom 315 525 -150 30", out var error)!.Frames;
         Assert.Null(error);
         var at = new Vector2(180, 345);
         Assert.Equal([new ScriptFrame(PointerDown: true, PointerAt: at), new ScriptFrame(PointerAt: at)], frames.Take(2));
@@ -34,7 +34,6 @@ public sealed class InputScriptTests
         // The move is y up, like a drag's; the point is y down, like a tap's.
         Assert.Equal(new ScriptFrame(PointerDown: true, PointerAt: new Vector2(165, 495)), frames[2 + InputScript.DragFrames]);
         Assert.Equal(new ScriptFrame(PointerAt: new Vector2(165, 495)), frames[3 + InputScript.DragFrames]);
-        Assert.Equal(new ScriptFrame(OpenLevels: true), frames[^1]);
     }
 
     [Fact]

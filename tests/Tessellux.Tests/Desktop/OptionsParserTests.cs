@@ -69,11 +69,9 @@ public sealed class OptionsParserTests
     [Fact]
     public void UsageNamesEveryOption()
     {
-        foreach (var name in new[] { "--data-dir", "--windowed", "--size", "--help", "--script", "--scene", "F11", "Esc" })
+        foreach (var name in new[] { "--data-dir", "--windowed", "--size", "--help", "--script", "--scene", "F11", "Esc", "Ctrl+Z", "Enter" })
         {
             Assert.Contains(name, OptionsParser.Usage);
         }
-        // The undo key waits for its control on screen; until then it is not offered.
-        Assert.DoesNotContain("Ctrl+Z", OptionsParser.Usage);
     }
 }

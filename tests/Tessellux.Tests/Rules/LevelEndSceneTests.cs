@@ -19,9 +19,9 @@ public sealed class LevelEndSceneTests
         + "0 0 0 0 0 0 0 0 0 / 0 0 0 0 9 0 0 0 0";
 
     // A snake of one-pass whites from the start to a finish tile, plus whites that cannot be reached.
-    private static readonly string Win53Of67 = Snake(finishColumn: 6, cutOffInLastRow: 3);
+    internal static readonly string Win53Of67 = Snake(finishColumn: 6, cutOffInLastRow: 3);
     private static readonly string Lose52Of67 = Snake(finishColumn: 5, cutOffInLastRow: 4);
-    private static readonly string SnakeMoves53 = "RRRRRRRRRRDDLLLLLLLLLLDDRRRRRRRRRRDDLLLLLLLLLLDDRRRRRR";
+    internal static readonly string SnakeMoves53 = "RRRRRRRRRRDDLLLLLLLLLLDDRRRRRRRRRRDDLLLLLLLLLLDDRRRRRR";
 
     public static TheoryData<string, string, LevelEnd, int> Cases => new()
     {

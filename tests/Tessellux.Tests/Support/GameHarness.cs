@@ -6,17 +6,24 @@ using Tessellux.Levels;
 using Tessellux.Rules;
 using Tessellux.Save;
 using Tessellux.Scene;
+using Tessellux.Startup;
 using Tessellux.Ui;
 
 namespace Tessellux.Tests.Support;
 
 /// <summary>
-/// The real "MainScene" in a headless host, with a fresh record: loads boards, swipes by direction and lists the
-/// short sounds played. Frames last one fixed step (0.02 s) unless a test says otherwise.
+/// The real "MainScene" in a headless host, with a fresh record saved to the host's own data folder (or the test's
+/// save folder): loads boards,
+/// swipes by direction and lists the short sounds played and the analytics events sent. Frames last one fixed step
+/// (0.02 s) unless a test says otherwise. With ads a fake ad manager survives from before the scene.
 /// </summary>
 internal sealed class GameHarness : IDisposable
 {
-    public GameHarness(bool tutorialDone = true, int lastLevel = 0, int movesBack = 5, int screenWidth = 1080, int screenHeight = 1920)
+    private readonly string _previousFolder = Serializer.DataFolder;
+
+    public GameHarness(bool tutorialDone = true, int lastLevel = 0, int movesBack = 5, int screenWidth = 1080, int screenHeight = 1920,
+        Action<SerializationData>? record = null, bool ads = false, SceneSounds? sounds = null, int seed = 1,
+        Action<GameHarness, UIManager>? beforeStart = null, bool startupQuestion = false)
     {
         SerializationData.currentData = new SerializationData
         {
@@ -25,16 +32,55 @@ internal sealed class GameHarness : IDisposable
             lastLevel = lastLevel,
             movesBack = movesBack,
         };
-        Host = new HeadlessHost(screenWidth, screenHeight) { FrameSeconds = 0.02 };
+        record?.Invoke(SerializationData.currentData);
+        Host = new HeadlessHost(screenWidth, screenHeight, seed: seed) { FrameSeconds = 0.02 };
+        // A test that set up a save folder of its own keeps it; otherwise the record goes to the host's.
+        if (Serializer.DataFolder.Length == 0 || !Directory.Exists(Serializer.DataFolder))
+        {
+            Serializer.DataFolder = Host.Device.PersistentDataPath;
+        }
+
+        Host.World.Services.Set<IAnalytics>(Analytics);
+        if (ads)
+        {
+            var survivor = Host.World.CreateObject("AdManager");
+            survivor.Tag = IAdManager.Tag;
+            Ads = survivor.AddComponent<FakeAdManager>();
+            Host.World.Scenes.KeepAcrossLoads(survivor);
+        }
+
         MainSceneParts? built = null;
-        MainSceneBuilder.Register(Host.World, built: p => built = p);
+        MainSceneBuilder.Register(Host.World, sounds, p => built = p);
         Host.World.Scenes.LoadNow(MainSceneBuilder.SceneName);
         Parts = built!;
         Parts.UIManager.ShortSoundPlayed += Sounds.Add;
+        // Unless a test asks for it, the scene starts as if the start-up's tutorial question had been dealt with, so
+        // tests of the lessons begin on the board with the back key live.
+        var question = Parts.UIManager.tutorialQuestionPanelTemplate;
+        if (!startupQuestion)
+        {
+            Parts.UIManager.tutorialQuestionPanelTemplate = null;
+        }
+
+        beforeStart?.Invoke(this, Parts.UIManager);
         Host.Step();
+        Parts.UIManager.tutorialQuestionPanelTemplate ??= question;
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The fake ad manager, when the harness was made with one.</summary>
+    public FakeAdManager? Ads { get; }
+
+    /// <summary>Analytics events sent so far.</summary>
+    public RecordingAnalytics Analytics { get; } = new();
+
+    /// <summary>The record as the save file holds it now, decoded from its bytes; null without a file.</summary>
+    public SerializationData? SavedRecord() =>
+        File.Exists(Serializer.SavePath) ? SaveFileReader.TryRead(File.ReadAllBytes(Serializer.SavePath)) : null;
+
+    /// <summary>Deletes the save file, so the next save can be told from the last.</summary>
+    public void ForgetSave() => File.Delete(Serializer.SavePath);
 
     public MainSceneParts Parts { get; }
 
@@ -105,5 +151,9 @@ internal sealed class GameHarness : IDisposable
         return grid;
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Serializer.DataFolder = _previousFolder;
+        Host.Dispose();
+    }
 }

@@ -11,9 +11,11 @@ namespace Tessellux.Tests.Tutorial;
 /// <summary>The game scene in tutorial mode, with helpers to start lessons, wait for hints and follow them.</summary>
 internal sealed class TutorialGame : IDisposable
 {
-    public TutorialGame(int lastLevel = 0, bool tutorialDone = false, int screenWidth = 1080, int screenHeight = 1920)
+    public TutorialGame(int lastLevel = 0, bool tutorialDone = false, int screenWidth = 1080, int screenHeight = 1920,
+        bool startupQuestion = false)
     {
-        Game = new GameHarness(tutorialDone, lastLevel, screenWidth: screenWidth, screenHeight: screenHeight);
+        Game = new GameHarness(tutorialDone, lastLevel, screenWidth: screenWidth, screenHeight: screenHeight,
+            startupQuestion: startupQuestion);
         Game.Host.World.Services.Set<IAnalytics>(Analytics);
     }
 

@@ -118,7 +118,8 @@ public sealed class TutorialPanelTests
         t.Game.Host.Tap(exit.ButtonAt(TutorialQuestionPanel.Yes)!);
         t.FollowRestart(adCounter);
 
-        Assert.Empty(t.Analytics.Events);
+        // No completion; the restart that follows starts level 1 in normal play.
+        Assert.Equal([("zep_level_begin", "0", "0")], t.Analytics.Events);
         Assert.True(SerializationData.currentData.tutorial);
         Assert.True(SaveFileReader.TryRead(File.ReadAllBytes(folder.SaveFile))!.tutorial);
 
@@ -146,14 +147,14 @@ public sealed class TutorialPanelTests
         t.Game.Host.Tap(panel.ButtonAt(TutorialCompletePanel.Leave)!);
         t.FollowRestart(adCounter);
 
-        Assert.Equal([("zep_tutorial_complete", "complete", "complete")], t.Analytics.Events);
+        Assert.Equal([("zep_tutorial_complete", "complete", "complete"), ("zep_level_begin", "30", "30")], t.Analytics.Events);
         Assert.True(SaveFileReader.TryRead(File.ReadAllBytes(folder.SaveFile))!.tutorial);
         t.Game.Host.Advance(1.5);
         Assert.True(panel.IsDestroyed);
         Assert.Equal(1, t.Canvas.ChildCount);
         Assert.All(t.TopBar.Children, c => Assert.True(c.ActiveSelf));
         Assert.Equal("Level31", t.Game.Parts.LevelManager.LoadedBoard);
-        Assert.Single(t.Analytics.Events);
+        Assert.Single(t.Analytics.Events, e => e.Item1 == "zep_tutorial_complete");
     }
 
     [Theory]

@@ -13,8 +13,10 @@ public sealed class PanelContractTests
     private static readonly Dictionary<string, PanelContract> Contracts = new()
     {
         ["top bar"] = TopBar.Contract,
-        ["win panel (stand-in)"] = WinPanel.Contract,
-        ["lose panel (stand-in)"] = LosePanel.Contract,
+        ["win panel"] = WinPanel.Contract,
+        ["lose panel"] = LosePanel.Contract,
+        ["moves-back question"] = QuestionPanel.Contract,
+        ["change-level animation"] = ChangeLevelAnimation.Contract,
         ["settings panel"] = SettingsPanel.Contract,
         ["rate question panel"] = RateQuestionPanel.Contract,
         ["rate panel"] = RatePanel.Contract,

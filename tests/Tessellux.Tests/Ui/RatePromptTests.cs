@@ -54,4 +54,59 @@ public sealed class RatePromptTests
         Assert.Equal(5, saved.rateCounter);
         Assert.False(game.Ui.IsAnyPanelActive());
     }
+
+    // The answer to the question at a run's fifth win, and whether the next run asks again at its fifth.
+    [Theory]
+    [InlineData("no", true)]
+    [InlineData("later", true)]
+    [InlineData("never", false)]
+    public void TheQuestionComesAtTheFifthWinOfARunOnlyAndNeverAgainAfterNever(string answer, bool nextRunAsks)
+    {
+        bool remind;
+        using (var game = new MenuGame())
+        {
+            for (var win = 1; win <= 7; win++)
+            {
+                WinAndClose(game, expectQuestion: win == 5, then: () => Answer(game, answer));
+            }
+
+            remind = game.Record.rateRemind;
+        }
+
+        using var next = new MenuGame();
+        next.Record.rateRemind = remind;
+        for (var win = 1; win <= 5; win++)
+        {
+            WinAndClose(next, expectQuestion: win == 5 && nextRunAsks, then: () => next.Ui.DestroyRateQuestionPanel());
+        }
+    }
+
+    private static void WinAndClose(MenuGame game, bool expectQuestion, Action then)
+    {
+        game.Ui.UpdateLevelProgress(90);
+        game.Ui.InstantiateWinPanel();
+        var asked = game.Ui.rateQuestionPanel.IsOpen && !game.Ui.rateQuestionPanel.Panel!.IsDestructionPending;
+        Assert.Equal(expectQuestion, asked);
+        if (asked)
+        {
+            then();
+            game.WaitForClose(game.Ui.rateQuestionPanel);
+        }
+
+        game.Ui.DestroyWinPanel();
+        game.WaitForClose(game.Ui.winPanel);
+    }
+
+    private static void Answer(MenuGame game, string answer)
+    {
+        if (answer == "no")
+        {
+            game.Host.Tap(game.Ui.rateQuestionPanel.Panel!.ButtonAt(RateQuestionPanel.No)!);
+            return;
+        }
+
+        game.Host.Tap(game.Ui.rateQuestionPanel.Panel!.ButtonAt(RateQuestionPanel.Yes)!);
+        game.Host.Tap(game.Ui.ratePanel.Panel!.ButtonAt(answer == "never" ? RatePanel.Never : RatePanel.Later)!);
+        game.WaitForClose(game.Ui.ratePanel);
+    }
 }

@@ -47,14 +47,17 @@ public sealed class LevelsPanelWindowTests(XvfbFixture x, ITestOutputHelper outp
         var (lockedX, lockedY) = Tile(5); // level 6 of "Candy Time" is locked
         var (openX, openY) = Tile(2);
         var shots = ScriptedRun.Shots(x.Display.Name, _dir, DataDir, string.Join("; ",
-            "wait 20; levels; wait 30; SHOT",
+            // The top bar's levels control, at the left end of the bar.
+            "wait 20; tap 48 31; wait 30; SHOT",
             "drag -150 0; wait 40; SHOT",
             // This drag starts on a level button: it pages and starts nothing.
             $"dragfrom {openX} {openY} -150 0; wait 40; SHOT",
             "drag -150 -40; wait 40; SHOT",
             $"tap {Dot(1).X} {Dot(1).Y}; wait 40; SHOT",
             $"tap {lockedX} {lockedY}; wait 40; SHOT",
-            "key right; wait 40; SHOT; wheel 1; wait 40; SHOT; wheel -1; wait 40; SHOT; key end; wait 40; SHOT; key home; wait 40; SHOT"), output);
+            "key right; wait 40; SHOT; wheel 1; wait 40; SHOT; wheel -1; wait 40; SHOT; key end; wait 40; SHOT; key home; wait 40; SHOT",
+            // Level 3 of "Geometric Revel" is open: the panel closes and its board comes.
+            $"tap {openX} {openY}; wait 90; SHOT"), output);
 
         for (var episode = 0; episode < 4; episode++)
         {
@@ -79,6 +82,12 @@ public sealed class LevelsPanelWindowTests(XvfbFixture x, ITestOutputHelper outp
             var banner = shots[6 + i][120, 178];
             Assert.True(Near(banner, Palette.EpisodeColors[episodes[i]]), $"key or wheel step {i}: the banner is {banner}, not episode {episodes[i]}");
         }
+
+        var started = shots[11];
+        Assert.False(Near(started[120, 178], Palette.EpisodeColors[0]), "the panel is still open after tapping an open level");
+        Assert.True(Differences(shots[10], started) > 1000, "tapping an open level changed nothing");
+        var record = Tessellux.Save.SaveFileReader.TryRead(File.ReadAllBytes(DataDir + Serializer.fileName));
+        Assert.Equal(2, record!.lastLevel);
     }
 
     // Pixels that differ over the grid of tiles.

@@ -118,7 +118,7 @@ public sealed class TutorialWindowTests(XvfbFixture x, ITestOutputHelper output)
     private static Layout? MeasureLayout(out string missing)
     {
         missing = "";
-        using var t = new TutorialGame(screenWidth: Width, screenHeight: Height);
+        using var t = new TutorialGame(screenWidth: Width, screenHeight: Height, startupQuestion: true);
         var ui = t.Game.Ui;
         if (!ui.tutorialQuestionPanel.IsOpen)
         {

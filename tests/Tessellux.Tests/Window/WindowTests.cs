@@ -319,6 +319,73 @@ public sealed class WindowTests(XvfbFixture x, ITestOutputHelper output) : IClas
         Assert.True(changed > 20, $"the background did not move: {changed} pixels changed in a second");
     }
 
+    // Window pixels (540 × 960 view, canvas at half size) of the controls the flow test presses.
+    private const string WinNext = "390 595";
+    private const string LoseRestart = "330 595";
+    private const string UndoControl = "116 31";
+
+    private static bool IsNear((byte R, byte G, byte B, byte A) p, string hex, int tolerance = 16)
+    {
+        var c = Tessellux.Engine.Drawing.Color.FromHex(hex);
+        return Math.Abs(p.R - c.R * 255) <= tolerance && Math.Abs(p.G - c.G * 255) <= tolerance && Math.Abs(p.B - c.B * 255) <= tolerance;
+    }
+
+    private static int Differences(PngImage a, PngImage b, int x0, int y0, int x1, int y1)
+    {
+        var changed = 0;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                changed += a[x, y] != b[x, y] ? 1 : 0;
+            }
+        }
+
+        return changed;
+    }
+
+    [Fact]
+    public void AWinLeadsToTheNextLevelALossRestartsAndTheGameIsFoundWhereItWasLeft()
+    {
+        if (Skipped())
+        {
+            return;
+        }
+
+        WriteRecord(lastLevel: 0);
+        // Level 1: four drags up cross three white tiles to the finish. Level 2 (6 × 3): down and back up again
+        // destroys the only white tile next to the start, which leaves the piece stuck on blue at 16 %.
+        var shots = Run(
+            "wait 20; drag 0 150; wait 30; drag 0 150; wait 30; drag 0 150; wait 30; drag 0 150; wait 110; SHOT; "
+            + $"tap {WinNext}; wait 80; SHOT; "
+            + "drag 0 -150; wait 30; drag 0 150; wait 110; SHOT; "
+            + $"tap {LoseRestart}; wait 80; drag 0 -150; wait 40; SHOT; tap {UndoControl}; wait 40; SHOT");
+        var (won, second, lost, moved, undone) = (shots[0], shots[1], shots[2], shots[3], shots[4]);
+
+        // The win card's green band, then level 2 with the piece on its start, then the lose card's red band.
+        Assert.True(IsNear(won[100, 300], "#45C46A"), $"no win panel: {won[100, 300]}");
+        var (sx, sy) = CellCentre(0, 0, 6, 3);
+        Assert.True(IsPiece(second[sx, sy]), $"level 2 did not start: {second[sx, sy]}");
+        Assert.False(IsNear(second[100, 300], "#45C46A"), "the win panel is still open on level 2");
+        Assert.True(IsNear(lost[100, 300], "#FF6B6B"), $"no lose panel: {lost[100, 300]}");
+
+        // Restarted: the piece moved down a cell; the undo control takes it back and the stock beside it falls.
+        var (dx, dy) = CellCentre(1, 0, 6, 3);
+        Assert.False(IsNear(moved[100, 300], "#FF6B6B"), "the lose panel is still open after the restart");
+        Assert.True(IsPiece(moved[dx, dy]), $"the restarted level took no move: {moved[dx, dy]}");
+        Assert.True(IsPiece(undone[sx, sy]), $"the undo did not bring the piece back: {undone[sx, sy]}");
+        Assert.True(Differences(moved, undone, 150, 8, 200, 56) > 20, "the moves-back count did not change");
+
+        var saved = SaveFileReader.TryRead(File.ReadAllBytes(DataDir + Serializer.fileName))!;
+        Assert.Equal(1, saved.lastLevel);
+        Assert.Equal(100, saved.levelsProgress[0]);
+        Assert.Equal(16, saved.levelsProgress[1]);
+
+        var again = Run("wait 30; SHOT")[0];
+        Assert.True(IsPiece(again[sx, sy]), $"the second start is not on level 2: {again[sx, sy]}");
+        Assert.Equal(100, SaveFileReader.TryRead(File.ReadAllBytes(DataDir + Serializer.fileName))!.levelsProgress[0]);
+    }
+
     public void Dispose()
     {
         try

@@ -5,32 +5,46 @@ using Tessellux.Engine.Ui;
 
 namespace Tessellux.Ui.Panels;
 
-/// <summary>The top bar, the main canvas's one permanent child: moves back in stock, the score bar and its percentage.</summary>
+/// <summary>
+/// The top bar, the main canvas's one permanent child. Upper row: the levels control, the undo control with the moves
+/// back in stock beside it, and room on the right for a settings control. Lower row: the score bar and its percentage.
+/// </summary>
 public static class TopBar
 {
-    // Labels, depth-first.
+    // Buttons, depth-first.
+    public const int Levels = 0;
+    public const int Undo = 1;
+
+    // Labels.
     public const int MovesBack = 0;
     public const int Percent = 1;
 
     // Images.
-    public const int Track = 0;
-    public const int Fill = 1;
-    public const int Arrow = 2;
+    public const int LevelsIcon = 0;
+    public const int UndoIcon = 1;
+    public const int Track = 2;
+    public const int Fill = 3;
+    public const int Arrow = 4;
 
     // Sliders.
     public const int Progress = 0;
 
     // Buttons: the settings control comes after every other control.
-    public const int Settings = 0;
+    public const int Settings = 2;
 
     public const float Height = 230f;
-    public static readonly Vector2 TrackSize = new(560f, 44f);
+    public static readonly Vector2 TrackSize = new(740f, 44f);
+    public static readonly Vector2 ControlSize = new(112f, 112f);
+    private const float UpperRow = 52f;
+    private const float LowerRow = -58f;
     private const float PassMarkFraction = 0.8f;
 
     public static Template Template { get; } = new("topBarTemplate", Build);
 
     public static PanelContract Contract { get; } = new PanelContract(Template)
+        .Button(nameof(Levels), Levels).Button(nameof(Undo), Undo)
         .Label(nameof(MovesBack), MovesBack).Label(nameof(Percent), Percent)
+        .Image(nameof(Levels), LevelsIcon).Image(nameof(Undo), UndoIcon)
         .Image(nameof(Progress), Track).Image(nameof(Fill), Fill).Image(nameof(Arrow), Arrow)
         .Slider(nameof(Progress), Progress)
         .Button(nameof(Settings), Settings);
@@ -39,10 +53,12 @@ public static class TopBar
     {
         bar.AddComponent<RectTransform>().Place(AnchorPreset.StretchTop, Vector2.Zero, new Vector2(0f, Height));
 
-        bar.Rect(nameof(MovesBack), AnchorPreset.MiddleLeft, new Vector2(60f, 0f), new Vector2(160f, 120f))
-            .Label("", 64f, Palette.TextLight);
+        bar.Button(nameof(Levels), AnchorPreset.MiddleLeft, new Vector2(40f, UpperRow), ControlSize, IconPictures.Levels);
+        bar.Button(nameof(Undo), AnchorPreset.MiddleLeft, new Vector2(176f, UpperRow), ControlSize, IconPictures.Undo);
+        bar.Rect(nameof(MovesBack), AnchorPreset.MiddleLeft, new Vector2(296f, UpperRow), new Vector2(120f, 100f))
+            .Label("", 64f, Palette.TextLight, TextAlignment.Left);
 
-        var track = bar.Rect(nameof(Progress), AnchorPreset.Center, new Vector2(-20f, 0f), TrackSize);
+        var track = bar.Rect(nameof(Progress), AnchorPreset.Center, new Vector2(-100f, LowerRow), TrackSize);
         track.Image(UiPictures.SliderTrack);
         var slider = track.Slider(0f, 100f, interactable: false);
         var fill = track.Rect(nameof(Fill), AnchorPreset.StretchLeft, Vector2.Zero, Vector2.Zero);
@@ -59,7 +75,7 @@ public static class TopBar
         arrowRect.Pivot = new Vector2(0.5f, 0f);
         arrow.Image(UiPictures.ProgressArrow);
 
-        bar.Rect(nameof(Percent), AnchorPreset.MiddleRight, new Vector2(-40f, 0f), new Vector2(200f, 120f))
+        bar.Rect(nameof(Percent), AnchorPreset.MiddleRight, new Vector2(-40f, LowerRow), new Vector2(200f, 100f))
             .Label("0%", 60f, Palette.TextLight);
 
         // The settings control, top right.

@@ -1,0 +1,98 @@
+using System.Buffers;
+using System.Text.Json;
+using System.Threading.Channels;
+
+namespace Tessellux.Startup;
+
+/// <summary>
+/// The analytics service of the desktop: one JSON line per event (UTC time, name, parameter and its value) appended to
+/// <see cref="FileName"/> in the data folder. Lines are handed to a background writer, so logging never waits on the
+/// disk; a line that cannot be written is dropped and counted, never reported to the game.
+/// </summary>
+public sealed class AnalyticsFile : IAnalytics, IDisposable
+{
+    public const string FileName = "analytics.jsonl";
+
+    private readonly Channel<string> _lines = Channel.CreateUnbounded<string>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly Action<IReadOnlyList<string>> _append;
+    private readonly Func<DateTime> _now;
+    private readonly Task _writer;
+    private int _written;
+    private int _dropped;
+
+    /// <summary>Appends to <see cref="FileName"/> in <paramref name="folder"/>.</summary>
+    public AnalyticsFile(string folder)
+        : this(AppendTo(Path.Combine(folder, FileName)), static () => DateTime.UtcNow)
+    {
+    }
+
+    /// <summary>Appends each batch of lines through <paramref name="append"/>, which may throw to drop them.</summary>
+    internal AnalyticsFile(Action<IReadOnlyList<string>> append, Func<DateTime> now)
+    {
+        _append = append;
+        _now = now;
+        _writer = Task.Run(WriteAsync);
+    }
+
+    /// <summary>Lines that reached the file.</summary>
+    public int Written => Volatile.Read(ref _written);
+
+    /// <summary>Lines lost to a write error.</summary>
+    public int Dropped => Volatile.Read(ref _dropped);
+
+    public void LogEvent(string name, string parameterName, string parameterValue) =>
+        _lines.Writer.TryWrite(Line(_now(), name, parameterName, parameterValue));
+
+    /// <summary>One event as a line of JSON, without the line break.</summary>
+    public static string Line(DateTime utc, string name, string parameterName, string parameterValue)
+    {
+        var buffer = new ArrayBufferWriter<byte>(128);
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteString("time", utc.ToUniversalTime());
+            json.WriteString("name", name);
+            json.WriteString("parameter", parameterName);
+            json.WriteString("value", parameterValue);
+            json.WriteEndObject();
+        }
+
+        return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
+    /// <summary>Writes what is queued and stops, waiting at most <paramref name="timeout"/> for the disk.</summary>
+    public bool Flush(TimeSpan timeout)
+    {
+        _lines.Writer.TryComplete();
+        return _writer.Wait(timeout);
+    }
+
+    public void Dispose() => Flush(TimeSpan.FromSeconds(2));
+
+    private async Task WriteAsync()
+    {
+        var batch = new List<string>();
+        var reader = _lines.Reader;
+        while (await reader.WaitToReadAsync().ConfigureAwait(false))
+        {
+            batch.Clear();
+            while (reader.TryRead(out var line))
+            {
+                batch.Add(line);
+            }
+
+            try
+            {
+                _append(batch);
+                Interlocked.Add(ref _written, batch.Count);
+            }
+            catch (Exception)
+            {
+                // Whatever the disk says, the game plays on; the count tells a test or a curious player.
+                Interlocked.Add(ref _dropped, batch.Count);
+            }
+        }
+    }
+
+    private static Action<IReadOnlyList<string>> AppendTo(string path) => lines => File.AppendAllLines(path, lines);
+}

@@ -1,0 +1,36 @@
+using Tessellux.Engine.Input;
+using Tessellux.Engine.Scenes;
+using Tessellux.Engine.Ui;
+
+namespace Tessellux.Ui;
+
+public sealed partial class UIManager
+{
+    // Keys press the controls a player would click, so each goes through the same call and the same gates.
+    private void KeyCommands(KeyCommand commands)
+    {
+        if ((commands & KeyCommand.Undo) != 0 && !IsAnyPanelActive())
+        {
+            // The undo control sits under any open panel: the key is live exactly when the control can be clicked.
+            MoveBack();
+        }
+
+        if ((commands & KeyCommand.Confirm) != 0)
+        {
+            ConfirmEndPanel();
+        }
+    }
+
+    /// <summary>Enter on an end panel presses its main button, chosen when the panel opened.</summary>
+    private void ConfirmEndPanel()
+    {
+        if (LivePanel(winPanel) is not null || LivePanel(losePanel) is not null)
+        {
+            _endPanelMainButton?.Click();
+        }
+    }
+
+    /// <summary>The slot's panel while it is open and not closing.</summary>
+    private static SceneObject? LivePanel(PanelSlot slot) =>
+        slot.IsOpen && slot.Panel is { IsDestructionPending: false } panel ? panel : null;
+}
