@@ -33,19 +33,12 @@ public sealed class MenusWindowTests(XvfbFixture x, ITestOutputHelper output) : 
     [Fact]
     public void SettingsAboutAndExitWorkWithMouseAndKeysAndQuittingKeepsTheSilencedMusic()
     {
-        if (x.Display is null || !XTool.Available)
+        if (StartGame() is not { } started)
         {
-            output.WriteLine($"Skipped: {x.SkipReason ?? "xdotool, xprop and ImageMagick's import are needed"}");
             return;
         }
 
-        Directory.CreateDirectory(DataDir);
-        using (var file = File.Create(DataDir + Serializer.fileName))
-        {
-            SaveFileWriter.Write(file, new SerializationData { tutorial = true, statusEEA = 1 }, SaveFileLayout.LibraryName);
-        }
-
-        using (var game = WindowDriver.Start(x.Display.Name, ["--data-dir", DataDir, "--windowed"], ShotDir, Timeout))
+        using (var game = started)
         {
             PngImage? Seen(Func<PngImage, bool> check) => game.WaitFor(check, 20);
             OpenSettings(game);
@@ -86,25 +79,18 @@ public sealed class MenusWindowTests(XvfbFixture x, ITestOutputHelper output) : 
     [Fact]
     public void TheWindowsCloseButtonSavesWhatTheOpenSettingsHold()
     {
-        if (x.Display is null || !XTool.Available)
+        if (StartGame() is not { } started)
         {
-            output.WriteLine($"Skipped: {x.SkipReason ?? "xdotool, xprop and ImageMagick's import are needed"}");
             return;
         }
 
-        Directory.CreateDirectory(DataDir);
-        using (var file = File.Create(DataDir + Serializer.fileName))
-        {
-            SaveFileWriter.Write(file, new SerializationData { tutorial = true, statusEEA = 1 }, SaveFileLayout.LibraryName);
-        }
-
-        using (var game = WindowDriver.Start(x.Display.Name, ["--data-dir", DataDir, "--windowed"], ShotDir, Timeout))
+        using (var game = started)
         {
             OpenSettings(game);
             game.Drag(MusicHandle.X, MusicHandle.Y, -300, 0);
             Assert.True(game.WaitFor(shot => IsGrey(shot[MusicIconFace.X, MusicIconFace.Y]), 20) is not null, "the music icon did not turn to off");
 
-            WindowCloseRequest.Send(x.Display.Name, game.Window);
+            WindowCloseRequest.Send(x.Display!.Name, game.Window);
             Assert.True(game.Exited(TimeSpan.FromSeconds(20), out var exitCode), "the close request did not end the game");
             Assert.Equal(0, exitCode);
         }
@@ -113,6 +99,24 @@ public sealed class MenusWindowTests(XvfbFixture x, ITestOutputHelper output) : 
         var saved = SaveFileReader.TryRead(File.ReadAllBytes(DataDir + Serializer.fileName));
         Assert.NotNull(saved);
         Assert.Equal((0f, 1), (saved.musicVolume, saved.musicOnOff));
+    }
+
+    // A player past the tutorial and outside the consent area, in a window of its own; null where none can open.
+    private WindowDriver? StartGame()
+    {
+        if (x.Display is null || !XTool.Available)
+        {
+            output.WriteLine($"Skipped: {x.SkipReason ?? "xdotool, xprop and ImageMagick's import are needed"}");
+            return null;
+        }
+
+        Directory.CreateDirectory(DataDir);
+        using (var file = File.Create(DataDir + Serializer.fileName))
+        {
+            SaveFileWriter.Write(file, new SerializationData { tutorial = true, statusEEA = 1 }, SaveFileLayout.LibraryName);
+        }
+
+        return WindowDriver.Start(x.Display.Name, ["--data-dir", DataDir, "--windowed"], ShotDir, Timeout);
     }
 
     // Clicks the top bar's settings control until the settings card shows: the first clicks may come before the scene.
