@@ -81,6 +81,7 @@ public static class Program
         // Scripted runs go without music, so they stay the same every time.
         using var startup = GameStartup.Prepare(host.World, new StartupOptions { Level = options.Level, Region = options.Region, Music = script is null });
         host.Open();
+        host.Closing = startup.WindowClosing;
         if (Serializer.SavingDisabledReason is not null)
         {
             Raylib_cs.Raylib.SetWindowTitle("Tessellux (not saving: see the log)");

@@ -45,6 +45,9 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Called at the start of every frame, before input is read.</summary>
     public Action? BeforeFrame { get; set; }
 
+    /// <summary>Called once when the window's close button ends the loop; what closing means is the game's.</summary>
+    public Action? Closing { get; set; }
+
     /// <summary>When the first frame was on screen, or null before it.</summary>
     public DateTime? FirstFrameAt { get; private set; }
 
@@ -100,6 +103,11 @@ public sealed class DesktopHost : IDisposable
                 break;
             }
         }
+        if (Raylib.WindowShouldClose())
+        {
+            Closing?.Invoke();
+        }
+
         return 0;
     }
 

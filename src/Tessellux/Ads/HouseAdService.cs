@@ -1,6 +1,7 @@
 using Tessellux.Engine.Scenes;
 using Tessellux.Engine.Timing;
 using Tessellux.Engine.Ui;
+using Tessellux.Ui;
 
 namespace Tessellux.Ads;
 
@@ -53,7 +54,7 @@ public sealed class HouseAdService : Component, IAdService
         _log.Add(new AdLogEntry(kind, action, adUnitId, request));
 
     /// <summary>The next of the maker's games, in turn.</summary>
-    internal HousePromotion NextPromotion() => HousePromotion.All[_nextPromotion++ % HousePromotion.All.Count];
+    internal PromotedGame NextPromotion() => PromotedGame.All[_nextPromotion++ % PromotedGame.All.Count];
 
     /// <summary>Runs <paramref name="loaded"/> once the simulated load is over.</summary>
     internal void FinishLoadLater(Action loaded) => Schedule(LoadSeconds, loaded);

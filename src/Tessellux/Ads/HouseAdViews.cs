@@ -3,6 +3,7 @@ using Tessellux.Art;
 using Tessellux.Engine.Drawing;
 using Tessellux.Engine.Scenes;
 using Tessellux.Engine.Ui;
+using Tessellux.Ui;
 
 namespace Tessellux.Ads;
 
@@ -57,7 +58,7 @@ public static class HouseAdViews
     });
 
     /// <summary>Shows <paramref name="game"/> on a view made from one of the templates, shown or hidden.</summary>
-    public static void Dress(SceneObject view, HousePromotion game)
+    public static void Dress(SceneObject view, PromotedGame game)
     {
         Part<TextLabel>(view, "Name").Text = game.Name;
         Part<TextLabel>(view, "Tagline").Text = game.Tagline;

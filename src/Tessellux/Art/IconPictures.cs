@@ -29,6 +29,7 @@ public static class IconPictures
     public static Picture Star { get; } = Icon("StarIcon", Color.FromHex("#FFB43B"), [PictureLayer.StarOf(V(0f, 0.01f), Square(0.56f), 5, 0.45f, Ink, tinted: false)]);
     public static Picture Shield { get; } = Icon("ShieldIcon", Palette.ButtonPositive, ShieldSymbol());
     public static Picture MoreGames { get; } = Icon("MoreGamesIcon", Palette.ButtonPositive, PlaySymbol());
+    public static Picture Ads { get; } = Icon("AdsIcon", Palette.ButtonPrimaryDeep, [PictureLayer.TextOf(V(0f, 0.01f), 0.34f, "AD", Ink)]);
 
     /// <summary>Music and sound channel icons: [0] on, [1] off.</summary>
     public static IReadOnlyList<Picture> MusicSprites { get; } = Array.AsReadOnly(new[] { MusicOn, MusicOff });

@@ -48,6 +48,7 @@ public static class PictureCatalog
             IconPictures.SoundOff, IconPictures.Lock, IconPictures.Like, IconPictures.Restart, IconPictures.Next,
             IconPictures.Levels, IconPictures.Back, IconPictures.Close, IconPictures.Question, IconPictures.Info,
             IconPictures.Star, IconPictures.Shield, IconPictures.MoreGames,
+            IconPictures.Ads,
         ];
         foreach (var p in ui)
         {

@@ -20,6 +20,15 @@ public static class GameUiBuilder
         ui.mainCanvas = canvasObject.AddComponent<RectTransform>();
         canvasObject.AddComponent<Canvas>();
         ui.BindTopBar(world.Instantiate(TopBar.Template, canvasObject));
+        ui.BindSettingsControl(canvasObject.GetChild(0));
+        ui.settingsPanelTemplate = SettingsPanel.Template;
+        ui.aboutPanelTemplate = AboutPanel.Template;
+        ui.exitPanelTemplate = ExitPanel.Template;
+        ui.rateQuestionPanelTemplate = RateQuestionPanel.Template;
+        ui.ratePanelTemplate = RatePanel.Template;
+        ui.musicSprites = [.. IconPictures.MusicSprites];
+        ui.soundSprites = [.. IconPictures.SoundSprites];
+        ui.anotherGameSprites = [.. PromoPictures.All];
 
         ui.winPanelTemplate = WinPanel.Template;
         ui.losePanelTemplate = LosePanel.Template;

@@ -1,6 +1,7 @@
 namespace Tessellux.Startup;
 
-/// <summary>The build's advertising and consent settings: the service's identifiers and the two privacy pages.</summary>
+/// <summary>The build's advertising settings: the service's identifiers and the provider's partners page.</summary>
+/// <remarks>The maker's own addresses, the privacy policy among them, are in <see cref="GameLinks"/>.</remarks>
 public static class AdSettings
 {
     /// <summary>The maker's publisher identifier with the advertising service.</summary>
@@ -14,12 +15,6 @@ public static class AdSettings
     public const string InterstitialUnitId = PublisherId + "/1414213562";
 
     public const string RewardedUnitId = PublisherId + "/1732050807";
-
-    /// <summary>The maker's own site.</summary>
-    public const string MakerSite = "https://www.brindlewood.games";
-
-    /// <summary>The maker's privacy policy.</summary>
-    public const string PrivacyPolicyUrl = MakerSite + "/PrivacyPolicy/";
 
     /// <summary>The advertising provider's policy site.</summary>
     public const string ProviderPolicySite = "https://ads.brindlewood.games";

@@ -88,6 +88,9 @@ public sealed class GameStartup : IDisposable
         return analytics;
     }
 
+    /// <summary>The window is being closed by its close button: the game leaves as its exit panel would.</summary>
+    public void WindowClosing() => Parts?.UIManager.CloseFromWindow();
+
     // The choices of this start-up that change the freshly loaded record in memory.
     private void RecordLoaded()
     {

@@ -90,8 +90,6 @@ public sealed partial class UIManager
         SerializationData.currentData.statusEEA = 2;
         Serializer.SaveData();
         ExitFromGameButton();
-        // Leaving is the whole point of this choice, whatever else leaving the game does on the way.
-        World.Device.Quit();
     }
 
     public void DestroyAdsSettingsPanel() => adsSettingsPanel.Close(() =>
@@ -112,7 +110,7 @@ public sealed partial class UIManager
     public void PrivacyPolicyButton()
     {
         PlayShortSound(SoundClick);
-        World.Device.OpenUrl(AdSettings.PrivacyPolicyUrl);
+        World.Device.OpenUrl(GameLinks.PrivacyPolicy);
     }
 
     // The advertising service starts again with the new choice, and the banner shows.

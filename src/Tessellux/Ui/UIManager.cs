@@ -90,22 +90,21 @@ public sealed partial class UIManager : Component
         OpenFirstPanel(record);
     }
 
-    // A panel whose template is not in the scene yet is passed over, as if the record did not ask for it.
     private void OpenFirstPanel(SerializationData record)
     {
-        if (record.statusEEA == 0 && eeaAreaPanelTemplate is not null)
+        if (record.statusEEA == 0)
         {
             InstantiateEEAAreaPanel();
             return;
         }
 
-        if (record.statusEEA == 2 && adsSettingsPanelTemplate is not null)
+        if (record.statusEEA == 2)
         {
             InstantiateAdsSettingsPanel();
             return;
         }
 
-        if (!record.tutorial && tutorialQuestionPanelTemplate is not null)
+        if (!record.tutorial)
         {
             InstantiateTutorialQuestionPanel();
             return;

@@ -213,10 +213,10 @@ public sealed class ConsentPanelTests : IDisposable
         _game.Host.Tap(Part(panel, nameof(AdsSettingsPanel.MoreInfo)));
         _game.Ui.PrivacyPolicyButton();
 
-        Assert.Equal([AdSettings.PartnersUrl, AdSettings.PrivacyPolicyUrl], _game.Host.Device.OpenedUrls);
+        Assert.Equal([AdSettings.PartnersUrl, GameLinks.PrivacyPolicy], _game.Host.Device.OpenedUrls);
         Assert.All(_game.Host.Device.OpenedUrls, url => Assert.StartsWith("https://", url, StringComparison.Ordinal));
         Assert.EndsWith("/privacy/partners", AdSettings.PartnersUrl, StringComparison.Ordinal);
-        Assert.EndsWith("/PrivacyPolicy/", AdSettings.PrivacyPolicyUrl, StringComparison.Ordinal);
+        Assert.EndsWith("/PrivacyPolicy/", GameLinks.PrivacyPolicy, StringComparison.Ordinal);
         Assert.Equal([0, 0], _game.Sounds);
         Assert.True(_game.Ui.adsSettingsPanel.IsOpen);
     }

@@ -76,19 +76,6 @@ public sealed class UiRootTests
         Assert.False(game.Ui.tutorialQuestionPanel.Panel!.IsDestructionPending);
     }
 
-    [Theory]
-    [InlineData(0, true)]
-    [InlineData(2, true)]
-    public void APanelNotInTheSceneYetIsPassedOver(int statusEea, bool tutorial)
-    {
-        using var game = new GameHarness(ads: true, tutorialDone: tutorial, record: r => r.statusEEA = statusEea,
-            beforeStart: (_, ui) => ui.eeaAreaPanelTemplate = ui.adsSettingsPanelTemplate = null);
-
-        Assert.Equal(1, game.Ads!.Banners);
-        Assert.False(game.Ui.IsButtonBlocked);
-        Assert.Equal(statusEea, SerializationData.currentData.statusEEA);
-    }
-
     // Slots by name, in the order the back key looks at them.
     private static PanelSlot Slot(UIManager ui, string name) => name switch
     {

@@ -67,6 +67,22 @@ public sealed class WindowDriver : IDisposable
         _tool.Xdotool("mouseup", "1");
     }
 
+    /// <summary>Presses and lets go of a key (an X key name: "Escape", "Left"); the pointer is moved over the window first,
+    /// since without a window manager the keyboard follows it.</summary>
+    public void Key(string name)
+    {
+        _tool.Xdotool("mousemove", "--window", Window, "270", "900");
+        _tool.Xdotool("key", name);
+    }
+
+    /// <summary>True when the game ended by itself within <paramref name="timeout"/>, with its exit code.</summary>
+    public bool Exited(TimeSpan timeout, out int exitCode)
+    {
+        var exited = _game.WaitForExit(timeout);
+        exitCode = exited ? _game.ExitCode : -1;
+        return exited;
+    }
+
     /// <summary>A screenshot of the window, kept in the shot folder as <paramref name="name"/>.png.</summary>
     public PngImage Shot(string name = "last")
     {

@@ -29,6 +29,9 @@ public static class TopBar
     // Sliders.
     public const int Progress = 0;
 
+    // Buttons: the settings control comes after every other control.
+    public const int Settings = 2;
+
     public const float Height = 230f;
     public static readonly Vector2 TrackSize = new(740f, 44f);
     public static readonly Vector2 ControlSize = new(112f, 112f);
@@ -43,7 +46,8 @@ public static class TopBar
         .Label(nameof(MovesBack), MovesBack).Label(nameof(Percent), Percent)
         .Image(nameof(Levels), LevelsIcon).Image(nameof(Undo), UndoIcon)
         .Image(nameof(Progress), Track).Image(nameof(Fill), Fill).Image(nameof(Arrow), Arrow)
-        .Slider(nameof(Progress), Progress);
+        .Slider(nameof(Progress), Progress)
+        .Button(nameof(Settings), Settings);
 
     private static void Build(SceneObject bar)
     {
@@ -73,6 +77,9 @@ public static class TopBar
 
         bar.Rect(nameof(Percent), AnchorPreset.MiddleRight, new Vector2(-40f, LowerRow), new Vector2(200f, 100f))
             .Label("0%", 60f, Palette.TextLight);
+
+        // The settings control, top right.
+        bar.Button(nameof(Settings), AnchorPreset.MiddleRight, new Vector2(-40f, 52f), new Vector2(112f, 112f), IconPictures.Settings);
     }
 
     /// <summary>Height of the fill at <paramref name="fillWidth"/>: the track's, until the fill is narrower than that.</summary>
