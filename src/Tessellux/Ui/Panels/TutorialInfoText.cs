@@ -44,8 +44,8 @@ public static class TutorialInfoText
         text.Label("", 60f, Palette.TextLight);
         text.AddComponent<Animator>().Definition = Animations.InfoTextShow;
 
-        // Under everything, below the swipe hint.
-        root.Rect(nameof(KeyNote), AnchorPreset.BottomCenter, new Vector2(0f, 36f), new Vector2(1000f, 70f))
+        // Just under the lesson's text: the bottom of the screen belongs to the swipe hint and the banner.
+        root.Rect(nameof(KeyNote), AnchorPreset.TopCenter, new Vector2(0f, -480f), new Vector2(1000f, 60f))
             .Label(KeyNoteText, 40f, Palette.TextLight.WithAlpha(0.7f));
 
         // Where the moves-back count stands in normal play: the tutorial hides it.
