@@ -1,9 +1,9 @@
 using Tessellux.Engine.Audio;
 
-namespace Tessellux.Art;
+namespace Tessellux.Tests.Art;
 
 /// <summary>Level figures of a clip, the same ones a sound editor reports: peak, RMS and length.</summary>
-public readonly record struct ClipStats(double Peak, double Rms, double Seconds, bool HasNaN)
+internal readonly record struct ClipStats(double Peak, double Rms, double Seconds, bool HasNaN)
 {
     public static ClipStats Measure(AudioClip clip)
     {

@@ -1,9 +1,10 @@
+using Tessellux.Art;
 using Tessellux.Engine.Drawing;
 
-namespace Tessellux.Art;
+namespace Tessellux.Tests.Art;
 
 /// <summary>Every picture of the game's art in one list, for contact sheets and checks over all of them.</summary>
-public static class PictureCatalog
+internal static class PictureCatalog
 {
     public static IReadOnlyList<Picture> All { get; } = Array.AsReadOnly(Collect().Distinct().ToArray());
 
