@@ -13,9 +13,11 @@ public static class Program
             FrameCostRun.Run();
             return;
         }
-        if (args is ["window"])
+        if (args is ["window", ..])
         {
-            Desktop.WindowBench.Run();
+            // window [ROUNDS [SCREEN]]: SCREEN is the start of a screen's name, "idle" or "heaviest".
+            var rounds = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : Desktop.WindowBench.DefaultRounds;
+            Desktop.WindowBench.Run(rounds, args.Length > 2 ? args[2] : null);
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

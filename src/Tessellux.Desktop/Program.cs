@@ -77,10 +77,26 @@ public static class Program
             return 2;
         }
 
+        var bench = options.BenchFrames is not null;
+        if (bench)
+        {
+            BenchFigures.Mark("main");
+        }
+
         using var host = new DesktopHost(options, script, dataPath);
         // Scripted runs go without music, so they stay the same every time.
         using var startup = GameStartup.Prepare(host.World, new StartupOptions { Level = options.Level, Region = options.Region, Music = script is null });
+        if (bench)
+        {
+            BenchFigures.Mark("prepared");
+        }
+
         host.Open();
+        if (bench)
+        {
+            BenchFigures.Mark("window");
+        }
+
         host.Closing = startup.WindowClosing;
         if (Serializer.SavingDisabledReason is not null)
         {
@@ -106,6 +122,7 @@ public static class Program
 
         if (options.BenchFrames is { } frames && parts is not null)
         {
+            BenchFigures.Mark("scene");
             return FrameBench.Run(host, parts, frames, idle: options.Level is not null);
         }
 

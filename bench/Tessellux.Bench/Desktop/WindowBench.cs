@@ -13,10 +13,10 @@ namespace Tessellux.Bench.Desktop;
 /// </summary>
 public static class WindowBench
 {
-    private const int Rounds = 3;
+    public const int DefaultRounds = 3;
     private const int Frames = 300;
 
-    private sealed record Sample(double FirstFrameMs, double SceneFrameMs, Dictionary<string, string> Figures);
+    private sealed record Sample(double FirstFrameMs, double SceneFrameMs, Dictionary<string, string> Figures, Dictionary<string, double> Marks);
 
     private sealed record Scenario(string Name, string[] Args)
     {
@@ -27,14 +27,16 @@ public static class WindowBench
     private static XvfbDisplay StartXvfb() =>
         XvfbDisplay.TryStart(out var reason) ?? throw new InvalidOperationException($"{reason} Or set DISPLAY.");
 
-    public static void Run()
+    /// <summary>Runs <paramref name="rounds"/> rounds of the screens whose names start with <paramref name="only"/> (all when null).</summary>
+    public static void Run(int rounds = DefaultRounds, string? only = null)
     {
         using var xvfb = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } ? null : StartXvfb();
         var display = xvfb?.Name ?? Environment.GetEnvironmentVariable("DISPLAY")!;
         var (dll, build) = PublishReadyToRun();
         var frames = Frames.ToString(CultureInfo.InvariantCulture);
-        Scenario[] scenarios = [new("idle, Level 23", ["--level", "23"]), new("heaviest, particles bursting", [])];
-        for (var round = 0; round < Rounds; round++)
+        Scenario[] scenarios = [.. new Scenario[] { new("idle, Level 23", ["--level", "23"]), new("heaviest, particles bursting, levels panel open", []) }
+            .Where(s => only is null || s.Name.StartsWith(only, StringComparison.Ordinal))];
+        for (var round = 0; round < rounds; round++)
         {
             foreach (var scenario in scenarios)
             {
@@ -48,7 +50,7 @@ public static class WindowBench
             }
         }
 
-        Console.WriteLine($"Window bench, {Rounds} interleaved rounds, {Frames} frames paced at 60 fps and {Frames} unpaced, display {display}, {build}");
+        Console.WriteLine($"Window bench, {rounds} interleaved rounds, {Frames} frames paced at 60 fps and {Frames} unpaced, display {display}, {build}");
         foreach (var s in scenarios)
         {
             Console.WriteLine();
@@ -57,14 +59,20 @@ public static class WindowBench
             Row("main-thread CPU at 60 fps (% of a core)", s, r => Num(r, "paced_main_thread_cpu_pct"));
             Row("  frames per second reached", s, r => Num(r, "paced_fps"));
             Row("  main-thread CPU per paced frame (us)", s, r => Num(r, "paced_cpu_per_frame_us"));
-            Row("frame CPU, VSync off, median (us)", s, r => Num(r, "frame_thread_cpu_median_us"));
-            Row("frame CPU, VSync off, p95 (us)", s, r => Num(r, "frame_thread_cpu_p95_us"));
+            Row("update + draw calls, VSync off, median (us)", s, r => Num(r, "submit_cpu_median_us"));
+            Row("  of which update (game, us)", s, r => Num(r, "update_cpu_median_us"));
+            Row("update + draw calls, VSync off, p95 (us)", s, r => Num(r, "submit_cpu_p95_us"));
+            Row("whole frame with EndDrawing, median (us)", s, r => Num(r, "frame_thread_cpu_median_us"));
+            Row("whole frame with EndDrawing, p95 (us)", s, r => Num(r, "frame_thread_cpu_p95_us"));
             Row("vertices per frame", s, r => Num(r, "vertices_per_frame"));
             Row("batches per frame", s, r => Num(r, "batches_per_frame"));
             Row("draw calls per frame", s, r => Num(r, "draw_calls_per_frame"));
             Row("allocated bytes per frame", s, r => Num(r, "alloc_bytes_per_frame"));
             Row("unpaced frames that allocated", s, r => Num(r, "allocating_frames"));
             Row("start to first frame with the board (ms)", s, r => r.SceneFrameMs);
+            Row("  start to Main (ms)", s, r => r.Marks.GetValueOrDefault("main", double.NaN));
+            Row("  start to window open, font loaded (ms)", s, r => r.Marks.GetValueOrDefault("window", double.NaN));
+            Row("  start to scene built (game, ms)", s, r => r.Marks.GetValueOrDefault("scene", double.NaN));
             Row("peak memory VmHWM (MB)", s, r => Num(r, "vmhwm_kb") / 1024);
             var load = Median(s.Games.Select(r => Num(r, "load_frame_cpu_us")));
             var steady = Median(s.Games.Select(r => Num(r, "steady_frame_cpu_us")));
@@ -137,6 +145,8 @@ public static class WindowBench
 
         info.Environment["DISPLAY"] = display;
         var clock = Stopwatch.StartNew();
+        var started = Stopwatch.GetTimestamp();
+        var marks = new Dictionary<string, double>();
         using var process = Process.Start(info) ?? throw new InvalidOperationException("dotnet did not start");
         process.ErrorDataReceived += static (_, _) => { };
         process.BeginErrorReadLine();
@@ -152,6 +162,11 @@ public static class WindowBench
             {
                 scene = clock.Elapsed.TotalMilliseconds;
             }
+            else if (line.StartsWith("mark_", StringComparison.Ordinal) && line.IndexOf('=') is var at and > 0)
+            {
+                var ticks = long.Parse(line[(at + 1)..], CultureInfo.InvariantCulture);
+                marks[line[5..at]] = (ticks - started) * 1000.0 / Stopwatch.Frequency;
+            }
             else if (line.IndexOf('=') is var eq and > 0)
             {
                 figures[line[..eq]] = line[(eq + 1)..];
@@ -163,6 +178,6 @@ public static class WindowBench
             throw new InvalidOperationException($"{string.Join(' ', args)} exited with {process.ExitCode}");
         }
 
-        return new Sample(first, double.IsNaN(scene) ? first : scene, figures);
+        return new Sample(first, double.IsNaN(scene) ? first : scene, figures, marks);
     }
 }

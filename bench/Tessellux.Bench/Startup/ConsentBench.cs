@@ -2,16 +2,14 @@ using BenchmarkDotNet.Attributes;
 using Tessellux.Engine.Hosting;
 using Tessellux.Save;
 using Tessellux.Scene;
-using Tessellux.Ui;
 
 namespace Tessellux.Bench.Startup;
 
-/// <summary>The launch scene's frames, the ad-settings panel opening, and game frames with the house banner on screen.</summary>
+/// <summary>The launch scene's frames, and game frames with the house banner on screen.</summary>
 [MemoryDiagnoser]
 public class ConsentBench
 {
     private HeadlessHost _host = null!;
-    private UIManager _ui = null!;
 
     [GlobalSetup(Target = nameof(LaunchFrame))]
     public void SetupLaunch()
@@ -23,15 +21,13 @@ public class ConsentBench
         _host.Step(2);
     }
 
-    [GlobalSetup(Targets = [nameof(GameFrameWithBanner), nameof(OpenAdsSettingsPanel)])]
+    [GlobalSetup(Target = nameof(GameFrameWithBanner))]
     public void SetupGame()
     {
         SerializationData.currentData = new SerializationData { tutorial = true, statusEEA = 3 };
         _host = new HeadlessHost(540, 960) { FrameSeconds = 1.0 / 60 };
-        MainSceneParts? parts = null;
-        MainSceneBuilder.Register(_host.World, built: p => parts = p);
+        MainSceneBuilder.Register(_host.World);
         _host.World.Scenes.LoadNow(MainSceneBuilder.SceneName);
-        _ui = parts!.UIManager;
         var ads = LaunchSceneBuilder.CreateAdManager(_host.World);
         _host.Step();
         ads.LoadAds(0);
@@ -47,12 +43,4 @@ public class ConsentBench
 
     [Benchmark(Baseline = true, Description = "game frame with the banner showing")]
     public void GameFrameWithBanner() => _host.Step();
-
-    [Benchmark(Description = "open the ad-settings panel, then a frame that destroys it")]
-    public void OpenAdsSettingsPanel()
-    {
-        _ui.InstantiateAdsSettingsPanel();
-        _host.World.Destroy(_ui.adsSettingsPanel.Panel);
-        _host.Step();
-    }
 }

@@ -25,10 +25,12 @@ public static unsafe class BareWindow
             return 2;
         }
 
+        BenchFigures.Mark("main");
         var recording = FrameRecording.Load(recordingPath);
         var fontPath = FontLocator.Find();
         WindowSetup.Open(width, height, vsync: false);
         using var text = TextPainter.Load(fontPath);
+        BenchFigures.Mark("window");
         using var batch = new FrameBatch();
         var steps = Prepare(recording, out var vertices);
         var stats = new DrawStats();
@@ -42,7 +44,7 @@ public static unsafe class BareWindow
                 BenchFigures.MarkFirstFrame();
                 first = false;
             }
-        }, stats);
+        }, stats, batch);
         figures.Print();
         foreach (var step in steps)
         {
@@ -119,7 +121,7 @@ public static unsafe class BareWindow
                     break;
             }
         }
-        batch.Flushing();
+        batch.Submitting();
         Raylib.EndScissorMode();
         Raylib.EndDrawing();
         batch.EndFrame(vertices);

@@ -7,9 +7,9 @@ namespace Tessellux.Desktop.Bench;
 
 /// <summary>The measured phases both bench loops run, and the figures they print, one "key=value" a line.</summary>
 /// <remarks>
-/// Paced at 60 frames a second, the main thread's CPU over the whole run is the headline: it holds everything the
-/// thread does, wherever rlgl happens to flush. Unpaced, each frame's CPU is timed from its first call to the end of
-/// EndDrawing.
+/// Paced at 60 frames a second, the main thread's CPU over the whole run: it holds everything the thread does,
+/// wherever rlgl happens to flush. Unpaced, each frame's CPU is timed twice: from its first call to the moment its
+/// last draw call is made, before the flush (update + draw calls), and to the end of EndDrawing (the whole frame).
 /// </remarks>
 public sealed class BenchFigures(int frames)
 {
@@ -17,6 +17,8 @@ public sealed class BenchFigures(int frames)
     public const int PacedFrames = 300;
 
     private readonly double[] _threadCpu = new double[frames];
+    private readonly double[] _submitCpu = new double[frames];
+    private readonly double[] _updateCpu = new double[frames];
     private readonly double[] _wall = new double[frames];
     private long _vertices;
     private long _batches;
@@ -35,9 +37,16 @@ public sealed class BenchFigures(int frames)
         Console.Out.Flush();
     }
 
+    /// <summary>The thread's CPU nanoseconds when the frame's update ended; a loop without an update leaves it 0.</summary>
+    public static long UpdatedAt { get; set; }
+
+    /// <summary>Tells the parent process when a start-up step ended, on the monotonic clock both processes share.</summary>
+    public static void Mark(string step) => Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"mark_{step}={Stopwatch.GetTimestamp()}"));
+
     /// <summary>Warms up, then runs the paced and the unpaced phase; <paramref name="stats"/> holds what the last frame drew.</summary>
-    public void Run(Action frame, DrawStats stats)
+    public void Run(Action frame, DrawStats stats, FrameBatch batch)
     {
+        batch.TimesSubmit = true;
         for (var i = 0; i < WarmupFrames; i++)
         {
             frame();
@@ -67,6 +76,8 @@ public sealed class BenchFigures(int frames)
             _allocatingFrames += GC.GetAllocatedBytesForCurrentThread() > allocated ? 1 : 0;
             _wall[i] = Stopwatch.GetElapsedTime(wall).TotalMicroseconds;
             _threadCpu[i] = (ThreadCpuClock.Nanoseconds() - cpu) / 1000.0;
+            _submitCpu[i] = (batch.SubmittedAt - cpu) / 1000.0;
+            _updateCpu[i] = UpdatedAt == 0 ? 0 : (UpdatedAt - cpu) / 1000.0;
             _vertices += stats.Vertices;
             _batches += stats.Batches;
             _drawCalls += stats.DrawCalls;
@@ -83,6 +94,9 @@ public sealed class BenchFigures(int frames)
         Console.WriteLine(string.Create(inv, $"paced_fps={_pacedFps:F1}"));
         Console.WriteLine(string.Create(inv, $"paced_main_thread_cpu_pct={_pacedCpuShare * 100:F1}"));
         Console.WriteLine(string.Create(inv, $"paced_cpu_per_frame_us={_pacedCpuPerFrame:F1}"));
+        Console.WriteLine(string.Create(inv, $"update_cpu_median_us={Median(_updateCpu):F1}"));
+        Console.WriteLine(string.Create(inv, $"submit_cpu_median_us={Median(_submitCpu):F1}"));
+        Console.WriteLine(string.Create(inv, $"submit_cpu_p95_us={Percentile(_submitCpu, 0.95):F1}"));
         Console.WriteLine(string.Create(inv, $"frame_thread_cpu_median_us={Median(_threadCpu):F1}"));
         Console.WriteLine(string.Create(inv, $"frame_thread_cpu_p95_us={Percentile(_threadCpu, 0.95):F1}"));
         Console.WriteLine(string.Create(inv, $"frame_wall_median_us={Median(_wall):F1}"));

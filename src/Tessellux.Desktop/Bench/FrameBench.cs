@@ -1,15 +1,18 @@
 using System.Globalization;
 using Tessellux.Desktop.Hosting;
 using Tessellux.Desktop.Rendering;
+using Tessellux.Engine.Ui;
 using Tessellux.Levels;
 using Tessellux.Save;
 using Tessellux.Scene;
+using Tessellux.Ui.Panels;
 
 namespace Tessellux.Desktop.Bench;
 
 /// <summary>Measures the game in the real window: idle on the level it started on, or the heaviest screen.</summary>
 /// <remarks>
-/// The heaviest screen is an 11 × 11 board of every tile with bursts of particles all over it. A steady frame is
+/// The heaviest screen is an 11 × 11 board of every tile with bursts of particles all over it and the levels panel
+/// open over it. A steady frame is
 /// recorded for the bare window to replay; on the idle board the frames after board loads are timed against steady ones.
 /// </remarks>
 public static class FrameBench
@@ -29,6 +32,8 @@ public static class FrameBench
         if (!idle)
         {
             parts.BoardManager.SetCurrentLevelBoard(BenchBoard.Create());
+            // Opened as a player opens it: the top bar's levels control, the main canvas's permanent first child.
+            parts.UIManager.mainCanvas!.Owner.Children[0].ButtonAt(TopBar.Levels)!.Click();
         }
 
         var index = 0;
@@ -40,7 +45,7 @@ public static class FrameBench
 
         var (recording, drawn) = RecordSteadyFrame(host, frame);
         var figures = new BenchFigures(frames);
-        figures.Run(frame, host.Stats);
+        figures.Run(frame, host.Stats, host.Renderer.Batch);
         figures.Print();
         // On the heaviest screen a load also ends the bursts, so only the idle board says what a load costs.
         if (idle)
@@ -66,6 +71,7 @@ public static class FrameBench
         }
 
         host.UpdateFrame(FrameSeconds);
+        BenchFigures.UpdatedAt = ThreadCpuClock.Nanoseconds();
         host.DrawFrame();
         host.PresentFrame();
     }

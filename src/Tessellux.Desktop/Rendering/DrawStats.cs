@@ -11,6 +11,9 @@ public sealed class DrawStats
     /// <summary>Texts drawn: glyph layers and labels.</summary>
     public int Texts { get; set; }
 
+    /// <summary>Particles drawn as one quad of their picture's baked sprite.</summary>
+    public int Sprites { get; set; }
+
     /// <summary>Vertices submitted: shape corners and four a glyph.</summary>
     public int Vertices { get; set; }
 
@@ -24,6 +27,7 @@ public sealed class DrawStats
     {
         Array.Clear(Shapes);
         Texts = 0;
+        Sprites = 0;
         Vertices = 0;
         Batches = 0;
         DrawCalls = 0;
@@ -43,6 +47,11 @@ public sealed class DrawStats
         if (Texts > 0)
         {
             parts.Add($"Text={Texts}");
+        }
+
+        if (Sprites > 0)
+        {
+            parts.Add($"Sprite={Sprites}");
         }
 
         return string.Join(",", parts);

@@ -30,11 +30,28 @@ public sealed unsafe class FrameBatch : IDisposable
     /// <summary>Draw calls in those batches: one per texture or mode run.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>When set, <see cref="Submitting"/> notes the main thread's CPU clock (benches).</summary>
+    public bool TimesSubmit { get; set; }
+
+    /// <summary>The thread's CPU nanoseconds when the frame's last draw call was made, before its flush.</summary>
+    public long SubmittedAt { get; private set; }
+
     public void BeginFrame()
     {
         Batches = 0;
         DrawCalls = 0;
         _seenVertices = 0;
+    }
+
+    /// <summary>The frame's draw calls are all made; counts what the final flush is about to send.</summary>
+    public void Submitting()
+    {
+        if (TimesSubmit)
+        {
+            SubmittedAt = Bench.ThreadCpuClock.Nanoseconds();
+        }
+
+        Flushing();
     }
 
     /// <summary>Counts what is about to be flushed.</summary>

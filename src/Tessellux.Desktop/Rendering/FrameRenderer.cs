@@ -6,16 +6,30 @@ namespace Tessellux.Desktop.Rendering;
 
 /// <summary>Draws one frame: bars, the camera colour over the view, the world pass, then the canvases.</summary>
 /// <remarks>Everything inside the scissor goes out as one batch of one draw call.</remarks>
-public sealed class FrameRenderer(PicturePainter painter) : IDisposable
+public sealed class FrameRenderer : IDisposable
 {
-    private readonly WorldPass _world = new(painter);
-    private readonly CanvasPass _canvases = new(painter);
+    private readonly ParticleSprites _sprites;
+    private readonly WorldPass _world;
+    private readonly CanvasPass _canvases;
     private readonly FrameBatch _batch = new();
 
-    public PicturePainter Painter { get; } = painter;
+    public FrameRenderer(PicturePainter painter)
+    {
+        Painter = painter;
+        _sprites = new ParticleSprites(painter);
+        _world = new WorldPass(painter, _sprites);
+        _canvases = new CanvasPass(painter);
+    }
+
+    public PicturePainter Painter { get; }
+
+    /// <summary>The render batch the frame goes out in.</summary>
+    public FrameBatch Batch => _batch;
 
     public void Draw(World world, Letterbox view)
     {
+        // Before the frame's own calls, so the bakes' flushes find the batch empty and stay out of its counts.
+        _sprites.BakePending();
         var stats = Painter.Stats;
         stats.Reset();
         Painter.Shapes.Reset();
@@ -33,7 +47,7 @@ public sealed class FrameRenderer(PicturePainter painter) : IDisposable
 
         _world.Draw(world, mapping);
         _canvases.Draw(world, mapping);
-        _batch.Flushing();
+        _batch.Submitting();
         Raylib.EndScissorMode();
         stats.Vertices = Painter.Shapes.Vertices + Painter.Text.GlyphQuads * 4;
         _batch.EndFrame(stats.Vertices);
@@ -51,6 +65,7 @@ public sealed class FrameRenderer(PicturePainter painter) : IDisposable
     public void Dispose()
     {
         _batch.Dispose();
+        _sprites.Dispose();
         _canvases.Dispose();
         Painter.Text.Dispose();
         Painter.Dispose();

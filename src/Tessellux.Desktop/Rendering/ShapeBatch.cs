@@ -148,22 +148,29 @@ public sealed class ShapeBatch(TextPainter atlas)
         End();
     }
 
-    /// <summary>The atlas's soft dot, <paramref name="size"/> pixels across.</summary>
-    public void Dot(Vector2 centre, float size, RColor colour)
+    /// <summary>A quad of the atlas's <paramref name="uv"/> (texture coordinates), corners from its top-left one round.</summary>
+    public void Sprite(Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Rectangle uv, RColor colour)
     {
-        var h = size / 2;
         Rlgl.SetTexture(_texture);
         Rlgl.Begin(Quads);
         Recording?.Add(OpKind.Begin, _texture);
         Color(colour);
-        TexCoord(_dot.X, _dot.Y);
-        Vertex(new Vector2(centre.X - h, centre.Y - h));
-        TexCoord(_dot.X, _dot.Y + _dot.Height);
-        Vertex(new Vector2(centre.X - h, centre.Y + h));
-        TexCoord(_dot.X + _dot.Width, _dot.Y + _dot.Height);
-        Vertex(new Vector2(centre.X + h, centre.Y + h));
-        TexCoord(_dot.X + _dot.Width, _dot.Y);
-        Vertex(new Vector2(centre.X + h, centre.Y - h));
+        TexCoord(uv.X, uv.Y);
+        Vertex(topLeft);
+        TexCoord(uv.X, uv.Y + uv.Height);
+        Vertex(bottomLeft);
+        TexCoord(uv.X + uv.Width, uv.Y + uv.Height);
+        Vertex(bottomRight);
+        TexCoord(uv.X + uv.Width, uv.Y);
+        Vertex(topRight);
         End();
+    }
+
+    /// <summary>The atlas's soft dot, <paramref name="size"/> pixels across.</summary>
+    public void Dot(Vector2 centre, float size, RColor colour)
+    {
+        var h = size / 2;
+        Sprite(new Vector2(centre.X - h, centre.Y - h), new Vector2(centre.X - h, centre.Y + h),
+            new Vector2(centre.X + h, centre.Y + h), new Vector2(centre.X + h, centre.Y - h), _dot, colour);
     }
 }

@@ -6,14 +6,20 @@ namespace Tessellux.Desktop.Rendering;
 
 /// <summary>Draws UTF-8 text with one TrueType font loaded large, or Raylib's built-in font.</summary>
 /// <remarks>
-/// The font's texture is rebuilt as the frame's one atlas: the glyphs, a white block that shapes sample and a soft dot
-/// for particles, so a frame never switches texture.
+/// The font's texture is rebuilt as the frame's one atlas: the glyphs, a white block that shapes sample, a soft dot
+/// for particles and empty cells that particle pictures are baked into, so a frame never switches texture.
 /// </remarks>
 public sealed unsafe class TextPainter : ITextMeasure, IDisposable
 {
     public const int BaseSize = 96;
     private const int DotSize = 64;
     private const int WhiteSize = 8;
+
+    /// <summary>Side of a sprite cell in texels.</summary>
+    public const int SpriteCellSize = 64;
+
+    /// <summary>Sprite cells the atlas keeps free.</summary>
+    public const int SpriteCellCount = 32;
 
     private readonly bool _ownsFont;
     private Font _font;
@@ -36,6 +42,17 @@ public sealed unsafe class TextPainter : ITextMeasure, IDisposable
 
     /// <summary>Texture coordinates of the soft dot (top-left, size).</summary>
     public Rectangle Dot { get; private set; }
+
+    /// <summary>Top of the first row of sprite cells, in texels.</summary>
+    private int _spriteTop;
+    private int _spritesPerRow;
+
+    /// <summary>Sprite cell <paramref name="index"/> in texels (top-left, size).</summary>
+    public Rectangle SpriteCell(int index)
+    {
+        var x = index % _spritesPerRow * SpriteCellSize;
+        return new Rectangle(x, _spriteTop + index / _spritesPerRow * SpriteCellSize, SpriteCellSize, SpriteCellSize);
+    }
 
     /// <summary>Glyph quads drawn since the count was last set to zero.</summary>
     public int GlyphQuads { get; set; }
@@ -68,12 +85,17 @@ public sealed unsafe class TextPainter : ITextMeasure, IDisposable
         return new TextPainter(Raylib.GetFontDefault(), ownsFont: false);
     }
 
-    // Rows added under the glyphs hold the dot and the white block; the glyph rectangles stay where they are.
+    // Rows added under the glyphs hold the dot, the white block and the sprite cells; the glyph rectangles stay where
+    // they are.
     private void BuildAtlas()
     {
         var image = Raylib.LoadImageFromTexture(_font.Texture);
         var top = image.Height;
-        Raylib.ImageResizeCanvas(&image, image.Width, top + DotSize + 2, 0, 0, new Color(255, 255, 255, 0));
+        _spriteTop = top + DotSize + 2;
+        var width = Math.Max(image.Width, SpriteCellSize);
+        _spritesPerRow = width / SpriteCellSize;
+        var spriteRows = (SpriteCellCount + _spritesPerRow - 1) / _spritesPerRow;
+        Raylib.ImageResizeCanvas(&image, width, _spriteTop + spriteRows * SpriteCellSize, 0, 0, new Color(255, 255, 255, 0));
         var whiteX = DotSize + 2;
         Raylib.ImageDrawRectangle(&image, whiteX, top + 1, WhiteSize, WhiteSize, Color.White);
         var radius = DotSize / 2f - 1f;

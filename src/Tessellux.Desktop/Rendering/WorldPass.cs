@@ -1,11 +1,12 @@
 using System.Numerics;
 using Tessellux.Engine.Drawing;
 using Tessellux.Engine.Hosting;
+using Rectangle = Raylib_cs.Rectangle;
 
 namespace Tessellux.Desktop.Rendering;
 
 /// <summary>Draws picture renderers and particles in sort order, then tree order, through the camera's view.</summary>
-public sealed class WorldPass(PicturePainter painter)
+public sealed class WorldPass(PicturePainter painter, ParticleSprites sprites)
 {
     private readonly DrawList _list = new();
 
@@ -34,12 +35,15 @@ public sealed class WorldPass(PicturePainter painter)
         painter.Draw(renderer.Picture!, transform, renderer.Color, item.Opacity);
     }
 
-    // Plain particles are one quad each of the atlas's soft dot; pictured ones draw their picture.
+    // Plain particles are one quad each of the atlas's soft dot; pictured ones one quad of their picture's sprite once
+    // it is baked, their picture's layers until then.
     private void DrawParticles(ParticleEffect effect, float opacity, in ViewMapping mapping)
     {
         var picture = effect.Picture;
         var particles = effect.Particles;
         var ppu = mapping.PixelsPerUnit;
+        var uv = default(Rectangle);
+        var sprite = picture is not null && sprites.TryGet(picture, out uv);
         for (var i = 0; i < particles.Length; i++)
         {
             ref readonly var p = ref particles[i];
@@ -50,18 +54,40 @@ public sealed class WorldPass(PicturePainter painter)
             }
 
             var centre = mapping.WorldToWindow(p.Position);
-            if (picture is not null)
+            if (picture is not null && !sprite)
             {
                 painter.Draw(picture, new PictureTransform(centre, size, size, p.Rotation - 90f), p.Color, opacity);
                 continue;
             }
 
             var colour = ColorConvert.ToRaylib(p.Color, opacity);
+            if (picture is not null)
+            {
+                DrawSprite(centre, size, p.Rotation - 90f, uv, colour);
+                continue;
+            }
+
             if (colour.A > 0)
             {
                 painter.Stats.Shapes[(int)ShapeKind.Circle]++;
                 painter.Shapes.Dot(centre, size, colour);
             }
         }
+    }
+
+    // The sprite's square turned like the picture's box: rotation counter-clockwise, y down on screen.
+    private void DrawSprite(Vector2 centre, float size, float rotation, Rectangle uv, Raylib_cs.Color colour)
+    {
+        if (colour.A == 0)
+        {
+            return;
+        }
+
+        var (sin, cos) = MathF.SinCos(rotation * (MathF.PI / 180f));
+        var e = size * ParticleSprites.HalfExtent;
+        var x = new Vector2(cos, -sin) * e;
+        var y = new Vector2(-sin, -cos) * e;
+        painter.Stats.Sprites++;
+        painter.Shapes.Sprite(centre - x + y, centre - x - y, centre + x - y, centre + x + y, uv, colour);
     }
 }
