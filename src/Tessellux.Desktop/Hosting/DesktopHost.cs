@@ -65,7 +65,6 @@ public sealed class DesktopHost : IDisposable
         _open = true;
         Device.View = WindowSetup.CurrentView();
         _renderer = new FrameRenderer(new PicturePainter(TextPainter.Load(fontPath)));
-        WindowIcon.Apply(_renderer.Painter);
         // No sound device leaves Raylib without audio; the output then stays silent, and says so once.
         SoundLibraryErrors.Silence();
         Raylib.InitAudioDevice();
@@ -168,6 +167,9 @@ public sealed class DesktopHost : IDisposable
         {
             Console.Out.WriteLine("scene_frame");
         }
+
+        // Drawn off screen and read back, so it waits until the scene is up rather than delay it.
+        WindowIcon.Apply(_renderer!.Painter);
     }
 
     /// <summary>What the last frame drew.</summary>

@@ -29,10 +29,10 @@ public sealed class ShapeBatch(TextPainter atlas)
     /// <summary>Starts a shape of one colour.</summary>
     public void Begin(RColor c)
     {
-        Rlgl.SetTexture(_texture);
-        Rlgl.Begin(Quads);
-        Rlgl.TexCoord2f(_white.X, _white.Y);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        RlglCalls.SetTexture(_texture);
+        RlglCalls.Begin(Quads);
+        RlglCalls.TexCoord2f(_white.X, _white.Y);
+        RlglCalls.Color4ub(c.R, c.G, c.B, c.A);
         if (Recording is { } r)
         {
             r.Add(OpKind.Begin, _texture);
@@ -43,26 +43,26 @@ public sealed class ShapeBatch(TextPainter atlas)
 
     public void End()
     {
-        Rlgl.End();
+        RlglCalls.End();
         Recording?.Add(OpKind.End);
     }
 
     public void Color(RColor c)
     {
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        RlglCalls.Color4ub(c.R, c.G, c.B, c.A);
         Recording?.AddColor(c);
     }
 
     public void Vertex(Vector2 p)
     {
-        Rlgl.Vertex2f(p.X, p.Y);
+        RlglCalls.Vertex2f(p.X, p.Y);
         Vertices++;
         Recording?.Add(OpKind.Vertex, p.X, p.Y);
     }
 
     private void TexCoord(float u, float v)
     {
-        Rlgl.TexCoord2f(u, v);
+        RlglCalls.TexCoord2f(u, v);
         Recording?.Add(OpKind.TexCoord, u, v);
     }
 
@@ -151,8 +151,8 @@ public sealed class ShapeBatch(TextPainter atlas)
     /// <summary>A quad of the atlas's <paramref name="uv"/> (texture coordinates), corners from its top-left one round.</summary>
     public void Sprite(Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Rectangle uv, RColor colour)
     {
-        Rlgl.SetTexture(_texture);
-        Rlgl.Begin(Quads);
+        RlglCalls.SetTexture(_texture);
+        RlglCalls.Begin(Quads);
         Recording?.Add(OpKind.Begin, _texture);
         Color(colour);
         TexCoord(uv.X, uv.Y);
