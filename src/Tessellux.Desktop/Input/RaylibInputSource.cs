@@ -6,10 +6,14 @@ using Tessellux.Engine.Input;
 namespace Tessellux.Desktop.Input;
 
 /// <summary>Samples the live mouse and keyboard for <see cref="RaylibInput"/>.</summary>
-/// <remarks>Keys come from the window's key queue, so a key pressed and let go between two frames is not lost.</remarks>
+/// <remarks>Keys come from the window's key queue, so a key pressed and let go between two frames is not lost (the
+/// key-down state would miss it).</remarks>
 public sealed class RaylibInputSource(Func<Letterbox> view)
 {
     private readonly FlickDetector _flick = new();
+
+    /// <summary>True when the last sample saw F11 or Alt+Enter: the window's full-screen switch, never a game key.</summary>
+    public bool FullScreenPressed { get; private set; }
 
     public InputFrame Sample()
     {
@@ -23,6 +27,7 @@ public sealed class RaylibInputSource(Func<Letterbox> view)
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         var keys = default(KeyTaps);
         var back = false;
+        var fullScreen = false;
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
             switch (key)
@@ -30,14 +35,22 @@ public sealed class RaylibInputSource(Func<Letterbox> view)
                 case KeyboardKey.LeftControl or KeyboardKey.RightControl:
                     control = true;
                     break;
+                case KeyboardKey.LeftAlt or KeyboardKey.RightAlt:
+                    alt = true;
+                    break;
                 case KeyboardKey.Escape:
                     back = true;
+                    break;
+                case KeyboardKey.F11:
+                case KeyboardKey.Enter or KeyboardKey.KpEnter when alt:
+                    fullScreen = true;
                     break;
                 default:
                     keys = keys.With(CommandOf(key, control, shift, alt));
                     break;
             }
         }
+        FullScreenPressed = fullScreen;
         return new InputFrame(down, ToView(mouse, box), Raylib.IsWindowFocused(), keys, back,
             flick is { } f ? ToView(f, box) : null, Raylib.GetMouseWheelMove());
     }
