@@ -5,12 +5,32 @@ using Tessellux.Engine.Input;
 
 namespace Tessellux.Desktop.Input;
 
-/// <summary>Samples the live mouse and keyboard for <see cref="RaylibInput"/>.</summary>
+/// <summary>Samples the live mouse, keyboard and first gamepad for <see cref="RaylibInput"/>.</summary>
 /// <remarks>Keys come from the window's key queue, so a key pressed and let go between two frames is not lost (the
-/// key-down state would miss it).</remarks>
+/// key-down state would miss it). A gamepad's pushes join the keys as the same commands.</remarks>
 public sealed class RaylibInputSource(Func<Letterbox> view)
 {
+    /// <summary>Gamepads the window library tracks.</summary>
+    private const int GamepadSlots = 4;
+
+    private static readonly (GamepadButton Button, GamepadButtons Bit)[] PadButtons =
+    [
+        (GamepadButton.LeftFaceUp, GamepadButtons.DpadUp), (GamepadButton.LeftFaceRight, GamepadButtons.DpadRight),
+        (GamepadButton.LeftFaceDown, GamepadButtons.DpadDown), (GamepadButton.LeftFaceLeft, GamepadButtons.DpadLeft),
+        (GamepadButton.RightFaceDown, GamepadButtons.South), (GamepadButton.RightFaceRight, GamepadButtons.East),
+        (GamepadButton.LeftTrigger1, GamepadButtons.LeftShoulder), (GamepadButton.RightTrigger1, GamepadButtons.RightShoulder),
+        (GamepadButton.MiddleRight, GamepadButtons.Start),
+    ];
+
+    // The order a frame's gamepad commands join the keys in.
+    private static readonly KeyCommand[] PadCommandOrder =
+    [
+        KeyCommand.Up, KeyCommand.Right, KeyCommand.Down, KeyCommand.Left, KeyCommand.Confirm, KeyCommand.PreviousFocus,
+        KeyCommand.NextFocus,
+    ];
+
     private readonly FlickDetector _flick = new();
+    private readonly GamepadCommands _pad = new();
 
     /// <summary>True when the last sample saw F11 or Alt+Enter: the window's full-screen switch, never a game key.</summary>
     public bool FullScreenPressed { get; private set; }
@@ -50,9 +70,45 @@ public sealed class RaylibInputSource(Func<Letterbox> view)
                     break;
             }
         }
+        // A pad pressed while another window is in front is meant for that window.
+        var focused = Raylib.IsWindowFocused();
+        var pad = _pad.Sample(focused ? PollGamepad() : default, out var padBack);
+        foreach (var command in PadCommandOrder)
+        {
+            if ((pad & command) != 0)
+            {
+                keys = keys.With(command);
+            }
+        }
+
         FullScreenPressed = fullScreen;
-        return new InputFrame(down, ToView(mouse, box), Raylib.IsWindowFocused(), keys, back,
+        return new InputFrame(down, ToView(mouse, box), focused, keys, back || padBack,
             flick is { } f ? ToView(f, box) : null, Raylib.GetMouseWheelMove());
+    }
+
+    // The first gamepad plugged in; none is a pad at rest.
+    private static GamepadState PollGamepad()
+    {
+        for (var i = 0; i < GamepadSlots; i++)
+        {
+            if (!Raylib.IsGamepadAvailable(i))
+            {
+                continue;
+            }
+
+            var held = GamepadButtons.None;
+            foreach (var (button, bit) in PadButtons)
+            {
+                if (Raylib.IsGamepadButtonDown(i, button))
+                {
+                    held |= bit;
+                }
+            }
+
+            return new GamepadState(held, Raylib.GetGamepadAxisMovement(i, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(i, GamepadAxis.LeftY));
+        }
+
+        return default;
     }
 
     private static Vector2 ToView(Vector2 window, Letterbox box) => new(window.X - box.X, box.Height - (window.Y - box.Y));
