@@ -60,11 +60,12 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Opens the window, loads the font and starts the audio device.</summary>
     public void Open()
     {
-        var fontPath = FontLocator.Find();
+        // The look-up (some 20 ms of fontconfig reading its configuration) runs while the window opens.
+        var fonts = Task.Run(FontLocator.Find);
         WindowSetup.Open(_options.Width, _options.Height, vsync: _options.BenchFrames is null);
         _open = true;
         Device.View = WindowSetup.CurrentView();
-        _renderer = new FrameRenderer(new PicturePainter(TextPainter.Load(fontPath)));
+        _renderer = new FrameRenderer(new PicturePainter(TextPainter.Load(fonts.GetAwaiter().GetResult())));
         WindowIcon.Apply(_renderer.Painter);
         // No sound device leaves Raylib without audio; the output then stays silent, and says so once.
         SoundLibraryErrors.Silence();
