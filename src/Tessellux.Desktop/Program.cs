@@ -13,6 +13,12 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // Packaging's way to the icon file; no player needs it, so the usage leaves it out.
+        if (args is ["--write-icon", var iconPath])
+        {
+            return WindowIcon.Write(iconPath);
+        }
+
         var options = OptionsParser.TryParse(args, out var error);
         if (options is null)
         {
