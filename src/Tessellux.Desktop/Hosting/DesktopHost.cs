@@ -62,7 +62,8 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Opens the window, loads the font and starts the audio device.</summary>
     public void Open()
     {
-        var fontPath = FontLocator.Find();
+        // The look-up (some 20 ms of fontconfig reading its configuration) runs while the window opens.
+        var fonts = Task.Run(FontLocator.Find);
         // Only the run that owns the data folder, and saves in it, writes the window file.
         _window = WindowMemory.For(_options, Device.PersistentDataPath, Serializer.Log,
             static () => Serializer.HoldsFolder && Serializer.SavingDisabledReason is null);
@@ -71,7 +72,7 @@ public sealed class DesktopHost : IDisposable
         _open = true;
         _window?.Restore();
         Device.View = WindowSetup.CurrentView();
-        _renderer = new FrameRenderer(new PicturePainter(TextPainter.Load(fontPath)));
+        _renderer = new FrameRenderer(new PicturePainter(TextPainter.Load(fonts.GetAwaiter().GetResult())));
         WindowIcon.Apply(_renderer.Painter);
         // No sound device leaves Raylib without audio; the output then stays silent, and says so once.
         SoundLibraryErrors.Silence();
