@@ -27,9 +27,10 @@ public static unsafe class BareWindow
 
         BenchFigures.Mark("main");
         var recording = FrameRecording.Load(recordingPath);
-        var fontPath = FontLocator.Find();
+        // The font is looked up while the window opens, as the game does.
+        var fonts = Task.Run(FontLocator.Find);
         WindowSetup.Open(width, height, vsync: false);
-        using var text = TextPainter.Load(fontPath);
+        using var text = TextPainter.Load(fonts.GetAwaiter().GetResult());
         BenchFigures.Mark("window");
         using var batch = new FrameBatch();
         var steps = Prepare(recording, out var vertices);
