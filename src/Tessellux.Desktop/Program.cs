@@ -31,6 +31,11 @@ public static class Program
             Console.WriteLine(OptionsParser.Usage);
             return 0;
         }
+        if (options.BenchFrames is not null || options.BareFrames is not null)
+        {
+            BenchFigures.Mark("main");
+        }
+
         // The yardstick loads nothing of the game.
         if (options.BareFrames is { } bare)
         {
@@ -87,7 +92,7 @@ public static class Program
         var bench = options.BenchFrames is not null;
         if (bench)
         {
-            BenchFigures.Mark("main");
+            BenchFigures.Mark("folder");
         }
 
         using var host = new DesktopHost(options, script, dataPath);

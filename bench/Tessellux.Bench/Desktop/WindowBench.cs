@@ -71,6 +71,8 @@ public static class WindowBench
             Row("unpaced frames that allocated", s, r => Num(r, "allocating_frames"));
             Row("start to first frame with the board (ms)", s, r => r.SceneFrameMs);
             Row("  start to Main (ms)", s, r => r.Marks.GetValueOrDefault("main", double.NaN));
+            Row("  start to data folder ready (game, ms)", s, r => r.Marks.GetValueOrDefault("folder", double.NaN));
+            Row("  start to scenes registered (game, ms)", s, r => r.Marks.GetValueOrDefault("prepared", double.NaN));
             Row("  start to window open, font loaded (ms)", s, r => r.Marks.GetValueOrDefault("window", double.NaN));
             Row("  start to scene built (game, ms)", s, r => r.Marks.GetValueOrDefault("scene", double.NaN));
             Row("peak memory VmHWM (MB)", s, r => Num(r, "vmhwm_kb") / 1024);

@@ -25,7 +25,6 @@ public static unsafe class BareWindow
             return 2;
         }
 
-        BenchFigures.Mark("main");
         var recording = FrameRecording.Load(recordingPath);
         // The font is looked up while the window opens, as the game does.
         var fonts = Task.Run(FontLocator.Find);
