@@ -58,10 +58,20 @@ public sealed class CanvasPass(PicturePainter painter) : IDisposable
             return (topLeft, rect.Size);
         }
 
+        // Well clear of the view, with room for layers and glyphs that reach out of their box: pages of the levels
+        // panel waiting beside the view, say.
+        private bool OutOfView(Vector2 topLeft, Vector2 size)
+        {
+            var margin = MathF.Max(MathF.Abs(size.X), MathF.Abs(size.Y)) / 2;
+            var v = view.View;
+            return topLeft.X + size.X + margin < v.X || topLeft.X - margin > v.X + v.Width
+                || topLeft.Y + size.Y + margin < v.Y || topLeft.Y - margin > v.Y + v.Height;
+        }
+
         private void DrawImage(Image image, in UiFrame frame, float opacity)
         {
             var (topLeft, size) = WindowRect(frame);
-            if (size.X <= 0 || size.Y <= 0)
+            if (size.X <= 0 || size.Y <= 0 || OutOfView(topLeft, size))
             {
                 return;
             }
@@ -86,7 +96,13 @@ public sealed class CanvasPass(PicturePainter painter) : IDisposable
         private void DrawLabel(TextLabel label, in UiFrame frame, float opacity)
         {
             var (topLeft, box) = WindowRect(frame);
+            // Taken from the cache even when out of view, so the text is kept for when it slides in.
             var text = labels.Get(label, label.GetLines(frame.Layout.Width, painter.Text));
+            if (OutOfView(topLeft, box))
+            {
+                return;
+            }
+
             var size = label.FontSize * canvas.Scale * MathF.Abs(frame.Scale.Y);
             if (size < 1f)
             {
