@@ -18,20 +18,21 @@ public sealed partial class UIManager : IFocusScope
         rateQuestionPanel, ratePanel, eeaAreaPanel, adsSettingsPanel, tutorialQuestionPanel,
     ];
 
-    /// <summary>The topmost live panel; with none, the whole canvas, so Tab reaches the top bar's controls.</summary>
-    public SceneObject? FocusRoot => TopmostPanel() ?? (mainCanvas.IsPresent() ? mainCanvas.Owner : null);
+    /// <summary>A full-screen advertisement over the game, else the topmost live panel; with neither, the whole
+    /// canvas, so Tab reaches the top bar's controls.</summary>
+    public SceneObject? FocusRoot => OverlayView() ?? TopmostPanel() ?? (mainCanvas.IsPresent() ? mainCanvas.Owner : null);
 
     /// <summary>Tab always; the arrows and Enter once a panel is open or the focus shows, so the piece keeps them
     /// otherwise; on the levels panel ←/→ page and Home/End jump, so Tab and ↑/↓ move between its buttons there.</summary>
     public KeyCommand FocusKeys(bool focusVisible)
     {
-        var panel = TopmostPanel();
-        if (panel is null)
+        var root = FocusRoot;
+        if (mainCanvas.IsPresent() && ReferenceEquals(root, mainCanvas.Owner))
         {
             return focusVisible ? AllFocusKeys : TabKeys;
         }
 
-        return ReferenceEquals(panel, LivePanel(levelsPanel)) ? AllFocusKeys & ~(KeyCommand.Left | KeyCommand.Right) : AllFocusKeys;
+        return ReferenceEquals(root, LivePanel(levelsPanel)) ? AllFocusKeys & ~(KeyCommand.Left | KeyCommand.Right) : AllFocusKeys;
     }
 
     /// <summary>A panel opened from the keyboard starts on its main button: an end panel's Enter button, the levels
@@ -59,6 +60,28 @@ public sealed partial class UIManager : IFocusScope
         }
 
         return true;
+    }
+
+    // A view with a button on a canvas drawn over the main one (the advertisements' overlay) catches every press
+    // while it shows, so its close button is the only control the keyboard can reach.
+    private SceneObject? OverlayView()
+    {
+        var main = mainCanvas.IsPresent() ? mainCanvas.Owner.GetComponent<Canvas>() : null;
+        var canvases = World.Ui.Canvases;
+        for (var i = canvases.Count - 1; i >= 0 && !ReferenceEquals(canvases[i], main); i--)
+        {
+            var children = canvases[i].Owner.Children;
+            for (var c = children.Count - 1; c >= 0; c--)
+            {
+                var child = children[c];
+                if (child.ActiveSelf && !child.IsDestructionPending && child.GetComponentInTree<Button>() is not null)
+                {
+                    return child;
+                }
+            }
+        }
+
+        return null;
     }
 
     // The last-opened panel still live: the main canvas's last child that is a slot's panel and not closing.

@@ -23,9 +23,12 @@ public sealed partial class UIManager
     }
 
     /// <summary>Enter on an end panel with no focus showing presses its main button, chosen when the panel opened.</summary>
+    /// <remarks>Only while the end panel is on top: under the rate question or an advertisement its buttons are out
+    /// of a click's reach, and so out of the key's.</remarks>
     private void ConfirmEndPanel()
     {
-        if (LivePanel(winPanel) is not null || LivePanel(losePanel) is not null)
+        var root = FocusRoot;
+        if (root is not null && (ReferenceEquals(root, LivePanel(winPanel)) || ReferenceEquals(root, LivePanel(losePanel))))
         {
             _endPanelMainButton?.Click();
         }

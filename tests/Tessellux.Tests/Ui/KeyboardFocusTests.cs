@@ -191,6 +191,29 @@ public sealed class KeyboardFocusTests
     }
 
     [Fact]
+    public void AFullScreenAdvertisementOverAPanelTakesTheKeysUntilItCloses()
+    {
+        using var game = new MenuGame();
+        game.Ui.InstantiateWinPanel();
+        game.Host.Step(30);
+        var overlay = game.Host.World.CreateObject("AdOverlay").AddComponent<Canvas>();
+        overlay.SortOrder = 100;
+        var view = overlay.Owner.Fill("view");
+        view.Image(null, raycast: true);
+        var close = view.Button("Close", AnchorPreset.TopRight, new Vector2(-30f, -30f), new Vector2(120f, 120f), null);
+        close.OnClick.AddListener(() => game.Host.World.Destroy(view));
+        var focus = game.Host.World.Ui.Focus;
+
+        game.Host.Press(KeyCommand.NextFocus);
+        Assert.Same(close, focus.Focused);
+        game.Host.Press(KeyCommand.Confirm);
+        game.Host.Step();
+        game.Host.Press(KeyCommand.NextFocus);
+
+        Assert.True(IsUnder(focus.Focused!.Owner, game.Ui.winPanel.Panel!));
+    }
+
+    [Fact]
     public void WithNoPanelTabReachesTheTopBarAndEnterOpensTheLevelsPanelWithItsFocus()
     {
         using var game = new MenuGame();
@@ -228,8 +251,10 @@ public sealed class KeyboardFocusTests
         Assert.True(focus.IsVisible);
     }
 
-    [Fact]
-    public void EnterWithoutAFocusStillPressesTheEndPanelsMainButton()
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)] // the rate question over it: out of reach
+    public void EnterWithoutAFocusStillPressesTheEndPanelsMainButtonWhileItIsOnTop(bool question, int expected)
     {
         using var game = new MenuGame();
         game.Ui.InstantiateWinPanel();
@@ -237,10 +262,15 @@ public sealed class KeyboardFocusTests
         var next = game.Ui.winPanel.Panel!.ButtonAt(WinPanel.Next)!;
         var clicks = 0;
         next.OnClick.AddListener(() => clicks++);
+        if (question)
+        {
+            game.Ui.InstantiateRateQuestionPanel();
+            game.Host.Step();
+        }
 
         game.Host.Press(KeyCommand.Confirm);
 
-        Assert.Equal(1, clicks);
+        Assert.Equal(expected, clicks);
     }
 
     [Theory]
