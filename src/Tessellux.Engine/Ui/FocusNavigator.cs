@@ -36,10 +36,11 @@ public sealed class FocusNavigator
     /// <summary>The commands the focus took this frame.</summary>
     public KeyCommand Handled { get; private set; }
 
-    /// <summary>Colour of the ring a renderer draws around the focused part, and of its thin outer edge.</summary>
+    /// <summary>Colour of the ring a renderer draws around the focused part.</summary>
     /// <remarks>A bright core inside a dark edge reads on light cards and dark backgrounds alike.</remarks>
     public Color RingColor { get; set; } = Color.FromHex("#FFD21F");
 
+    /// <summary>Colour of the ring's edges, either side of its core.</summary>
     public Color RingEdgeColor { get; set; } = Color.FromHex("#15172E");
 
     internal void Process(IInput input)
@@ -58,7 +59,7 @@ public sealed class FocusNavigator
         }
 
         var commands = input.Commands & Scope.FocusKeys(IsVisible);
-        if (Focused is Slider || (Focused is null && HoversSlider(input)))
+        if ((commands & (KeyCommand.Left | KeyCommand.Right)) != 0 && (Focused is Slider || (Focused is null && HoversSlider(input))))
         {
             commands &= ~(KeyCommand.Left | KeyCommand.Right); // the slider's own nudge
         }
@@ -95,13 +96,6 @@ public sealed class FocusNavigator
         _keyboardInUse = false;
     }
 
-    /// <summary>The stops under the root as the next key would find them (a fresh list, for tests and tools).</summary>
-    public List<Component> Stops()
-    {
-        Gather();
-        return [.. _stops];
-    }
-
     private void TrackPointer(IInput input)
     {
         var hover = input.HoverPosition;
@@ -132,7 +126,7 @@ public sealed class FocusNavigator
             return;
         }
 
-        Focused = start is not null && IsStop(start) ? start : First(1);
+        Focused = start is not null && IsStop(start) ? start : FirstStop();
     }
 
     private void Step(int by)
@@ -148,10 +142,10 @@ public sealed class FocusNavigator
         Focused = _stops[next];
     }
 
-    private Component? First(int by)
+    private Component? FirstStop()
     {
         Gather();
-        return _stops.Count == 0 ? null : by > 0 ? _stops[0] : _stops[^1];
+        return _stops.Count == 0 ? null : _stops[0];
     }
 
     // The nearest stop whose centre lies that way; an arrow before any focus shows the first stop.
@@ -159,7 +153,7 @@ public sealed class FocusNavigator
     {
         if (Focused is null)
         {
-            Focused = First(1);
+            Focused = FirstStop();
             return;
         }
 
