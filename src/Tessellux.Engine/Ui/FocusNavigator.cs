@@ -17,11 +17,20 @@ public sealed class FocusNavigator
 {
     private const KeyCommand Arrows = KeyCommand.Up | KeyCommand.Down | KeyCommand.Left | KeyCommand.Right;
 
+    // How long, and how near in canvas units, a part coming to rest where the lost one stood may take the focus back.
+    private const int RegainFrames = 90;
+    private const float RegainDistance = 24f;
+
     private readonly EventSystem _ui;
     private readonly List<Component> _stops = [];
     private SceneObject? _root;
     private Vector2? _lastHover;
     private bool _keyboardInUse;
+    private Vector2 _focusedAt;
+    private Vector2? _lostAt;
+    private int _lostFrames;
+    private Component? _candidate;
+    private Vector2 _candidateAt;
 
     internal FocusNavigator(EventSystem ui) => _ui = ui;
 
@@ -50,7 +59,15 @@ public sealed class FocusNavigator
         TrackRoot();
         if (Focused is not null && !IsStop(Focused))
         {
-            Focused = null; // closed, paged away, covered or switched off: the next key starts again
+            // Paged away, covered or switched off: whatever comes to rest where it stood (the same place on the
+            // next page) takes the focus back for a moment; otherwise the next key starts again.
+            Focused = null;
+            _lostAt = _focusedAt;
+            _lostFrames = RegainFrames;
+        }
+        else if (Focused is null && _lostAt is { } lostAt)
+        {
+            Regain(lostAt);
         }
 
         if (_root is null || Scope is null)
@@ -92,7 +109,7 @@ public sealed class FocusNavigator
     /// <summary>Hides the focus: the pointer is in use.</summary>
     public void Hide()
     {
-        Focused = null;
+        Focus(null);
         _keyboardInUse = false;
     }
 
@@ -120,13 +137,13 @@ public sealed class FocusNavigator
         }
 
         _root = root;
-        Focused = null;
+        Focus(null);
         if (root is null || !_keyboardInUse || !Scope!.FocusOnOpen(root, out var start))
         {
             return;
         }
 
-        Focused = start is not null && IsStop(start) ? start : FirstStop();
+        Focus(start is not null && IsStop(start) ? start : FirstStop());
     }
 
     private void Step(int by)
@@ -139,7 +156,7 @@ public sealed class FocusNavigator
 
         var at = Focused is null ? -1 : _stops.IndexOf(Focused);
         var next = at < 0 ? (by > 0 ? 0 : _stops.Count - 1) : (at + by + _stops.Count) % _stops.Count;
-        Focused = _stops[next];
+        Focus(_stops[next]);
     }
 
     private Component? FirstStop()
@@ -153,7 +170,7 @@ public sealed class FocusNavigator
     {
         if (Focused is null)
         {
-            Focused = FirstStop();
+            Focus(FirstStop());
             return;
         }
 
@@ -193,8 +210,54 @@ public sealed class FocusNavigator
 
         if (best is not null)
         {
-            Focused = best;
+            Focus(best);
         }
+    }
+
+    private void Focus(Component? part)
+    {
+        Focused = part;
+        _lostAt = null;
+        _candidate = null;
+        if (part is not null)
+        {
+            _focusedAt = Centre(part);
+        }
+    }
+
+    private void Regain(Vector2 at)
+    {
+        if (--_lostFrames <= 0)
+        {
+            _lostAt = null;
+            _candidate = null;
+            return;
+        }
+
+        Gather();
+        foreach (var stop in _stops)
+        {
+            var centre = Centre(stop);
+            if (Vector2.DistanceSquared(centre, at) > RegainDistance * RegainDistance)
+            {
+                continue;
+            }
+
+            // Only a part at rest there: tiles sliding past on their way cross the place for a frame.
+            if (ReferenceEquals(stop, _candidate) && Vector2.DistanceSquared(centre, _candidateAt) < 1f)
+            {
+                Focused = stop;
+                _lostAt = null;
+                _candidate = null;
+                return;
+            }
+
+            _candidate = stop;
+            _candidateAt = centre;
+            return;
+        }
+
+        _candidate = null;
     }
 
     private void Gather()

@@ -106,6 +106,26 @@ public sealed class KeyboardFocusTests
     }
 
     [Fact]
+    public void PagingKeepsTheFocusOnTheSamePlaceOfTheNextPage()
+    {
+        using var game = new MenuGame();
+        for (var i = 0; i < 48; i++)
+        {
+            SerializationData.currentData.levelsProgress[i] = 90;
+        }
+
+        game.Ui.InstantiateLevelsPanel();
+        game.Host.Step(30);
+        var pages = game.Ui.LevelButtonsParentPanels;
+        FocusOn(game, pages[0].GetComponentsInTree<Button>()[6]);
+
+        game.Host.Press(KeyCommand.Right);
+        game.Host.Step(60);
+
+        Assert.Same(pages[1].GetComponentsInTree<Button>()[6], game.Host.World.Ui.Focus.Focused);
+    }
+
+    [Fact]
     public void UpAndDownMoveBetweenTheLevelButtonsByPosition()
     {
         using var game = new MenuGame();
