@@ -1,5 +1,6 @@
 using Tessellux.Desktop.Bench;
 using Tessellux.Desktop.Hosting;
+using Tessellux.Desktop.Rendering;
 using Tessellux.Desktop.Scripting;
 using Tessellux.Diagnostics;
 using Tessellux.Save;
@@ -12,6 +13,12 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // Packaging's way to the icon file; no player needs it, so the usage leaves it out.
+        if (args is ["--write-icon", var iconPath])
+        {
+            return WindowIcon.Write(iconPath);
+        }
+
         var options = OptionsParser.TryParse(args, out var error);
         if (options is null)
         {
@@ -47,12 +54,12 @@ public static class Program
             }
         }
 
-        string dataPath;
+        string dataPath, logPath;
         try
         {
             var folder = DataFolder.Prepare(options.DataDir);
             dataPath = folder.Folder;
-            var logPath = dataPath.Length == 0 ? "" : Path.Combine(dataPath, FileLog.FileName);
+            logPath = dataPath.Length == 0 ? "" : Path.Combine(dataPath, FileLog.FileName);
             // Trouble goes to the terminal as well; the folder in use only to the file, so a normal start prints nothing.
             Serializer.Log = new FileLog(logPath, Console.Error);
             if (folder.Notice is { } notice)
@@ -81,6 +88,7 @@ public static class Program
         // Scripted runs go without music, so they stay the same every time.
         using var startup = GameStartup.Prepare(host.World, new StartupOptions { Level = options.Level, Region = options.Region, Music = script is null });
         host.Open();
+        new FileLog(logPath).Write($"Font: {FontLocator.Describe(host.Renderer.Painter.Text.FontPath)}");
         host.Closing = startup.WindowClosing;
         if (Serializer.SavingDisabledReason is not null)
         {

@@ -7,6 +7,7 @@ using Tessellux.Desktop.Rendering;
 using Tessellux.Desktop.Scripting;
 using Tessellux.Engine.Device;
 using Tessellux.Engine.Hosting;
+using Tessellux.Save;
 
 namespace Tessellux.Desktop.Hosting;
 
@@ -22,6 +23,7 @@ public sealed class DesktopHost : IDisposable
     private ScriptFrame _scriptFrame;
     private FrameRenderer? _renderer;
     private RaylibAudioOutput? _audio;
+    private WindowMemory? _window;
     private bool _open;
     private bool _pausedForFocus;
 
@@ -60,11 +62,17 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Opens the window, loads the font and starts the audio device.</summary>
     public void Open()
     {
-        var fontPath = FontLocator.Find();
-        WindowSetup.Open(_options.Width, _options.Height, vsync: _options.BenchFrames is null);
+        // The look-up (some 20 ms of fontconfig reading its configuration) runs while the window opens.
+        var fonts = Task.Run(FontLocator.Find);
+        // Only the run that owns the data folder, and saves in it, writes the window file.
+        _window = WindowMemory.For(_options, Device.PersistentDataPath, Serializer.Log,
+            static () => Serializer.HoldsFolder && Serializer.SavingDisabledReason is null);
+        var size = _window?.Opening ?? new WindowSettings { Width = _options.Width, Height = _options.Height };
+        WindowSetup.Open(size.Width, size.Height, vsync: _options.BenchFrames is null, hidden: _window is not null);
         _open = true;
+        _window?.Restore();
         Device.View = WindowSetup.CurrentView();
-        _renderer = new FrameRenderer(new PicturePainter(TextPainter.Load(fontPath)));
+        _renderer = new FrameRenderer(new PicturePainter(TextPainter.Load(fonts.GetAwaiter().GetResult())));
         WindowIcon.Apply(_renderer.Painter);
         // No sound device leaves Raylib without audio; the output then stays silent, and says so once.
         SoundLibraryErrors.Silence();
@@ -103,7 +111,9 @@ public sealed class DesktopHost : IDisposable
                 break;
             }
         }
-        if (Raylib.WindowShouldClose())
+        var closed = Raylib.WindowShouldClose();
+        _window?.Save();
+        if (closed)
         {
             Closing?.Invoke();
         }
@@ -114,12 +124,21 @@ public sealed class DesktopHost : IDisposable
     /// <summary>One frame: input, update, draw; false when a script asked to stop.</summary>
     public bool RunFrame()
     {
-        if (!_options.Windowed && _script is null && WindowSetup.FullScreenKeyPressed())
+        UpdateFrame(_script is null ? Raylib.GetFrameTime() : ScriptFrameSeconds);
+        if (!_options.Windowed && _script is null && _liveInput.FullScreenPressed)
         {
-            WindowSetup.ToggleFullScreen();
+            if (_window is null)
+            {
+                WindowSetup.ToggleFullScreen();
+            }
+            else
+            {
+                _window.ToggleFullScreen();
+            }
+
+            Device.View = WindowSetup.CurrentView();
         }
 
-        UpdateFrame(_script is null ? Raylib.GetFrameTime() : ScriptFrameSeconds);
         DrawFrame();
         PresentFrame();
         return !_scriptFrame.Quit;

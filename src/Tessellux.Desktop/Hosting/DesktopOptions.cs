@@ -25,6 +25,9 @@ public sealed record DesktopOptions
 
     public int Height { get; init; } = DefaultHeight;
 
+    /// <summary>True when --size chose the size: it wins over the remembered one.</summary>
+    public bool SizeGiven { get; init; }
+
     /// <summary>Commands to play instead of the mouse and keyboard (tests and tools).</summary>
     public string? Script { get; init; }
 
@@ -48,4 +51,7 @@ public sealed record DesktopOptions
 
     /// <summary>True when --help was given.</summary>
     public bool ShowHelp { get; init; }
+
+    /// <summary>True for a player's run: the window comes back as it was left. Scripts and benches keep a fixed window.</summary>
+    public bool RemembersWindow => Script is null && BenchFrames is null && BareFrames is null;
 }

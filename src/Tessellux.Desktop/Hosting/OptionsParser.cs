@@ -9,12 +9,14 @@ public static class OptionsParser
     public const string Usage = """
         Usage: Tessellux.Desktop [options]
 
-          --data-dir DIR   keep the save file (serialDat.gd) and the log (tessellux.log) in DIR,
+          --data-dir DIR   keep the save file (serialDat.gd), the log (tessellux.log) and the
+                           window's size, place and full screen (window.ini) in DIR,
                            created if missing; a DIR that cannot be used is an error
                            default: $XDG_DATA_HOME/Tessellux (~/.local/share/Tessellux), else
                            data/ beside the program, else Tessellux in the temp folder
           --windowed       stay in a window: F11 and Alt+Enter do not switch to full screen
-          --size WxH       window size in pixels, e.g. 720x1280 (default 540x960, at least 180x320)
+          --size WxH       window size in pixels, e.g. 720x1280 (default: as the window was last
+                           closed, else 540x960; at least 180x320)
           --help           show this text
 
         Test and tool options:
@@ -44,7 +46,8 @@ public static class OptionsParser
 
         Controls: drag with the mouse or press the arrow keys / WASD to move the piece,
         Ctrl+Z takes a move back, Enter presses an end panel's main button, Esc goes back,
-        F11 or Alt+Enter toggles full screen.
+        F11 or Alt+Enter toggles full screen. A gamepad works as the keys: D-pad or left stick
+        move, A presses, B goes back, the shoulder buttons move the focus, Start presses.
         """;
 
     /// <summary>Parses <paramref name="args"/>; on failure returns null with the reason.</summary>
@@ -132,7 +135,7 @@ public static class OptionsParser
                     }
                     else
                     {
-                        options = options with { Width = w, Height = h };
+                        options = options with { Width = w, Height = h, SizeGiven = true };
                     }
                     break;
                 default:

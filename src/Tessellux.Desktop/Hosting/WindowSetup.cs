@@ -8,12 +8,13 @@ public static class WindowSetup
     /// <summary>Dark neutral colour of the bars beside the letterboxed view.</summary>
     public static readonly Raylib_cs.Color BarColor = new(18, 18, 22, 255);
 
-    /// <summary>Opens the window; without <paramref name="vsync"/> frames are not paced (benchmarks).</summary>
-    public static unsafe void Open(int width, int height, bool vsync = true)
+    /// <summary>Opens the window; without <paramref name="vsync"/> frames are not paced (benchmarks). A
+    /// <paramref name="hidden"/> window is shown once it has been put in its place.</summary>
+    public static unsafe void Open(int width, int height, bool vsync = true, bool hidden = false)
     {
         // The game says in its own words what matters to a player (no sound device, say); the library keeps to errors.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        var flags = ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow;
+        var flags = ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | (hidden ? ConfigFlags.HiddenWindow : 0);
         Raylib.SetConfigFlags(vsync ? flags | ConfigFlags.VSyncHint : flags);
         var title = "Tessellux\0"u8;
         fixed (byte* t = title)
@@ -26,18 +27,6 @@ public static class WindowSetup
         Raylib.SetTargetFPS(vsync ? 60 : 0);
         // Shapes are drawn through mirrored transforms; their winding must not matter.
         Rlgl.DisableBackfaceCulling();
-    }
-
-    /// <summary>True on the frame F11 or Alt+Enter went down.</summary>
-    public static bool FullScreenKeyPressed()
-    {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
-        {
-            return true;
-        }
-
-        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        return alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter));
     }
 
     public static void ToggleFullScreen() => Raylib.ToggleBorderlessWindowed();

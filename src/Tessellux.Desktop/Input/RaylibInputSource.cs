@@ -5,11 +5,35 @@ using Tessellux.Engine.Input;
 
 namespace Tessellux.Desktop.Input;
 
-/// <summary>Samples the live mouse and keyboard for <see cref="RaylibInput"/>.</summary>
-/// <remarks>Keys come from the window's key queue, so a key pressed and let go between two frames is not lost.</remarks>
+/// <summary>Samples the live mouse, keyboard and first gamepad for <see cref="RaylibInput"/>.</summary>
+/// <remarks>Keys come from the window's key queue, so a key pressed and let go between two frames is not lost (the
+/// key-down state would miss it). A gamepad's pushes join the keys as the same commands.</remarks>
 public sealed class RaylibInputSource(Func<Letterbox> view)
 {
+    /// <summary>Gamepads the window library tracks.</summary>
+    private const int GamepadSlots = 4;
+
+    private static readonly (GamepadButton Button, GamepadButtons Bit)[] PadButtons =
+    [
+        (GamepadButton.LeftFaceUp, GamepadButtons.DpadUp), (GamepadButton.LeftFaceRight, GamepadButtons.DpadRight),
+        (GamepadButton.LeftFaceDown, GamepadButtons.DpadDown), (GamepadButton.LeftFaceLeft, GamepadButtons.DpadLeft),
+        (GamepadButton.RightFaceDown, GamepadButtons.South), (GamepadButton.RightFaceRight, GamepadButtons.East),
+        (GamepadButton.LeftTrigger1, GamepadButtons.LeftShoulder), (GamepadButton.RightTrigger1, GamepadButtons.RightShoulder),
+        (GamepadButton.MiddleRight, GamepadButtons.Start),
+    ];
+
+    // The order a frame's gamepad commands join the keys in.
+    private static readonly KeyCommand[] PadCommandOrder =
+    [
+        KeyCommand.Up, KeyCommand.Right, KeyCommand.Down, KeyCommand.Left, KeyCommand.Confirm, KeyCommand.PreviousFocus,
+        KeyCommand.NextFocus,
+    ];
+
     private readonly FlickDetector _flick = new();
+    private readonly GamepadCommands _pad = new();
+
+    /// <summary>True when the last sample saw F11 or Alt+Enter: the window's full-screen switch, never a game key.</summary>
+    public bool FullScreenPressed { get; private set; }
 
     public InputFrame Sample()
     {
@@ -23,6 +47,7 @@ public sealed class RaylibInputSource(Func<Letterbox> view)
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         var keys = default(KeyTaps);
         var back = false;
+        var fullScreen = false;
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
             switch (key)
@@ -30,16 +55,60 @@ public sealed class RaylibInputSource(Func<Letterbox> view)
                 case KeyboardKey.LeftControl or KeyboardKey.RightControl:
                     control = true;
                     break;
+                case KeyboardKey.LeftAlt or KeyboardKey.RightAlt:
+                    alt = true;
+                    break;
                 case KeyboardKey.Escape:
                     back = true;
+                    break;
+                case KeyboardKey.F11:
+                case KeyboardKey.Enter or KeyboardKey.KpEnter when alt:
+                    fullScreen = true;
                     break;
                 default:
                     keys = keys.With(CommandOf(key, control, shift, alt));
                     break;
             }
         }
-        return new InputFrame(down, ToView(mouse, box), Raylib.IsWindowFocused(), keys, back,
+        // A pad pressed while another window is in front is meant for that window.
+        var focused = Raylib.IsWindowFocused();
+        var pad = _pad.Sample(focused ? PollGamepad() : default, out var padBack);
+        foreach (var command in PadCommandOrder)
+        {
+            if ((pad & command) != 0)
+            {
+                keys = keys.With(command);
+            }
+        }
+
+        FullScreenPressed = fullScreen;
+        return new InputFrame(down, ToView(mouse, box), focused, keys, back || padBack,
             flick is { } f ? ToView(f, box) : null, Raylib.GetMouseWheelMove());
+    }
+
+    // The first gamepad plugged in; none is a pad at rest.
+    private static GamepadState PollGamepad()
+    {
+        for (var i = 0; i < GamepadSlots; i++)
+        {
+            if (!Raylib.IsGamepadAvailable(i))
+            {
+                continue;
+            }
+
+            var held = GamepadButtons.None;
+            foreach (var (button, bit) in PadButtons)
+            {
+                if (Raylib.IsGamepadButtonDown(i, button))
+                {
+                    held |= bit;
+                }
+            }
+
+            return new GamepadState(held, Raylib.GetGamepadAxisMovement(i, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(i, GamepadAxis.LeftY));
+        }
+
+        return default;
     }
 
     private static Vector2 ToView(Vector2 window, Letterbox box) => new(window.X - box.X, box.Height - (window.Y - box.Y));

@@ -1,58 +1,88 @@
-using System.Diagnostics;
-
 namespace Tessellux.Desktop.Rendering;
 
-/// <summary>Finds a TrueType font on the system through fontconfig.</summary>
+/// <summary>The desktop families that keep their fonts in different places.</summary>
+public enum FontPlatform
+{
+    Linux,
+    Windows,
+    MacOS,
+}
+
+/// <summary>Finds bold sans-serif font files the font loader can read, best first, so text looks the same everywhere.</summary>
 public static class FontLocator
 {
-    private static readonly string[] Patterns = ["sans-serif:bold", "sans-serif", "DejaVu Sans:bold"];
+    /// <summary>What fontconfig is asked for, in order.</summary>
+    public static readonly IReadOnlyList<string> Patterns = ["sans-serif:bold", "sans-serif"];
 
-    /// <summary>The path of a bold sans-serif TrueType or OpenType font, or null when fontconfig finds none.</summary>
-    public static string? Find()
+    /// <summary>Bold sans fonts at the places the common distributions install them, for when fontconfig cannot answer.</summary>
+    public static readonly IReadOnlyList<string> LinuxFiles =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/dejavu-sans-fonts/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
+        "/usr/share/fonts/liberation-sans/LiberationSans-Bold.ttf",
+        "/usr/share/fonts/liberation/LiberationSans-Bold.ttf",
+        "/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf",
+        "/usr/share/fonts/noto/NotoSans-Bold.ttf",
+        "/usr/share/fonts/google-noto/NotoSans-Bold.ttf",
+        "/usr/share/fonts/truetype/ubuntu/Ubuntu-B.ttf",
+        "/usr/share/fonts/opentype/cantarell/Cantarell-Bold.otf",
+        "/usr/share/fonts/cantarell/Cantarell-Bold.otf",
+        "/usr/share/fonts/truetype/freefont/FreeSansBold.ttf",
+    ];
+
+    /// <summary>Bold sans fonts every Windows since 7 has in its fonts folder.</summary>
+    public static readonly IReadOnlyList<string> WindowsFiles = ["segoeuib.ttf", "arialbd.ttf", "verdanab.ttf", "tahomabd.ttf"];
+
+    /// <summary>Bold sans fonts of macOS as single files; the collections (.ttc) such as Helvetica Neue do not load.</summary>
+    public static readonly IReadOnlyList<string> MacFiles =
+    [
+        "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
+        "/Library/Fonts/Arial Bold.ttf",
+        "/System/Library/Fonts/Supplemental/Verdana Bold.ttf",
+        "/Library/Fonts/Verdana Bold.ttf",
+        "/System/Library/Fonts/Supplemental/Tahoma Bold.ttf",
+        "/System/Library/Fonts/Supplemental/Trebuchet MS Bold.ttf",
+    ];
+
+    /// <summary>The font files this system offers, best first; empty when only the built-in font is left.</summary>
+    public static IReadOnlyList<string> Find() => Candidates(Current, SystemFonts.Instance);
+
+    public static FontPlatform Current =>
+        OperatingSystem.IsWindows() ? FontPlatform.Windows : OperatingSystem.IsMacOS() ? FontPlatform.MacOS : FontPlatform.Linux;
+
+    /// <summary>The loadable font files on <paramref name="platform"/>, best first, as <paramref name="system"/> shows them.</summary>
+    public static IReadOnlyList<string> Candidates(FontPlatform platform, IFontSystem system)
     {
-        foreach (var pattern in Patterns)
+        var offered = platform switch
         {
-            var path = Match(pattern);
-            if (path is not null)
+            FontPlatform.Windows => system.WindowsFontFolders().SelectMany(folder => WindowsFiles.Select(file => Path.Join(folder, file))),
+            FontPlatform.MacOS => MacFiles,
+            _ => system.FontConfigMatches(Patterns).Concat(LinuxFiles),
+        };
+        return [.. offered.Where(path => HasLoadableExtension(path) && system.IsRegularFile(path)).Distinct(StringComparer.Ordinal)];
+    }
+
+    /// <summary>The first of <paramref name="candidates"/> that <paramref name="load"/> reads, or null when none does.</summary>
+    public static (string Path, T Value)? FirstLoaded<T>(IEnumerable<string> candidates, Func<string, T?> load)
+        where T : struct
+    {
+        foreach (var path in candidates)
+        {
+            if (load(path) is { } value)
             {
-                return path;
+                return (path, value);
             }
         }
         return null;
     }
 
-    private static string? Match(string pattern)
-    {
-        try
-        {
-            var info = new ProcessStartInfo("fc-match")
-            {
-                ArgumentList = { "-f", "%{file}", pattern },
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            using var process = Process.Start(info);
-            if (process is null)
-            {
-                return null;
-            }
+    /// <summary>What the log says is drawn with.</summary>
+    public static string Describe(string? path) => path ?? "built-in font";
 
-            var output = process.StandardOutput.ReadToEnd().Trim();
-            if (!process.WaitForExit(5000))
-            {
-                return null;
-            }
-
-            return process.ExitCode == 0 && IsLoadable(output) ? output : null;
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
-        {
-            return null;
-        }
-    }
-
-    private static bool IsLoadable(string path) =>
-        path.Length > 0 && File.Exists(path) &&
-        (path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase));
+    // The loader reads TrueType and OpenType files by their extension; collections and bitmap fonts it cannot.
+    private static bool HasLoadableExtension(string path) =>
+        path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase);
 }

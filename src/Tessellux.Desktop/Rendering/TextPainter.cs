@@ -46,26 +46,33 @@ public sealed unsafe class TextPainter : ITextMeasure, IDisposable
     /// <summary>The font's file, or null for the built-in font.</summary>
     public string? FontPath { get; private init; }
 
-    /// <summary>Loads the system font at <paramref name="path"/>, falling back to Raylib's font; needs a window.</summary>
-    public static TextPainter Load(string? path)
+    /// <summary>Loads the first of <paramref name="candidates"/> that reads as a font, else Raylib's font; needs a window.</summary>
+    public static TextPainter Load(IReadOnlyList<string> candidates)
     {
-        if (path is not null)
+        if (FontLocator.FirstLoaded(candidates, TryLoadFont) is var (path, font))
         {
-            var codepoints = FontCodepoints.All;
-            using var file = new Utf8Text();
-            file.Set(path);
-            Font font;
-            fixed (int* cp = codepoints)
-            {
-                font = Raylib.LoadFontEx(file.Pointer, BaseSize, cp, codepoints.Length);
-            }
-
-            if (font.Texture.Id != 0 && font.GlyphCount > 0)
-            {
-                return new TextPainter(font, ownsFont: true) { FontPath = path };
-            }
+            return new TextPainter(font, ownsFont: true) { FontPath = path };
         }
         return new TextPainter(Raylib.GetFontDefault(), ownsFont: false);
+    }
+
+    private static Font? TryLoadFont(string path)
+    {
+        var codepoints = FontCodepoints.All;
+        using var file = new Utf8Text();
+        file.Set(path);
+        Font font;
+        fixed (int* cp = codepoints)
+        {
+            font = Raylib.LoadFontEx(file.Pointer, BaseSize, cp, codepoints.Length);
+        }
+
+        // A file Raylib cannot read comes back as its built-in font, which is not ours to unload.
+        if (font.Texture.Id == 0 || font.GlyphCount == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        {
+            return null;
+        }
+        return font;
     }
 
     // Rows added under the glyphs hold the dot and the white block; the glyph rectangles stay where they are.

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Tessellux.Save;
 
 /// <summary>What stands at a path, found without opening it: opening a pipe for reading waits for a writer.</summary>
-internal enum EntryKind
+public enum EntryKind
 {
     Missing,
     Regular,
@@ -15,7 +15,7 @@ internal enum EntryKind
 }
 
 /// <summary>Looks at a path's own entry (links are not followed) through the system's stat call.</summary>
-internal static class PathKind
+public static class PathKind
 {
     private const int AtFdCwd = -100;
     private const int AtSymlinkNoFollow = 0x100;

@@ -20,7 +20,7 @@ public sealed class OptionsParserTests
         var options = OptionsParser.TryParse(
             ["--data-dir", "/tmp/x", "--windowed", "--size", "720x1280", "--scene", "MainScene", "--script", "wait 1", "--level", "25", "--help"], out _);
         Assert.Equal(
-            new DesktopOptions { DataDir = "/tmp/x", Windowed = true, Width = 720, Height = 1280, Scene = "MainScene", Script = "wait 1", Level = 24, ShowHelp = true },
+            new DesktopOptions { DataDir = "/tmp/x", Windowed = true, Width = 720, Height = 1280, SizeGiven = true, Scene = "MainScene", Script = "wait 1", Level = 24, ShowHelp = true },
             options);
     }
 

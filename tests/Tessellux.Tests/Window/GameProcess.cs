@@ -7,30 +7,38 @@ public static class GameProcess
 {
     public sealed record Result(int ExitCode, string Output, string Errors);
 
-    public static Result Run(string? display, IEnumerable<string> arguments, TimeSpan timeout)
+    public static Result Run(string? display, IEnumerable<string> arguments, TimeSpan timeout) =>
+        Wait(Start(display, arguments), timeout);
+
+    /// <summary>Runs <paramref name="program"/> (a published game, a build tool) to its end, as <see cref="Run"/> runs the game.</summary>
+    public static Result RunProgram(string program, string? display, IEnumerable<string> arguments, TimeSpan timeout) =>
+        Wait(StartProgram(program, display, arguments), timeout);
+
+    private static Result Wait(Process started, TimeSpan timeout)
     {
-        using var process = Start(display, arguments);
+        using var process = started;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(timeout))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The game did not finish within {timeout}.");
+            throw new TimeoutException($"{process.StartInfo.FileName} {process.StartInfo.ArgumentList.FirstOrDefault()} did not finish within {timeout}.");
         }
         return new Result(process.ExitCode, output.Result, errors.Result);
     }
 
     /// <summary>Starts the game and leaves it running; its output is redirected and must be read.</summary>
-    public static Process Start(string? display, IEnumerable<string> arguments)
+    public static Process Start(string? display, IEnumerable<string> arguments) =>
+        StartProgram("dotnet", display, [Path.Combine(AppContext.BaseDirectory, "Tessellux.Desktop.dll"), .. arguments]);
+
+    private static Process StartProgram(string program, string? display, IEnumerable<string> arguments)
     {
-        var dll = Path.Combine(AppContext.BaseDirectory, "Tessellux.Desktop.dll");
-        var info = new ProcessStartInfo("dotnet")
+        var info = new ProcessStartInfo(program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        info.ArgumentList.Add(dll);
         foreach (var a in arguments)
         {
             info.ArgumentList.Add(a);
@@ -45,6 +53,6 @@ public static class GameProcess
             info.Environment["DISPLAY"] = display;
         }
 
-        return Process.Start(info) ?? throw new InvalidOperationException("dotnet did not start.");
+        return Process.Start(info) ?? throw new InvalidOperationException($"{program} did not start.");
     }
 }

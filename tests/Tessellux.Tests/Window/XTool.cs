@@ -14,6 +14,15 @@ public sealed class XTool(string display)
 
     public void Xdotool(params string[] arguments) => Run("xdotool", arguments, TimeSpan.FromSeconds(10));
 
+    /// <summary>The window's place and size as the X server has them: x, y, width, height.</summary>
+    public (int X, int Y, int Width, int Height) Geometry(string window)
+    {
+        var shell = Run("xdotool", ["getwindowgeometry", "--shell", window], TimeSpan.FromSeconds(10))
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(line => line.Split('='))
+            .Where(pair => pair.Length == 2).ToDictionary(pair => pair[0], pair => int.Parse(pair[1], System.Globalization.CultureInfo.InvariantCulture));
+        return (shell["X"], shell["Y"], shell["WIDTH"], shell["HEIGHT"]);
+    }
+
     /// <summary>The window's icon as xprop reads it: width, height, then one ARGB value a pixel, top row first.</summary>
     public uint[] Icon(string window)
     {
