@@ -21,7 +21,7 @@ namespace Tessellux.Tests.Window;
 /// The whole game as a new player meets it, in the real window with real mouse and keys only: the launch, the ad choice,
 /// the six lessons, the first levels, a loss, undos down to an empty stock and a rewarded refill, the levels panel,
 /// the settings and about, the rate prompt, the exit panel; then a second start that finds everything as it was left.
-/// Every step's screenshot is kept under the test's output in artifacts/whole-game.
+/// Every step's screenshot is kept in artifacts/tests/whole-game of the checkout, its path written to the test's output.
 /// </summary>
 public sealed class WholeGameWindowTests(XvfbFixture x, ITestOutputHelper output) : IClassFixture<XvfbFixture>, IDisposable
 {
@@ -32,7 +32,7 @@ public sealed class WholeGameWindowTests(XvfbFixture x, ITestOutputHelper output
 
     private string DataDir => Path.Combine(_dir, "data");
 
-    private static string Artifacts => Path.Combine(AppContext.BaseDirectory, "artifacts", "whole-game");
+    private static string Artifacts => Path.Join(TestArtifacts.RepoRoot, "artifacts", "tests", "whole-game");
 
     // Where the code moves the lesson's one next button, below the win card.
     private static readonly (int X, int Y) LessonNext = (270, 565);
@@ -98,6 +98,7 @@ public sealed class WholeGameWindowTests(XvfbFixture x, ITestOutputHelper output
 
         // The second start changed nothing of what was kept.
         AssertLeftAsPlayed(SaveFileReader.TryRead(File.ReadAllBytes(DataDir + Serializer.fileName))!);
+        File.Delete(Path.Combine(Artifacts, "last.png"));
     }
 
     private void FirstStart(Journey run)
@@ -282,12 +283,13 @@ public sealed class WholeGameWindowTests(XvfbFixture x, ITestOutputHelper output
     private void SettingsAndAbout(Journey run)
     {
         var settings = Centre(TopBar.Template, TopBar.Settings);
-        run.Game.Click(settings.X, settings.Y);
+        // The levels panel has just faded: until it is gone a moment later it still takes the click.
+        run.Act(() => run.Game.Click(settings.X, settings.Y), "the settings panel", s => IsPanelBlue(s[100, 240]));
         // A slider pressed while the card still grows would take the wrong value: the drag waits for the card to stand.
         PngImage? previous = null;
         run.See("settings", "the settings panel standing still", s =>
         {
-            var still = previous is not null && Differences(previous, s, 60, 300, 480, 500) == 0;
+            var still = previous is not null && WindowTests.Differences(previous, s, 60, 300, 480, 500) == 0;
             previous = s;
             return IsPanelBlue(s[100, 240]) && still;
         });
@@ -305,8 +307,7 @@ public sealed class WholeGameWindowTests(XvfbFixture x, ITestOutputHelper output
         run.Game.Click(aboutClose.X, aboutClose.Y);
         run.See("about-closed", "the settings again", s => !IsPanelBlue(s[aboutClose.X - 80, aboutClose.Y]) && IsPanelBlue(s[100, 240]));
         var close = Centre(SettingsPanel.Template, SettingsPanel.Close);
-        run.Game.Click(close.X, close.Y);
-        run.See("settings-closed", "the board again", s => !IsPanelBlue(s[100, 240]));
+        run.Act(() => run.Game.Click(close.X, close.Y), "the settings closing", s => !IsPanelBlue(s[100, 240]), "settings-closed");
     }
 
     private void TheRatePrompt(Journey run)
@@ -325,10 +326,11 @@ public sealed class WholeGameWindowTests(XvfbFixture x, ITestOutputHelper output
         run.See("rate-question", "the rate question over the win panel", s => IsWinGreen(s[yes.X - 30, yes.Y]) && IsCard(s[100, 470]));
         run.Game.Click(yes.X, yes.Y);
         var never = Centre(RatePanel.Template, RatePanel.Never);
-        run.See("rate-request", "the request to rate", s => !IsCard(s[never.X, never.Y]));
+        var rateNow = Centre(RatePanel.Template, RatePanel.RateNow);
+        run.See("rate-request", "the request to rate", s => IsWinGreen(s[rateNow.X - 80, rateNow.Y]) && IsCard(s[100, rateNow.Y]));
         run.Game.Click(never.X, never.Y);
         run.See("rate-closed", "the win panel of level 5 alone", s => IsWinGreen(s[100, 260]));
-        run.Game.Click(next.X, next.Y);
+        run.Act(() => run.Game.Click(next.X, next.Y), "the win panel closing", s => !IsWinGreen(s[100, 260]));
         var level6 = BoardCatalogue.Get(BoardKind.Level, 6);
         var start = PieceAt(level6, level6.FindStart());
         run.See("level6", "level 6", s => WindowTests.IsPiece(s[start.X, start.Y]));
@@ -336,9 +338,9 @@ public sealed class WholeGameWindowTests(XvfbFixture x, ITestOutputHelper output
 
     private void LeaveThroughTheExitPanel(Journey run)
     {
-        run.Game.Key("Escape");
         var leave = Centre(ExitPanel.Template, ExitPanel.Leave);
-        run.See("exit-panel", "the exit panel", s => IsCard(s[60, 420]));
+        // The back key right after a level change may meet the win panel still on its way out.
+        run.Act(() => run.Game.Key("Escape"), "the exit panel", s => IsCard(s[60, 420]), "exit-panel");
         run.Game.Click(leave.X, leave.Y);
         Assert.True(run.Game.Exited(TimeSpan.FromSeconds(30), out var exitCode), "leaving from the exit panel did not end the game");
         Assert.Equal(0, exitCode);
@@ -420,20 +422,6 @@ public sealed class WholeGameWindowTests(XvfbFixture x, ITestOutputHelper output
         return ((int)centre.X, Height - (int)centre.Y);
     }
 
-    private static int Differences(PngImage a, PngImage b, int x0, int y0, int x1, int y1)
-    {
-        var changed = 0;
-        for (var y = y0; y < y1; y++)
-        {
-            for (var x = x0; x < x1; x++)
-            {
-                changed += a[x, y] != b[x, y] ? 1 : 0;
-            }
-        }
-
-        return changed;
-    }
-
     /// <summary>The steps of one run: each waits for what it must see, keeps the screenshot and names it in the output.</summary>
     private sealed class Journey(WindowDriver game, string dataDir, ITestOutputHelper output, int first = 0)
     {
@@ -455,6 +443,53 @@ public sealed class WholeGameWindowTests(XvfbFixture x, ITestOutputHelper output
 
             Assert.True(shot is not null, $"step {_step}: never saw {what}; the screen is in {path}");
             return shot;
+        }
+
+        /// <summary>
+        /// Does <paramref name="act"/> until <paramref name="seen"/> holds. A panel that has faded out still takes clicks
+        /// and keys until it is destroyed a moment later, so an act may come to nothing; it is done again only once the
+        /// window has drawn eight new screenshots' worth of frames without the effect, over a second of game time.
+        /// </summary>
+        public PngImage Act(Action act, string what, Func<PngImage, bool> seen, string? name = null)
+        {
+            var shot = Repeat(act, seen, 8, _ => true, $"never saw {what}");
+            return name is null ? shot : See(name, what, seen);
+        }
+
+        /// <summary>
+        /// Does <paramref name="act"/> and screenshots until <paramref name="seen"/> holds; does it again, up to three
+        /// times, once <paramref name="frames"/> screenshots have differed from the one before with
+        /// <paramref name="unchanged"/> still true of the last.
+        /// </summary>
+        private PngImage Repeat(Action act, Func<PngImage, bool> seen, int frames, Func<PngImage, bool> unchanged, string failure)
+        {
+            for (var attempt = 1; ; attempt++)
+            {
+                act();
+                PngImage? previous = null;
+                var drawn = 0;
+                var shot = Poll(s =>
+                {
+                    if (seen(s))
+                    {
+                        return true;
+                    }
+
+                    if (previous is not null && WindowTests.Differences(previous, s, 0, 0, Width, Height) > 0)
+                    {
+                        drawn++;
+                    }
+
+                    previous = s;
+                    return drawn >= frames && unchanged(s);
+                });
+                if (shot is not null && seen(shot))
+                {
+                    return shot;
+                }
+
+                Assert.True(shot is not null && attempt < 3, $"{failure} after {attempt} tries");
+            }
         }
 
         /// <summary>
@@ -490,38 +525,10 @@ public sealed class WholeGameWindowTests(XvfbFixture x, ITestOutputHelper output
         /// has drawn a dozen new frames since with the piece still on <paramref name="from"/>, which a taken move's glide
         /// never outlasts.
         /// </summary>
-        private void PressUntilTaken(Direction move, (int X, int Y) from, (int X, int Y) to, bool ends, string what)
-        {
-            bool Taken(PngImage s) => WindowTests.IsPiece(s[to.X, to.Y]) || (ends && !WindowTests.IsPiece(s[from.X, from.Y]));
-            for (var attempt = 1; ; attempt++)
-            {
-                game.Key(move.ToString());
-                PngImage? previous = null;
-                var frames = 0;
-                var shot = Poll(s =>
-                {
-                    if (Taken(s))
-                    {
-                        return true;
-                    }
-
-                    if (previous is not null && Differences(previous, s, 0, 0, Width, Height) > 0)
-                    {
-                        frames++;
-                    }
-
-                    previous = s;
-                    return frames >= 12 && WindowTests.IsPiece(s[from.X, from.Y]);
-                });
-                Assert.True(shot is not null, $"{what}: the piece reached neither its next cell nor stayed where it was");
-                if (Taken(shot))
-                {
-                    return;
-                }
-
-                Assert.True(attempt < 3, $"{what}: the key was pressed {attempt} times and the piece never moved");
-            }
-        }
+        private void PressUntilTaken(Direction move, (int X, int Y) from, (int X, int Y) to, bool ends, string what) =>
+            Repeat(() => game.Key(move.ToString()),
+                s => WindowTests.IsPiece(s[to.X, to.Y]) || (ends && !WindowTests.IsPiece(s[from.X, from.Y])),
+                12, s => WindowTests.IsPiece(s[from.X, from.Y]), $"{what}: the piece never moved");
 
         /// <summary>Screenshots as fast as the window can be read until <paramref name="seen"/> holds; null after a while.</summary>
         private PngImage? Poll(Func<PngImage, bool> seen)

@@ -16,7 +16,19 @@ public sealed class XvfbDisplay : IDisposable
     /// <summary>The DISPLAY value, e.g. ":93".</summary>
     public string Name { get; }
 
+    // Every test class's fixture starts from the same display number; one at a time, so none takes another's display
+    // before that one's server has written its lock.
+    private static readonly Lock Starting = new();
+
     public static XvfbDisplay? TryStart(out string? reason)
+    {
+        lock (Starting)
+        {
+            return Start(out reason);
+        }
+    }
+
+    private static XvfbDisplay? Start(out string? reason)
     {
         reason = null;
         var xvfb = FindOnPath("Xvfb");
@@ -54,7 +66,8 @@ public sealed class XvfbDisplay : IDisposable
             var deadline = DateTime.UtcNow.AddSeconds(10);
             while (DateTime.UtcNow < deadline && !process.HasExited)
             {
-                if (File.Exists($"/tmp/.X11-unix/X{number}"))
+                // The socket may be another run's server that took the display first: ours names itself in the lock.
+                if (File.Exists($"/tmp/.X11-unix/X{number}") && LockOwner(number) == process.Id)
                 {
                     return new XvfbDisplay(process, $":{number}");
                 }
@@ -99,6 +112,18 @@ public sealed class XvfbDisplay : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
             return true;
+        }
+    }
+
+    private static int? LockOwner(int number)
+    {
+        try
+        {
+            return int.TryParse(File.ReadAllText($"/tmp/.X{number}-lock").Trim(), out var pid) ? pid : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
         }
     }
 
