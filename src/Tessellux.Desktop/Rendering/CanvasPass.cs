@@ -2,6 +2,7 @@ using System.Numerics;
 using Tessellux.Engine.Hosting;
 using Tessellux.Engine.Scenes;
 using Tessellux.Engine.Ui;
+using EColor = Tessellux.Engine.Drawing.Color;
 using Image = Tessellux.Engine.Ui.Image;
 
 namespace Tessellux.Desktop.Rendering;
@@ -14,11 +15,14 @@ public sealed class CanvasPass(PicturePainter painter) : IDisposable
     public void Draw(World world, in ViewMapping mapping)
     {
         var canvasMapping = CanvasMapping.ForScreen(mapping.View.Width, mapping.View.Height);
-        var visitor = new Visitor(painter, _labels, mapping, canvasMapping);
+        var focus = world.Ui.Focus;
+        var visitor = new Visitor(painter, _labels, mapping, canvasMapping, focus.Focused?.Owner);
         var canvases = world.Ui.Canvases;
         for (var i = 0; i < canvases.Count; i++)
         {
             UiTree.Walk(canvases[i], ref visitor);
+            // Over the whole panel, so the focused part's own children and later siblings never hide it.
+            visitor.DrawFocusRing(focus.RingColor, focus.RingEdgeColor);
         }
 
         _labels.Sweep();
@@ -26,10 +30,24 @@ public sealed class CanvasPass(PicturePainter painter) : IDisposable
 
     public void Dispose() => _labels.Dispose();
 
-    private readonly struct Visitor(PicturePainter painter, LabelTextCache labels, ViewMapping view, CanvasMapping canvas) : IUiVisitor
+    private struct Visitor(PicturePainter painter, LabelTextCache labels, ViewMapping view, CanvasMapping canvas, SceneObject? focused) : IUiVisitor
     {
+        // Canvas units: how far the ring stands off the focused part, and its core and edge widths.
+        private const float RingGap = 10f;
+        private const float RingCore = 9f;
+        private const float RingEdge = 4f;
+
+        private UiFrame _focusFrame;
+        private float _focusOpacity;
+
         public void Visit(SceneObject obj, in UiFrame frame, float opacity)
         {
+            if (ReferenceEquals(obj, focused))
+            {
+                _focusFrame = frame;
+                _focusOpacity = opacity;
+            }
+
             if (opacity <= 0f)
             {
                 return;
@@ -48,6 +66,33 @@ public sealed class CanvasPass(PicturePainter painter) : IDisposable
                         break;
                 }
             }
+        }
+
+        /// <summary>A rounded ring around the focused part if this canvas drew it: a bright core between dark edges.</summary>
+        public void DrawFocusRing(EColor core, EColor edge)
+        {
+            var opacity = _focusOpacity;
+            _focusOpacity = 0f;
+            if (opacity <= 0f)
+            {
+                return;
+            }
+
+            var (topLeft, size) = WindowRect(_focusFrame);
+            if (size.X <= 0 || size.Y <= 0)
+            {
+                return;
+            }
+
+            var scale = canvas.Scale;
+            var width = (RingCore + 2f * RingEdge) * scale;
+            var outer = size + new Vector2(2f * (RingGap * scale + width));
+            var centre = topLeft + size / 2;
+            var radius = MathF.Min(outer.X, outer.Y) * 0.3f;
+            painter.RoundedBand(centre, outer.X, outer.Y, radius, width, ColorConvert.ToRaylib(edge, opacity));
+            var inset = RingEdge * scale;
+            var inner = outer - new Vector2(2f * inset);
+            painter.RoundedBand(centre, inner.X, inner.Y, radius - inset, RingCore * scale, ColorConvert.ToRaylib(core, opacity));
         }
 
         // Window-pixel rectangle (top-left, size) of a frame.

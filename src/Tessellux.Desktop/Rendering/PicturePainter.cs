@@ -134,6 +134,18 @@ public sealed class PicturePainter(TextPainter text) : IDisposable
         }
     }
 
+    /// <summary>A rounded band <paramref name="thickness"/> pixels wide just inside a <paramref name="w"/> × <paramref name="h"/> box (the focus ring).</summary>
+    public void RoundedBand(Vector2 centre, float w, float h, float radius, float thickness, RColor c)
+    {
+        radius = Math.Clamp(radius, thickness + 1f, MathF.Min(w, h) / 2);
+        var segments = Math.Max(4, Segments(radius) / 4);
+        var n = 4 * (segments + 1);
+        var axes = new Axes(centre, Vector2.UnitX, Vector2.UnitY);
+        RoundedOutline(Outer(n), axes, w, h, radius, segments);
+        RoundedOutline(Inner(n), axes, w - 2 * thickness, h - 2 * thickness, radius - thickness, segments);
+        Shapes.Band(Outer(n), Inner(n), c);
+    }
+
     private void DrawGradient(in Axes a, float w, float h, float roundness, RColor top, RColor bottom)
     {
         var radius = Math.Clamp(roundness, 0f, 1f) * MathF.Min(w, h) / 2;

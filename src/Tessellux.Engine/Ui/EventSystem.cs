@@ -27,7 +27,17 @@ public sealed class EventSystem
     private Vector2 _pressPosition;
     private Vector2 _lastPosition;
 
-    internal EventSystem(World world) => _world = world;
+    internal EventSystem(World world)
+    {
+        _world = world;
+        Focus = new FocusNavigator(this);
+    }
+
+    /// <summary>The keyboard focus; it takes its keys before anything else reads them.</summary>
+    public FocusNavigator Focus { get; }
+
+    /// <summary>This frame's key commands less those the focus took: what the rest of the game should read.</summary>
+    public KeyCommand Commands => _world.Input.Commands & ~Focus.Handled;
 
     /// <summary>Live canvases in drawing order (sort order, then creation order).</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases.Ordered;
@@ -45,9 +55,12 @@ public sealed class EventSystem
     public Button? HoveredButton => _hoveredButton;
 
     /// <summary>The topmost object with a raycast target under the screen point (pixels, y up), or null.</summary>
-    public SceneObject? Raycast(Vector2 screenPoint)
+    public SceneObject? Raycast(Vector2 screenPoint) => RaycastCanvas(CanvasMapping.For(_world.Device).ToCanvas(screenPoint));
+
+    /// <summary>The topmost object with a raycast target under the canvas point, or null.</summary>
+    public SceneObject? RaycastCanvas(Vector2 canvasPoint)
     {
-        var visitor = new RaycastVisitor(CanvasMapping.For(_world.Device).ToCanvas(screenPoint));
+        var visitor = new RaycastVisitor(canvasPoint);
         var canvases = _canvases.Ordered;
         for (var i = 0; i < canvases.Count; i++)
         {
@@ -66,6 +79,7 @@ public sealed class EventSystem
     internal void ProcessInput()
     {
         var input = _world.Input;
+        Focus.Process(input);
         UpdateHover(input.HoverPosition);
         if (input.TouchCount == 0)
         {
@@ -199,7 +213,22 @@ public sealed class EventSystem
             return;
         }
 
-        if (ReferenceEquals(Raycast(position)?.GetComponentInParents<Button>(), button))
+        ClickIfReached(button, CanvasMapping.For(_world.Device).ToCanvas(position));
+    }
+
+    /// <summary>A key press on the focused button: a click at its centre, through the same gate as a tap's.</summary>
+    internal void ClickByKey(Button button)
+    {
+        if (button.IsPresent())
+        {
+            ClickIfReached(button, UiFrame.Of(button.Owner).CanvasRect.Center);
+        }
+    }
+
+    // The click lands only where a press at that point would reach the same button.
+    private void ClickIfReached(Button button, Vector2 canvasPoint)
+    {
+        if (ReferenceEquals(RaycastCanvas(canvasPoint)?.GetComponentInParents<Button>(), button))
         {
             button.Click();
         }

@@ -7,11 +7,12 @@ namespace Tessellux.Rules;
 public sealed partial class PlayerController
 {
     /// <summary>Reads the first touch: one swipe per touch, recognised while the finger still moves.</summary>
-    /// <remarks>An arrow key pressed this frame plays as a swipe that way, behind the same gates.</remarks>
+    /// <remarks>An arrow key pressed this frame plays as a swipe that way, behind the same gates, unless the keyboard
+    /// focus took it.</remarks>
     protected override void Update()
     {
         var input = World.Input;
-        if (DirectionOf(input.Commands) is { } key && swipeEnabled && !(uiManager?.IsAnyPanelActive() ?? false))
+        if (DirectionOf(World.Ui.Commands) is { } key && swipeEnabled && !(uiManager?.IsAnyPanelActive() ?? false))
         {
             MoveByKey(key);
         }

@@ -6,7 +6,8 @@ namespace Tessellux.Ui;
 
 public sealed partial class UIManager
 {
-    // Keys press the controls a player would click, so each goes through the same call and the same gates.
+    // Keys press the controls a player would click, so each goes through the same call and the same gates. The
+    // commands come without those the keyboard focus took: Enter with a focus showing pressed the focused button.
     private void KeyCommands(KeyCommand commands)
     {
         if ((commands & KeyCommand.Undo) != 0 && !IsAnyPanelActive())
@@ -21,10 +22,13 @@ public sealed partial class UIManager
         }
     }
 
-    /// <summary>Enter on an end panel presses its main button, chosen when the panel opened.</summary>
+    /// <summary>Enter on an end panel with no focus showing presses its main button, chosen when the panel opened.</summary>
+    /// <remarks>Only while the end panel is on top: under the rate question or an advertisement its buttons are out
+    /// of a click's reach, and so out of the key's.</remarks>
     private void ConfirmEndPanel()
     {
-        if (LivePanel(winPanel) is not null || LivePanel(losePanel) is not null)
+        var root = FocusRoot;
+        if (root is not null && (ReferenceEquals(root, LivePanel(winPanel)) || ReferenceEquals(root, LivePanel(losePanel))))
         {
             _endPanelMainButton?.Click();
         }

@@ -87,6 +87,7 @@ public sealed partial class UIManager : Component
             adManager.uiManager = this;
         }
 
+        World.Ui.Focus.Scope = this;
         OpenFirstPanel(record);
     }
 
@@ -122,7 +123,7 @@ public sealed partial class UIManager : Component
             BackKey();
         }
 
-        KeyCommands(input.Commands);
+        KeyCommands(World.Ui.Commands);
         KeepMusicPlaying();
     }
 

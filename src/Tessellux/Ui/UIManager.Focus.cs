@@ -1,0 +1,134 @@
+using Tessellux.Engine.Input;
+using Tessellux.Engine.Scenes;
+using Tessellux.Engine.Ui;
+using Tessellux.Save;
+
+namespace Tessellux.Ui;
+
+public sealed partial class UIManager : IFocusScope
+{
+    private const KeyCommand TabKeys = KeyCommand.NextFocus | KeyCommand.PreviousFocus;
+    private const KeyCommand AllFocusKeys = TabKeys | KeyCommand.Confirm
+        | KeyCommand.Up | KeyCommand.Down | KeyCommand.Left | KeyCommand.Right;
+
+    // Every slot a panel of the main canvas can sit in; the tutorial's complete panel is the tutorial's own.
+    private PanelSlot[] FocusSlots => field ??=
+    [
+        winPanel, losePanel, questionPanel, settingsPanel, levelsPanel, exitPanel, aboutPanel,
+        rateQuestionPanel, ratePanel, eeaAreaPanel, adsSettingsPanel, tutorialQuestionPanel,
+    ];
+
+    /// <summary>A full-screen advertisement over the game, else the topmost live panel; with neither, the whole
+    /// canvas, so Tab reaches the top bar's controls.</summary>
+    public SceneObject? FocusRoot => OverlayView() ?? TopmostPanel() ?? (mainCanvas.IsPresent() ? mainCanvas.Owner : null);
+
+    /// <summary>Tab always; the arrows and Enter once a panel is open or the focus shows, so the piece keeps them
+    /// otherwise; on the levels panel ←/→ page and Home/End jump, so Tab and ↑/↓ move between its buttons there.</summary>
+    public KeyCommand FocusKeys(bool focusVisible)
+    {
+        var root = FocusRoot;
+        if (mainCanvas.IsPresent() && ReferenceEquals(root, mainCanvas.Owner))
+        {
+            return focusVisible ? AllFocusKeys : TabKeys;
+        }
+
+        return ReferenceEquals(root, LivePanel(levelsPanel)) ? AllFocusKeys & ~(KeyCommand.Left | KeyCommand.Right) : AllFocusKeys;
+    }
+
+    /// <summary>A panel opened from the keyboard starts on its main button: an end panel's Enter button, the levels
+    /// panel's first level of the page shown, otherwise the first button. Back on the board the focus stays hidden,
+    /// so the arrows go to the piece.</summary>
+    public bool FocusOnOpen(SceneObject root, out Component? start)
+    {
+        start = null;
+        if (mainCanvas.IsPresent() && ReferenceEquals(root, mainCanvas.Owner))
+        {
+            return false;
+        }
+
+        if (ReferenceEquals(root, LivePanel(winPanel)) || ReferenceEquals(root, LivePanel(losePanel)))
+        {
+            start = _endPanelMainButton;
+        }
+        else if (ReferenceEquals(root, LivePanel(levelsPanel)))
+        {
+            var episode = SerializationData.currentData.currentEpisode;
+            if ((uint)episode < (uint)_levelButtonsParentPanels.Length)
+            {
+                start = _levelButtonsParentPanels[episode].GetComponentInTree<Button>();
+            }
+        }
+
+        return true;
+    }
+
+    // A view with a button on a canvas drawn over the main one (the advertisements' overlay) catches every press
+    // while it shows, so its close button is the only control the keyboard can reach.
+    private SceneObject? OverlayView()
+    {
+        var main = mainCanvas.IsPresent() ? mainCanvas.Owner.GetComponent<Canvas>() : null;
+        var canvases = World.Ui.Canvases;
+        for (var i = canvases.Count - 1; i >= 0 && !ReferenceEquals(canvases[i], main); i--)
+        {
+            var children = canvases[i].Owner.Children;
+            for (var c = children.Count - 1; c >= 0; c--)
+            {
+                var child = children[c];
+                if (child.ActiveSelf && !child.IsDestructionPending && child.GetComponentInTree<Button>() is not null)
+                {
+                    return child;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    // The last-opened panel still live: the main canvas's last child that is a slot's panel and not closing.
+    private SceneObject? TopmostPanel()
+    {
+        if (!mainCanvas.IsPresent())
+        {
+            return null;
+        }
+
+        var children = mainCanvas.Owner.Children;
+        var complete = tutorialManager?.CompletePanel;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            var child = children[i];
+            if (child.IsDestructionPending || !child.ActiveSelf)
+            {
+                continue;
+            }
+
+            if (ReferenceEquals(child, complete) || IsSlotPanel(child))
+            {
+                return child;
+            }
+        }
+
+        return null;
+    }
+
+    private bool IsSlotPanel(SceneObject child)
+    {
+        foreach (var slot in FocusSlots)
+        {
+            if (ReferenceEquals(slot.Panel, child))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(World.Ui.Focus.Scope, this))
+        {
+            World.Ui.Focus.Scope = null;
+        }
+    }
+}
