@@ -196,7 +196,7 @@ public sealed class TutorialWindowTests(XvfbFixture x, ITestOutputHelper output)
     /// The direction the hint on screen points, or null without one: the arrow's head is wide where its tail is a thin
     /// shaft, so a point beside the axis near the head is lit and the same point near the tail is the dark plate.
     /// </summary>
-    private static Direction? HintIn(PngImage shot)
+    internal static Direction? HintIn(PngImage shot)
     {
         foreach (var d in (Direction[])[Direction.Up, Direction.Right, Direction.Down, Direction.Left])
         {

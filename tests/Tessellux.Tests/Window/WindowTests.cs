@@ -375,7 +375,7 @@ public sealed class WindowTests(XvfbFixture x, ITestOutputHelper output) : IClas
         return Math.Abs(p.R - c.R * 255) <= tolerance && Math.Abs(p.G - c.G * 255) <= tolerance && Math.Abs(p.B - c.B * 255) <= tolerance;
     }
 
-    private static int Differences(PngImage a, PngImage b, int x0, int y0, int x1, int y1)
+    internal static int Differences(PngImage a, PngImage b, int x0, int y0, int x1, int y1)
     {
         var changed = 0;
         for (var y = y0; y < y1; y++)
