@@ -33,9 +33,9 @@ public sealed class CanvasPass(PicturePainter painter) : IDisposable
     private struct Visitor(PicturePainter painter, LabelTextCache labels, ViewMapping view, CanvasMapping canvas, SceneObject? focused) : IUiVisitor
     {
         // Canvas units: how far the ring stands off the focused part, and its core and edge widths.
-        private const float RingGap = 10f;
-        private const float RingCore = 9f;
-        private const float RingEdge = 4f;
+        private const float RingGap = 4f;
+        private const float RingCore = 8f;
+        private const float RingEdge = 3f;
 
         private UiFrame _focusFrame;
         private float _focusOpacity;
