@@ -15,7 +15,7 @@ public sealed class PicturePainter(TextPainter text) : IDisposable
     private readonly Dictionary<string, Utf8Text> _glyphs = new(ReferenceEqualityComparer.Instance);
     private Vector2[] _outer = new Vector2[128];
     private Vector2[] _inner = new Vector2[128];
-    private float[] _shade = new float[128];
+    private RColor[] _shades = new RColor[128];
 
     public TextPainter Text { get; } = text;
 
@@ -114,6 +114,7 @@ public sealed class PicturePainter(TextPainter text) : IDisposable
     private static void RoundedOutline(Span<Vector2> outline, in Axes a, float w, float h, float radius, int segments)
     {
         var circle = UnitCircle.Get(4 * segments);
+        var n = circle.Length;
         var k = 0;
         for (var corner = 0; corner < 4; corner++)
         {
@@ -128,7 +129,9 @@ public sealed class PicturePainter(TextPainter text) : IDisposable
             var start = (2 + corner) * segments;
             for (var i = 0; i <= segments; i++)
             {
-                var p = circle[(start + i) % circle.Length];
+                // The later arcs run on past the table's end, less than once round.
+                var j = start + i;
+                var p = circle[j >= n ? j - n : j];
                 outline[k++] = a.At(cx + p.X * radius, cy + p.Y * radius);
             }
         }
@@ -152,18 +155,19 @@ public sealed class PicturePainter(TextPainter text) : IDisposable
         var perCorner = radius < 0.5f ? 1 : Math.Max(3, Segments(radius) / 4);
         var count = perCorner * 4;
         var outline = Outer(count);
-        if (_shade.Length < count)
+        if (_shades.Length < count)
         {
-            _shade = new float[count];
+            _shades = new RColor[count];
         }
 
-        var shade = _shade.AsSpan(0, count);
+        var shades = _shades.AsSpan(0, count);
         // Corner by corner from the top-right, perCorner points a quarter arc.
         var quarter = Math.Max(1, perCorner - 1);
         var circle = UnitCircle.Get(4 * quarter);
-        for (var i = 0; i < count; i++)
+        var n = circle.Length;
+        var i = 0;
+        for (var corner = 0; corner < 4; corner++)
         {
-            var corner = i / perCorner;
             var (cx, cy) = corner switch
             {
                 0 => (w / 2 - radius, -h / 2 + radius),
@@ -171,27 +175,32 @@ public sealed class PicturePainter(TextPainter text) : IDisposable
                 2 => (-w / 2 + radius, h / 2 - radius),
                 _ => (-w / 2 + radius, -h / 2 + radius),
             };
-            var step = perCorner == 1 ? 0 : i % perCorner;
-            var p = circle[((corner + 3) % 4 * quarter + step) % circle.Length];
-            var y = cy + p.Y * radius;
-            outline[i] = a.At(cx + p.X * radius, y);
-            shade[i] = Math.Clamp((y + h / 2) / h, 0f, 1f);
+            var first = (corner + 3) % 4 * quarter;
+            for (var step = 0; step < perCorner; step++, i++)
+            {
+                var j = first + step;
+                var p = circle[j >= n ? j - n : j];
+                var y = cy + p.Y * radius;
+                outline[i] = a.At(cx + p.X * radius, y);
+                // Each point's colour once; the fan comes back to the first point every quad.
+                shades[i] = Lerp(top, bottom, Math.Clamp((y + h / 2) / h, 0f, 1f));
+            }
         }
         Shapes.Begin(top);
         // A fan from the first point, two triangles a quad; the outline has a multiple of four points.
-        for (var i = 1; i + 1 < count; i += 2)
+        for (i = 1; i + 1 < count; i += 2)
         {
-            GradientVertex(outline, shade, 0, top, bottom);
-            GradientVertex(outline, shade, i, top, bottom);
-            GradientVertex(outline, shade, i + 1, top, bottom);
-            GradientVertex(outline, shade, (i + 2) % count, top, bottom);
+            GradientVertex(outline, shades, 0);
+            GradientVertex(outline, shades, i);
+            GradientVertex(outline, shades, i + 1);
+            GradientVertex(outline, shades, i + 2 < count ? i + 2 : 0);
         }
         Shapes.End();
     }
 
-    private void GradientVertex(ReadOnlySpan<Vector2> outline, ReadOnlySpan<float> shade, int i, RColor top, RColor bottom)
+    private void GradientVertex(ReadOnlySpan<Vector2> outline, ReadOnlySpan<RColor> shades, int i)
     {
-        Shapes.Color(Lerp(top, bottom, shade[i]));
+        Shapes.Color(shades[i]);
         Shapes.Vertex(outline[i]);
     }
 

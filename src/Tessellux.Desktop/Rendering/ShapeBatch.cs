@@ -120,7 +120,7 @@ public sealed class ShapeBatch(TextPainter atlas)
             Vertex(centre);
             Vertex(outline[i]);
             Vertex(outline[i + 1]);
-            Vertex(outline[(i + 2) % n]);
+            Vertex(outline[i + 2 < n ? i + 2 : 0]);
         }
         if (i < n)
         {

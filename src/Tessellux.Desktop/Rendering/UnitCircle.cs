@@ -7,14 +7,16 @@ namespace Tessellux.Desktop.Rendering;
 public static class UnitCircle
 {
     private const int MostSegments = 96;
-    private static readonly Dictionary<int, Vector2[]> Tables = Build();
+    // Indexed by n: every shape of a frame asks for a table, so the common ones skip a hash look-up.
+    private static readonly Vector2[][] Tables = Build();
+    private static readonly Dictionary<int, Vector2[]> Others = [];
 
-    private static Dictionary<int, Vector2[]> Build()
+    private static Vector2[][] Build()
     {
-        var tables = new Dictionary<int, Vector2[]>();
+        var tables = new Vector2[MostSegments + 1][];
         for (var n = 3; n <= MostSegments; n++)
         {
-            tables.Add(n, Make(n));
+            tables[n] = Make(n);
         }
 
         return tables;
@@ -23,13 +25,16 @@ public static class UnitCircle
     /// <summary>(cos, sin) of i · 2π / n for i from 0 to n − 1.</summary>
     public static Vector2[] Get(int n)
     {
-        if (Tables.TryGetValue(n, out var table))
+        if (n is >= 3 and <= MostSegments)
         {
-            return table;
+            return Tables[n];
         }
 
-        table = Make(n);
-        Tables.Add(n, table);
+        if (!Others.TryGetValue(n, out var table))
+        {
+            table = Make(n);
+            Others.Add(n, table);
+        }
         return table;
     }
 
