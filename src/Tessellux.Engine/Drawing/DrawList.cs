@@ -12,13 +12,13 @@ namespace Tessellux.Engine.Drawing;
 /// </remarks>
 public sealed class DrawList
 {
-    private static readonly Comparison<DrawItem> ByOrder = static (a, b) =>
-        a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.TreeOrder.CompareTo(b.TreeOrder);
-
     private readonly List<DrawItem> _items = [];
+    private DrawItem[] _sorted = [];
+    private long[] _keys = [];
+    private int _count;
 
     /// <summary>The items of the last <see cref="Collect"/>, in drawing order.</summary>
-    public ReadOnlySpan<DrawItem> Items => CollectionsMarshal.AsSpan(_items);
+    public ReadOnlySpan<DrawItem> Items => _sorted.AsSpan(0, _count);
 
     /// <summary>Rebuilds the list from the world's scenes and returns it in drawing order.</summary>
     public ReadOnlySpan<DrawItem> Collect(World world)
@@ -26,9 +26,35 @@ public sealed class DrawList
         _items.Clear();
         AddRoots(world.Scenes.Active.Roots);
         AddRoots(world.Scenes.Persistent.Roots);
-        var span = CollectionsMarshal.AsSpan(_items);
-        span.Sort(ByOrder);
-        return span;
+        // The last frame's items past this one's count would keep their objects alive.
+        if (_count > _items.Count)
+        {
+            Array.Clear(_sorted, _items.Count, _count - _items.Count);
+        }
+
+        _count = _items.Count;
+        if (_keys.Length < _count)
+        {
+            _keys = new long[_items.Capacity];
+            _sorted = new DrawItem[_items.Capacity];
+        }
+
+        // One number per item sorted (sort order above tree order) instead of the items themselves, which are large
+        // to swap and were compared through a delegate: the sort was a third of the collection.
+        var items = CollectionsMarshal.AsSpan(_items);
+        var keys = _keys.AsSpan(0, _count);
+        for (var i = 0; i < keys.Length; i++)
+        {
+            keys[i] = ((long)items[i].SortOrder << 32) | (uint)items[i].TreeOrder;
+        }
+
+        keys.Sort();
+        for (var i = 0; i < keys.Length; i++)
+        {
+            _sorted[i] = items[(int)(uint)keys[i]];
+        }
+
+        return Items;
     }
 
     private void AddRoots(IReadOnlyList<SceneObject> roots)
