@@ -39,8 +39,8 @@ public sealed class DrawList
             _sorted = new DrawItem[_items.Capacity];
         }
 
-        // One number per item sorted (sort order above tree order) instead of the items themselves, which are large
-        // to swap and were compared through a delegate: the sort was a third of the collection.
+        // One number per item sorted (sort order above tree order, unique) rather than the items themselves, which are
+        // large to swap and would be compared through a delegate.
         var items = CollectionsMarshal.AsSpan(_items);
         var keys = _keys.AsSpan(0, _count);
         for (var i = 0; i < keys.Length; i++)
