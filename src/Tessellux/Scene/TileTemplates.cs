@@ -1,4 +1,5 @@
 using Tessellux.Art;
+using Tessellux.Board;
 using Tessellux.Engine.Drawing;
 using Tessellux.Engine.Scenes;
 using Tessellux.Rules;
@@ -59,6 +60,7 @@ public static class TileTemplates
             var face = root.CreateChild("face");
             AddPicture(face, TilePictures.ForCode(code), sortOrder: 1);
             face.AddComponent<Animator>().Definition = Animations.TileDowngrade;
+            root.AddComponent<NumberTileController>();
             return;
         }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tessellux.Board;
 using Tessellux.Engine.Drawing;
 using Tessellux.Tests.Support;
 
@@ -21,6 +22,7 @@ public sealed class MainSceneContentTests
             var tile = game.Host.World.Instantiate(templates[code], holder);
             Assert.NotNull(tile.GetComponentInTree<PictureRenderer>());
             Assert.True(tile.GetComponentInTree<Animator>()!.Definition!.HasTrigger("downgrade"));
+            Assert.NotNull(tile.GetComponent<NumberTileController>());
         }
 
         for (var code = 8; code <= 10; code++)
