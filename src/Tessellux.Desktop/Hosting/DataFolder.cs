@@ -40,9 +40,7 @@ public static class DataFolder
     {
         if (!string.IsNullOrWhiteSpace(chosen))
         {
-            var folder = Path.GetFullPath(chosen);
-            Directory.CreateDirectory(folder);
-            return new Choice(folder, null);
+            return new Choice(PrepareChosen(chosen), null);
         }
 
         var candidates = new List<string>(3);
@@ -66,6 +64,61 @@ public static class DataFolder
             refused.Add(candidate);
         }
         return new Choice("", $"Cannot create a data folder ({string.Join(", ", refused)}); this run does not save.");
+    }
+
+    // The player asked for this folder: when it cannot be used the game says why, in words, and does not start.
+    private static string PrepareChosen(string chosen)
+    {
+        string folder;
+        try
+        {
+            folder = Path.GetFullPath(chosen);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new DataFolderException($"'{chosen}' is not a folder name this system can use.");
+        }
+
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new DataFolderException(WhyNotCreated(folder, e));
+        }
+
+        if (!IsWritable(folder))
+        {
+            throw new DataFolderException($"{folder} cannot be written to (it is read-only, or belongs to another user).");
+        }
+
+        return folder;
+    }
+
+    private static string WhyNotCreated(string folder, Exception e)
+    {
+        // A file in the way, at the name itself or at one of the folders above it.
+        for (var path = folder; !string.IsNullOrEmpty(path); path = Path.GetDirectoryName(path))
+        {
+            if (File.Exists(path))
+            {
+                return path == folder ? $"{folder} is a file, not a folder." : $"{path} is a file, so no folder can be made inside it.";
+            }
+
+            if (Directory.Exists(path))
+            {
+                break;
+            }
+        }
+
+        return e switch
+        {
+            PathTooLongException => $"the name {folder} is too long for this system.",
+            UnauthorizedAccessException => $"you have no permission to create {folder}.",
+            ArgumentException or NotSupportedException => $"'{folder}' is not a folder name this system can use.",
+            _ => $"{folder} cannot be created (the disk may be read-only or full).",
+        };
     }
 
     private static string TempFolder => Path.Combine(Path.GetTempPath(), AppFolderName);

@@ -58,13 +58,17 @@ public sealed class DataFolderTests
         }
     }
 
-    [Fact]
-    public void AChosenFolderThatCannotBeMadeIsAnError()
+    [Theory]
+    [InlineData("", "is a file, not a folder")]
+    [InlineData("data", "is a file, so no folder can be made inside it")]
+    [InlineData("data/deeper", "is a file, so no folder can be made inside it")]
+    public void AChosenFolderThatCannotBeMadeIsAnErrorInPlainWords(string below, string words)
     {
         var blocker = Path.GetTempFileName();
         try
         {
-            Assert.ThrowsAny<IOException>(() => DataFolder.Prepare(Path.Combine(blocker, "data"), "/home/u/.local/share", "/opt/game"));
+            var e = Assert.Throws<DataFolderException>(() => DataFolder.Prepare(Path.Combine(blocker, below), "/home/u/.local/share", "/opt/game"));
+            Assert.Equal($"{blocker} {words}.", e.Message);
         }
         finally
         {
