@@ -36,7 +36,11 @@ public static class DataFolder
     /// the local data folder, a "data" folder beside the program and one in temp that can be created and written.
     /// When none can, the game runs without a data folder rather than not at all.
     /// </summary>
-    public static Choice Prepare(string? chosen, string localAppData, string baseDirectory)
+    public static Choice Prepare(string? chosen, string localAppData, string baseDirectory) =>
+        Prepare(chosen, localAppData, baseDirectory, Path.GetTempPath());
+
+    /// <summary>As <see cref="Prepare(string?, string, string)"/>, with the shared temp folder <paramref name="tempRoot"/>.</summary>
+    public static Choice Prepare(string? chosen, string localAppData, string baseDirectory, string tempRoot)
     {
         if (!string.IsNullOrWhiteSpace(chosen))
         {
@@ -50,18 +54,20 @@ public static class DataFolder
         }
 
         candidates.Add(Path.Combine(baseDirectory, "data"));
-        candidates.Add(TempFolder);
+        var temp = TempFolderIn(tempRoot);
+        candidates.Add(temp);
         var refused = new List<string>();
         foreach (var candidate in candidates)
         {
-            if (TryCreate(candidate))
+            string? why = null;
+            if (candidate == temp ? TryCreatePrivate(candidate, out why) : TryCreate(candidate))
             {
                 return new Choice(candidate, refused.Count == 0
                     ? null
                     : $"Cannot use {string.Join(" or ", refused)}; saving in {candidate} instead.");
             }
 
-            refused.Add(candidate);
+            refused.Add(why is null ? candidate : $"{candidate} ({why})");
         }
         return new Choice("", $"Cannot create a data folder ({string.Join(", ", refused)}); this run does not save.");
     }
@@ -121,7 +127,25 @@ public static class DataFolder
         };
     }
 
-    private static string TempFolder => Path.Combine(Path.GetTempPath(), AppFolderName);
+    // Every user shares the temp folder: the fallback there carries the user's id and is theirs alone.
+    private static string TempFolder => TempFolderIn(Path.GetTempPath());
+
+    /// <summary>This user's fallback folder in the shared temp folder <paramref name="tempRoot"/>.</summary>
+    public static string TempFolderIn(string tempRoot) => Path.Combine(tempRoot, PrivateFolder.NameFor(AppFolderName));
+
+    private static bool TryCreatePrivate(string folder, out string? why)
+    {
+        why = null;
+        try
+        {
+            why = PrivateFolder.Prepare(folder);
+            return why is null && IsWritable(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return false;
+        }
+    }
 
     private static bool TryCreate(string folder)
     {
