@@ -44,7 +44,7 @@ public sealed class FontWindowTests(XvfbFixture x, ITestOutputHelper output) : I
     {
         x.Require();
 
-        var result = GameProcess.Run(x.Display!.Name, ["--data-dir", Path.Combine(_dir, "quiet"), "--windowed", "--script", "wait 5"], TimeSpan.FromSeconds(90));
+        var result = GameProcess.Run(x.Display!.Name, ["--data-dir", Path.Combine(_dir, "quiet"), "--windowed", "--script", "wait 5"]);
         Assert.Equal(0, result.ExitCode);
         Assert.Equal("", result.Output);
         // A machine without a sound card (this X server's, say) is told so; nothing else is said.

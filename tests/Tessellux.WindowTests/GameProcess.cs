@@ -1,19 +1,24 @@
 using System.Diagnostics;
+using Tessellux.Tests.Support;
 
 namespace Tessellux.Tests.Window;
 
-/// <summary>Runs the desktop game on a display with a script and collects its exit code and output.</summary>
+/// <summary>
+/// Runs the desktop game on a display with a script and collects its exit code and output. A script ends the game
+/// after its last frame, so a run is as long as its script counts; the test's one generous limit only stops a game
+/// that hangs.
+/// </summary>
 public static class GameProcess
 {
     public sealed record Result(int ExitCode, string Output, string Errors);
 
-    public static Result Run(string? display, IEnumerable<string> arguments, TimeSpan timeout,
-        IReadOnlyDictionary<string, string>? environment = null) =>
-        Wait(Start(display, arguments, environment), timeout);
+    public static Result Run(string? display, IEnumerable<string> arguments, IReadOnlyDictionary<string, string>? environment = null) =>
+        Wait(Start(display, arguments, environment), Patience.Limit);
 
-    /// <summary>Runs <paramref name="program"/> (a published game, a build tool) to its end, as <see cref="Run"/> runs the game.</summary>
-    public static Result RunProgram(string program, string? display, IEnumerable<string> arguments, TimeSpan timeout) =>
-        Wait(StartProgram(program, display, arguments), timeout);
+    /// <summary>Runs <paramref name="program"/> (a published game, a build tool) to its end, as <see cref="Run"/> runs the game,
+    /// within <paramref name="limit"/> or the one for every wait.</summary>
+    public static Result RunProgram(string program, string? display, IEnumerable<string> arguments, TimeSpan? limit = null) =>
+        Wait(StartProgram(program, display, arguments), limit ?? Patience.Limit);
 
     private static Result Wait(Process started, TimeSpan timeout)
     {

@@ -5,7 +5,6 @@ namespace Tessellux.Tests.Window;
 /// <summary>The menus in the real window, driven by real mouse and keys: settings, about, exit and what quitting saved.</summary>
 public sealed class MenusWindowTests(XvfbFixture x) : IClassFixture<XvfbFixture>, IDisposable
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
     private readonly string _dir = Directory.CreateTempSubdirectory("tessellux-menus-").FullName;
 
     // Window pixels of the 540 × 960 view (half the canvas), y down.
@@ -34,7 +33,7 @@ public sealed class MenusWindowTests(XvfbFixture x) : IClassFixture<XvfbFixture>
     {
         using (var game = StartGame())
         {
-            PngImage? Seen(Func<PngImage, bool> check) => game.WaitFor(check, 20);
+            PngImage? Seen(Func<PngImage, bool> check) => game.WaitFor(check);
             OpenSettings(game);
 
             // The music handle dragged past the slider's left end: the music goes silent and its icon turns to off.
@@ -47,20 +46,16 @@ public sealed class MenusWindowTests(XvfbFixture x) : IClassFixture<XvfbFixture>
             game.Shot("about");
 
             // Escape is the back key: about first, then settings, then the exit question. A closing panel counts as
-            // open until its hide animation is over, so each press waits for that (with room for a loaded machine).
-            game.Key("Escape");
-            Assert.True(Seen(shot => !IsPanelBlue(shot[AboutClose.X, AboutClose.Y]) && IsPanelBlue(shot[SettingsHeader.X, SettingsHeader.Y])) is not null,
-                "the back key did not close the about panel alone");
-            Thread.Sleep(1500);
-            game.Key("Escape");
-            Assert.True(Seen(shot => !IsPanelBlue(shot[SettingsHeader.X, SettingsHeader.Y])) is not null, "the back key did not close the settings");
-            Thread.Sleep(1500);
-            game.Key("Escape");
-            Assert.True(Seen(shot => IsCardWhite(shot[ExitCard.X, ExitCard.Y])) is not null, "the back key did not open the exit panel");
+            // open until it is destroyed a moment after its hide animation, and a press meanwhile closes it again:
+            // each press is made again if the window draws on without its effect.
+            game.Act(() => game.Key("Escape"), shot => !IsPanelBlue(shot[AboutClose.X, AboutClose.Y]) && IsPanelBlue(shot[SettingsHeader.X, SettingsHeader.Y]),
+                "the back key closing the about panel alone");
+            game.Act(() => game.Key("Escape"), shot => !IsPanelBlue(shot[SettingsHeader.X, SettingsHeader.Y]), "the back key closing the settings");
+            game.Act(() => game.Key("Escape"), shot => IsCardWhite(shot[ExitCard.X, ExitCard.Y]), "the back key opening the exit panel");
             game.Shot("exit");
 
             game.Click(LeaveButton.X, LeaveButton.Y);
-            Assert.True(game.Exited(TimeSpan.FromSeconds(20), out var exitCode), "leaving from the exit panel did not end the game");
+            Assert.True(game.Exited(out var exitCode), "leaving from the exit panel did not end the game");
             Assert.Equal(0, exitCode);
         }
 
@@ -77,10 +72,10 @@ public sealed class MenusWindowTests(XvfbFixture x) : IClassFixture<XvfbFixture>
         {
             OpenSettings(game);
             game.Drag(MusicHandle.X, MusicHandle.Y, -300, 0);
-            Assert.True(game.WaitFor(shot => IsGrey(shot[MusicIconFace.X, MusicIconFace.Y]), 20) is not null, "the music icon did not turn to off");
+            Assert.True(game.WaitFor(shot => IsGrey(shot[MusicIconFace.X, MusicIconFace.Y])) is not null, "the music icon did not turn to off");
 
             WindowCloseRequest.Send(x.Display!.Name, game.Window);
-            Assert.True(game.Exited(TimeSpan.FromSeconds(20), out var exitCode), "the close request did not end the game");
+            Assert.True(game.Exited(out var exitCode), "the close request did not end the game");
             Assert.Equal(0, exitCode);
         }
 
@@ -100,18 +95,17 @@ public sealed class MenusWindowTests(XvfbFixture x) : IClassFixture<XvfbFixture>
             SaveFileWriter.Write(file, new SerializationData { tutorial = true, statusEEA = 1 }, SaveFileLayout.LibraryName);
         }
 
-        return WindowDriver.Start(display, ["--data-dir", DataDir, "--windowed"], ShotDir, Timeout);
+        return WindowDriver.Start(display, ["--data-dir", DataDir, "--windowed"], ShotDir);
     }
 
-    // Clicks the top bar's settings control until the settings card shows: the first clicks may come before the scene.
+    // Once level 1's piece stands on its start (the launch scene takes no clicks), clicks the top bar's settings control
+    // until the settings card shows, then waits for the card to stand still: a slider pressed while it grows would miss.
     private static void OpenSettings(WindowDriver game)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(30);
-        do
-        {
-            game.Click(SettingsControl.X, SettingsControl.Y);
-        }
-        while (game.WaitFor(shot => IsPanelBlue(shot[SettingsHeader.X, SettingsHeader.Y]), 1.5) is null && DateTime.UtcNow < deadline);
+        var (px, py) = WindowTests.CellCentre(4, 1, 5, 3);
+        Assert.True(game.WaitFor(shot => WindowTests.IsPiece(shot[px, py])) is not null, "level 1 never showed");
+        game.Act(() => game.Click(SettingsControl.X, SettingsControl.Y), shot => IsPanelBlue(shot[SettingsHeader.X, SettingsHeader.Y]), "the settings panel");
+        game.WaitForStill(60, 300, 480, 500);
         Assert.True(IsPanelBlue(game.Shot("settings")[SettingsHeader.X, SettingsHeader.Y]), "the settings panel did not open");
     }
 

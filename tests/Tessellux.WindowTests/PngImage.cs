@@ -28,6 +28,9 @@ public sealed class PngImage
         }
     }
 
+    /// <summary>True when <paramref name="other"/> has the same size and every pixel the same.</summary>
+    public bool SameAs(PngImage other) => Width == other.Width && Height == other.Height && _rgba.AsSpan().SequenceEqual(other._rgba);
+
     public static PngImage Load(string path)
     {
         var bytes = File.ReadAllBytes(path);

@@ -1,9 +1,12 @@
+using Tessellux.Tests.Support;
+
 namespace Tessellux.Tests.Window;
 
 /// <summary>The game published once with the linux-x64 profile into a folder of its own, built apart from the checkout's bin and obj.</summary>
 public sealed class PublishedBuild : IDisposable
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(10);
+    // A build, not a game: its own limit, scaled as every other.
+    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(10) * Patience.Scale;
     private readonly string _dir = Directory.CreateTempSubdirectory("tessellux-publish-").FullName;
     private readonly Lazy<GameProcess.Result> _publish;
 

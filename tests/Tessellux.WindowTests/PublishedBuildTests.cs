@@ -7,7 +7,6 @@ namespace Tessellux.Tests.Window;
 public sealed class PublishedBuildTests(XvfbFixture x, PublishedBuild build, ITestOutputHelper output)
     : IClassFixture<XvfbFixture>, IClassFixture<PublishedBuild>, IDisposable
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
     private static readonly string Packaging = Path.Join(TestArtifacts.RepoRoot, "packaging", "linux");
     private readonly string _dir = Directory.CreateTempSubdirectory("tessellux-published-").FullName;
 
@@ -41,7 +40,7 @@ public sealed class PublishedBuildTests(XvfbFixture x, PublishedBuild build, ITe
         // Past the launch art, "No" to the tutorial question, then level 1 (a column of three white tiles) up to the finish.
         const string play = "wait 200; tap 365 600; wait 60; key up; wait 30; key up; wait 30; key up; wait 30; key up; wait 150";
         var result = GameProcess.RunProgram(build.Executable, x.Display!.Name,
-            ["--data-dir", data, "--windowed", "--region", "outside", "--script", $"{play}; shot {shot}; quit"], Timeout);
+            ["--data-dir", data, "--windowed", "--region", "outside", "--script", $"{play}; shot {shot}; quit"]);
         output.WriteLine(result.Errors);
 
         Assert.Equal(0, result.ExitCode);
@@ -68,7 +67,7 @@ public sealed class PublishedBuildTests(XvfbFixture x, PublishedBuild build, ITe
         x.Require();
 
         var drawn = Path.Join(_dir, "icon.png");
-        var result = GameProcess.RunProgram(build.Executable, x.Display!.Name, ["--write-icon", drawn], Timeout);
+        var result = GameProcess.RunProgram(build.Executable, x.Display!.Name, ["--write-icon", drawn]);
         Assert.True(result.ExitCode == 0, result.Errors);
         var (actual, committed) = (PngImage.Load(drawn), PngImage.Load(Path.Join(Packaging, "tessellux.png")));
         Assert.Equal((256, 256), (actual.Width, actual.Height));

@@ -8,7 +8,6 @@ namespace Tessellux.Tests.Window;
 /// <summary>The game started on a data folder whose save path is not a usable file.</summary>
 public sealed class SavePathWindowTests(XvfbFixture x, ITestOutputHelper output) : IClassFixture<XvfbFixture>, IDisposable
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
     private readonly string _dir = Directory.CreateTempSubdirectory("tessellux-savepath-").FullName;
 
     [SkippableFact]
@@ -24,7 +23,7 @@ public sealed class SavePathWindowTests(XvfbFixture x, ITestOutputHelper output)
         }
 
         var shot = Path.Combine(_dir, "shot.png");
-        var result = GameProcess.Run(x.Display!.Name, ["--data-dir", data, "--windowed", "--script", $"wait 3; shot {shot}"], Timeout);
+        var result = GameProcess.Run(x.Display!.Name, ["--data-dir", data, "--windowed", "--script", $"wait 3; shot {shot}"]);
         output.WriteLine(result.Errors);
 
         Assert.Equal(0, result.ExitCode);

@@ -6,7 +6,6 @@ namespace Tessellux.Tests.Window;
 /// <summary>Runs the windowed game on a data folder with a script, and writes the record it starts from.</summary>
 public static class ScriptedRun
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
 
     /// <summary>Runs <paramref name="script"/>, in which "SHOT" stands for a screenshot into <paramref name="dir"/>; returns the shots in order.</summary>
     public static PngImage[] Shots(string display, string dir, string dataDir, string script, ITestOutputHelper output, params string[] extra)
@@ -25,7 +24,7 @@ public static class ScriptedRun
         var args = new List<string> { "--data-dir", dataDir, "--windowed" };
         args.AddRange(extra);
         args.AddRange(["--script", string.Join("; ", commands)]);
-        var result = GameProcess.Run(display, args, Timeout);
+        var result = GameProcess.Run(display, args);
         output.WriteLine(result.Errors);
         Assert.Equal(0, result.ExitCode);
         foreach (var shot in shots)

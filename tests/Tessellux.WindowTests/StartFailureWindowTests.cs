@@ -7,7 +7,6 @@ namespace Tessellux.Tests.Window;
 /// <summary>A window that cannot open ends the game with a word for the player, never with a crash.</summary>
 public sealed class StartFailureWindowTests(XvfbFixture x, ITestOutputHelper output) : IClassFixture<XvfbFixture>, IDisposable
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
     private readonly string _dir = Directory.CreateTempSubdirectory("tessellux-start-failure-").FullName;
 
     [SkippableTheory]
@@ -22,7 +21,7 @@ public sealed class StartFailureWindowTests(XvfbFixture x, ITestOutputHelper out
 
         var data = Path.Combine(_dir, "data");
         // Mesa then offers no more than OpenGL 2.1, as an old graphics driver does.
-        var result = GameProcess.Run(onDisplay ? x.Display!.Name : null, ["--data-dir", data], Timeout,
+        var result = GameProcess.Run(onDisplay ? x.Display!.Name : null, ["--data-dir", data],
             new Dictionary<string, string> { ["MESA_GL_VERSION_OVERRIDE"] = "2.1" });
         output.WriteLine(result.Errors);
 

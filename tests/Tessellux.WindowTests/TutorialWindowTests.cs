@@ -1,5 +1,6 @@
 using Tessellux.Engine.Hosting;
 using Tessellux.Engine.Ui;
+using Tessellux.Levels;
 using Tessellux.Rules;
 using Tessellux.Save;
 using Tessellux.Tests.Engine.Ui;
@@ -41,71 +42,56 @@ public sealed class TutorialWindowTests(XvfbFixture x) : IClassFixture<XvfbFixtu
             SaveFileWriter.Write(file, new SerializationData { statusEEA = 1, tutorial = false, lastLevel = lastLevel }, SaveFileLayout.LibraryName);
         }
 
-        using var game = WindowDriver.Start(x.Display!.Name, ["--data-dir", data, "--windowed"], _dir, TimeSpan.FromSeconds(60));
-        // The launch art comes first and may look like the card where the test looks; a click there does nothing,
-        // so answer yes until the first lesson shows its hint.
-        var started = false;
-        for (var attempt = 0; attempt < 4 && !started; attempt++)
-        {
-            Assert.NotNull(game.WaitFor(s => IsCard(s[layout.Yes.X, layout.Yes.Y - 150]), 20));
-            game.Click(layout.Yes.X, layout.Yes.Y);
-            started = game.WaitFor(s => HintIn(s) is not null, 8) is not null;
-        }
-
-        Assert.True(started, "the tutorial question was not answered");
+        using var game = WindowDriver.Start(x.Display!.Name, ["--data-dir", data, "--windowed"], _dir);
+        // The question, its yes button green on the card (the launch art before it shows no such button).
+        Assert.NotNull(game.WaitFor(s => IsCard(s[layout.Yes.X, layout.Yes.Y - 150]) && IsGreen(s[layout.Yes.X - 50, layout.Yes.Y])));
+        game.Act(() => game.Click(layout.Yes.X, layout.Yes.Y), s => HintIn(s) is not null, "the first lesson's hint after yes");
 
         var lessons = playAll ? Lesson.Count - 1 : 1;
         for (var n = 1; n <= lessons; n++)
         {
             var moves = Lesson.Number(n)!.Moves;
-            for (var k = 0; k < moves.Length; k++)
+            if (n == 1)
             {
-                DirectionSteps.TryParse(moves[k], out var expected);
-                var shot = game.WaitFor(s => HintIn(s) == expected, 15);
-                Assert.True(shot is not null, $"lesson {n}, move {k + 1}: no hint for {expected}; the screen shows {HintIn(game.Shot())}");
-                if (n == 1 && k == 0)
+                DirectionSteps.TryParse(moves[0], out var first);
+                var hinted = game.WaitFor(s => HintIn(s) == first);
+                Assert.True(hinted is not null, $"lesson 1: no hint for {first}; the screen shows {HintIn(game.Shot())}");
+                AssertReadable(game.Shot($"hint-level{lastLevel}"), first);
+                if (!playAll)
                 {
-                    AssertReadable(game.Shot($"hint-level{lastLevel}"), expected);
-                    if (!playAll)
-                    {
-                        break;
-                    }
+                    break;
                 }
-
-                var (dx, dy) = Step(expected);
-                game.Drag(Width / 2, Height / 2, dx * 120, dy * 120);
-                Thread.Sleep(400);
             }
 
-            if (!playAll)
+            // Each move a drag from the view's centre, once the piece stands where the last took it and the hint asks for it.
+            BoardPlay.Play(game, BoardCatalogue.Get(BoardKind.Tutorial, n), moves, $"lesson {n}", hinted: true, move =>
             {
-                break;
-            }
+                var (dx, dy) = Step(move);
+                game.Drag(Width / 2, Height / 2, dx * 120, dy * 120);
+            });
 
             // The win panel of the lesson; its one button starts the next.
-            Thread.Sleep(2500);
-            game.Click(layout.Next.X, layout.Next.Y);
-        }
-
-        if (playAll)
-        {
-            Assert.NotNull(game.WaitFor(s => IsCard(s[layout.Leave.X, layout.Leave.Y - 300]), 15));
-            game.Click(layout.Leave.X, layout.Leave.Y);
-        }
-        else
-        {
-            game.Click(layout.Skip.X, layout.Skip.Y);
-            Assert.NotNull(game.WaitFor(s => IsCard(s[layout.Yes.X, layout.Yes.Y - 150]), 5));
-            game.Click(layout.Yes.X, layout.Yes.Y);
+            Assert.NotNull(game.WaitFor(s => IsGreen(s[100, 260]) && IsCard(s[layout.Next.X - 100, layout.Next.Y])));
+            game.Act(() => game.Click(layout.Next.X, layout.Next.Y), s => !IsGreen(s[100, 260]), $"the win panel of lesson {n} closing");
         }
 
         // The level played last, with the whole top bar: the skip control is gone and the moves-back count is back.
-        var after = game.WaitFor(s => TopBarIsWhole(s) && HintIn(s) is null, 10);
-        Assert.True(after is not null, "the top bar did not come back");
+        Func<PngImage, bool> back = s => TopBarIsWhole(s) && HintIn(s) is null;
+        if (playAll)
+        {
+            Assert.NotNull(game.WaitFor(s => IsCard(s[layout.Leave.X, layout.Leave.Y - 300])));
+            game.Act(() => game.Click(layout.Leave.X, layout.Leave.Y), back, "the top bar after leaving from the complete panel");
+        }
+        else
+        {
+            game.Act(() => game.Click(layout.Skip.X, layout.Skip.Y), s => IsCard(s[layout.Yes.X, layout.Yes.Y - 150]), "the question after the skip control");
+            game.Act(() => game.Click(layout.Yes.X, layout.Yes.Y), back, "the top bar after skipping");
+        }
+
         if (lastLevel == 0)
         {
             var (px, py) = WindowTests.CellCentre(4, 1, 5, 3);
-            Assert.NotNull(game.WaitFor(s => WindowTests.IsPiece(s[px, py]), 5));
+            Assert.NotNull(game.WaitFor(s => WindowTests.IsPiece(s[px, py])));
         }
 
         game.Shot("after");
@@ -162,6 +148,8 @@ public sealed class TutorialWindowTests(XvfbFixture x) : IClassFixture<XvfbFixtu
     private static int Luma((byte R, byte G, byte B, byte A) p) => (p.R * 3 + p.G * 6 + p.B) / 10;
 
     private static bool IsCard((byte R, byte G, byte B, byte A) p) => p.R > 240 && p.G > 240 && p.B > 240;
+
+    private static bool IsGreen((byte R, byte G, byte B, byte A) p) => p.G > 170 && p.R < 120 && p.B < 150;
 
     /// <summary>
     /// The direction the hint on screen points, or null without one: the arrow's head is wide where its tail is a thin

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Tessellux.Ads;
 using Tessellux.Art;
 using Tessellux.Engine.Drawing;
@@ -26,7 +25,6 @@ namespace Tessellux.Tests.Window;
 public sealed class WholeGameWindowTests(XvfbFixture x, ITestOutputHelper output) : IClassFixture<XvfbFixture>, IDisposable
 {
     private const int Width = 540, Height = 960;
-    private const double Patience = 30;
 
     private readonly string _dir = Directory.CreateTempSubdirectory("tessellux-whole-game-").FullName;
 
@@ -66,7 +64,7 @@ public sealed class WholeGameWindowTests(XvfbFixture x, ITestOutputHelper output
         Directory.CreateDirectory(DataDir);
         string[] arguments = ["--data-dir", DataDir, "--windowed", "--region", "eea"];
 
-        using (var game = WindowDriver.Start(x.Display!.Name, arguments, Artifacts, TimeSpan.FromSeconds(90)))
+        using (var game = WindowDriver.Start(x.Display!.Name, arguments, Artifacts))
         {
             var run = new Journey(game, DataDir, output);
             FirstStart(run);
@@ -83,13 +81,13 @@ public sealed class WholeGameWindowTests(XvfbFixture x, ITestOutputHelper output
         Assert.NotNull(saved);
         AssertLeftAsPlayed(saved);
 
-        using (var again = WindowDriver.Start(x.Display!.Name, arguments, Artifacts, TimeSpan.FromSeconds(90)))
+        using (var again = WindowDriver.Start(x.Display!.Name, arguments, Artifacts))
         {
             var run = new Journey(again, DataDir, output, first: 90);
             var level6 = BoardCatalogue.Get(BoardKind.Level, 6);
             var (sx, sy) = PieceAt(level6, level6.FindStart());
             run.See("second-start", "level 6 with its piece on the start tile and no question",
-                s => WindowTests.IsPiece(s[sx, sy]) && !IsCard(s[270, 480]), seconds: 60);
+                s => WindowTests.IsPiece(s[sx, sy]) && !IsCard(s[270, 480]));
         }
 
         // The second start changed nothing of what was kept.
@@ -99,7 +97,7 @@ public sealed class WholeGameWindowTests(XvfbFixture x, ITestOutputHelper output
 
     private void FirstStart(Journey run)
     {
-        run.See("launch", "the title art", s => IsWhiteTile(s[75, 460]) && IsBlueTile(s[368, 505]), seconds: 60);
+        run.See("launch", "the title art", s => IsWhiteTile(s[75, 460]) && IsBlueTile(s[368, 505]));
         var choice = Centre(AdsSettingsPanel.Template, AdsSettingsPanel.Nonpersonalized);
         var personalised = Centre(AdsSettingsPanel.Template, AdsSettingsPanel.Personalized);
         run.See("ad-choice", "the ad choice", s => IsPanelBlue(s[personalised.X - 150, personalised.Y]) && IsCard(s[270, 130]));
@@ -177,9 +175,10 @@ public sealed class WholeGameWindowTests(XvfbFixture x, ITestOutputHelper output
         var picture = Centre(QuestionPanel.Template, host => host.ImageAt(QuestionPanel.Picture)!.Owner);
         for (var asked = 1; ; asked++)
         {
-            run.Game.Click(undo.X, undo.Y);
-            var question = run.See($"moves-back-question-{asked}", "the question when the stock is empty",
-                s => IsCard(s[offer.X - 180, offer.Y - 100]) && IsWinGreen(s[offer.X - 80, offer.Y]));
+            // The control may still be busy with the last move back: the click is made again if nothing comes of it.
+            Func<PngImage, bool> asks = s => IsCard(s[offer.X - 180, offer.Y - 100]) && IsWinGreen(s[offer.X - 80, offer.Y]);
+            run.Act(() => run.Game.Click(undo.X, undo.Y), "the question when the stock is empty", asks);
+            var question = run.See($"moves-back-question-{asked}", "the question when the stock is empty", asks);
             // The video's offer shows the green play button; the like's, the like.
             var video = IsWinGreen(question[picture.X - 30, picture.Y]);
             run.Game.Click(offer.X, offer.Y);
@@ -197,7 +196,7 @@ public sealed class WholeGameWindowTests(XvfbFixture x, ITestOutputHelper output
         var status = Centre(HouseAdViews.Rewarded, view => view.LabelAt(HouseAdViews.StatusLabel)!.Owner);
         run.See("rewarded-video", "the rewarded video counting down", s => IsLoseRed(s[close.X - 16, close.Y]) && !LongStatus(s, status));
         // The countdown's line is short; the line of the earned reward reaches far to the left of the middle.
-        run.See("reward-earned", "the reward earned", s => IsLoseRed(s[close.X - 16, close.Y]) && LongStatus(s, status), seconds: 20);
+        run.See("reward-earned", "the reward earned", s => IsLoseRed(s[close.X - 16, close.Y]) && LongStatus(s, status));
         run.Game.Click(close.X, close.Y);
         run.See("refilled", "the board again with a refilled stock", s => WindowTests.IsPiece(s[start.X, start.Y]) && StockChanged(before, s) && !IsLoseRed(s[close.X - 16, close.Y]));
     }
@@ -338,7 +337,7 @@ public sealed class WholeGameWindowTests(XvfbFixture x, ITestOutputHelper output
         // The back key right after a level change may meet the win panel still on its way out.
         run.Act(() => run.Game.Key("Escape"), "the exit panel", s => IsCard(s[60, 420]), "exit-panel");
         run.Game.Click(leave.X, leave.Y);
-        Assert.True(run.Game.Exited(TimeSpan.FromSeconds(30), out var exitCode), "leaving from the exit panel did not end the game");
+        Assert.True(run.Game.Exited(out var exitCode), "leaving from the exit panel did not end the game");
         Assert.Equal(0, exitCode);
     }
 
@@ -373,15 +372,9 @@ public sealed class WholeGameWindowTests(XvfbFixture x, ITestOutputHelper output
         return rules.Percent;
     }
 
-    private static BoardRules NewRules(BoardData board)
-    {
-        var rules = new BoardRules();
-        var (row, column) = board.FindStart();
-        rules.Load(board.CreateGrid(), row, column);
-        return rules;
-    }
+    private static BoardRules NewRules(BoardData board) => BoardPlay.NewRules(board);
 
-    private static (int X, int Y) PieceAt(BoardData board, (int Row, int Column) cell) => WindowTests.CellCentre(cell.Row, cell.Column, board.Rows, board.Columns);
+    private static (int X, int Y) PieceAt(BoardData board, (int Row, int Column) cell) => BoardPlay.PieceAt(board, cell);
 
     private static bool IsWhiteTile((byte R, byte G, byte B, byte A) p) => p.R > 215 && p.G > 215 && p.B > 215;
 
@@ -426,9 +419,9 @@ public sealed class WholeGameWindowTests(XvfbFixture x, ITestOutputHelper output
         public WindowDriver Game => game;
 
         /// <summary>Waits for <paramref name="seen"/>; the shot is kept as NN-name.png unless <paramref name="keep"/> is false.</summary>
-        public PngImage See(string name, string what, Func<PngImage, bool> seen, double seconds = Patience, bool keep = true)
+        public PngImage See(string name, string what, Func<PngImage, bool> seen, bool keep = true)
         {
-            var shot = game.WaitFor(seen, seconds);
+            var shot = game.WaitFor(seen);
             var last = Path.Combine(Artifacts, "last.png");
             var path = Path.Combine(Artifacts, $"{++_step:00}-{name}.png");
             if (keep || shot is null)
@@ -442,145 +435,24 @@ public sealed class WholeGameWindowTests(XvfbFixture x, ITestOutputHelper output
         }
 
         /// <summary>
-        /// Does <paramref name="act"/> until <paramref name="seen"/> holds. A panel that has faded out still takes clicks
-        /// and keys until it is destroyed a moment later, so an act may come to nothing; it is done again only once the
-        /// window has drawn eight new screenshots' worth of frames without the effect, over a second of game time.
+        /// Does <paramref name="act"/> until <paramref name="seen"/> holds (see <see cref="WindowDriver.Act"/>): a panel
+        /// that has faded out still takes clicks and keys until it is destroyed a moment later.
         /// </summary>
         public PngImage Act(Action act, string what, Func<PngImage, bool> seen, string? name = null)
         {
-            var shot = Repeat(act, seen, 8, _ => true, $"never saw {what}");
+            var shot = game.Act(act, seen, what);
             return name is null ? shot : See(name, what, seen);
         }
 
-        /// <summary>
-        /// Does <paramref name="act"/> and screenshots until <paramref name="seen"/> holds; does it again, up to three
-        /// times, once <paramref name="frames"/> screenshots have differed from the one before with
-        /// <paramref name="unchanged"/> still true of the last.
-        /// </summary>
-        private PngImage Repeat(Action act, Func<PngImage, bool> seen, int frames, Func<PngImage, bool> unchanged, string failure)
-        {
-            for (var attempt = 1; ; attempt++)
-            {
-                act();
-                PngImage? previous = null;
-                var drawn = 0;
-                var shot = Poll(s =>
-                {
-                    if (seen(s))
-                    {
-                        return true;
-                    }
+        /// <summary>Plays <paramref name="moves"/> with the arrow keys (see <see cref="BoardPlay.Play"/>).</summary>
+        public LevelEnd Play(BoardData board, string moves, string what, bool hinted) =>
+            BoardPlay.Play(game, board, moves, what, hinted, move => game.Key(move.ToString()));
 
-                    if (previous is not null && WindowTests.Differences(previous, s, 0, 0, Width, Height) > 0)
-                    {
-                        drawn++;
-                    }
-
-                    previous = s;
-                    return drawn >= frames && unchanged(s);
-                });
-                if (shot is not null && seen(shot))
-                {
-                    return shot;
-                }
-
-                Assert.True(shot is not null && attempt < 3, $"{failure} after {attempt} tries");
-            }
-        }
-
-        /// <summary>
-        /// Plays <paramref name="moves"/> on <paramref name="board"/> from its start with the arrow keys, one press a
-        /// move, each once the piece stands where the last one took it (and, in a lesson, once the hint asks for it).
-        /// </summary>
-        public LevelEnd Play(BoardData board, string moves, string what, bool hinted)
-        {
-            var rules = NewRules(board);
-            for (var k = 0; k < moves.Length; k++)
-            {
-                DirectionSteps.TryParse(moves[k], out var move);
-                var (px, py) = PieceAt(board, (rules.currentX, rules.currentY));
-                // After the first move the last press already saw the piece arrive.
-                if (k == 0 || hinted)
-                {
-                    var shot = Poll(s => WindowTests.IsPiece(s[px, py]) && (!hinted || TutorialWindowTests.HintIn(s) == move));
-                    Assert.True(shot is not null, $"{what}, move {k + 1} ({move}): the piece is not at ({rules.currentX}, {rules.currentY}) or the hint is not shown");
-                }
-
-                rules.MovePlayer(rules.currentX + DirectionSteps.RowStep(move), rules.currentY + DirectionSteps.ColumnStep(move), NullMoveEvents.Instance);
-                // A move that ends the level opens a panel that may cover where the piece went.
-                var ends = rules.CheckLevelEnd() != LevelEnd.Playing;
-                PressUntilTaken(move, (px, py), PieceAt(board, (rules.currentX, rules.currentY)), ends, $"{what}, move {k + 1} ({move})");
-            }
-
-            return rules.CheckLevelEnd();
-        }
-
-        /// <summary>
-        /// Presses the arrow key until the piece stands on <paramref name="to"/>. A panel that has faded out still stops
-        /// moves until it is destroyed a moment later, so a press may be dropped; it is pressed again only once the window
-        /// has drawn a dozen new frames since with the piece still on <paramref name="from"/>, which a taken move's glide
-        /// never outlasts.
-        /// </summary>
-        private void PressUntilTaken(Direction move, (int X, int Y) from, (int X, int Y) to, bool ends, string what) =>
-            Repeat(() => game.Key(move.ToString()),
-                s => WindowTests.IsPiece(s[to.X, to.Y]) || (ends && !WindowTests.IsPiece(s[from.X, from.Y])),
-                12, s => WindowTests.IsPiece(s[from.X, from.Y]), $"{what}: the piece never moved");
-
-        /// <summary>Screenshots as fast as the window can be read until <paramref name="seen"/> holds; null after a while.</summary>
-        private PngImage? Poll(Func<PngImage, bool> seen)
-        {
-            var deadline = DateTime.UtcNow.AddSeconds(Patience);
-            do
-            {
-                var shot = game.Shot();
-                if (seen(shot))
-                {
-                    return shot;
-                }
-            }
-            while (DateTime.UtcNow < deadline);
-            return null;
-        }
-
-        /// <summary>Waits for the analytics file to hold the event <paramref name="name"/> with <paramref name="value"/>.</summary>
-        public void WaitForEvent(string name, string value)
-        {
-            var file = Path.Combine(dataDir, AnalyticsFile.FileName);
-            var deadline = DateTime.UtcNow.AddSeconds(Patience);
-            while (!HasEvent(file, name, value))
-            {
-                Assert.True(DateTime.UtcNow < deadline, $"analytics.jsonl has no {name} event for {value}");
-                Thread.Sleep(100);
-            }
-        }
-
-        private static bool HasEvent(string file, string name, string value)
-        {
-            if (!File.Exists(file))
-            {
-                return false;
-            }
-
-            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-            using var reader = new StreamReader(stream);
-            while (reader.ReadLine() is { } line)
-            {
-                // A line being written may be cut short.
-                try
-                {
-                    using var json = JsonDocument.Parse(line);
-                    if (json.RootElement.GetProperty("name").GetString() == name && json.RootElement.GetProperty("value").GetString() == value)
-                    {
-                        return true;
-                    }
-                }
-                catch (JsonException)
-                {
-                }
-            }
-
-            return false;
-        }
+        /// <summary>Waits for the analytics file to hold the event <paramref name="name"/> with <paramref name="value"/>;
+        /// each look is paced by a screenshot, which shows where the game stands if it never comes.</summary>
+        public void WaitForEvent(string name, string value) =>
+            Assert.True(game.WaitFor(_ => AnalyticsLog.Count(dataDir, name, value) > 0) is not null,
+                $"analytics.jsonl has no {name} event for {value}");
     }
 
     public void Dispose()

@@ -1,5 +1,7 @@
 using Tessellux.Desktop.Hosting;
+using Tessellux.Levels;
 using Tessellux.Save;
+using Tessellux.Tests.Support;
 using Xunit.Abstractions;
 
 namespace Tessellux.Tests.Window;
@@ -7,7 +9,6 @@ namespace Tessellux.Tests.Window;
 /// <summary>The window comes back where, how large and how full the player left it; the save record takes no part.</summary>
 public sealed class WindowMemoryWindowTests(XvfbFixture x, ITestOutputHelper output) : IClassFixture<XvfbFixture>, IDisposable
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
 
     // The fixture's screen, which full screen fills.
     private static readonly (int X, int Y, int Width, int Height) FullScreen = (0, 0, 1280, 1024);
@@ -40,7 +41,7 @@ public sealed class WindowMemoryWindowTests(XvfbFixture x, ITestOutputHelper out
             WaitForGeometry(tool, game, Moved, "the window did not come back where it was closed");
             game.Key("F11");
             WaitForGeometry(tool, game, FullScreen, "F11 did not fill the screen");
-            CloseInPlay(game);
+            CloseInPlay(tool, game);
         }
 
         using (var game = Start())
@@ -48,7 +49,7 @@ public sealed class WindowMemoryWindowTests(XvfbFixture x, ITestOutputHelper out
             WaitForGeometry(tool, game, FullScreen, "the window did not come back full screen");
             game.Key("F11");
             WaitForGeometry(tool, game, Moved, "leaving full screen did not return to the window it came from");
-            CloseInPlay(game);
+            CloseInPlay(tool, game);
         }
 
         Assert.Equal(record, File.ReadAllBytes(DataDir + Serializer.fileName));
@@ -57,13 +58,19 @@ public sealed class WindowMemoryWindowTests(XvfbFixture x, ITestOutputHelper out
             Directory.GetFiles(DataDir).Where(f => !f.EndsWith(".log", StringComparison.Ordinal) && !f.EndsWith(".jsonl", StringComparison.Ordinal)).Order());
     }
 
-    private WindowDriver Start() => WindowDriver.Start(x.Display!.Name, ["--data-dir", DataDir], _dir, Timeout);
+    private WindowDriver Start() => WindowDriver.Start(x.Display!.Name, ["--data-dir", DataDir], _dir);
 
-    // Closes once the game scene is up, so the close saves the record (a close during the launch scene does not).
-    private void CloseInPlay(WindowDriver game)
+    // Closes once the game scene is up, so the close saves the record (a close during the launch scene does not): level 5's
+    // piece stands on its start, wherever the window's size puts the view.
+    private void CloseInPlay(XTool tool, WindowDriver game)
     {
-        // The launch scene shows for 2.5 s (150 frames).
-        Thread.Sleep(TimeSpan.FromSeconds(6));
+        var level5 = BoardCatalogue.Get(BoardKind.Level, 5);
+        var (row, column) = level5.FindStart();
+        var (vx, vy) = WindowTests.CellCentre(row, column, level5.Rows, level5.Columns);
+        var (_, _, width, height) = tool.Geometry(game.Window);
+        var view = Letterbox.Fit(width, height);
+        var (px, py) = (view.X + vx * view.Width / 540, view.Y + vy * view.Height / 960);
+        Assert.True(game.WaitFor(shot => WindowTests.IsPiece(shot[px, py])) is not null, "level 5 never showed");
         var saved = File.GetLastWriteTimeUtc(DataDir + Serializer.fileName);
         Close(game);
         Assert.True(File.GetLastWriteTimeUtc(DataDir + Serializer.fileName) > saved, "closing the game did not save the record");
@@ -72,20 +79,15 @@ public sealed class WindowMemoryWindowTests(XvfbFixture x, ITestOutputHelper out
     private void Close(WindowDriver game)
     {
         WindowCloseRequest.Send(x.Display!.Name, game.Window);
-        Assert.True(game.Exited(Timeout, out var code), "the game did not end when its window was closed");
+        Assert.True(game.Exited(out var code), "the game did not end when its window was closed");
         Assert.Equal(0, code);
     }
 
+    // Each look at the geometry is paced by xdotool's own run, under the one limit.
     private void WaitForGeometry(XTool tool, WindowDriver game, (int X, int Y, int Width, int Height) expected, string failure)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(15);
         var seen = tool.Geometry(game.Window);
-        while (seen != expected && DateTime.UtcNow < deadline)
-        {
-            Thread.Sleep(100);
-            seen = tool.Geometry(game.Window);
-        }
-
+        Patience.Until(() => (seen = tool.Geometry(game.Window)) == expected);
         output.WriteLine($"window at {seen}");
         Assert.True(seen == expected, $"{failure}: {seen}, not {expected}");
     }

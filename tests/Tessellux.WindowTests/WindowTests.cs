@@ -1,5 +1,6 @@
 using Tessellux.Board;
 using Tessellux.Save;
+using Tessellux.Tests.Support;
 using Xunit.Abstractions;
 
 namespace Tessellux.Tests.Window;
@@ -7,7 +8,6 @@ namespace Tessellux.Tests.Window;
 /// <summary>The real game window under Xvfb: scripted input, in-process screenshots, pixels checked.</summary>
 public sealed class WindowTests(XvfbFixture x, ITestOutputHelper output) : IClassFixture<XvfbFixture>, IDisposable
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
     private readonly string _dir = Directory.CreateTempSubdirectory("tessellux-window-").FullName;
 
     private string DataDir => Path.Combine(_dir, "data");
@@ -44,7 +44,7 @@ public sealed class WindowTests(XvfbFixture x, ITestOutputHelper output) : IClas
     [SkippableFact]
     public void HelpPrintsTheUsageAndExitsCleanly()
     {
-        var result = GameProcess.Run(null, ["--help"], Timeout);
+        var result = GameProcess.Run(null, ["--help"]);
         Assert.Equal(0, result.ExitCode);
         Assert.Contains("--data-dir", result.Output);
     }
@@ -55,7 +55,7 @@ public sealed class WindowTests(XvfbFixture x, ITestOutputHelper output) : IClas
     [InlineData("--script", "jump 3")]
     public void ABadCommandLineExitsWithTwo(params string[] args)
     {
-        var result = GameProcess.Run(null, args, Timeout);
+        var result = GameProcess.Run(null, args);
         Assert.Equal(2, result.ExitCode);
         Assert.False(string.IsNullOrWhiteSpace(result.Errors));
     }
@@ -121,14 +121,18 @@ public sealed class WindowTests(XvfbFixture x, ITestOutputHelper output) : IClas
         // Level 38 is ten rows by nine of one-pass white tiles: the piece never stands on a cell twice, so the first
         // twenty moves of its solution end on a cell that no other number of them reaches.
         const string moves = "RRRDRDDLULULDDDRRDRR";
-        var last = await PlayLive("38", CellCentre(0, 3, 10, 9), CellCentre(5, 8, 10, 9), (tool, _) =>
+        var last = await PlayLive("38", CellCentre(0, 3, 10, 9), CellCentre(5, 8, 10, 9), (tool, window) =>
         {
+            var (row, column) = (0, 3);
             foreach (var move in moves)
             {
                 var key = move switch { 'U' => "Up", 'R' => "Right", 'D' => "Down", _ => "Left" };
-                // No delay between press and release: both reach the window before its next frame.
+                (row, column) = move switch { 'U' => (row - 1, column), 'R' => (row, column + 1), 'D' => (row + 1, column), _ => (row, column - 1) };
+                // No delay between press and release: both reach the window before its next frame. The next tap
+                // follows once the piece stands where this one takes it.
                 tool.Xdotool("key", "--delay", "0", key);
-                Thread.Sleep(150);
+                var (cx, cy) = CellCentre(row, column, 10, 9);
+                Assert.True(WaitForShot(tool, window, shot => IsPiece(shot[cx, cy])), $"the tap {key} did not take the piece to ({row}, {column})");
             }
         });
         var (px, py) = CellCentre(5, 7, 10, 9);
@@ -192,15 +196,11 @@ public sealed class WindowTests(XvfbFixture x, ITestOutputHelper output) : IClas
     {
         x.RequireWithTools();
 
-        var icon = await WithWindow(["--script", "wait 600"], (tool, window) =>
+        // The game runs freely until the test ends it: the icon is read while its window stands.
+        var icon = await WithWindow([], (tool, window) =>
         {
             var icon = tool.Icon(window);
-            for (var i = 0; i < 50 && icon.Length == 0; i++)
-            {
-                Thread.Sleep(100);
-                icon = tool.Icon(window);
-            }
-
+            Patience.Until(() => (icon = tool.Icon(window)).Length > 0);
             return icon;
         });
 
@@ -224,7 +224,7 @@ public sealed class WindowTests(XvfbFixture x, ITestOutputHelper output) : IClas
     {
         x.Require();
 
-        var result = GameProcess.Run(x.Display!.Name, ["--data-dir", DataDir, "--windowed", "--script", "wait 5"], Timeout);
+        var result = GameProcess.Run(x.Display!.Name, ["--data-dir", DataDir, "--windowed", "--script", "wait 5"]);
         Assert.Equal(0, result.ExitCode);
         // Without a sound card the game says so once; the library's own lines stay away.
         Assert.DoesNotContain("ALSA lib", result.Errors);
@@ -255,7 +255,7 @@ public sealed class WindowTests(XvfbFixture x, ITestOutputHelper output) : IClas
         _ = game.StandardOutput.ReadToEndAsync();
         try
         {
-            return use(tool, tool.WaitForWindow("Tessellux", Timeout));
+            return use(tool, tool.WaitForWindow("Tessellux"));
         }
         finally
         {
@@ -265,22 +265,11 @@ public sealed class WindowTests(XvfbFixture x, ITestOutputHelper output) : IClas
         }
     }
 
-    // Screenshots the window until the check holds, for up to twenty seconds; the last shot stays in live.png.
+    // Screenshots the window, as fast as it can be read, until the check holds; the last shot stays in live.png.
     private bool WaitForShot(XTool tool, string window, Func<PngImage, bool> check)
     {
         var path = Path.Combine(_dir, "live.png");
-        var until = DateTime.UtcNow + TimeSpan.FromSeconds(20);
-        do
-        {
-            if (tool.TryScreenshot(window, path) && check(PngImage.Load(path)))
-            {
-                return true;
-            }
-
-            Thread.Sleep(200);
-        }
-        while (DateTime.UtcNow < until);
-        return false;
+        return Patience.Until(() => tool.TryScreenshot(window, path) && check(PngImage.Load(path)));
     }
 
     [SkippableFact]

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Tessellux.Tests.Support;
 
 namespace Tessellux.Tests.Window;
 
@@ -9,15 +10,15 @@ public sealed class XTool(string display)
     public static bool Available => new[] { "xdotool", "import", "xprop" }.All(tool => XvfbDisplay.FindOnPath(tool) is not null);
 
     /// <summary>The id of the first window titled <paramref name="title"/>, waiting until it is mapped.</summary>
-    public string WaitForWindow(string title, TimeSpan timeout) =>
-        Run("xdotool", ["search", "--sync", "--name", $"^{title}$"], timeout).Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+    public string WaitForWindow(string title) =>
+        Run("xdotool", ["search", "--sync", "--name", $"^{title}$"]).Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
 
-    public void Xdotool(params string[] arguments) => Run("xdotool", arguments, TimeSpan.FromSeconds(10));
+    public void Xdotool(params string[] arguments) => Run("xdotool", arguments);
 
     /// <summary>The window's place and size as the X server has them: x, y, width, height.</summary>
     public (int X, int Y, int Width, int Height) Geometry(string window)
     {
-        var shell = Run("xdotool", ["getwindowgeometry", "--shell", window], TimeSpan.FromSeconds(10))
+        var shell = Run("xdotool", ["getwindowgeometry", "--shell", window])
             .Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(line => line.Split('='))
             .Where(pair => pair.Length == 2).ToDictionary(pair => pair[0], pair => int.Parse(pair[1], System.Globalization.CultureInfo.InvariantCulture));
         return (shell["X"], shell["Y"], shell["WIDTH"], shell["HEIGHT"]);
@@ -26,7 +27,7 @@ public sealed class XTool(string display)
     /// <summary>The window's icon as xprop reads it: width, height, then one ARGB value a pixel, top row first.</summary>
     public uint[] Icon(string window)
     {
-        var text = Run("xprop", ["-id", window, "-notype", "32c", "_NET_WM_ICON"], TimeSpan.FromSeconds(10));
+        var text = Run("xprop", ["-id", window, "-notype", "32c", "_NET_WM_ICON"]);
         var equals = text.IndexOf('=');
         return equals < 0 ? [] : [.. text[(equals + 1)..].Split(',', StringSplitOptions.TrimEntries).Select(uint.Parse)];
     }
@@ -36,7 +37,7 @@ public sealed class XTool(string display)
     {
         try
         {
-            Run("import", ["-window", window, "PNG24:" + path], TimeSpan.FromSeconds(20));
+            Run("import", ["-window", window, "PNG24:" + path]);
             return true;
         }
         catch (InvalidOperationException)
@@ -45,7 +46,8 @@ public sealed class XTool(string display)
         }
     }
 
-    private string Run(string tool, IEnumerable<string> arguments, TimeSpan timeout)
+    // Each tool gets the one limit of every wait: a loaded machine may make even xdotool slow.
+    private string Run(string tool, IEnumerable<string> arguments)
     {
         var info = new ProcessStartInfo(tool) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in arguments)
@@ -57,10 +59,10 @@ public sealed class XTool(string display)
         using var process = Process.Start(info) ?? throw new InvalidOperationException($"{tool} did not start.");
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(timeout))
+        if (!process.WaitForExit(Patience.Limit))
         {
             process.Kill();
-            throw new TimeoutException($"{tool} {string.Join(' ', arguments)} did not finish within {timeout}.");
+            throw new TimeoutException($"{tool} {string.Join(' ', arguments)} did not finish within {Patience.Limit}.");
         }
         if (process.ExitCode != 0)
         {

@@ -16,7 +16,8 @@ public sealed class XvfbDisplay : IDisposable
     /// <summary>The DISPLAY value, e.g. ":93".</summary>
     public string Name { get; }
 
-    public static XvfbDisplay? TryStart(out string? reason)
+    /// <summary>Starts a server and waits up to <paramref name="wait"/> for it to take connections.</summary>
+    public static XvfbDisplay? TryStart(TimeSpan wait, out string? reason)
     {
         reason = null;
         var xvfb = FindOnPath("Xvfb");
@@ -53,7 +54,7 @@ public sealed class XvfbDisplay : IDisposable
         process.BeginOutputReadLine();
         process.ErrorDataReceived += static (_, _) => { };
         process.BeginErrorReadLine();
-        if (number.Task.Wait(TimeSpan.FromSeconds(20)) && int.TryParse(number.Task.Result, out var display))
+        if (number.Task.Wait(wait) && int.TryParse(number.Task.Result, out var display))
         {
             return new XvfbDisplay(process, $":{display}");
         }

@@ -5,7 +5,7 @@ namespace Tessellux.Tests.Window;
 /// <summary>One X server shared by the window tests of a class.</summary>
 public sealed class XvfbFixture : IDisposable
 {
-    public XvfbFixture() => Display = XvfbDisplay.TryStart(out SkipReason);
+    public XvfbFixture() => Display = XvfbDisplay.TryStart(Patience.Limit, out SkipReason);
 
     public XvfbDisplay? Display { get; }
 

@@ -25,7 +25,7 @@ public static class WindowBench
     }
 
     private static XvfbDisplay StartXvfb() =>
-        XvfbDisplay.TryStart(out var reason) ?? throw new InvalidOperationException($"{reason} Or set DISPLAY.");
+        XvfbDisplay.TryStart(TimeSpan.FromSeconds(20), out var reason) ?? throw new InvalidOperationException($"{reason} Or set DISPLAY.");
 
     /// <summary>Runs <paramref name="rounds"/> rounds of the screens whose names start with <paramref name="only"/> (all when null).</summary>
     public static void Run(int rounds = DefaultRounds, string? only = null)

@@ -72,7 +72,9 @@ public sealed class DesktopHost : IDisposable
         _window = WindowMemory.For(_options, Device.PersistentDataPath, Serializer.Log,
             static () => Serializer.HoldsFolder && Serializer.SavingDisabledReason is null);
         var size = _window?.Opening ?? new WindowSettings { Width = _options.Width, Height = _options.Height };
-        var failure = WindowSetup.Open(size.Width, size.Height, log, vsync: _options.BenchFrames is null, hidden: _window is not null);
+        // A script fixes each frame's length, so its frames need no pacing: they run as fast as they draw.
+        var paced = _options.BenchFrames is null && _options.Script is null;
+        var failure = WindowSetup.Open(size.Width, size.Height, log, vsync: paced, hidden: _window is not null);
         if (failure is not null)
         {
             return failure;

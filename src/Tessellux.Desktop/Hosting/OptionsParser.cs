@@ -27,8 +27,8 @@ public static class OptionsParser
           --level N        start on level N (1 to 96) instead of the saved one
           --region R       answer the regional check with R instead of the system's locale:
                            eea (in the European Economic Area), outside or unknown
-          --script TEXT    play commands instead of the mouse and keyboard, with fixed
-                           1/60 s frames; commands separated by ';':
+          --script TEXT    play commands instead of the mouse and keyboard, in fixed 1/60 s
+                           frames run as fast as they draw; commands separated by ';':
                              wait N        run N frames
                              drag DX DY    drag from the view centre by DX, DY view pixels (y up)
                              tap X Y       press and lift at X, Y view pixels from the top-left

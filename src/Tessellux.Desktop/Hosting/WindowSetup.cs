@@ -10,7 +10,7 @@ public static class WindowSetup
     public static readonly Raylib_cs.Color BarColor = new(18, 18, 22, 255);
 
     /// <summary>
-    /// Opens the window; without <paramref name="vsync"/> frames are not paced (benchmarks). A <paramref name="hidden"/>
+    /// Opens the window; without <paramref name="vsync"/> frames are not paced (benchmarks, scripted runs). A <paramref name="hidden"/>
     /// window is shown once it has been put in its place. Null when it is open, else what the player is to be told.
     /// The window library's messages go to <paramref name="log"/>, its warnings only until
     /// <see cref="WindowLibraryLog.EndStart"/>.

@@ -1,5 +1,6 @@
 using Tessellux.Art;
 using Tessellux.Engine.Audio;
+using Tessellux.Tests.Support;
 using Xunit.Abstractions;
 
 namespace Tessellux.Tests.Art;
@@ -105,13 +106,10 @@ public sealed class SoundBankTests(ITestOutputHelper output)
         await WhenReady(deferred);
     }
 
+    // The samples are made on a worker: poll for them under the one limit of every wait.
     private static async Task WhenReady(AudioClip clip)
     {
-        for (var i = 0; i < 600 && !clip.SamplesReady; i++)
-        {
-            await Task.Delay(50);
-        }
-
+        await Task.Run(() => Patience.Until(() => clip.SamplesReady));
         Assert.True(clip.SamplesReady, "samples were not made");
     }
 

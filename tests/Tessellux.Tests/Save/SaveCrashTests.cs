@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Tessellux.Save;
 using Tessellux.SaveCrash;
+using Tessellux.Tests.Support;
 using Xunit.Abstractions;
 
 namespace Tessellux.Tests.Save;
@@ -12,7 +13,6 @@ public sealed class SaveCrashTests(ITestOutputHelper output)
 {
     private const int Kills = 200;
     private const int Rounds = 20;
-    private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(30);
 
     [Fact]
     public async Task ProcessKilledWhileSavingLeavesTheLastAcknowledgedRecord()
@@ -84,7 +84,7 @@ public sealed class SaveCrashTests(ITestOutputHelper output)
         using var owner = Start("save", folder.Path, "--claim", "--start", "1000");
         var ownerStarted = await FirstLine(owner, "saved ");
         using var second = Start("save", folder.Path, "--claim", "--start", "700000", "--count", "50");
-        var secondLines = await second.StandardOutput.ReadToEndAsync().WaitAsync(StartTimeout);
+        var secondLines = await second.StandardOutput.ReadToEndAsync().WaitAsync(Patience.Limit);
         await second.WaitForExitAsync();
         var acknowledged = await KillAndReadSaved(owner, ownerStarted);
 
@@ -121,7 +121,7 @@ public sealed class SaveCrashTests(ITestOutputHelper output)
 
     private static async Task<string> FirstLine(Process child, string prefix)
     {
-        var first = await child.StandardOutput.ReadLineAsync().WaitAsync(StartTimeout);
+        var first = await child.StandardOutput.ReadLineAsync().WaitAsync(Patience.Limit);
         if (first is null || !first.StartsWith(prefix, StringComparison.Ordinal))
         {
             Assert.Fail($"helper did not start: {first} {await child.StandardError.ReadToEndAsync()}");

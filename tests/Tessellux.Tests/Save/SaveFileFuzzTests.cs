@@ -1,4 +1,5 @@
 using Tessellux.Save;
+using Tessellux.Tests.Support;
 using Xunit.Abstractions;
 
 namespace Tessellux.Tests.Save;
@@ -15,7 +16,7 @@ public sealed class SaveFileFuzzTests(ITestOutputHelper output)
         byte[][] originals = [Written(new SerializationData()), Written(RecordAssert.Sample()), NrbfTestStream.For(RecordAssert.Sample()).ToBytes()];
 
         // Run off the test thread so a decoder that never returns fails the test instead of stalling the run.
-        var (loaded, setAside) = await Task.Run(() => Fuzz(folder, originals)).WaitAsync(TimeSpan.FromSeconds(60));
+        var (loaded, setAside) = await Task.Run(() => Fuzz(folder, originals)).WaitAsync(Patience.Limit);
 
         output.WriteLine($"{loaded} loaded, {setAside} set aside");
         Assert.Equal(Iterations, loaded + setAside);

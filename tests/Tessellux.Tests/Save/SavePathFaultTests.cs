@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Net.Sockets;
 using Tessellux.Save;
+using Tessellux.Tests.Support;
 
 namespace Tessellux.Tests.Save;
 
@@ -8,7 +9,6 @@ namespace Tessellux.Tests.Save;
 [Collection(SaveFileCollection.Name)]
 public sealed class SavePathFaultTests
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
 
     // Each makes its entry at the path; what it returns is kept open until the test ends (a closed socket's file goes).
     private static readonly Dictionary<string, Func<string, IDisposable?>> Specials = new()
@@ -48,7 +48,7 @@ public sealed class SavePathFaultTests
         using var entry = Specials[name](folder.SaveFile);
 
         // A pipe opened for reading would wait for a writer for ever.
-        await Task.Run(RecordStartup.LoadOrCreate).WaitAsync(Patience);
+        await Task.Run(RecordStartup.LoadOrCreate).WaitAsync(Patience.Limit);
 
         Assert.Equal(LoadOutcome.NotAFile, Serializer.LastLoad);
         RecordAssert.Equal(new SerializationData(), SerializationData.currentData);

@@ -10,7 +10,6 @@ namespace Tessellux.Tests.Startup;
 /// <summary>The desktop's analytics: one JSON line per event, written behind the game's back, never failing it.</summary>
 public sealed class AnalyticsFileTests : IDisposable
 {
-    private static readonly TimeSpan Wait = TimeSpan.FromSeconds(10);
     private readonly string _dir = Directory.CreateTempSubdirectory("tessellux-analytics-").FullName;
 
     [Theory]
@@ -23,7 +22,7 @@ public sealed class AnalyticsFileTests : IDisposable
         var analytics = new AnalyticsFile(AppendTo(Path.Combine(_dir, AnalyticsFile.FileName)), () => time);
 
         analytics.LogEvent(name, parameter, parameter);
-        Assert.True(analytics.Flush(Wait));
+        Assert.True(analytics.Flush(Patience.Limit));
 
         var lines = File.ReadAllLines(Path.Combine(_dir, AnalyticsFile.FileName));
         var line = Assert.Single(lines);
@@ -49,7 +48,7 @@ public sealed class AnalyticsFileTests : IDisposable
             analytics.LogEvent(AnalyticsEvents.LevelBegin, i.ToString(), i.ToString());
         }
 
-        Assert.True(analytics.Flush(Wait));
+        Assert.True(analytics.Flush(Patience.Limit));
         var lines = File.ReadAllLines(path);
         Assert.Equal(51, lines.Length);
         Assert.Equal(Enumerable.Range(0, 50).Select(i => i.ToString()),
@@ -67,7 +66,7 @@ public sealed class AnalyticsFileTests : IDisposable
         analytics.LogEvent(AnalyticsEvents.LevelWin, "3", "3");
         analytics.LogEvent(AnalyticsEvents.LevelLose, "3", "3");
 
-        Assert.True(analytics.Flush(Wait));
+        Assert.True(analytics.Flush(Patience.Limit));
         Assert.Equal((0, 2), (analytics.Written, analytics.Dropped));
     }
 
@@ -78,7 +77,7 @@ public sealed class AnalyticsFileTests : IDisposable
         var batches = 0;
         var analytics = new AnalyticsFile(_ =>
         {
-            disk.Wait(Wait);
+            disk.Wait(Patience.Limit);
             Interlocked.Increment(ref batches);
         }, () => DateTime.UtcNow);
 
@@ -90,7 +89,7 @@ public sealed class AnalyticsFileTests : IDisposable
 
         Assert.Equal(0, analytics.Written);
         disk.Set();
-        Assert.True(analytics.Flush(Wait));
+        Assert.True(analytics.Flush(Patience.Limit));
         Assert.Equal(1000, analytics.Written);
         Assert.InRange(batches, 1, 1000);
     }
