@@ -72,6 +72,11 @@ public sealed partial class UIManager
         else
         {
             adSettings.Owner.SetActive(false);
+            // Alone on its row, the privacy link stands in the middle instead of beside a hole.
+            if (panel.ButtonAt(SettingsPanel.Privacy)!.Owner.GetComponent<RectTransform>() is { } privacy)
+            {
+                privacy.AnchoredPosition = privacy.AnchoredPosition with { X = 0f };
+            }
         }
 
         _soundImages[0] = panel.ImageAt(SettingsPanel.MusicIcon);
