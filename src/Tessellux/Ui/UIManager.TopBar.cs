@@ -16,8 +16,8 @@ public sealed partial class UIManager
         sliderFillImage = bar.ImageAt(TopBar.Fill);
         progressArrowImage = bar.ImageAt(TopBar.Arrow);
         movesBackText = bar.LabelAt(TopBar.MovesBack);
-        bar.ButtonAt(TopBar.Undo)?.OnClick.AddListener(MoveBack);
-        bar.ButtonAt(TopBar.Levels)?.OnClick.AddListener(InstantiateLevelsPanel);
+        bar.ButtonAt(TopBar.Undo).OnClick.AddListener(MoveBack);
+        bar.ButtonAt(TopBar.Levels).OnClick.AddListener(InstantiateLevelsPanel);
         ShowMovesBack();
     }
 
