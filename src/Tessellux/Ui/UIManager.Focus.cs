@@ -2,6 +2,7 @@ using Tessellux.Engine.Input;
 using Tessellux.Engine.Scenes;
 using Tessellux.Engine.Ui;
 using Tessellux.Save;
+using Tessellux.Ui.Panels;
 
 namespace Tessellux.Ui;
 
@@ -29,7 +30,7 @@ public sealed partial class UIManager : IFocusScope
     }
 
     /// <summary>A panel opened from the keyboard starts on its main button: an end panel's Enter button, the levels
-    /// panel's first level of the page shown, otherwise the first button. Back on the board the focus stays hidden,
+    /// panel's first level of the page shown, the exit panel's "Play on", otherwise the first button. Back on the board the focus stays hidden,
     /// so the arrows go to the piece.</summary>
     public bool FocusOnOpen(SceneObject root, out Component? start)
     {
@@ -42,6 +43,11 @@ public sealed partial class UIManager : IFocusScope
         if (ReferenceEquals(root, LivePanel(winPanel)) || ReferenceEquals(root, LivePanel(losePanel)))
         {
             start = _endPanelMainButton;
+        }
+        else if (ReferenceEquals(root, LivePanel(exitPanel)))
+        {
+            // Esc then Enter must not leave the game: the safe answer comes first.
+            start = root.ButtonAt(ExitPanel.Stay);
         }
         else if (ReferenceEquals(root, LivePanel(levelsPanel)))
         {

@@ -8,6 +8,8 @@ namespace Tessellux.Ui;
 
 public sealed partial class UIManager
 {
+    private Button? _undoButton;
+
     /// <summary>Takes the top bar's parts by their indices, binds its controls and shows the record's moves back.</summary>
     public void BindTopBar(SceneObject bar)
     {
@@ -16,7 +18,8 @@ public sealed partial class UIManager
         sliderFillImage = bar.ImageAt(TopBar.Fill);
         progressArrowImage = bar.ImageAt(TopBar.Arrow);
         movesBackText = bar.LabelAt(TopBar.MovesBack);
-        bar.ButtonAt(TopBar.Undo).OnClick.AddListener(MoveBack);
+        _undoButton = bar.ButtonAt(TopBar.Undo);
+        _undoButton.OnClick.AddListener(MoveBack);
         bar.ButtonAt(TopBar.Levels).OnClick.AddListener(InstantiateLevelsPanel);
         ShowMovesBack();
     }
