@@ -58,6 +58,8 @@ public sealed partial class UIManager
         _endPanelMainButton = next;
 
         var record = SerializationData.currentData;
+        // Before a lesson hides the buttons whose captions come first.
+        ShowLevelCaption(panel.LabelAt(WinPanel.Level), record);
         if (record.tutorial && record.lastLevel == LastLevel)
         {
             next.Owner.SetActive(false);
@@ -112,6 +114,8 @@ public sealed partial class UIManager
         }
 
         panel.LabelAt(LosePanel.Message).Text = message;
+
+        ShowLevelCaption(panel.LabelAt(LosePanel.Level), record);
 
         StartRoutine(SmoothPercentageUpdateRoutine, SmoothPercentageUpdate());
         if (record.adCounter > InterstitialAfter)

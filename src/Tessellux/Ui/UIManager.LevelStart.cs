@@ -37,6 +37,7 @@ public sealed partial class UIManager
         {
             record.lastLevel = levelNumber;
             record.currentEpisode = levelNumber / Episodes.LevelsPerEpisode;
+            ShowLevelName();
             SendAnalyticsEvent(AnalyticsEvents.LevelBegin, LevelText(record.lastLevel));
             if (levelsPanel.IsOpen)
             {
