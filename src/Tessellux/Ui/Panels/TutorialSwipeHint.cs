@@ -43,7 +43,7 @@ public static class TutorialSwipeHint
         plate.Image(UiPictures.Dot, Palette.Overlay);
         plate.Fill(nameof(Arrow)).Image(HintPictures.SwipeArrows[(int)direction], Color.White.WithAlpha(0.9f));
 
-        var finger = plate.Rect(nameof(Finger), AnchorPreset.Center, Vector2.Zero, new Vector2(120f, 120f));
+        var finger = plate.Rect(nameof(Finger), AnchorPreset.Center, Vector2.Zero, new Vector2(84f, 84f));
         finger.Image(HintPictures.TouchPoint);
         finger.AddComponent<Animator>().Definition = Animations.SwipeHints[(int)direction];
     });
