@@ -2,35 +2,32 @@ using System.Diagnostics;
 using System.Globalization;
 using Tessellux.Desktop.Hosting;
 using Tessellux.Save;
-using Xunit.Abstractions;
+using Tessellux.Tests.Support;
 
 namespace Tessellux.Tests.Window;
 
 /// <summary>The desktop ending the game (a session's end, a closed terminal, Ctrl+C) saves as the close button does.</summary>
-public sealed class SessionEndWindowTests(XvfbFixture x, ITestOutputHelper output) : IClassFixture<XvfbFixture>, IDisposable
+public sealed class SessionEndWindowTests(XvfbFixture x) : IClassFixture<XvfbFixture>, IDisposable
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(120);
     private readonly string _dir = Directory.CreateTempSubdirectory("tessellux-session-end-").FullName;
 
     private string DataDir => Path.Combine(_dir, "data");
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("TERM")]
     [InlineData("HUP")]
     [InlineData("INT")]
     public void ASignalDuringPlayWritesTheRecordAndTheWindowFileBeforeTheGameEnds(string signal)
     {
-        if (x.Display is null || !OperatingSystem.IsLinux())
-        {
-            output.WriteLine($"Skipped: {x.SkipReason ?? "signals are sent with kill"}");
-            return;
-        }
+        var display = x.RequireWithTools();
+        Requirement.Met(OperatingSystem.IsLinux(), "The signals are sent with kill, on Linux.");
 
         ScriptedRun.WriteRecord(DataDir, new SerializationData { tutorial = true, statusEEA = 1, lastLevel = 4 });
         var record = DataDir + Serializer.fileName;
         var before = File.GetLastWriteTimeUtc(record);
         // Straight into play: the close saves the record only once the game scene is up.
-        using var game = WindowDriver.Start(x.Display.Name, ["--data-dir", DataDir, "--scene", "MainScene"], _dir, Limit);
+        using var game = WindowDriver.Start(display, ["--data-dir", DataDir, "--scene", "MainScene"], _dir, Limit);
         Assert.NotNull(game.WaitFor(HasPiece, Limit.TotalSeconds));
         Assert.False(File.Exists(WindowSettingsFile.PathIn(DataDir)), "the window file was there before the game ended");
 

@@ -10,15 +10,14 @@ public sealed class StartFailureWindowTests(XvfbFixture x, ITestOutputHelper out
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
     private readonly string _dir = Directory.CreateTempSubdirectory("tessellux-start-failure-").FullName;
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(false, "there is no display (DISPLAY is not set)")]
     [InlineData(true, "the graphics driver does not offer OpenGL 3.3")]
     public void AWindowThatCannotOpenIsOneClearLineAndANonZeroExit(bool onDisplay, string reason)
     {
-        if (onDisplay && x.Display is null)
+        if (onDisplay)
         {
-            output.WriteLine($"Skipped: {x.SkipReason}");
-            return;
+            x.Require();
         }
 
         var data = Path.Combine(_dir, "data");
