@@ -5,6 +5,7 @@ using Tessellux.Desktop.Bench;
 using Tessellux.Desktop.Input;
 using Tessellux.Desktop.Rendering;
 using Tessellux.Desktop.Scripting;
+using Tessellux.Diagnostics;
 using Tessellux.Engine.Device;
 using Tessellux.Engine.Hosting;
 using Tessellux.Save;
@@ -59,8 +60,11 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Frames run so far.</summary>
     public long Frames { get; private set; }
 
-    /// <summary>Opens the window, loads the font and starts the audio device.</summary>
-    public void Open()
+    /// <summary>
+    /// Opens the window, loads the font and starts the audio device. Null when the window is open, else what the
+    /// player is to be told; <paramref name="log"/> takes the window library's own messages.
+    /// </summary>
+    public string? Open(ILog log)
     {
         // The look-up (some 20 ms of fontconfig reading its configuration) runs while the window opens.
         var fonts = Task.Run(FontLocator.Find);
@@ -68,7 +72,12 @@ public sealed class DesktopHost : IDisposable
         _window = WindowMemory.For(_options, Device.PersistentDataPath, Serializer.Log,
             static () => Serializer.CheckFolderHeld() && Serializer.SavingDisabledReason is null);
         var size = _window?.Opening ?? new WindowSettings { Width = _options.Width, Height = _options.Height };
-        WindowSetup.Open(size.Width, size.Height, vsync: _options.BenchFrames is null, hidden: _window is not null);
+        var failure = WindowSetup.Open(size.Width, size.Height, log, vsync: _options.BenchFrames is null, hidden: _window is not null);
+        if (failure is not null)
+        {
+            return failure;
+        }
+
         _open = true;
         _window?.Restore();
         Device.View = WindowSetup.CurrentView();
@@ -83,6 +92,8 @@ public sealed class DesktopHost : IDisposable
 
         _audio = new RaylibAudioOutput();
         World.Audio.Output = _audio;
+        WindowLibraryLog.EndStart();
+        return null;
     }
 
     /// <summary>Shows the empty view once, so the window is not left blank while the scene is built.</summary>
@@ -98,11 +109,6 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Runs until the window closes, the game quits or the script ends; returns the exit code.</summary>
     public int Run()
     {
-        if (!_open)
-        {
-            Open();
-        }
-
         while (!Raylib.WindowShouldClose() && !Device.QuitRequested)
         {
             if (!RunFrame())

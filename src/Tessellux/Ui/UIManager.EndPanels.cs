@@ -58,6 +58,8 @@ public sealed partial class UIManager
         _endPanelMainButton = next;
 
         var record = SerializationData.currentData;
+        // Before a lesson hides the buttons whose captions come first.
+        ShowLevelCaption(panel?.LabelAt(WinPanel.Level), record);
         if (panel is not null && record.tutorial && record.lastLevel == LastLevel)
         {
             next?.Owner.SetActive(false);
@@ -118,6 +120,8 @@ public sealed partial class UIManager
         {
             label.Text = message;
         }
+
+        ShowLevelCaption(panel?.LabelAt(LosePanel.Level), record);
 
         StartRoutine(SmoothPercentageUpdateRoutine, SmoothPercentageUpdate());
         if (record.adCounter > InterstitialAfter)

@@ -39,6 +39,7 @@ public sealed partial class UIManager
         {
             record.lastLevel = levelNumber;
             record.currentEpisode = levelNumber / Episodes.LevelsPerEpisode;
+            ShowLevelName();
             SendAnalyticsEvent(AnalyticsEvents.LevelBegin, LevelText(record.lastLevel));
             if (levelsPanel.IsOpen)
             {

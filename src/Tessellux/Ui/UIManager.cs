@@ -80,6 +80,7 @@ public sealed partial class UIManager : Component
         gameMixer?.SetFloat(SoundsVolumeParameter, record.soundsVolume - SliderToDecibels);
         RestartTopPanel();
         ShowMovesBack();
+        ShowLevelName();
         _isButtonBlocked = true;
         adManager = World.FindWithTag(IAdManager.Tag)?.GetComponent<IAdManager>();
         if (adManager is not null)

@@ -35,13 +35,13 @@ public sealed class SavePathFaultTests
 
     public static TheoryData<string> SpecialNames => [.. Specials.Keys];
 
-    [Theory]
+    [SkippableTheory]
     [MemberData(nameof(SpecialNames))]
     public async Task ASpecialFileIsRefusedUnopenedAndTheNextSaveReplacesIt(string name)
     {
         if (OperatingSystem.IsWindows())
         {
-            return;
+            throw new SkipException("pipes, sockets and devices at the save path are checked where they exist.");
         }
 
         using var folder = new SaveFolder();

@@ -10,16 +10,12 @@ public sealed class FirstFrameKeysWindowTests(XvfbFixture x, ITestOutputHelper o
 
     private readonly string _dir = Directory.CreateTempSubdirectory("tessellux-firstkeys-").FullName;
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("MainScene")]
     [InlineData(null)]
     public void KeysFromTheFirstFrameOfTheLaunchOrTheGameSceneRunToTheEnd(string? scene)
     {
-        if (x.Display is null)
-        {
-            output.WriteLine($"Skipped: {x.SkipReason}");
-            return;
-        }
+        x.Require();
 
         var data = Path.Combine(_dir, "data");
         ScriptedRun.WriteRecord(data, new SerializationData { tutorial = true, statusEEA = 1, lastLevel = 22 });
@@ -28,7 +24,7 @@ public sealed class FirstFrameKeysWindowTests(XvfbFixture x, ITestOutputHelper o
         var script = string.Join("; ", Enumerable.Range(0, frames).Select(i => "key " + Keys[i % Keys.Length]));
         var extra = scene is null ? Array.Empty<string>() : ["--scene", scene];
 
-        var shots = ScriptedRun.Shots(x.Display.Name, _dir, data, script + "; SHOT", output, extra);
+        var shots = ScriptedRun.Shots(x.Display!.Name, _dir, data, script + "; SHOT", output, extra);
 
         Assert.Single(shots);
     }
