@@ -40,11 +40,6 @@ public sealed partial class UIManager
     }
 
     /// <summary>The end panel's caption: the level in normal play, nothing in a lesson.</summary>
-    private static void ShowLevelCaption(TextLabel? caption, SerializationData record)
-    {
-        if (caption is not null)
-        {
-            caption.Text = record.tutorial ? LevelCaption(record.lastLevel) : "";
-        }
-    }
+    private static void ShowLevelCaption(TextLabel caption, SerializationData record) =>
+        caption.Text = record.tutorial ? LevelCaption(record.lastLevel) : "";
 }

@@ -30,9 +30,7 @@ public sealed partial class UIManager
     {
         RestartTopPanel();
         levelOutcome = LevelEnd.Playing;
-        var animation = mainCanvas is null || changeLevelAnimatedTemplate is null
-            ? null
-            : Instantiate(changeLevelAnimatedTemplate, mainCanvas.Owner);
+        var animation = mainCanvas is null ? null : Instantiate(Template.Required(changeLevelAnimatedTemplate), mainCanvas.Owner);
         changeLevelAnimated = animation;
         var record = SerializationData.currentData;
         if (record.tutorial)

@@ -21,8 +21,8 @@ public sealed partial class UIManager
         levelNumberText = bar.LabelAt(TopBar.LevelNumber);
         episodeNameText = bar.LabelAt(TopBar.EpisodeName);
         _undoButton = bar.ButtonAt(TopBar.Undo);
-        _undoButton?.OnClick.AddListener(MoveBack);
-        bar.ButtonAt(TopBar.Levels)?.OnClick.AddListener(InstantiateLevelsPanel);
+        _undoButton.OnClick.AddListener(MoveBack);
+        bar.ButtonAt(TopBar.Levels).OnClick.AddListener(InstantiateLevelsPanel);
         ShowMovesBack();
         ShowLevelName();
     }

@@ -7,13 +7,14 @@ namespace Tessellux.Ui.Panels;
 
 /// <summary>
 /// The top bar, the main canvas's one permanent child. Upper row: the levels control, the undo control with the moves
-/// back in stock beside it, and room on the right for a settings control. Lower row: the score bar and its percentage.
+/// back in stock beside it, and the settings control on the right. Lower row: the score bar and its percentage.
 /// </summary>
 public static class TopBar
 {
     // Buttons, depth-first.
     public const int Levels = 0;
     public const int Undo = 1;
+    public const int Settings = 2;
 
     // Labels.
     public const int MovesBack = 0;
@@ -28,9 +29,6 @@ public static class TopBar
 
     // Sliders.
     public const int Progress = 0;
-
-    // Buttons: the settings control comes after every other control.
-    public const int Settings = 2;
 
     // Labels after every other part: the level's number over its episode's name.
     public const int LevelNumber = 2;
