@@ -72,7 +72,7 @@ public sealed class DesktopHost : IDisposable
         var fonts = Task.Run(FontLocator.Find);
         // Only the run that owns the data folder, and saves in it, writes the window file.
         _window = WindowMemory.For(_options, Device.PersistentDataPath, Serializer.Log,
-            static () => Serializer.HoldsFolder && Serializer.SavingDisabledReason is null);
+            static () => Serializer.CheckFolderHeld() && Serializer.SavingDisabledReason is null);
         var size = _window?.Opening ?? new WindowSettings { Width = _options.Width, Height = _options.Height };
         var failure = WindowSetup.Open(size.Width, size.Height, log, vsync: _options.BenchFrames is null, hidden: _window is not null);
         if (failure is not null)
