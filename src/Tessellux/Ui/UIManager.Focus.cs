@@ -12,13 +12,6 @@ public sealed partial class UIManager : IFocusScope
     private const KeyCommand AllFocusKeys = TabKeys | KeyCommand.Confirm
         | KeyCommand.Up | KeyCommand.Down | KeyCommand.Left | KeyCommand.Right;
 
-    // Every slot a panel of the main canvas can sit in; the tutorial's complete panel is the tutorial's own.
-    private PanelSlot[] FocusSlots => field ??=
-    [
-        winPanel, losePanel, questionPanel, settingsPanel, levelsPanel, exitPanel, aboutPanel,
-        rateQuestionPanel, ratePanel, eeaAreaPanel, adsSettingsPanel, tutorialQuestionPanel,
-    ];
-
     /// <summary>A full-screen advertisement over the game, else the topmost live panel; with neither, the whole
     /// canvas, so Tab reaches the top bar's controls.</summary>
     public SceneObject? FocusRoot => OverlayView() ?? TopmostPanel() ?? (mainCanvas.IsPresent() ? mainCanvas.Owner : null);
@@ -90,7 +83,7 @@ public sealed partial class UIManager : IFocusScope
         return null;
     }
 
-    // The last-opened panel still live: the main canvas's last child that is a slot's panel and not closing.
+    // The last-opened panel still live: the main canvas's last child that is a focusable slot's panel and not closing.
     private SceneObject? TopmostPanel()
     {
         if (!mainCanvas.IsPresent())
@@ -99,7 +92,6 @@ public sealed partial class UIManager : IFocusScope
         }
 
         var children = mainCanvas.Owner.Children;
-        var complete = tutorialManager?.CompletePanel;
         for (var i = children.Count - 1; i >= 0; i--)
         {
             var child = children[i];
@@ -108,7 +100,7 @@ public sealed partial class UIManager : IFocusScope
                 continue;
             }
 
-            if (ReferenceEquals(child, complete) || IsSlotPanel(child))
+            if (IsFocusPanel(child))
             {
                 return child;
             }
@@ -117,11 +109,12 @@ public sealed partial class UIManager : IFocusScope
         return null;
     }
 
-    private bool IsSlotPanel(SceneObject child)
+    private bool IsFocusPanel(SceneObject child)
     {
-        foreach (var slot in FocusSlots)
+        var focusable = PanelRegistry.Focusable;
+        for (var i = 0; i < focusable.Count; i++)
         {
-            if (ReferenceEquals(slot.Panel, child))
+            if (ReferenceEquals(focusable[i].Slot!(this)?.Panel, child))
             {
                 return true;
             }

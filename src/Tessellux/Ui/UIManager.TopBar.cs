@@ -18,10 +18,13 @@ public sealed partial class UIManager
         sliderFillImage = bar.ImageAt(TopBar.Fill);
         progressArrowImage = bar.ImageAt(TopBar.Arrow);
         movesBackText = bar.LabelAt(TopBar.MovesBack);
+        levelNumberText = bar.LabelAt(TopBar.LevelNumber);
+        episodeNameText = bar.LabelAt(TopBar.EpisodeName);
         _undoButton = bar.ButtonAt(TopBar.Undo);
-        _undoButton?.OnClick.AddListener(MoveBack);
-        bar.ButtonAt(TopBar.Levels)?.OnClick.AddListener(InstantiateLevelsPanel);
+        _undoButton.OnClick.AddListener(MoveBack);
+        bar.ButtonAt(TopBar.Levels).OnClick.AddListener(InstantiateLevelsPanel);
         ShowMovesBack();
+        ShowLevelName();
     }
 
     /// <summary>Shows the record's moves back in stock.</summary>
