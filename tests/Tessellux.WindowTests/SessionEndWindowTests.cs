@@ -9,7 +9,6 @@ namespace Tessellux.Tests.Window;
 /// <summary>The desktop ending the game (a session's end, a closed terminal, Ctrl+C) saves as the close button does.</summary>
 public sealed class SessionEndWindowTests(XvfbFixture x) : IClassFixture<XvfbFixture>, IDisposable
 {
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(120);
     private readonly string _dir = Directory.CreateTempSubdirectory("tessellux-session-end-").FullName;
 
     private string DataDir => Path.Combine(_dir, "data");
@@ -27,8 +26,8 @@ public sealed class SessionEndWindowTests(XvfbFixture x) : IClassFixture<XvfbFix
         var record = DataDir + Serializer.fileName;
         var before = File.GetLastWriteTimeUtc(record);
         // Straight into play: the close saves the record only once the game scene is up.
-        using var game = WindowDriver.Start(display, ["--data-dir", DataDir, "--scene", "MainScene"], _dir, Limit);
-        Assert.NotNull(game.WaitFor(HasPiece, Limit.TotalSeconds));
+        using var game = WindowDriver.Start(display, ["--data-dir", DataDir, "--scene", "MainScene"], _dir);
+        Assert.NotNull(game.WaitFor(HasPiece));
         Assert.False(File.Exists(WindowSettingsFile.PathIn(DataDir)), "the window file was there before the game ended");
 
         using (var kill = Process.Start("kill", ["-s", signal, game.ProcessId.ToString(CultureInfo.InvariantCulture)]))
@@ -36,7 +35,7 @@ public sealed class SessionEndWindowTests(XvfbFixture x) : IClassFixture<XvfbFix
             kill.WaitForExit();
         }
 
-        Assert.True(game.Exited(Limit, out var code), "the game did not end on the signal");
+        Assert.True(game.Exited(out var code), "the game did not end on the signal");
         Assert.Equal(0, code);
         Assert.True(File.GetLastWriteTimeUtc(record) > before, "the record was not written when the game ended");
         Assert.Contains("width=", File.ReadAllText(WindowSettingsFile.PathIn(DataDir)));
