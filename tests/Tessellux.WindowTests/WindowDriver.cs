@@ -48,9 +48,19 @@ public sealed class WindowDriver : IDisposable
         }
     }
 
-    /// <summary>Moves to (<paramref name="x"/>, <paramref name="y"/>), presses and lets go in one go: the window takes a
-    /// press and release between two frames as a click.</summary>
-    public void Click(int x, int y) => _tool.Xdotool("mousemove", "--window", Window, $"{x}", $"{y}", "mousedown", "1", "mouseup", "1");
+    /// <summary>The tools that drive this window, for input a test sends itself.</summary>
+    public XTool Tool => _tool;
+
+    /// <summary>
+    /// Moves to (<paramref name="x"/>, <paramref name="y"/>), presses, and lets go once the window has drawn two frames:
+    /// a press let go between two frames at the very spot of the last one leaves the window nothing to tell it by.
+    /// </summary>
+    public void Click(int x, int y)
+    {
+        _tool.Xdotool("mousemove", "--window", Window, $"{x}", $"{y}", "mousedown", "1");
+        WaitForFrames(2);
+        _tool.Xdotool("mouseup", "1");
+    }
 
     /// <summary>
     /// Presses at (<paramref name="x"/>, <paramref name="y"/>), moves by (dx, dy) over six steps and lets go. The window

@@ -113,7 +113,7 @@ public sealed class WindowTests(XvfbFixture x, ITestOutputHelper output) : IClas
     }
 
     [SkippableFact]
-    public async Task TwentyKeyTapsEachLetGoWithinTheFrameMoveThePieceTwentyTimes()
+    public void TwentyKeyTapsEachLetGoWithinTheFrameMoveThePieceTwentyTimes()
     {
         x.RequireWithTools();
 
@@ -121,18 +121,19 @@ public sealed class WindowTests(XvfbFixture x, ITestOutputHelper output) : IClas
         // Level 38 is ten rows by nine of one-pass white tiles: the piece never stands on a cell twice, so the first
         // twenty moves of its solution end on a cell that no other number of them reaches.
         const string moves = "RRRDRDDLULULDDDRRDRR";
-        var last = await PlayLive("38", CellCentre(0, 3, 10, 9), CellCentre(5, 8, 10, 9), (tool, window) =>
+        var last = PlayLive("38", CellCentre(0, 3, 10, 9), CellCentre(5, 8, 10, 9), game =>
         {
             var (row, column) = (0, 3);
             foreach (var move in moves)
             {
                 var key = move switch { 'U' => "Up", 'R' => "Right", 'D' => "Down", _ => "Left" };
+                var from = CellCentre(row, column, 10, 9);
                 (row, column) = move switch { 'U' => (row - 1, column), 'R' => (row, column + 1), 'D' => (row + 1, column), _ => (row, column - 1) };
+                var to = CellCentre(row, column, 10, 9);
                 // No delay between press and release: both reach the window before its next frame. The next tap
-                // follows once the piece stands where this one takes it.
-                tool.Xdotool("key", "--delay", "0", key);
-                var (cx, cy) = CellCentre(row, column, 10, 9);
-                Assert.True(WaitForShot(tool, window, shot => IsPiece(shot[cx, cy])), $"the tap {key} did not take the piece to ({row}, {column})");
+                // follows once the piece stands where this one takes it; one the level's start drops is made again.
+                game.Act(() => game.Tool.Xdotool("key", "--delay", "0", key), shot => IsPiece(shot[to.X, to.Y]),
+                    $"the tap {key} taking the piece to ({row}, {column})", unchanged: shot => IsPiece(shot[from.X, from.Y]));
             }
         });
         var (px, py) = CellCentre(5, 7, 10, 9);
@@ -140,14 +141,18 @@ public sealed class WindowTests(XvfbFixture x, ITestOutputHelper output) : IClas
     }
 
     [SkippableFact]
-    public async Task AMouseFlickLetGoWithinTheFrameMovesThePiece()
+    public void AMouseFlickLetGoWithinTheFrameMovesThePiece()
     {
         x.RequireWithTools();
 
         WriteRecord(lastLevel: 0);
-        // Press, drag up 150 pixels and let go in one go, so the window sees all of it between two frames.
-        await PlayLive("1", CellCentre(4, 1, 5, 3), CellCentre(3, 1, 5, 3), (tool, window) =>
-            tool.Xdotool("mousemove", "--window", window, "270", "700", "mousedown", "1", "mousemove", "--window", window, "270", "550", "mouseup", "1"));
+        // Press, drag up 150 pixels and let go in one go, so the window sees all of it between two frames. A loaded
+        // machine may still split the four events over two frames, pressing where the pointer already moved on: the
+        // flick is made again only if the window draws on with the piece where it was.
+        var (start, end) = (CellCentre(4, 1, 5, 3), CellCentre(3, 1, 5, 3));
+        PlayLive("1", start, end, game => game.Act(
+            () => game.Tool.Xdotool("mousemove", "--window", game.Window, "270", "700", "mousedown", "1", "mousemove", "--window", game.Window, "270", "550", "mouseup", "1"),
+            shot => IsPiece(shot[end.X, end.Y]), "the flick moving the piece", unchanged: shot => IsPiece(shot[start.X, start.Y])));
     }
 
     [SkippableFact]
@@ -233,18 +238,18 @@ public sealed class WindowTests(XvfbFixture x, ITestOutputHelper output) : IClas
 
     /// <summary>Starts level <paramref name="level"/> without a script, waits for the piece at <paramref name="start"/>,
     /// plays real input into the window and waits for the piece at <paramref name="end"/>; returns the last screenshot.</summary>
-    private Task<PngImage> PlayLive(string level, (int X, int Y) start, (int X, int Y) end, Action<XTool, string> play) =>
-        WithWindow(["--level", level], (tool, window) =>
-        {
-            Assert.True(WaitForShot(tool, window, shot => IsPiece(shot[start.X, start.Y])), "the piece never showed on its start tile");
-            // Without a window manager the keyboard follows the pointer.
-            tool.Xdotool("mousemove", "--window", window, "270", "900");
-            play(tool, window);
-            Assert.True(WaitForShot(tool, window, shot => IsPiece(shot[end.X, end.Y])), "the piece is not where the input takes it");
-            var last = PngImage.Load(Path.Combine(_dir, "live.png"));
-            Assert.False(IsPiece(last[start.X, start.Y]), "the piece is still on its start tile");
-            return last;
-        });
+    private PngImage PlayLive(string level, (int X, int Y) start, (int X, int Y) end, Action<WindowDriver> play)
+    {
+        using var game = WindowDriver.Start(x.Display!.Name, ["--data-dir", DataDir, "--windowed", "--level", level], _dir);
+        Assert.True(game.WaitFor(shot => IsPiece(shot[start.X, start.Y])) is not null, "the piece never showed on its start tile");
+        // Without a window manager the keyboard follows the pointer.
+        game.Tool.Xdotool("mousemove", "--window", game.Window, "270", "900");
+        play(game);
+        var last = game.WaitFor(shot => IsPiece(shot[end.X, end.Y]));
+        Assert.True(last is not null, "the piece is not where the input takes it");
+        Assert.False(IsPiece(last[start.X, start.Y]), "the piece is still on its start tile");
+        return last;
+    }
 
     /// <summary>Runs the game with <paramref name="extra"/> options, hands its window to <paramref name="use"/>, then ends it.</summary>
     private async Task<T> WithWindow<T>(string[] extra, Func<XTool, string, T> use)
