@@ -27,7 +27,9 @@ public sealed class DesktopHost : IDisposable
     private RaylibAudioOutput? _audio;
     private WindowMemory? _window;
     private readonly WindowTitle _title = new();
+    private readonly SessionEnd _sessionEnd = new();
     private bool _open;
+    private bool _closedSaved;
     private bool _pausedForFocus;
 
     public DesktopHost(DesktopOptions options, InputScript? script, string dataPath)
@@ -81,6 +83,11 @@ public sealed class DesktopHost : IDisposable
         }
 
         _open = true;
+        unsafe
+        {
+            WindowsSessionEnd.Watch((nint)Raylib.GetWindowHandle(), () => CloseAndSave(closed: true));
+        }
+
         _window?.Restore();
         Device.View = WindowSetup.CurrentView();
         _renderer = new FrameRenderer(new PicturePainter(TextPainter.Load(fonts.GetAwaiter().GetResult())));
@@ -111,21 +118,35 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Runs until the window closes, the game quits or the script ends; returns the exit code.</summary>
     public int Run()
     {
-        while (!Raylib.WindowShouldClose() && !Device.QuitRequested)
+        while (!CloseAsked && !Device.QuitRequested)
         {
             if (!RunFrame())
             {
                 break;
             }
         }
-        var closed = Raylib.WindowShouldClose();
-        _window?.Save();
-        if (closed)
+
+        CloseAndSave(CloseAsked);
+        return 0;
+    }
+
+    // The close button, or the desktop ending the game (a signal, the session's end): the same close.
+    private bool CloseAsked => Raylib.WindowShouldClose() || _sessionEnd.Requested;
+
+    // The window file, and the record when the player closed the game, written once however the game ends.
+    private void CloseAndSave(bool closed)
+    {
+        if (!_closedSaved)
         {
-            Closing?.Invoke();
+            _closedSaved = true;
+            _window?.Save();
+            if (closed)
+            {
+                Closing?.Invoke();
+            }
         }
 
-        return 0;
+        _sessionEnd.Closed();
     }
 
     /// <summary>One frame: input, update, draw; false when a script asked to stop.</summary>
@@ -257,6 +278,7 @@ public sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        _sessionEnd.Dispose();
         _renderer?.Dispose();
         _renderer = null;
         World.Audio.Output = null!;
