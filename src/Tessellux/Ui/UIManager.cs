@@ -67,6 +67,12 @@ public sealed partial class UIManager : Component
     /// <summary>While true the back key does nothing.</summary>
     public bool IsButtonBlocked => _isButtonBlocked;
 
+    /// <summary>
+    /// Whether start-up offers the tutorial when the record has not had it. Off, start-up goes on as if the offer had
+    /// been dealt with, for a scene that must begin on the board with the back key live.
+    /// </summary>
+    public bool AskTutorialAtStart { get; set; } = true;
+
     /// <summary>True once the rate question has been shown in this run.</summary>
     public bool RateQuestionOff => _rateQuestionOff;
 
@@ -80,6 +86,7 @@ public sealed partial class UIManager : Component
         gameMixer?.SetFloat(SoundsVolumeParameter, record.soundsVolume - SliderToDecibels);
         RestartTopPanel();
         ShowMovesBack();
+        ShowLevelName();
         _isButtonBlocked = true;
         adManager = World.FindWithTag(IAdManager.Tag)?.GetComponent<IAdManager>();
         if (adManager is not null)
@@ -105,7 +112,7 @@ public sealed partial class UIManager : Component
             return;
         }
 
-        if (!record.tutorial)
+        if (!record.tutorial && AskTutorialAtStart)
         {
             InstantiateTutorialQuestionPanel();
             return;
@@ -118,7 +125,7 @@ public sealed partial class UIManager : Component
     protected override void Update()
     {
         var input = World.Input;
-        if (input.BackKeyDown && !_isButtonBlocked)
+        if (input.BackKeyDown)
         {
             BackKey();
         }
@@ -127,37 +134,65 @@ public sealed partial class UIManager : Component
         KeepMusicPlaying();
     }
 
-    // Exactly one action per press, the first that applies.
+    // Exactly one action per press: the first open panel of the chain, else the exit panel.
     private void BackKey()
     {
-        if (exitPanel.IsOpen)
+        // What is on top goes first: an advertisement by its close, then a question or rate panel by its "no" or
+        // "later", even over an end panel; those wait for nobody, so the block below does not hold them.
+        if (OverlayView()?.GetComponentInTree<Button>() is { } adClose)
         {
-            DestroyExitPanel();
+            adClose.Click();
+            return;
         }
-        else if (levelsPanel.IsOpen)
+
+        if (TopDismissable() is { } dismiss)
         {
-            DestroyLevelsPanel();
+            dismiss.Dismiss!(this);
+            return;
         }
-        else if (tutorialQuestionPanel.IsOpen)
+
+        if (_isButtonBlocked)
         {
-            CancelTutorial();
+            return;
         }
-        else if (adsSettingsPanel.IsOpen)
+
+        var chain = PanelRegistry.BackKeyChain;
+        for (var i = 0; i < chain.Count; i++)
         {
-            DestroyAdsSettingsPanel();
+            if (chain[i].Slot!(this) is { IsOpen: true })
+            {
+                chain[i].Back!.Value.Run(this);
+                return;
+            }
         }
-        else if (aboutPanel.IsOpen)
+
+        InstantiateExitPanel();
+    }
+
+    // The dismissable panel that is the main canvas's last open panel child (a closing one still counts, as the back
+    // key's chain counts it, so a second quick press closes it again rather than asking to leave). None when a
+    // panel of the chain lies over it: the chain's order decides then.
+    private PanelEntry? TopDismissable()
+    {
+        if (!mainCanvas.IsPresent())
         {
-            DestroyAboutPanel();
+            return null;
         }
-        else if (settingsPanel.IsOpen)
+
+        var children = mainCanvas.Owner.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
         {
-            DestroySettingsPanel();
+            var child = children[i];
+            foreach (var entry in PanelRegistry.All)
+            {
+                if (entry.Slot?.Invoke(this) is { IsOpen: true } slot && ReferenceEquals(slot.Panel, child))
+                {
+                    return entry.Dismiss is null ? null : entry;
+                }
+            }
         }
-        else
-        {
-            InstantiateExitPanel();
-        }
+
+        return null;
     }
 
     // A new random track (maybe the same one) whenever the last has ended; the source does not loop.
