@@ -23,7 +23,7 @@ public static class AboutPanel
 
     /// <summary>Where a player finds the game's licence and the libraries' licence texts: every build carries both files.</summary>
     public const string Licences =
-        "The licences in full: LICENSE and THIRD-PARTY-NOTICES, in the game's folder.";
+        "Licences in full: LICENSE and THIRD-PARTY-NOTICES in the game's folder.";
 
     /// <summary>The libraries the game ships with, and the licence each is under.</summary>
     public static IReadOnlyList<(string Name, string Licence)> Libraries { get; } =
@@ -67,8 +67,8 @@ public static class AboutPanel
                 .Label(licence + " licence", 38f, Palette.TextMuted, TextAlignment.Right);
         }
 
-        PanelLook.Text(card, nameof(Licences), AnchorPreset.TopCenter, new Vector2(0f, -1052f), new Vector2(840f, 110f),
-            Licences, 34f, Palette.TextMuted);
+        PanelLook.Text(card, nameof(Licences), AnchorPreset.TopCenter, new Vector2(0f, -1050f), new Vector2(840f, 120f),
+            Licences, 32f, Palette.TextMuted);
 
         MenuLook.TextPill(card, nameof(Close), new Vector2(0f, -560f), new Vector2(420f, 140f), UiPictures.ButtonPrimary,
             "Close", Palette.TextLight);
