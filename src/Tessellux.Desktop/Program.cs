@@ -148,10 +148,6 @@ public static class Program
     {
         logs.Quiet.Write($"Font: {FontLocator.Describe(host.Renderer.Painter.Text.FontPath)}");
         host.Closing = startup.WindowClosing;
-        if (Serializer.SavingDisabledReason is not null)
-        {
-            Raylib_cs.Raylib.SetWindowTitle("Tessellux (not saving: see the log)");
-        }
 
         host.DrawFirstFrame();
     }
