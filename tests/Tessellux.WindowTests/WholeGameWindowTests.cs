@@ -363,7 +363,7 @@ public sealed class WholeGameWindowTests(XvfbFixture x, ITestOutputHelper output
         var rules = NewRules(board);
         foreach (var move in board.Solution)
         {
-            DirectionSteps.TryParse(move, out var d);
+            Assert.True(DirectionSteps.TryParse(move, out var d));
             rules.MovePlayer(rules.currentX + DirectionSteps.RowStep(d), rules.currentY + DirectionSteps.ColumnStep(d), NullMoveEvents.Instance);
         }
 
@@ -494,7 +494,7 @@ public sealed class WholeGameWindowTests(XvfbFixture x, ITestOutputHelper output
             var rules = NewRules(board);
             for (var k = 0; k < moves.Length; k++)
             {
-                DirectionSteps.TryParse(moves[k], out var move);
+                Assert.True(DirectionSteps.TryParse(moves[k], out var move));
                 var (px, py) = PieceAt(board, (rules.currentX, rules.currentY));
                 // After the first move the last press already saw the piece arrive.
                 if (k == 0 || hinted)
