@@ -16,7 +16,7 @@ internal static class BoardPlay
         var rules = NewRules(board);
         for (var k = 0; k < moves.Length; k++)
         {
-            DirectionSteps.TryParse(moves[k], out var move);
+            Assert.True(DirectionSteps.TryParse(moves[k], out var move));
             var (px, py) = PieceAt(board, (rules.currentX, rules.currentY));
             // After the first move the last press already saw the piece arrive.
             if (k == 0 || hinted)

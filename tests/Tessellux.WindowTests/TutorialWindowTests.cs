@@ -53,7 +53,7 @@ public sealed class TutorialWindowTests(XvfbFixture x) : IClassFixture<XvfbFixtu
             var moves = Lesson.Number(n)!.Moves;
             if (n == 1)
             {
-                DirectionSteps.TryParse(moves[0], out var first);
+                Assert.True(DirectionSteps.TryParse(moves[0], out var first));
                 var hinted = game.WaitFor(s => HintIn(s) == first);
                 Assert.True(hinted is not null, $"lesson 1: no hint for {first}; the screen shows {HintIn(game.Shot())}");
                 AssertReadable(game.Shot($"hint-level{lastLevel}"), first);

@@ -16,8 +16,8 @@ public sealed class XvfbDisplay : IDisposable
     /// <summary>The DISPLAY value, e.g. ":93".</summary>
     public string Name { get; }
 
-    /// <summary>Starts a server and waits up to <paramref name="wait"/> for it to take connections.</summary>
-    public static XvfbDisplay? TryStart(TimeSpan wait, out string? reason)
+    /// <summary>Starts a server of <paramref name="screen"/> and waits up to <paramref name="wait"/> for it to take connections.</summary>
+    public static XvfbDisplay? TryStart(TimeSpan wait, out string? reason, string screen = "1280x1024x24")
     {
         reason = null;
         var xvfb = FindOnPath("Xvfb");
@@ -31,7 +31,7 @@ public sealed class XvfbDisplay : IDisposable
         // writes the number to the descriptor only once it takes connections.
         var info = new ProcessStartInfo(xvfb)
         {
-            ArgumentList = { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" },
+            ArgumentList = { "-displayfd", "1", "-screen", "0", screen, "-nolisten", "tcp" },
             RedirectStandardError = true,
             RedirectStandardOutput = true,
             UseShellExecute = false,

@@ -21,7 +21,6 @@ public sealed class DataFolderEntryTests
     private const string Fixed = "serialDat.gd.tmp-fixed";
 
     // Generous: a pipe that is opened waits for ever, and anything that finishes finishes at once.
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     /// <summary>What the game does with one file, and whether that replaces the name with a regular file of its own.</summary>
     private sealed record Use(string Name, Action<Spot> Run, bool ReplacesName);
@@ -68,7 +67,7 @@ public sealed class DataFolderEntryTests
         {
             var analytics = new AnalyticsFile(f.Folder);
             analytics.LogEvent("level_start", "level", "1");
-            Assert.True(analytics.Flush(Patience));
+            Assert.True(analytics.Flush(Patience.Limit));
             Assert.Equal(1, analytics.Dropped);
         }, ReplacesName: false),
     ];
@@ -101,7 +100,7 @@ public sealed class DataFolderEntryTests
         var before = FileStatus.OfPath(folder.Path);
         var use = Uses.Single(u => u.Name == name);
 
-        await Task.Run(() => use.Run(folder)).WaitAsync(Patience);
+        await Task.Run(() => use.Run(folder)).WaitAsync(Patience.Limit);
 
         // Nothing reached the player's file through a link, and it is whole.
         Assert.Equal(OutsideText, File.ReadAllText(outside.Path));

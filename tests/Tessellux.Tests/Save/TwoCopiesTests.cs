@@ -13,7 +13,6 @@ namespace Tessellux.Tests.Save;
 public sealed class TwoCopiesTests
 {
     // Generous: each answer comes as soon as the copy has started or saved.
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     public static TheoryData<string> Obstacles => ["symlink", "fifo", "folder"];
 
@@ -132,7 +131,7 @@ public sealed class TwoCopiesTests
             }
 
             var process = Process.Start(start) ?? throw new InvalidOperationException("could not start the helper");
-            var claim = await process.StandardOutput.ReadLineAsync().WaitAsync(Patience);
+            var claim = await process.StandardOutput.ReadLineAsync().WaitAsync(Patience.Limit);
             if (claim is null)
             {
                 Assert.Fail($"the copy did not start: {await process.StandardError.ReadToEndAsync()}");
@@ -145,7 +144,7 @@ public sealed class TwoCopiesTests
         {
             await _process.StandardInput.WriteLineAsync(command);
             await _process.StandardInput.FlushAsync();
-            return await _process.StandardOutput.ReadLineAsync().WaitAsync(Patience) ?? "(ended)";
+            return await _process.StandardOutput.ReadLineAsync().WaitAsync(Patience.Limit) ?? "(ended)";
         }
 
         public void Dispose()
