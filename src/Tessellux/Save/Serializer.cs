@@ -27,6 +27,7 @@ public static class Serializer
     private static FolderLock? _folderLock;
     private static FolderClaim? _claim;
     private static string? _disabledNotice;
+    private static bool _syncNoted;
 
     private const string CannotWriteNotice = "The data folder cannot be written: progress is not saved.";
     private const string SaveFailedNotice = "Progress could not be saved: the data folder may be read-only or full.";
@@ -217,8 +218,14 @@ public static class Serializer
                 SaveFileWriter.Write(file, gameSave, SaveFileLayout.LibraryName);
                 file.Flush(flushToDisk: true);
             }
-            File.Move(temp, path, overwrite: true);
+            var durable = DataFile.Replace(temp, path, DataFolder);
             temp = null;
+            if (!durable && !_syncNoted)
+            {
+                // The record is in place; only a power cut right now could take it back. Said once, not at every save.
+                _syncNoted = true;
+                Log.Write($"The data folder {DataFolder} could not be synced after a save; a power cut may undo the last one.");
+            }
         }
         catch (Exception e) when (IsFileError(e))
         {
