@@ -17,6 +17,8 @@ public sealed class ShapeBatch(TextPainter atlas)
     private readonly uint _texture = atlas.Texture.Id;
     private readonly Vector2 _white = atlas.WhiteTexel;
     private readonly Rectangle _dot = atlas.Dot;
+    private readonly EdgeFeather _edge = new();
+    private readonly EdgeFeather _hole = new();
 
     /// <summary>Vertices submitted since the last <see cref="Reset"/>.</summary>
     public int Vertices { get; private set; }
@@ -147,6 +149,114 @@ public sealed class ShapeBatch(TextPainter atlas)
         }
         End();
     }
+
+    /// <summary>A filled outline with a feathered edge: convex ones fanned from their first point, others from
+    /// <paramref name="centre"/>.</summary>
+    public void SmoothFill(ReadOnlySpan<Vector2> outline, RColor colour, Vector2? centre = null)
+    {
+        if (outline.Length < 3)
+        {
+            return;
+        }
+
+        // Under two pixels across the shape keeps its outline and only gains a fainter rim.
+        var breadth = EdgeFeather.Breadth(outline);
+        var inset = breadth >= 2f ? EdgeFeather.Half : 0f;
+        var rim = inset > 0f ? colour : Faded(colour, breadth / 2f);
+        _edge.Offset(outline, inset, EdgeFeather.Half);
+        if (centre is { } c)
+        {
+            CentreFan(c, _edge.Inner, colour);
+        }
+        else
+        {
+            ConvexFan(_edge.Inner, colour);
+        }
+
+        Rim(_edge.Inner, _edge.Outer, rim, rim with { A = 0 });
+    }
+
+    /// <summary>A closed band between two outlines of the same length, both edges feathered.</summary>
+    public void SmoothBand(ReadOnlySpan<Vector2> outer, ReadOnlySpan<Vector2> inner, RColor colour)
+    {
+        if (outer.Length < 3)
+        {
+            return;
+        }
+
+        var thickness = Vector2.Distance(outer[0], inner[0]);
+        var inset = thickness >= 1f ? EdgeFeather.Half : 0f;
+        var rim = inset > 0f ? colour : Faded(colour, thickness);
+        _edge.Offset(outer, inset, EdgeFeather.Half);
+        // The inner outline bounds a hole: its solid side is outside it.
+        _hole.Offset(inner, inset, EdgeFeather.Half, flip: true);
+        Band(_edge.Inner, _hole.Inner, colour);
+        var clear = rim with { A = 0 };
+        Rim(_edge.Inner, _edge.Outer, rim, clear);
+        Rim(_hole.Inner, _hole.Outer, rim, clear);
+    }
+
+    /// <summary>A convex outline of a colour per point, filled from its first point, its edge feathered.</summary>
+    public void SmoothShadedFan(ReadOnlySpan<Vector2> outline, ReadOnlySpan<RColor> shades)
+    {
+        var count = outline.Length;
+        if (count < 3)
+        {
+            return;
+        }
+
+        var inset = EdgeFeather.Breadth(outline) >= 2f ? EdgeFeather.Half : 0f;
+        _edge.Offset(outline, inset, EdgeFeather.Half);
+        var inner = _edge.Inner;
+        var outer = _edge.Outer;
+        Begin(shades[0]);
+        // Two triangles a quad, the fan coming back to the first point every quad.
+        int i;
+        for (i = 1; i + 1 < count; i += 2)
+        {
+            ShadedVertex(inner[0], shades[0]);
+            ShadedVertex(inner[i], shades[i]);
+            ShadedVertex(inner[i + 1], shades[i + 1]);
+            var k = i + 2 < count ? i + 2 : 0;
+            ShadedVertex(inner[k], shades[k]);
+        }
+
+        for (i = 0; i < count; i++)
+        {
+            var j = i + 1 == count ? 0 : i + 1;
+            ShadedVertex(inner[i], shades[i]);
+            ShadedVertex(outer[i], shades[i] with { A = 0 });
+            ShadedVertex(outer[j], shades[j] with { A = 0 });
+            ShadedVertex(inner[j], shades[j]);
+        }
+        End();
+    }
+
+    private void ShadedVertex(Vector2 p, RColor c)
+    {
+        Color(c);
+        Vertex(p);
+    }
+
+    // Quads from the solid loop out to the clear one, the colour fading across.
+    private void Rim(ReadOnlySpan<Vector2> solid, ReadOnlySpan<Vector2> clear, RColor colour, RColor faded)
+    {
+        var n = solid.Length;
+        Begin(colour);
+        for (var i = 0; i < n; i++)
+        {
+            var j = i + 1 == n ? 0 : i + 1;
+            Vertex(solid[i]);
+            Color(faded);
+            Vertex(clear[i]);
+            Vertex(clear[j]);
+            Color(colour);
+            Vertex(solid[j]);
+        }
+        End();
+    }
+
+    private static RColor Faded(RColor c, float share) => c with { A = (byte)(c.A * Math.Clamp(share, 0f, 1f) + 0.5f) };
 
     /// <summary>A quad of the atlas's <paramref name="uv"/> (texture coordinates), corners from its top-left one round.</summary>
     public void Sprite(Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Rectangle uv, RColor colour)
