@@ -17,8 +17,8 @@ public sealed class FrameRenderer : IDisposable
     {
         Painter = painter;
         _sprites = new ParticleSprites(painter);
-        _world = new WorldPass(painter, _sprites);
         _canvases = new CanvasPass(painter);
+        _world = new WorldPass(painter, _sprites, _canvases.Cover);
     }
 
     public PicturePainter Painter { get; }
@@ -45,6 +45,7 @@ public sealed class FrameRenderer : IDisposable
             ShapeGallery.Draw(Painter, mapping, (float)world.Clock.Time);
         }
 
+        _canvases.FindCover(world, mapping);
         _world.Draw(world, mapping);
         _canvases.Draw(world, mapping);
         _batch.Submitting();
