@@ -11,6 +11,9 @@ namespace Tessellux.Desktop;
 
 public static class Program
 {
+    /// <summary>The exit code of a bad command line or an unusable data folder.</summary>
+    public const int UsageExitCode = 2;
+
     public static int Main(string[] args)
     {
         // Packaging's way to the icon file; no player needs it, so the usage leaves it out.
@@ -22,13 +25,12 @@ public static class Program
         var options = OptionsParser.TryParse(args, out var error);
         if (options is null)
         {
-            Console.Error.WriteLine(error);
-            Console.Error.WriteLine("Run with --help to see the options.");
-            return 2;
+            PlayerNotice.Error($"{error}\nRun with --help to see the options.");
+            return UsageExitCode;
         }
         if (options.ShowHelp)
         {
-            Console.WriteLine(OptionsParser.Usage);
+            PlayerNotice.Info(OptionsParser.Usage);
             return 0;
         }
         if (options.BenchFrames is not null || options.BareFrames is not null)
@@ -45,100 +47,140 @@ public static class Program
         return RunGame(options);
     }
 
+    /// <summary>The log a run writes: <see cref="Loud"/> also to the terminal, <see cref="Quiet"/> to the file only.</summary>
+    private sealed record RunLogs(ILog Loud, ILog Quiet);
+
     private static int RunGame(DesktopOptions options)
     {
-        string? error;
-        InputScript? script = null;
-        if (options.Script is not null)
+        if (!TryReadScript(options, out var script) || !TryChooseScene(options, out var scene)
+            || OpenDataFolder(options) is not { } folder)
         {
-            script = InputScript.TryParse(options.Script, out error);
-            if (script is null)
-            {
-                Console.Error.WriteLine(error);
-                return 2;
-            }
+            return UsageExitCode;
         }
 
-        string dataPath, logPath;
-        try
-        {
-            var folder = DataFolder.Prepare(options.DataDir);
-            dataPath = folder.Folder;
-            logPath = dataPath.Length == 0 ? "" : Path.Combine(dataPath, FileLog.FileName);
-            // Trouble goes to the terminal as well; the folder in use only to the file, so a normal start prints nothing.
-            Serializer.Log = new FileLog(logPath, Console.Error);
-            if (folder.Notice is { } notice)
-            {
-                Serializer.Log.Write(notice);
-            }
-            else
-            {
-                new FileLog(logPath).Write($"Data folder: {dataPath}");
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Console.Error.WriteLine($"Cannot use the data folder: {e.Message}");
-            return 2;
-        }
-
-        var scene = options.Scene ?? GameScenes.First;
-        if (scene != GameScenes.First && scene != GameScenes.Game && scene != GameScenes.Gallery)
-        {
-            Console.Error.WriteLine($"There is no scene named '{scene}'.");
-            return 2;
-        }
-
+        var (dataPath, logs) = folder;
         var bench = options.BenchFrames is not null;
-        if (bench)
-        {
-            BenchFigures.Mark("folder");
-        }
-
+        Mark(bench, "folder");
         using var host = new DesktopHost(options, script, dataPath);
         // Scripted runs go without music, so they stay the same every time.
         using var startup = GameStartup.Prepare(host.World, new StartupOptions { Level = options.Level, Region = options.Region, Music = script is null });
-        if (bench)
+        Mark(bench, "prepared");
+        if (host.Open(logs.Quiet) is { } failure)
         {
-            BenchFigures.Mark("prepared");
+            WindowFailure.Report(logs.Quiet, failure);
+            return WindowFailure.ExitCode;
         }
 
-        host.Open();
-        if (bench)
+        Mark(bench, "window");
+        ShowFirstFrame(host, startup, logs);
+        var parts = StartScene(host, startup, scene, bench);
+        if (options.BenchFrames is { } frames && parts is not null)
         {
-            BenchFigures.Mark("window");
+            Mark(bench, "scene");
+            return FrameBench.Run(host, parts, frames, idle: options.Level is not null);
         }
 
-        new FileLog(logPath).Write($"Font: {FontLocator.Describe(host.Renderer.Painter.Text.FontPath)}");
+        return host.Run();
+    }
+
+    private static bool TryReadScript(DesktopOptions options, out InputScript? script)
+    {
+        script = null;
+        if (options.Script is null)
+        {
+            return true;
+        }
+
+        script = InputScript.TryParse(options.Script, out var error);
+        if (script is null)
+        {
+            PlayerNotice.Error(error ?? "The script cannot be read.");
+            return false;
+        }
+
+        return true;
+    }
+
+    private static bool TryChooseScene(DesktopOptions options, out string scene)
+    {
+        scene = options.Scene ?? GameScenes.First;
+        if (scene == GameScenes.First || scene == GameScenes.Game || scene == GameScenes.Gallery)
+        {
+            return true;
+        }
+
+        PlayerNotice.Error($"There is no scene named '{scene}'.");
+        return false;
+    }
+
+    /// <summary>The data folder and its log, or null (and the reason told) when the folder chosen cannot be used.</summary>
+    private static (string Path, RunLogs Logs)? OpenDataFolder(DesktopOptions options)
+    {
+        DataFolder.Choice folder;
+        try
+        {
+            folder = DataFolder.Prepare(options.DataDir);
+        }
+        catch (DataFolderException e)
+        {
+            PlayerNotice.Error($"Cannot use the data folder given with --data-dir: {e.Message}");
+            return null;
+        }
+
+        var logPath = folder.Folder.Length == 0 ? "" : Path.Combine(folder.Folder, FileLog.FileName);
+        // Trouble goes to the terminal as well; the folder in use only to the file, so a normal start prints nothing.
+        var logs = new RunLogs(new FileLog(logPath, Console.Error), new FileLog(logPath));
+        Serializer.Log = logs.Loud;
+        if (folder.Notice is { } notice)
+        {
+            logs.Loud.Write(notice);
+        }
+        else
+        {
+            logs.Quiet.Write($"Data folder: {folder.Folder}");
+        }
+
+        return (folder.Folder, logs);
+    }
+
+    // The camera already wears the launch scene's colour, so the title art appears on it without a flash.
+    private static void ShowFirstFrame(DesktopHost host, GameStartup startup, RunLogs logs)
+    {
+        logs.Quiet.Write($"Font: {FontLocator.Describe(host.Renderer.Painter.Text.FontPath)}");
         host.Closing = startup.WindowClosing;
         if (Serializer.SavingDisabledReason is not null)
         {
             Raylib_cs.Raylib.SetWindowTitle("Tessellux (not saving: see the log)");
         }
-        // The camera already wears the launch scene's colour, so the title art appears on it without a flash.
+
         host.DrawFirstFrame();
+    }
+
+    /// <summary>Starts the scene asked for; the game scene's parts when the run starts on it.</summary>
+    private static MainSceneParts? StartScene(DesktopHost host, GameStartup startup, string scene, bool bench)
+    {
         GameScenes.Register(host.World);
-        MainSceneParts? parts = null;
         if (scene == GameScenes.Gallery)
         {
             host.World.Scenes.LoadNow(scene);
-        }
-        else if (options.BenchFrames is not null || scene == GameScenes.Game)
-        {
-            // The bench measures the game scene itself, without the launch's pause.
-            parts = startup.LoadGameScene();
-        }
-        else
-        {
-            startup.Launch();
+            return null;
         }
 
-        if (options.BenchFrames is { } frames && parts is not null)
+        // The bench measures the game scene itself, without the launch's pause.
+        if (bench || scene == GameScenes.Game)
         {
-            BenchFigures.Mark("scene");
-            return FrameBench.Run(host, parts, frames, idle: options.Level is not null);
+            return startup.LoadGameScene();
         }
 
-        return host.Run();
+        startup.Launch();
+        return null;
+    }
+
+    private static void Mark(bool bench, string step)
+    {
+        if (bench)
+        {
+            BenchFigures.Mark(step);
+        }
     }
 }

@@ -12,6 +12,8 @@ public static class Program
         new CheckCommand(),
         new RateCommand(),
         new PlayCommand(),
+        new DesignCommand(),
+        new RedesignCommand(),
     ];
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);

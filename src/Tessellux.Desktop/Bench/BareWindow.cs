@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Tessellux.Desktop.Hosting;
 using Tessellux.Desktop.Rendering;
+using Tessellux.Diagnostics;
 using static Tessellux.Desktop.Rendering.FrameRecording;
 
 namespace Tessellux.Desktop.Bench;
@@ -28,7 +29,13 @@ public static unsafe class BareWindow
         var recording = FrameRecording.Load(recordingPath);
         // The font is looked up while the window opens, as the game does.
         var fonts = Task.Run(FontLocator.Find);
-        WindowSetup.Open(width, height, vsync: false);
+        if (WindowSetup.Open(width, height, NullLog.Instance, vsync: false) is { } failure)
+        {
+            Console.Error.WriteLine(failure);
+            return WindowFailure.ExitCode;
+        }
+
+        WindowLibraryLog.EndStart();
         using var text = TextPainter.Load(fonts.GetAwaiter().GetResult());
         BenchFigures.Mark("window");
         using var batch = new FrameBatch();

@@ -33,7 +33,7 @@ public static class FrameBench
         {
             parts.BoardManager.SetCurrentLevelBoard(BenchBoard.Create());
             // Opened as a player opens it: the top bar's levels control, the main canvas's permanent first child.
-            parts.UIManager.mainCanvas!.Owner.Children[0].ButtonAt(TopBar.Levels)!.Click();
+            parts.UIManager.mainCanvas!.Owner.Children[0].ButtonAt(TopBar.Levels).Click();
         }
 
         var index = 0;

@@ -5,6 +5,7 @@ using Tessellux.Desktop.Bench;
 using Tessellux.Desktop.Input;
 using Tessellux.Desktop.Rendering;
 using Tessellux.Desktop.Scripting;
+using Tessellux.Diagnostics;
 using Tessellux.Engine.Device;
 using Tessellux.Engine.Hosting;
 using Tessellux.Save;
@@ -24,7 +25,9 @@ public sealed class DesktopHost : IDisposable
     private FrameRenderer? _renderer;
     private RaylibAudioOutput? _audio;
     private WindowMemory? _window;
+    private readonly SessionEnd _sessionEnd = new();
     private bool _open;
+    private bool _closedSaved;
     private bool _pausedForFocus;
 
     public DesktopHost(DesktopOptions options, InputScript? script, string dataPath)
@@ -59,17 +62,30 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Frames run so far.</summary>
     public long Frames { get; private set; }
 
-    /// <summary>Opens the window, loads the font and starts the audio device.</summary>
-    public void Open()
+    /// <summary>
+    /// Opens the window, loads the font and starts the audio device. Null when the window is open, else what the
+    /// player is to be told; <paramref name="log"/> takes the window library's own messages.
+    /// </summary>
+    public string? Open(ILog log)
     {
         // The look-up (some 20 ms of fontconfig reading its configuration) runs while the window opens.
         var fonts = Task.Run(FontLocator.Find);
         // Only the run that owns the data folder, and saves in it, writes the window file.
         _window = WindowMemory.For(_options, Device.PersistentDataPath, Serializer.Log,
-            static () => Serializer.HoldsFolder && Serializer.SavingDisabledReason is null);
+            static () => Serializer.CheckFolderHeld() && Serializer.SavingDisabledReason is null);
         var size = _window?.Opening ?? new WindowSettings { Width = _options.Width, Height = _options.Height };
-        WindowSetup.Open(size.Width, size.Height, vsync: _options.BenchFrames is null, hidden: _window is not null);
+        var failure = WindowSetup.Open(size.Width, size.Height, log, vsync: _options.BenchFrames is null, hidden: _window is not null);
+        if (failure is not null)
+        {
+            return failure;
+        }
+
         _open = true;
+        unsafe
+        {
+            WindowsSessionEnd.Watch((nint)Raylib.GetWindowHandle(), () => CloseAndSave(closed: true));
+        }
+
         _window?.Restore();
         Device.View = WindowSetup.CurrentView();
         _renderer = new FrameRenderer(new PicturePainter(TextPainter.Load(fonts.GetAwaiter().GetResult())));
@@ -83,6 +99,8 @@ public sealed class DesktopHost : IDisposable
 
         _audio = new RaylibAudioOutput();
         World.Audio.Output = _audio;
+        WindowLibraryLog.EndStart();
+        return null;
     }
 
     /// <summary>Shows the empty view once, so the window is not left blank while the scene is built.</summary>
@@ -98,26 +116,35 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Runs until the window closes, the game quits or the script ends; returns the exit code.</summary>
     public int Run()
     {
-        if (!_open)
-        {
-            Open();
-        }
-
-        while (!Raylib.WindowShouldClose() && !Device.QuitRequested)
+        while (!CloseAsked && !Device.QuitRequested)
         {
             if (!RunFrame())
             {
                 break;
             }
         }
-        var closed = Raylib.WindowShouldClose();
-        _window?.Save();
-        if (closed)
+
+        CloseAndSave(CloseAsked);
+        return 0;
+    }
+
+    // The close button, or the desktop ending the game (a signal, the session's end): the same close.
+    private bool CloseAsked => Raylib.WindowShouldClose() || _sessionEnd.Requested;
+
+    // The window file, and the record when the player closed the game, written once however the game ends.
+    private void CloseAndSave(bool closed)
+    {
+        if (!_closedSaved)
         {
-            Closing?.Invoke();
+            _closedSaved = true;
+            _window?.Save();
+            if (closed)
+            {
+                Closing?.Invoke();
+            }
         }
 
-        return 0;
+        _sessionEnd.Closed();
     }
 
     /// <summary>One frame: input, update, draw; false when a script asked to stop.</summary>
@@ -248,6 +275,7 @@ public sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        _sessionEnd.Dispose();
         _renderer?.Dispose();
         _renderer = null;
         World.Audio.Output = null!;

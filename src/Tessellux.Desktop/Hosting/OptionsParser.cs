@@ -12,8 +12,10 @@ public static class OptionsParser
           --data-dir DIR   keep the save file (serialDat.gd), the log (tessellux.log) and the
                            window's size, place and full screen (window.ini) in DIR,
                            created if missing; a DIR that cannot be used is an error
-                           default: $XDG_DATA_HOME/Tessellux (~/.local/share/Tessellux), else
-                           data/ beside the program, else Tessellux in the temp folder
+                           default: on Linux $XDG_DATA_HOME/Tessellux (~/.local/share/Tessellux),
+                           on Windows %LOCALAPPDATA%\Tessellux, on macOS
+                           ~/Library/Application Support/Tessellux; else data/ beside the
+                           program, else Tessellux-<your user id> in the temp folder
           --windowed       stay in a window: F11 and Alt+Enter do not switch to full screen
           --size WxH       window size in pixels, e.g. 720x1280 (default: as the window was last
                            closed, else 540x960; at least 180x320)
@@ -43,6 +45,7 @@ public static class OptionsParser
                            steady frame to a file it names
           --bare N         the same figures for a bare Raylib window replaying the frame
                            recorded in the file given by --bare-frame
+          --bare-frame FILE  the frame --bare replays: the file a --bench run names
 
         Controls: drag with the mouse or press the arrow keys / WASD to move the piece,
         Ctrl+Z takes a move back, Enter presses an end panel's main button, Esc goes back,

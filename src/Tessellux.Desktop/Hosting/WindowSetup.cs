@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Tessellux.Diagnostics;
 
 namespace Tessellux.Desktop.Hosting;
 
@@ -8,12 +9,21 @@ public static class WindowSetup
     /// <summary>Dark neutral colour of the bars beside the letterboxed view.</summary>
     public static readonly Raylib_cs.Color BarColor = new(18, 18, 22, 255);
 
-    /// <summary>Opens the window; without <paramref name="vsync"/> frames are not paced (benchmarks). A
-    /// <paramref name="hidden"/> window is shown once it has been put in its place.</summary>
-    public static unsafe void Open(int width, int height, bool vsync = true, bool hidden = false)
+    /// <summary>
+    /// Opens the window; without <paramref name="vsync"/> frames are not paced (benchmarks). A <paramref name="hidden"/>
+    /// window is shown once it has been put in its place. Null when it is open, else what the player is to be told.
+    /// The window library's messages go to <paramref name="log"/>, its warnings only until
+    /// <see cref="WindowLibraryLog.EndStart"/>.
+    /// </summary>
+    public static unsafe string? Open(int width, int height, ILog log, bool vsync = true, bool hidden = false)
     {
-        // The game says in its own words what matters to a player (no sound device, say); the library keeps to errors.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        // The game says in its own words what matters to a player; the library's own words go to the log.
+        WindowLibraryLog.BeginStart(log, _ =>
+        {
+            // The library would crash on its next call: end here, with the reason.
+            WindowFailure.Report(log, Failure());
+            Environment.Exit(WindowFailure.ExitCode);
+        });
         // No multisampling: shapes feather their own edges, and a software rasterizer would pay four samples a pixel.
         var flags = ConfigFlags.ResizableWindow | (hidden ? ConfigFlags.HiddenWindow : 0);
         Raylib.SetConfigFlags(vsync ? flags | ConfigFlags.VSyncHint : flags);
@@ -22,13 +32,27 @@ public static class WindowSetup
         {
             Raylib.InitWindow(width, height, (sbyte*)t);
         }
+
+        WindowLibraryLog.WindowCalled();
+
+        // Without a display or a GL 3.3 context the library returns without a window; any further call would crash.
+        if (!Raylib.IsWindowReady())
+        {
+            WindowLibraryLog.EndStart();
+            return Failure();
+        }
+
         // Escape is the game's back key; only the window's close button closes.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(DesktopOptions.MinWidth, DesktopOptions.MinHeight);
         Raylib.SetTargetFPS(vsync ? 60 : 0);
         // Shapes are drawn through mirrored transforms; their winding must not matter.
         Rlgl.DisableBackfaceCulling();
+        return null;
     }
+
+    private static string Failure() =>
+        WindowFailure.Explain(Environment.GetEnvironmentVariable, WindowLibraryLog.StartMessages, WindowFailure.UsesX11);
 
     public static void ToggleFullScreen() => Raylib.ToggleBorderlessWindowed();
 

@@ -1,11 +1,13 @@
 using System.Numerics;
+using Tessellux.Engine.Input;
 
 namespace Tessellux.Desktop.Input;
 
 /// <summary>The raw pointer and key state of one frame. Pointer positions in view pixels, y up.</summary>
 /// <remarks>
 /// <c>FlickFrom</c> is where the pointer went down when it was pressed and let go again since the last frame (it was
-/// let go at <c>Pointer</c>), or null. <c>Wheel</c> is the mouse wheel's turn in notches.
+/// let go at <c>Pointer</c>), or null. <c>Wheel</c> is the mouse wheel's turn in notches. <c>Held</c> are the
+/// directions whose keys (or D-pad buttons) are down.
 /// </remarks>
 public readonly record struct InputFrame(
     bool PointerDown,
@@ -14,4 +16,5 @@ public readonly record struct InputFrame(
     KeyTaps Keys = default,
     bool Back = false,
     Vector2? FlickFrom = null,
-    float Wheel = 0f);
+    float Wheel = 0f,
+    KeyCommand Held = KeyCommand.None);

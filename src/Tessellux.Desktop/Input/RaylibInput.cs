@@ -27,6 +27,8 @@ public sealed class RaylibInput(Func<InputFrame> source) : IInput
 
     public float WheelDelta { get; private set; }
 
+    public KeyCommand HeldCommands { get; private set; }
+
     public Vector2? HoverPosition { get; private set; }
 
     public Touch GetTouch(int index) =>
@@ -62,5 +64,12 @@ public sealed class RaylibInput(Func<InputFrame> source) : IInput
         }
 
         Commands = commands;
+        var held = frame.Held & Directions;
+        foreach (var pending in _pendingMoves)
+        {
+            held |= pending;
+        }
+
+        HeldCommands = held;
     }
 }

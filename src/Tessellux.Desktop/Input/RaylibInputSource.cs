@@ -29,6 +29,19 @@ public sealed class RaylibInputSource(Func<Letterbox> view)
         KeyCommand.NextFocus,
     ];
 
+    private static readonly (KeyboardKey Key, KeyCommand Command)[] DirectionKeys =
+    [
+        (KeyboardKey.Up, KeyCommand.Up), (KeyboardKey.W, KeyCommand.Up), (KeyboardKey.Right, KeyCommand.Right),
+        (KeyboardKey.D, KeyCommand.Right), (KeyboardKey.Down, KeyCommand.Down), (KeyboardKey.S, KeyCommand.Down),
+        (KeyboardKey.Left, KeyCommand.Left), (KeyboardKey.A, KeyCommand.Left),
+    ];
+
+    private static readonly (GamepadButtons Bit, KeyCommand Command)[] PadDirections =
+    [
+        (GamepadButtons.DpadUp, KeyCommand.Up), (GamepadButtons.DpadRight, KeyCommand.Right),
+        (GamepadButtons.DpadDown, KeyCommand.Down), (GamepadButtons.DpadLeft, KeyCommand.Left),
+    ];
+
     private readonly FlickDetector _flick = new();
     private readonly GamepadCommands _pad = new();
 
@@ -72,7 +85,8 @@ public sealed class RaylibInputSource(Func<Letterbox> view)
         }
         // A pad pressed while another window is in front is meant for that window.
         var focused = Raylib.IsWindowFocused();
-        var pad = _pad.Sample(focused ? PollGamepad() : default, out var padBack);
+        var padState = focused ? PollGamepad() : default;
+        var pad = _pad.Sample(padState, out var padBack);
         foreach (var command in PadCommandOrder)
         {
             if ((pad & command) != 0)
@@ -83,7 +97,29 @@ public sealed class RaylibInputSource(Func<Letterbox> view)
 
         FullScreenPressed = fullScreen;
         return new InputFrame(down, ToView(mouse, box), focused, keys, back || padBack,
-            flick is { } f ? ToView(f, box) : null, Raylib.GetMouseWheelMove());
+            flick is { } f ? ToView(f, box) : null, Raylib.GetMouseWheelMove(), HeldDirections(padState.Held));
+    }
+
+    private static KeyCommand HeldDirections(GamepadButtons pad)
+    {
+        var held = KeyCommand.None;
+        foreach (var (bit, command) in PadDirections)
+        {
+            if ((pad & bit) != 0)
+            {
+                held |= command;
+            }
+        }
+
+        foreach (var (key, command) in DirectionKeys)
+        {
+            if (Raylib.IsKeyDown(key))
+            {
+                held |= command;
+            }
+        }
+
+        return held;
     }
 
     // The first gamepad plugged in; none is a pad at rest.

@@ -74,7 +74,7 @@ public sealed partial class World
     /// <remarks>Under a destroyed parent the clone comes out destroyed, so it reads as absent.</remarks>
     public SceneObject Instantiate(Template template, SceneObject? parent)
     {
-        var root = new SceneObject(this, template.CloneName);
+        var root = new SceneObject(this, template.CloneName) { ClonedFrom = template };
         if (parent is { IsDestroyed: true })
         {
             root.MarkDestroyed();

@@ -18,6 +18,10 @@ public interface IInput
     /// <summary>Key commands that went down this frame (none where the host has no keyboard).</summary>
     KeyCommand Commands => KeyCommand.None;
 
+    /// <summary>Direction commands whose keys are held down this frame, or whose presses are still waiting their turn
+    /// (none where the host cannot tell).</summary>
+    KeyCommand HeldCommands => KeyCommand.None;
+
     /// <summary>Mouse-wheel movement this frame in notches, positive away from the player.</summary>
     float WheelDelta => 0f;
 

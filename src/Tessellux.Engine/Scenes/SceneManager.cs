@@ -22,6 +22,9 @@ public sealed class SceneManager
     /// <summary>Objects that survive scene loads.</summary>
     public Scene Persistent { get; }
 
+    /// <summary>True from <see cref="Load"/> until the swap at the start of the next frame.</summary>
+    public bool IsLoadPending => _pending is not null;
+
     /// <summary>Registers a builder that creates the scene's objects.</summary>
     public void Register(string name, Action<World> build) => _builders[name] = build;
 

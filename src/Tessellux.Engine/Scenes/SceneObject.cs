@@ -23,6 +23,9 @@ public sealed class SceneObject
     /// <summary>The object's name.</summary>
     public string Name { get; set; }
 
+    /// <summary>The template this object is the root of a clone of; null for objects made otherwise.</summary>
+    public Template? ClonedFrom { get; internal set; }
+
     /// <summary>Tag used by <see cref="World.FindWithTag"/>; null when untagged.</summary>
     public string? Tag { get; set; }
 

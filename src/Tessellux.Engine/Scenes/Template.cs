@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tessellux.Engine.Scenes;
 
 /// <summary>A named builder that makes a fresh object tree each time it is instantiated.</summary>
@@ -12,6 +14,13 @@ public sealed class Template(string name, Action<SceneObject> build)
     /// <summary>The name its clones get, e.g. "winPanel".</summary>
     public string CloneName { get; } =
         name.EndsWith(Ending, StringComparison.Ordinal) && name.Length > Ending.Length ? name[..^Ending.Length] : name;
+
+    /// <summary>
+    /// <paramref name="template"/>, which the scene must have set: an unset one is a fault in the scene's assembly, so
+    /// this throws, naming the field, rather than let a button quietly do nothing.
+    /// </summary>
+    public static Template Required(Template? template, [CallerArgumentExpression(nameof(template))] string field = "") =>
+        template ?? throw new InvalidOperationException($"{field} is not set");
 
     internal void Build(SceneObject root) => build(root);
 

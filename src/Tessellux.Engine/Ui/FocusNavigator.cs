@@ -31,6 +31,7 @@ public sealed class FocusNavigator
     private int _lostFrames;
     private Component? _candidate;
     private Vector2 _candidateAt;
+    private bool _arrowsFromBefore;
 
     internal FocusNavigator(EventSystem ui) => _ui = ui;
 
@@ -57,6 +58,13 @@ public sealed class FocusNavigator
         Handled = KeyCommand.None;
         TrackPointer(input);
         TrackRoot();
+        // Arrows held down (or still queued) when the root changed were meant for what was there before: a panel
+        // opening mid-play takes none of them until every arrow has been let go.
+        if (_arrowsFromBefore && (input.HeldCommands & Arrows) == 0)
+        {
+            _arrowsFromBefore = false;
+        }
+
         if (Focused is not null && !IsStop(Focused))
         {
             // Paged away, covered or switched off: whatever comes to rest where it stood (the same place on the
@@ -76,6 +84,9 @@ public sealed class FocusNavigator
         }
 
         var commands = input.Commands & Scope.FocusKeys(IsVisible);
+        var swallowed = _arrowsFromBefore ? commands & Arrows : KeyCommand.None;
+        commands &= ~swallowed;
+
         if ((commands & (KeyCommand.Left | KeyCommand.Right)) != 0 && (Focused is Slider || (Focused is null && HoversSlider(input))))
         {
             commands &= ~(KeyCommand.Left | KeyCommand.Right); // the slider's own nudge
@@ -104,6 +115,8 @@ public sealed class FocusNavigator
         {
             _keyboardInUse = true;
         }
+
+        Handled |= swallowed;
     }
 
     /// <summary>Hides the focus: the pointer is in use.</summary>
@@ -137,6 +150,7 @@ public sealed class FocusNavigator
         }
 
         _root = root;
+        _arrowsFromBefore = true;
         Focus(null);
         if (root is null || !_keyboardInUse || !Scope!.FocusOnOpen(root, out var start))
         {

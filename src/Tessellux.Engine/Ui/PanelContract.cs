@@ -4,15 +4,22 @@ namespace Tessellux.Engine.Ui;
 
 /// <summary>
 /// What the code expects of a panel template: for each part it addresses, the kind, the name of the object that holds
-/// it and its depth-first index; and which objects may be hidden. <see cref="Check"/> compares a clone with it.
+/// it and its depth-first index; and which objects may be hidden. A part behind a hideable object may move when that
+/// object hides, so it declares its index in each state. <see cref="Check"/> compares a clone with it.
 /// </summary>
 public sealed class PanelContract(Template template)
 {
     private readonly List<Part> _parts = [];
     private readonly List<string> _optional = [];
 
-    /// <summary>One addressed part: the <paramref name="Index"/>-th <paramref name="Kind"/> must sit on the object named <paramref name="Name"/>.</summary>
-    public readonly record struct Part(PartKind Kind, string Name, int Index);
+    /// <summary>
+    /// One addressed part: the <paramref name="Index"/>-th <paramref name="Kind"/> must sit on the object named
+    /// <paramref name="Name"/> while the hideable objects show, the <paramref name="HiddenIndex"/>-th while they are hidden.
+    /// </summary>
+    public readonly record struct Part(PartKind Kind, string Name, int Index, int HiddenIndex)
+    {
+        public int IndexIn(bool optionalHidden) => optionalHidden ? HiddenIndex : Index;
+    }
 
     public Template Template { get; } = template;
 
@@ -21,17 +28,18 @@ public sealed class PanelContract(Template template)
     /// <summary>Names of objects the code may deactivate (a hidden next-level button, say).</summary>
     public IReadOnlyList<string> Optional => _optional;
 
-    public PanelContract Button(string name, int index) => Add(PartKind.Button, name, index);
+    /// <summary>A button at <paramref name="index"/>, or at <paramref name="hidden"/> while the hideable objects are hidden.</summary>
+    public PanelContract Button(string name, int index, int? hidden = null) => Add(PartKind.Button, name, index, hidden);
 
-    public PanelContract Label(string name, int index) => Add(PartKind.Label, name, index);
+    public PanelContract Label(string name, int index, int? hidden = null) => Add(PartKind.Label, name, index, hidden);
 
-    public PanelContract Image(string name, int index) => Add(PartKind.Image, name, index);
+    public PanelContract Image(string name, int index, int? hidden = null) => Add(PartKind.Image, name, index, hidden);
 
-    public PanelContract Slider(string name, int index) => Add(PartKind.Slider, name, index);
+    public PanelContract Slider(string name, int index, int? hidden = null) => Add(PartKind.Slider, name, index, hidden);
 
-    public PanelContract Rect(string name, int index) => Add(PartKind.Rect, name, index);
+    public PanelContract Rect(string name, int index, int? hidden = null) => Add(PartKind.Rect, name, index, hidden);
 
-    public PanelContract Animator(string name, int index) => Add(PartKind.Animator, name, index);
+    public PanelContract Animator(string name, int index, int? hidden = null) => Add(PartKind.Animator, name, index, hidden);
 
     public PanelContract MayHide(string name)
     {
@@ -40,10 +48,10 @@ public sealed class PanelContract(Template template)
     }
 
     /// <summary>
-    /// The faults of <paramref name="panel"/>, empty when it keeps the contract: every part whose object is active sits at its
-    /// index. Call it with optional parts shown and hidden; indices the code uses must hold in both.
+    /// The faults of <paramref name="panel"/>, empty when it keeps the contract: every part whose object is active sits
+    /// at its index for the state given (the hideable objects shown, or hidden). Call it in both states.
     /// </summary>
-    public List<string> Check(SceneObject panel)
+    public List<string> Check(SceneObject panel, bool optionalHidden)
     {
         var faults = new List<string>();
         foreach (var part in _parts)
@@ -60,10 +68,12 @@ public sealed class PanelContract(Template template)
                 continue;
             }
 
-            var found = panel.PartAt(part.Kind, part.Index);
+            var index = part.IndexIn(optionalHidden);
+            var found = panel.FindPartAt(part.Kind, index);
             if (found?.Owner != owner)
             {
-                faults.Add($"{Template.Name}: {part.Kind} {part.Index} is on {found?.Owner.Name ?? "nothing"}, not on {part.Name}");
+                var state = optionalHidden ? "hidden" : "shown";
+                faults.Add($"{Template.Name} ({state}): {part.Kind} {index} is on {found?.Owner.Name ?? "nothing"}, not on {part.Name}");
             }
         }
         return faults;
@@ -87,9 +97,9 @@ public sealed class PanelContract(Template template)
         return null;
     }
 
-    private PanelContract Add(PartKind kind, string name, int index)
+    private PanelContract Add(PartKind kind, string name, int index, int? hidden)
     {
-        _parts.Add(new Part(kind, name, index));
+        _parts.Add(new Part(kind, name, index, hidden ?? index));
         return this;
     }
 }

@@ -1,3 +1,4 @@
+using Tessellux.Engine.Drawing;
 using Tessellux.Engine.Scenes;
 
 namespace Tessellux.Engine.Ui;
@@ -41,8 +42,9 @@ public sealed class PanelSlot(Action clickSound)
         }
 
         clickSound();
-        panel.AnimatorAt(0)?.SetTrigger(HideTrigger);
-        panel.AnimatorAt(1)?.SetTrigger(HideTrigger);
+        // A panel with fewer animators simply has less to hide.
+        panel.GetComponentInTree<Animator>(0)?.SetTrigger(HideTrigger);
+        panel.GetComponentInTree<Animator>(1)?.SetTrigger(HideTrigger);
         panel.World.Destroy(panel, CloseDelay);
         then?.Invoke();
     }

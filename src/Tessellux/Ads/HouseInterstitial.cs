@@ -30,7 +30,7 @@ internal sealed class HouseInterstitial(HouseAdService service, string adUnitId)
         _load.Consume();
         _view = service.World.Instantiate(HouseAdViews.Interstitial, service.Overlay);
         HouseAdViews.Dress(_view, service.NextPromotion());
-        _view.ButtonAt(HouseAdViews.CloseButton)!.OnClick.AddListener(Close);
+        _view.ButtonAt(HouseAdViews.CloseButton).OnClick.AddListener(Close);
         service.Record(AdKind.Interstitial, AdAction.Shown, adUnitId);
     }
 

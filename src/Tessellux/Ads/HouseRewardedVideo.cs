@@ -37,8 +37,8 @@ internal sealed class HouseRewardedVideo(HouseAdService service) : IRewardedVide
         _load.Consume();
         _view = service.World.Instantiate(HouseAdViews.Rewarded, service.Overlay);
         HouseAdViews.Dress(_view, service.NextPromotion());
-        _view.ButtonAt(HouseAdViews.CloseButton)!.OnClick.AddListener(Close);
-        var status = _view.LabelAt(HouseAdViews.StatusLabel)!;
+        _view.ButtonAt(HouseAdViews.CloseButton).OnClick.AddListener(Close);
+        var status = _view.LabelAt(HouseAdViews.StatusLabel);
         service.Record(AdKind.Rewarded, AdAction.Shown, _adUnitId);
         service.StartCountdown(status, () =>
         {

@@ -52,9 +52,18 @@ public sealed class BoardRules
     /// <summary>Reach of a tile code: 2 or 3 for direct teleports, 1 otherwise.</summary>
     public static int Reach(int code) => code is 11 or 12 ? code - 9 : 1;
 
-    /// <summary>Whether a move in the given direction is allowed from the current cell.</summary>
+    /// <summary>False until <see cref="Load"/> has handed over a grid: the piece stands on no cell before that.</summary>
+    public bool HasBoard => currentTileNumbers.Length > 0;
+
+    /// <summary>Whether a move in the given direction is allowed from the current cell; never before a board exists.</summary>
     public bool CheckDirection(Direction direction)
     {
+        // A key can arrive on the game scene's first frame, before the catalogue's load has run.
+        if (!HasBoard)
+        {
+            return false;
+        }
+
         var k = Reach(currentTileNumbers[currentX, currentY]);
         int x = currentX, y = currentY;
         switch (direction)

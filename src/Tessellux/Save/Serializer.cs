@@ -24,6 +24,7 @@ public static class Serializer
 
     private static string _dataFolder = "";
     private static FolderLock? _folderLock;
+    private static FolderClaim? _claim;
 
     /// <summary>The device's persistent data folder, set by the host at launch. Empty means no storage.</summary>
     public static string DataFolder
@@ -68,19 +69,32 @@ public static class Serializer
     public static bool HoldsFolder => _folderLock is not null;
 
     /// <summary>
-    /// Takes the data folder for this run, so a second game started on it neither writes nor moves files. A folder
-    /// held by another run leaves this one reading only. Cleans up temporary files a killed run left behind.
+    /// Takes the data folder for this run, so a second game started on it neither writes nor moves files. A run that
+    /// cannot hold the folder's lock (another run holds it, or it cannot be made) reads the record but never saves.
+    /// Cleans up temporary files a killed run left behind. Asked again, it answers as the first time, saying nothing new.
     /// </summary>
     public static FolderClaim ClaimFolder()
     {
-        if (_folderLock is not null)
+        if (_claim is { } known)
         {
-            return FolderClaim.Claimed;
+            return known;
         }
 
+        _claim = TakeFolder();
+        if (_claim != FolderClaim.Claimed)
+        {
+            Log.Write(SavingDisabledReason!);
+        }
+
+        return _claim.Value;
+    }
+
+    private static FolderClaim TakeFolder()
+    {
         if (DataFolder.Length == 0)
         {
-            return FolderClaim.Unguarded;
+            SavingDisabledReason = "There is no data folder: this run does not save.";
+            return FolderClaim.Refused;
         }
 
         try
@@ -89,11 +103,11 @@ public static class Serializer
         }
         catch (Exception e) when (IsFileError(e))
         {
-            Log.Write($"The data folder {DataFolder} cannot be created: {e.Message}");
-            return FolderClaim.Unguarded;
+            SavingDisabledReason = $"The data folder {DataFolder} cannot be created ({e.Message}): this run does not save.";
+            return FolderClaim.Refused;
         }
 
-        var claim = FolderLock.TryTake(DataFolder + LockFileName, out _folderLock);
+        var claim = FolderLock.TryTake(DataFolder + LockFileName, out _folderLock, out var why);
         switch (claim)
         {
             case FolderClaim.Claimed:
@@ -101,17 +115,47 @@ public static class Serializer
                 break;
             case FolderClaim.Busy:
                 SavingDisabledReason = $"Another Tessellux is using the data folder {DataFolder}: this one does not save.";
-                Log.Write(SavingDisabledReason);
                 break;
             default:
-                Log.Write($"The data folder {DataFolder} could not be locked; saving without a lock.");
+                // Saving without the lock is how a second copy comes to overwrite the first one's progress.
+                SavingDisabledReason = $"The data folder {DataFolder} cannot be locked ({why}): this run does not save.";
                 break;
         }
+
         return claim;
+    }
+
+    /// <summary>
+    /// True while this run holds the data folder and its lock file is still the one it locked. A lock file removed
+    /// or replaced under the running game may let a second copy in, so this run stops saving and says why.
+    /// </summary>
+    public static bool CheckFolderHeld()
+    {
+        if (_folderLock is null)
+        {
+            return false;
+        }
+
+        if (_folderLock.IsInPlace())
+        {
+            return true;
+        }
+
+        ReleaseLock();
+        SavingDisabledReason = $"The lock file {DataFolder + LockFileName} was removed or replaced while the game ran: "
+            + "another copy may be using the data folder, so this one stops saving.";
+        Log.Write(SavingDisabledReason);
+        return false;
     }
 
     /// <summary>Lets go of the data folder's lock, if this run holds it.</summary>
     public static void ReleaseFolder()
+    {
+        ReleaseLock();
+        _claim = null;
+    }
+
+    private static void ReleaseLock()
     {
         _folderLock?.Dispose();
         _folderLock = null;
@@ -126,6 +170,12 @@ public static class Serializer
         {
             LastSaveError = new InvalidOperationException("No data folder is set.");
             return;
+        }
+
+        // Only a run that claimed the folder is guarded by its lock; tools and tests that never claim save as they are.
+        if (SavingDisabledReason is null && _claim is not null)
+        {
+            CheckFolderHeld();
         }
 
         if (SavingDisabledReason is { } reason)
@@ -145,9 +195,9 @@ public static class Serializer
                 SetAside(path, "it is a folder, not a file");
             }
             // Written beside the real file and renamed over it, so a crash or a full disk leaves the old or the new
-            // record. CreateNew never opens an existing file or follows a link planted at the name.
+            // record. A new file is never an existing one or a link planted at the name.
             var name = TemporaryName(path);
-            using (var file = new FileStream(name, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            using (var file = DataFile.CreateNew(name))
             {
                 temp = name;
                 SaveFileWriter.Write(file, gameSave, SaveFileLayout.LibraryName);
@@ -205,6 +255,13 @@ public static class Serializer
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
             LastLoad = LoadOutcome.NoFile;
+            return;
+        }
+        catch (NotARegularFileException e)
+        {
+            // A hard link, or a link or pipe swapped in since the look above: its bytes are not ours to read.
+            Log.Write($"The save file {e.Message} The game starts from defaults and the next save replaces it.");
+            LastLoad = LoadOutcome.NotAFile;
             return;
         }
         catch (Exception e) when (IsFileError(e))
@@ -288,7 +345,7 @@ public static class Serializer
     // Reads at most one byte past the limit: enough to tell an oversized file without loading it.
     private static byte[] ReadCapped(string path)
     {
-        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        using var file = DataFile.OpenRead(path);
         var buffer = new byte[Math.Min(file.Length, SaveFileReader.MaxFileBytes + 1)];
         var total = 0;
         int read;

@@ -5,6 +5,7 @@ using Tessellux.Levels;
 using Tessellux.Rules;
 using Tessellux.Save;
 using Tessellux.Tutorial;
+using Tessellux.Ui;
 
 namespace Tessellux.Scene;
 
@@ -63,6 +64,7 @@ public static class MainSceneBuilder
         uiManager.levelManager = levelManager;
         uiManager.playerController = playerController;
         TutorialBuilder.Attach(tutorialManager, uiManager);
+        PanelRegistry.SetTemplates(uiManager, tutorialManager);
         return new MainSceneParts(levelManager, boardManager, playerController, uiManager, tutorialManager, backgroundManager);
     }
 }

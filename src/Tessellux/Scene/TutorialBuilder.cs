@@ -5,20 +5,16 @@ using Tessellux.Ui.Panels;
 
 namespace Tessellux.Scene;
 
-/// <summary>Gives the tutorial its canvas, templates and the top-bar parts it hides, and the root its tutorial questions.</summary>
+/// <summary>Gives the tutorial its canvas, the root and the top-bar parts it hides.</summary>
 public static class TutorialBuilder
 {
     public static void Attach(TutorialManager tutorial, UIManager ui)
     {
         tutorial.uiManager = ui;
         tutorial.mainCanvas = ui.mainCanvas;
-        tutorial.infoTextTemplate = TutorialInfoText.Template;
-        tutorial.tutorialCompletePanelTemplate = TutorialCompletePanel.Template;
-        tutorial.showSwipeTemplates = [.. TutorialSwipeHint.Templates];
         tutorial.topPanelElements = ui.mainCanvas is { } canvas && canvas.Owner.ChildCount > 0
             ? TopPanelElements(canvas.Owner.GetChild(0))
             : [];
-        ui.tutorialQuestionPanelTemplate = TutorialQuestionPanel.Template;
     }
 
     // Everything on the top bar but the score, which lesson 4 points at: the lessons have no use for moves back or

@@ -49,7 +49,8 @@ public sealed partial class TutorialManager
         DestroyCurrentSwipe();
         if (mainCanvas is not null && (uint)direction < (uint)showSwipeTemplates.Length)
         {
-            _currentSwipe = Instantiate(showSwipeTemplates[direction], mainCanvas.Owner);
+            var hint = showSwipeTemplates[direction] ?? throw new InvalidOperationException($"{nameof(showSwipeTemplates)}[{direction}] is not set");
+            _currentSwipe = Instantiate(hint, mainCanvas.Owner);
         }
     }
 
@@ -74,15 +75,15 @@ public sealed partial class TutorialManager
 
     private void InstantiateTutorialCompletePanel()
     {
-        if (tutorialCompletePanelTemplate is null || mainCanvas is null)
+        if (mainCanvas is null)
         {
             return;
         }
 
-        var panel = _tutorialCompletePanel.Open(tutorialCompletePanelTemplate, mainCanvas.Owner);
-        panel.ButtonAt(TutorialCompletePanel.Leave)?.OnClick.AddListener(TutorialComplete);
-        panel.ButtonAt(TutorialCompletePanel.Repeat)?.OnClick.AddListener(ShowTutorial);
+        var panel = tutorialCompletePanel.Open(Template.Required(tutorialCompletePanelTemplate), mainCanvas.Owner);
+        panel.ButtonAt(TutorialCompletePanel.Leave).OnClick.AddListener(TutorialComplete);
+        panel.ButtonAt(TutorialCompletePanel.Repeat).OnClick.AddListener(ShowTutorial);
     }
 
-    private void DestroyTutorialCompletePanel() => _tutorialCompletePanel.Close();
+    private void DestroyTutorialCompletePanel() => tutorialCompletePanel.Close();
 }

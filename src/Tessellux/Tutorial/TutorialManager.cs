@@ -22,7 +22,7 @@ public sealed partial class TutorialManager : Component
     public Template? tutorialCompletePanelTemplate;
 
     /// <summary>Swipe hints by direction: 0 up, 1 right, 2 down, 3 left.</summary>
-    public Template[] showSwipeTemplates = [];
+    public Template?[] showSwipeTemplates = new Template?[4];
 
     /// <summary>Parts of the top bar hidden while the tutorial runs.</summary>
     public SceneObject[] topPanelElements = [];
@@ -35,9 +35,10 @@ public sealed partial class TutorialManager : Component
     private SceneObject? _infoTextObject;
     private SceneObject? _currentSwipe;
 
-    private readonly PanelSlot _tutorialCompletePanel;
+    public TutorialManager() => tutorialCompletePanel = new PanelSlot(() => uiManager?.PlayShortSound(SoundClick));
 
-    public TutorialManager() => _tutorialCompletePanel = new PanelSlot(() => uiManager?.PlayShortSound(SoundClick));
+    /// <summary>The slot of the complete panel.</summary>
+    public PanelSlot tutorialCompletePanel { get; }
 
     /// <summary>The move whose hint is on screen, from 1; 0 while the lesson's opening runs.</summary>
     public int CurrentMove => _currentMove;
@@ -49,23 +50,23 @@ public sealed partial class TutorialManager : Component
     public SceneObject? CurrentSwipe => _currentSwipe.IsPresent() ? _currentSwipe : null;
 
     /// <summary>The open complete panel, or null.</summary>
-    public SceneObject? CompletePanel => _tutorialCompletePanel.IsOpen ? _tutorialCompletePanel.Panel : null;
+    public SceneObject? CompletePanel => tutorialCompletePanel.IsOpen ? tutorialCompletePanel.Panel : null;
 
     /// <summary>Starts the tutorial at lesson 1, or starts it again from the complete panel.</summary>
     public void ShowTutorial()
     {
-        if (_tutorialCompletePanel.IsOpen)
+        if (tutorialCompletePanel.IsOpen)
         {
             DestroyTutorialCompletePanel();
         }
 
         SerializationData.currentData.tutorial = false;
         SetTopPanelShown(false);
-        if (!_infoTextObject.IsPresent() && infoTextTemplate is not null && mainCanvas is not null)
+        if (!_infoTextObject.IsPresent() && mainCanvas is not null)
         {
-            _infoTextObject = Instantiate(infoTextTemplate, mainCanvas.Owner);
+            _infoTextObject = Instantiate(Template.Required(infoTextTemplate), mainCanvas.Owner);
             _infoText = _infoTextObject.LabelAt(TutorialInfoText.Text);
-            _infoTextObject.ButtonAt(TutorialInfoText.Exit)?.OnClick.AddListener(() => uiManager?.InstantiateTutorialExitPanel());
+            _infoTextObject.ButtonAt(TutorialInfoText.Exit).OnClick.AddListener(() => uiManager?.InstantiateTutorialExitPanel());
         }
 
         // A lesson still in its opening would otherwise show its texts and hint over the new first lesson.
@@ -120,7 +121,7 @@ public sealed partial class TutorialManager : Component
         uiManager?.RestartLevel();
         DestroyCurrentSwipe();
         Destroy(_infoTextObject);
-        if (_tutorialCompletePanel.IsOpen)
+        if (tutorialCompletePanel.IsOpen)
         {
             DestroyTutorialCompletePanel();
         }

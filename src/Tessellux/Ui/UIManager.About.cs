@@ -16,7 +16,7 @@ public sealed partial class UIManager
     public void InstantiateAboutPanel()
     {
         PlayShortSound(SoundClick);
-        OpenPanel(aboutPanel, aboutPanelTemplate)?.ButtonAt(AboutPanel.Close)!.OnClick.AddListener(DestroyAboutPanel);
+        OpenPanel(aboutPanel, aboutPanelTemplate).ButtonAt(AboutPanel.Close).OnClick.AddListener(DestroyAboutPanel);
     }
 
     public void DestroyAboutPanel() => aboutPanel.Close();

@@ -20,13 +20,9 @@ public sealed partial class UIManager
     public void InstantiateEEAAreaPanel()
     {
         var panel = OpenPanel(eeaAreaPanel, eeaAreaPanelTemplate);
-        if (panel is null)
-        {
-            return;
-        }
 
-        panel.ButtonAt(EeaAreaPanel.Yes)!.OnClick.AddListener(YesEEAButton);
-        panel.ButtonAt(EeaAreaPanel.No)!.OnClick.AddListener(NoEEAButton);
+        panel.ButtonAt(EeaAreaPanel.Yes).OnClick.AddListener(YesEEAButton);
+        panel.ButtonAt(EeaAreaPanel.No).OnClick.AddListener(NoEEAButton);
     }
 
     /// <summary>In the area: the choice of advertising follows at once.</summary>
@@ -58,16 +54,12 @@ public sealed partial class UIManager
     public void InstantiateAdsSettingsPanel()
     {
         var panel = OpenPanel(adsSettingsPanel, adsSettingsPanelTemplate);
-        if (panel is null)
-        {
-            return;
-        }
 
-        panel.ButtonAt(AdsSettingsPanel.Personalized)!.OnClick.AddListener(PersonalizedAdsButton);
-        panel.ButtonAt(AdsSettingsPanel.Nonpersonalized)!.OnClick.AddListener(NonpersonalizedAdsButton);
-        panel.ButtonAt(AdsSettingsPanel.NoAds)!.OnClick.AddListener(NoAdsButton);
-        panel.ButtonAt(AdsSettingsPanel.MoreInfo)!.OnClick.AddListener(AdsMoreInfoButton);
-        var close = panel.ButtonAt(AdsSettingsPanel.Close)!;
+        panel.ButtonAt(AdsSettingsPanel.Personalized).OnClick.AddListener(PersonalizedAdsButton);
+        panel.ButtonAt(AdsSettingsPanel.Nonpersonalized).OnClick.AddListener(NonpersonalizedAdsButton);
+        panel.ButtonAt(AdsSettingsPanel.NoAds).OnClick.AddListener(NoAdsButton);
+        panel.ButtonAt(AdsSettingsPanel.MoreInfo).OnClick.AddListener(AdsMoreInfoButton);
+        var close = panel.ButtonAt(AdsSettingsPanel.Close);
         if (SerializationData.currentData.statusEEA is 3 or 4)
         {
             PlayShortSound(SoundClick);

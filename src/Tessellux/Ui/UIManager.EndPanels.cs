@@ -49,18 +49,20 @@ public sealed partial class UIManager
         _isButtonBlocked = true;
         levelOutcome = LevelEnd.Won;
         var panel = OpenPanel(winPanel, winPanelTemplate);
-        var back = panel?.ButtonAt(WinPanel.Back);
-        var restart = panel?.ButtonAt(WinPanel.Restart);
-        var next = panel?.ButtonAt(WinPanel.Next);
-        back?.OnClick.AddListener(BackToLevelsPanel);
-        restart?.OnClick.AddListener(RestartLevel);
-        next?.OnClick.AddListener(NextLevel);
+        var back = panel.ButtonAt(WinPanel.Back);
+        var restart = panel.ButtonAt(WinPanel.Restart);
+        var next = panel.ButtonAt(WinPanel.Next);
+        back.OnClick.AddListener(BackToLevelsPanel);
+        restart.OnClick.AddListener(RestartLevel);
+        next.OnClick.AddListener(NextLevel);
         _endPanelMainButton = next;
 
         var record = SerializationData.currentData;
-        if (panel is not null && record.tutorial && record.lastLevel == LastLevel)
+        // Before a lesson hides the buttons whose captions come first.
+        ShowLevelCaption(panel.LabelAt(WinPanel.Level), record);
+        if (record.tutorial && record.lastLevel == LastLevel)
         {
-            next?.Owner.SetActive(false);
+            next.Owner.SetActive(false);
             _endPanelMainButton = restart;
             Place(panel.RectAt(WinPanel.BackRect), LastLevelBackPosition);
             Place(panel.RectAt(WinPanel.RestartRect), LastLevelRestartPosition);
@@ -77,18 +79,15 @@ public sealed partial class UIManager
                 adManager?.ShowInterstitial();
             }
         }
-        else if (next is not null)
+        else
         {
             Place(next.Owner.GetComponent<RectTransform>(), LessonNextPosition);
-            restart?.Owner.SetActive(false);
-            back?.Owner.SetActive(false);
+            restart.Owner.SetActive(false);
+            back.Owner.SetActive(false);
         }
 
         StartRoutine(SmoothPercentageUpdateRoutine, SmoothPercentageUpdate());
-        if (panel?.LabelAt(WinPanel.Grade) is { } grade)
-        {
-            grade.Text = Grade(_topProgress, World.Random);
-        }
+        panel.LabelAt(WinPanel.Grade).Text = Grade(_topProgress, World.Random);
     }
 
     /// <summary>Opens the lose panel; <paramref name="onFinishTile"/> tells a low score on a blue tile from being stuck off one.</summary>
@@ -99,9 +98,9 @@ public sealed partial class UIManager
         _isButtonBlocked = true;
         levelOutcome = onFinishTile ? LevelEnd.LostOnBlue : LevelEnd.LostOffBlue;
         var panel = OpenPanel(losePanel, losePanelTemplate);
-        panel?.ButtonAt(LosePanel.Back)?.OnClick.AddListener(BackToLevelsPanel);
-        _endPanelMainButton = panel?.ButtonAt(LosePanel.Restart);
-        _endPanelMainButton?.OnClick.AddListener(RestartLevel);
+        panel.ButtonAt(LosePanel.Back).OnClick.AddListener(BackToLevelsPanel);
+        _endPanelMainButton = panel.ButtonAt(LosePanel.Restart);
+        _endPanelMainButton.OnClick.AddListener(RestartLevel);
         PlayShortSound(SoundLost);
         string message;
         if (onFinishTile)
@@ -114,10 +113,9 @@ public sealed partial class UIManager
             message = "You are not on the blue tile";
         }
 
-        if (panel?.LabelAt(LosePanel.Message) is { } label)
-        {
-            label.Text = message;
-        }
+        panel.LabelAt(LosePanel.Message).Text = message;
+
+        ShowLevelCaption(panel.LabelAt(LosePanel.Level), record);
 
         StartRoutine(SmoothPercentageUpdateRoutine, SmoothPercentageUpdate());
         if (record.adCounter > InterstitialAfter)

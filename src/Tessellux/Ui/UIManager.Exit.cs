@@ -25,21 +25,17 @@ public sealed partial class UIManager
     {
         PlayShortSound(SoundClick);
         var panel = OpenPanel(exitPanel, exitPanelTemplate);
-        if (panel is null)
-        {
-            return;
-        }
 
-        panel.ButtonAt(ExitPanel.Leave)!.OnClick.AddListener(ExitFromGameButton);
-        panel.ButtonAt(ExitPanel.Stay)!.OnClick.AddListener(DestroyExitPanel);
+        panel.ButtonAt(ExitPanel.Leave).OnClick.AddListener(ExitFromGameButton);
+        panel.ButtonAt(ExitPanel.Stay).OnClick.AddListener(DestroyExitPanel);
         // The last entry comes out slightly less often than the others.
         var index = (int)World.Random.Range(0f, anotherGameSprites.Length - 0.1f);
         var game = PromotedGame.All[index];
         PromotedGameIndex = index;
-        panel.ImageAt(ExitPanel.PromoPicture)!.Picture = anotherGameSprites[index];
-        panel.LabelAt(ExitPanel.PromoName)!.Text = game.Name;
-        panel.LabelAt(ExitPanel.PromoHint)!.Text = game.StoreId is null ? ExitPanel.NoStoreHint : ExitPanel.StoreHint;
-        panel.ButtonAt(ExitPanel.Promo)!.OnClick.AddListener(() => AnotherGameButton(index));
+        panel.ImageAt(ExitPanel.PromoPicture).Picture = anotherGameSprites[index];
+        panel.LabelAt(ExitPanel.PromoName).Text = game.Name;
+        panel.LabelAt(ExitPanel.PromoHint).Text = game.StoreId is null ? ExitPanel.NoStoreHint : ExitPanel.StoreHint;
+        panel.ButtonAt(ExitPanel.Promo).OnClick.AddListener(() => AnotherGameButton(index));
         Serializer.SaveData();
     }
 

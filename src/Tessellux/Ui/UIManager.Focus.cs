@@ -2,6 +2,7 @@ using Tessellux.Engine.Input;
 using Tessellux.Engine.Scenes;
 using Tessellux.Engine.Ui;
 using Tessellux.Save;
+using Tessellux.Ui.Panels;
 
 namespace Tessellux.Ui;
 
@@ -10,13 +11,6 @@ public sealed partial class UIManager : IFocusScope
     private const KeyCommand TabKeys = KeyCommand.NextFocus | KeyCommand.PreviousFocus;
     private const KeyCommand AllFocusKeys = TabKeys | KeyCommand.Confirm
         | KeyCommand.Up | KeyCommand.Down | KeyCommand.Left | KeyCommand.Right;
-
-    // Every slot a panel of the main canvas can sit in; the tutorial's complete panel is the tutorial's own.
-    private PanelSlot[] FocusSlots => field ??=
-    [
-        winPanel, losePanel, questionPanel, settingsPanel, levelsPanel, exitPanel, aboutPanel,
-        rateQuestionPanel, ratePanel, eeaAreaPanel, adsSettingsPanel, tutorialQuestionPanel,
-    ];
 
     /// <summary>A full-screen advertisement over the game, else the topmost live panel; with neither, the whole
     /// canvas, so Tab reaches the top bar's controls.</summary>
@@ -36,7 +30,7 @@ public sealed partial class UIManager : IFocusScope
     }
 
     /// <summary>A panel opened from the keyboard starts on its main button: an end panel's Enter button, the levels
-    /// panel's first level of the page shown, otherwise the first button. Back on the board the focus stays hidden,
+    /// panel's first level of the page shown, the exit panel's "Play on", otherwise the first button. Back on the board the focus stays hidden,
     /// so the arrows go to the piece.</summary>
     public bool FocusOnOpen(SceneObject root, out Component? start)
     {
@@ -49,6 +43,11 @@ public sealed partial class UIManager : IFocusScope
         if (ReferenceEquals(root, LivePanel(winPanel)) || ReferenceEquals(root, LivePanel(losePanel)))
         {
             start = _endPanelMainButton;
+        }
+        else if (ReferenceEquals(root, LivePanel(exitPanel)))
+        {
+            // Esc then Enter must not leave the game: the safe answer comes first.
+            start = root.ButtonAt(ExitPanel.Stay);
         }
         else if (ReferenceEquals(root, LivePanel(levelsPanel)))
         {
@@ -84,7 +83,7 @@ public sealed partial class UIManager : IFocusScope
         return null;
     }
 
-    // The last-opened panel still live: the main canvas's last child that is a slot's panel and not closing.
+    // The last-opened panel still live: the main canvas's last child that is a focusable slot's panel and not closing.
     private SceneObject? TopmostPanel()
     {
         if (!mainCanvas.IsPresent())
@@ -93,7 +92,6 @@ public sealed partial class UIManager : IFocusScope
         }
 
         var children = mainCanvas.Owner.Children;
-        var complete = tutorialManager?.CompletePanel;
         for (var i = children.Count - 1; i >= 0; i--)
         {
             var child = children[i];
@@ -102,7 +100,7 @@ public sealed partial class UIManager : IFocusScope
                 continue;
             }
 
-            if (ReferenceEquals(child, complete) || IsSlotPanel(child))
+            if (IsFocusPanel(child))
             {
                 return child;
             }
@@ -111,11 +109,12 @@ public sealed partial class UIManager : IFocusScope
         return null;
     }
 
-    private bool IsSlotPanel(SceneObject child)
+    private bool IsFocusPanel(SceneObject child)
     {
-        foreach (var slot in FocusSlots)
+        var focusable = PanelRegistry.Focusable;
+        for (var i = 0; i < focusable.Count; i++)
         {
-            if (ReferenceEquals(slot.Panel, child))
+            if (ReferenceEquals(focusable[i].Slot!(this)?.Panel, child))
             {
                 return true;
             }

@@ -10,9 +10,8 @@ public sealed partial class UIManager
     // commands come without those the keyboard focus took: Enter with a focus showing pressed the focused button.
     private void KeyCommands(KeyCommand commands)
     {
-        if ((commands & KeyCommand.Undo) != 0 && !IsAnyPanelActive())
+        if ((commands & KeyCommand.Undo) != 0 && UndoClickable())
         {
-            // The undo control sits under any open panel: the key is live exactly when the control can be clicked.
             MoveBack();
         }
 
@@ -21,6 +20,11 @@ public sealed partial class UIManager
             ConfirmEndPanel();
         }
     }
+
+    /// <summary>The key is live exactly when the undo control could be clicked: shown (the lessons hide it) and not
+    /// under an open panel.</summary>
+    private bool UndoClickable() =>
+        _undoButton is { IsActiveAndEnabled: true, Interactable: true } && !IsAnyPanelActive();
 
     /// <summary>Enter on an end panel with no focus showing presses its main button, chosen when the panel opened.</summary>
     /// <remarks>Only while the end panel is on top: under the rate question or an advertisement its buttons are out

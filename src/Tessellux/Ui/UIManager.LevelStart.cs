@@ -30,15 +30,14 @@ public sealed partial class UIManager
     {
         RestartTopPanel();
         levelOutcome = LevelEnd.Playing;
-        var animation = mainCanvas is null || changeLevelAnimatedTemplate is null
-            ? null
-            : Instantiate(changeLevelAnimatedTemplate, mainCanvas.Owner);
+        var animation = mainCanvas is null ? null : Instantiate(Template.Required(changeLevelAnimatedTemplate), mainCanvas.Owner);
         changeLevelAnimated = animation;
         var record = SerializationData.currentData;
         if (record.tutorial)
         {
             record.lastLevel = levelNumber;
             record.currentEpisode = levelNumber / Episodes.LevelsPerEpisode;
+            ShowLevelName();
             SendAnalyticsEvent(AnalyticsEvents.LevelBegin, LevelText(record.lastLevel));
             if (levelsPanel.IsOpen)
             {

@@ -41,23 +41,19 @@ public sealed partial class UIManager
     public void InstantiateLevelsPanel()
     {
         var panel = OpenPanel(levelsPanel, levelsPanelTemplate);
-        if (panel is null)
-        {
-            return;
-        }
 
         var record = SerializationData.currentData;
         var shown = record.currentEpisode;
-        panel.ButtonAt(LevelsPanel.Close)!.OnClick.AddListener(DestroyLevelsPanel);
-        panel.LabelAt(LevelsPanel.EpisodeName)!.Text = _episodeNames[shown];
-        panel.ImageAt(LevelsPanel.Banner)!.Color = episodeColors[shown];
+        panel.ButtonAt(LevelsPanel.Close).OnClick.AddListener(DestroyLevelsPanel);
+        panel.LabelAt(LevelsPanel.EpisodeName).Text = _episodeNames[shown];
+        panel.ImageAt(LevelsPanel.Banner).Color = episodeColors[shown];
         panel.GetComponentInTree<LevelScrollController>()!.uiManager = this;
 
-        var container = panel.RectAt(LevelsPanel.Pages)!.Owner;
+        var container = panel.RectAt(LevelsPanel.Pages).Owner;
         _levelButtonsParentPanels = new SceneObject[_episodeNames.Length];
         for (var b = 0; b < _levelButtonsParentPanels.Length; b++)
         {
-            var page = Instantiate(levelButtonsParentPanelTemplate!, container);
+            var page = Instantiate(Template.Required(levelButtonsParentPanelTemplate), container);
             _levelButtonsParentPanels[b] = page;
             var trigger = b < shown ? LevelsPanelPage.Left : b > shown ? LevelsPanelPage.Right : LevelsPanelPage.Center;
             // The page starts where its trigger takes it, so opening shows no slide.
@@ -65,11 +61,11 @@ public sealed partial class UIManager
             page.GetComponent<Animator>()!.SetTrigger(trigger);
             if (b == shown)
             {
-                panel.ImageAt(LevelsPanel.FirstDot + b)!.Color = episodeColors[b];
+                panel.ImageAt(LevelsPanel.FirstDot + b).Color = episodeColors[b];
             }
 
             var episode = b;
-            panel.ButtonAt(LevelsPanel.Dot0 + b)!.OnClick.AddListener(() => ChangeEpisode(episode));
+            panel.ButtonAt(LevelsPanel.Dot0 + b).OnClick.AddListener(() => ChangeEpisode(episode));
             for (var k = 0; k < Episodes.LevelsPerEpisode; k++)
             {
                 AddLevelTile(page, b, k, record.levelsProgress);
@@ -84,29 +80,29 @@ public sealed partial class UIManager
         SceneObject tile;
         if (!LevelUnlock.IsPlayable(progress, i))
         {
-            tile = Instantiate(levelLockerTemplate!, page);
-            tile.ImageAt(LevelsPanelLocker.Lock)!.Color = colour;
-            tile.LabelAt(LevelsPanelLocker.Number)!.Color = colour;
+            tile = Instantiate(Template.Required(levelLockerTemplate), page);
+            tile.ImageAt(LevelsPanelLocker.Lock).Color = colour;
+            tile.LabelAt(LevelsPanelLocker.Number).Color = colour;
         }
         else if (progress[i] <= 99)
         {
-            tile = Instantiate(levelButtonTemplate!, page);
-            var best = tile.LabelAt(LevelsPanelLevelButton.Best)!;
+            tile = Instantiate(Template.Required(levelButtonTemplate), page);
+            var best = tile.LabelAt(LevelsPanelLevelButton.Best);
             // The record's ranges keep a best within 0 to 100.
             best.Text = BestTexts[progress[i]];
             best.Color = colour;
-            tile.LabelAt(LevelsPanelLevelButton.Number)!.Color = colour;
+            tile.LabelAt(LevelsPanelLevelButton.Number).Color = colour;
             tile.GetComponent<Button>()!.OnClick.AddListener(() => SelectLevel(i));
         }
         else
         {
-            tile = Instantiate(levelMaxButtonTemplate!, page);
+            tile = Instantiate(Template.Required(levelMaxButtonTemplate), page);
             tile.GetComponent<Button>()!.OnClick.AddListener(() => SelectLevel(i));
         }
 
         tile.GetComponent<Image>()!.Color = colour;
         tile.GetComponent<RectTransform>()!.AnchoredPosition = LevelsPanelTile.Position(k);
-        tile.LabelAt(0)!.Text = NumberTexts[k];
+        tile.LabelAt(0).Text = NumberTexts[k];
     }
 
     /// <summary>Closes the levels panel with the click and the hide animation.</summary>
@@ -136,7 +132,7 @@ public sealed partial class UIManager
         var pages = _levelButtonsParentPanels;
         if (panel.IsPresent() && pages.Length == _episodeNames.Length)
         {
-            panel.ImageAt(LevelsPanel.FirstDot + current)!.Color = _defaultDotColor;
+            panel.ImageAt(LevelsPanel.FirstDot + current).Color = _defaultDotColor;
             if (newEpisode < current)
             {
                 for (var i = current; i > newEpisode; i--)
@@ -153,9 +149,9 @@ public sealed partial class UIManager
             }
 
             Slide(pages[newEpisode], LevelsPanelPage.Center);
-            panel.ImageAt(LevelsPanel.FirstDot + newEpisode)!.Color = episodeColors[newEpisode];
-            panel.LabelAt(LevelsPanel.EpisodeName)!.Text = _episodeNames[newEpisode];
-            panel.ImageAt(LevelsPanel.Banner)!.Color = episodeColors[newEpisode];
+            panel.ImageAt(LevelsPanel.FirstDot + newEpisode).Color = episodeColors[newEpisode];
+            panel.LabelAt(LevelsPanel.EpisodeName).Text = _episodeNames[newEpisode];
+            panel.ImageAt(LevelsPanel.Banner).Color = episodeColors[newEpisode];
         }
 
         record.currentEpisode = newEpisode;

@@ -43,7 +43,7 @@ public sealed partial class UIManager
     public void ChargeMovesBack()
     {
         var panel = OpenPanel(questionPanel, questionPanelTemplate);
-        panel?.ButtonAt(QuestionPanel.Close)?.OnClick.AddListener(DestroyQuestionPanel);
+        panel.ButtonAt(QuestionPanel.Close).OnClick.AddListener(DestroyQuestionPanel);
         var likeUsed = SerializationData.currentData.facebook;
         // Asked once per opening: when no video is ready, the question also requests one.
         var videoReady = adManager?.RewardedLoaded() ?? false;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tessellux.Engine.Scenes;
 using Tessellux.Engine.Ui;
 
@@ -10,9 +11,13 @@ public sealed partial class UIManager
     /// <summary>A slot whose close plays the click.</summary>
     private PanelSlot NewSlot() => new(() => PlayShortSound(SoundClick));
 
-    /// <summary>Clones <paramref name="template"/> under the main canvas into <paramref name="slot"/>; the clone, or null without a scene.</summary>
-    private SceneObject? OpenPanel(PanelSlot slot, Template? template) =>
-        template is null || mainCanvas is null ? null : slot.Open(template, mainCanvas.Owner);
+    /// <summary>Clones <paramref name="template"/> under the main canvas into <paramref name="slot"/>.</summary>
+    /// <exception cref="InvalidOperationException">The scene left the template or the canvas unset.</exception>
+    private SceneObject OpenPanel(PanelSlot slot, Template? template, [CallerArgumentExpression(nameof(template))] string field = "") =>
+        slot.Open(Template.Required(template, field), Canvas().Owner);
+
+    /// <summary>The main canvas, which every panel is cloned under.</summary>
+    private RectTransform Canvas() => mainCanvas ?? throw new InvalidOperationException($"{nameof(mainCanvas)} is not set");
 
     /// <summary>Closes the panel with its hide animation; its buttons take no more clicks while it fades.</summary>
     /// <remarks>A second click on "next" during the fade would start the level after the next one, and past the

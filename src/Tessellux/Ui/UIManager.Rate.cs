@@ -21,13 +21,9 @@ public sealed partial class UIManager
     public void InstantiateRateQuestionPanel()
     {
         var panel = OpenPanel(rateQuestionPanel, rateQuestionPanelTemplate);
-        if (panel is null)
-        {
-            return;
-        }
 
-        panel.ButtonAt(RateQuestionPanel.Yes)!.OnClick.AddListener(InstantiateRatePanel);
-        panel.ButtonAt(RateQuestionPanel.No)!.OnClick.AddListener(DestroyRateQuestionPanel);
+        panel.ButtonAt(RateQuestionPanel.Yes).OnClick.AddListener(InstantiateRatePanel);
+        panel.ButtonAt(RateQuestionPanel.No).OnClick.AddListener(DestroyRateQuestionPanel);
     }
 
     /// <summary>Closes the question; the record is not saved.</summary>
@@ -38,14 +34,10 @@ public sealed partial class UIManager
     {
         DestroyRateQuestionPanel();
         var panel = OpenPanel(ratePanel, ratePanelTemplate);
-        if (panel is null)
-        {
-            return;
-        }
 
-        panel.ButtonAt(RatePanel.RateNow)!.OnClick.AddListener(OkRateButton);
-        panel.ButtonAt(RatePanel.Never)!.OnClick.AddListener(NeverRateButton);
-        panel.ButtonAt(RatePanel.Later)!.OnClick.AddListener(LaterRateButton);
+        panel.ButtonAt(RatePanel.RateNow).OnClick.AddListener(OkRateButton);
+        panel.ButtonAt(RatePanel.Never).OnClick.AddListener(NeverRateButton);
+        panel.ButtonAt(RatePanel.Later).OnClick.AddListener(LaterRateButton);
     }
 
     public void OkRateButton()

@@ -37,35 +37,31 @@ public sealed partial class UIManager
 
     /// <summary>Binds the top bar's settings control.</summary>
     public void BindSettingsControl(SceneObject bar) =>
-        bar.ButtonAt(TopBar.Settings)?.OnClick.AddListener(InstantiateSettingsPanel);
+        bar.ButtonAt(TopBar.Settings).OnClick.AddListener(InstantiateSettingsPanel);
 
     public void InstantiateSettingsPanel()
     {
         PlayShortSound(SoundClick);
         var panel = OpenPanel(settingsPanel, settingsPanelTemplate);
-        if (panel is null)
-        {
-            return;
-        }
 
         var record = SerializationData.currentData;
-        var music = _settingsSliders[0] = panel.SliderAt(SettingsPanel.MusicSlider)!;
-        var sounds = _settingsSliders[1] = panel.SliderAt(SettingsPanel.SoundsSlider)!;
+        var music = _settingsSliders[0] = panel.SliderAt(SettingsPanel.MusicSlider);
+        var sounds = _settingsSliders[1] = panel.SliderAt(SettingsPanel.SoundsSlider);
         _musicVolume = record.musicVolume;
         _soundsVolume = record.soundsVolume;
         music.Value = record.musicOnOff != 0 ? 0f : _musicVolume;
         sounds.Value = record.soundsOnOff != 0 ? 0f : _soundsVolume;
 
-        panel.ButtonAt(SettingsPanel.Tutorial)!.OnClick.AddListener(InstantiateTutorialQuestionPanel);
-        panel.ButtonAt(SettingsPanel.MusicButton)!.OnClick.AddListener(MusicOnOffButton);
-        panel.ButtonAt(SettingsPanel.SoundsButton)!.OnClick.AddListener(SoundsOnOffButton);
-        panel.ButtonAt(SettingsPanel.MoreGames)!.OnClick.AddListener(MoreGamesButton);
-        panel.ButtonAt(SettingsPanel.Social)!.OnClick.AddListener(FacebookButton);
-        panel.ButtonAt(SettingsPanel.About)!.OnClick.AddListener(InstantiateAboutPanel);
-        panel.ButtonAt(SettingsPanel.Privacy)!.OnClick.AddListener(PrivacyPolicyButton);
-        panel.ButtonAt(SettingsPanel.Close)!.OnClick.AddListener(DestroySettingsPanel);
-        var adSettings = panel.ButtonAt(SettingsPanel.AdSettings)!;
-        if (record.statusEEA is 3 or 4)
+        panel.ButtonAt(SettingsPanel.Tutorial).OnClick.AddListener(InstantiateTutorialQuestionPanel);
+        panel.ButtonAt(SettingsPanel.MusicButton).OnClick.AddListener(MusicOnOffButton);
+        panel.ButtonAt(SettingsPanel.SoundsButton).OnClick.AddListener(SoundsOnOffButton);
+        panel.ButtonAt(SettingsPanel.MoreGames).OnClick.AddListener(MoreGamesButton);
+        panel.ButtonAt(SettingsPanel.Social).OnClick.AddListener(FacebookButton);
+        panel.ButtonAt(SettingsPanel.About).OnClick.AddListener(InstantiateAboutPanel);
+        panel.ButtonAt(SettingsPanel.Privacy).OnClick.AddListener(PrivacyPolicyButton);
+        var adSettings = panel.ButtonAt(SettingsPanel.AdSettings);
+        var adSettingsShown = record.statusEEA is 3 or 4;
+        if (adSettingsShown)
         {
             adSettings.OnClick.AddListener(InstantiateAdsSettingsPanel);
         }
@@ -73,6 +69,8 @@ public sealed partial class UIManager
         {
             adSettings.Owner.SetActive(false);
         }
+
+        panel.ButtonAt(adSettingsShown ? SettingsPanel.Close : SettingsPanel.CloseWithoutAdSettings).OnClick.AddListener(DestroySettingsPanel);
 
         _soundImages[0] = panel.ImageAt(SettingsPanel.MusicIcon);
         _soundImages[1] = panel.ImageAt(SettingsPanel.SoundsIcon);

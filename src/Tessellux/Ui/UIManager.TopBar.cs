@@ -8,6 +8,8 @@ namespace Tessellux.Ui;
 
 public sealed partial class UIManager
 {
+    private Button? _undoButton;
+
     /// <summary>Takes the top bar's parts by their indices, binds its controls and shows the record's moves back.</summary>
     public void BindTopBar(SceneObject bar)
     {
@@ -16,9 +18,13 @@ public sealed partial class UIManager
         sliderFillImage = bar.ImageAt(TopBar.Fill);
         progressArrowImage = bar.ImageAt(TopBar.Arrow);
         movesBackText = bar.LabelAt(TopBar.MovesBack);
-        bar.ButtonAt(TopBar.Undo)?.OnClick.AddListener(MoveBack);
-        bar.ButtonAt(TopBar.Levels)?.OnClick.AddListener(InstantiateLevelsPanel);
+        levelNumberText = bar.LabelAt(TopBar.LevelNumber);
+        episodeNameText = bar.LabelAt(TopBar.EpisodeName);
+        _undoButton = bar.ButtonAt(TopBar.Undo);
+        _undoButton.OnClick.AddListener(MoveBack);
+        bar.ButtonAt(TopBar.Levels).OnClick.AddListener(InstantiateLevelsPanel);
         ShowMovesBack();
+        ShowLevelName();
     }
 
     /// <summary>Shows the record's moves back in stock.</summary>

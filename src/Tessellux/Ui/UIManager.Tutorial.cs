@@ -37,8 +37,8 @@ public sealed partial class UIManager
 
         var panel = OpenPanel(tutorialQuestionPanel, tutorialQuestionPanelTemplate);
         _tutorialExitPanelShown = false;
-        panel?.ButtonAt(TutorialQuestionPanel.Yes)?.OnClick.AddListener(ShowTutorial);
-        panel?.ButtonAt(TutorialQuestionPanel.No)?.OnClick.AddListener(CancelTutorial);
+        panel.ButtonAt(TutorialQuestionPanel.Yes).OnClick.AddListener(ShowTutorial);
+        panel.ButtonAt(TutorialQuestionPanel.No).OnClick.AddListener(CancelTutorial);
     }
 
     /// <summary>Yes on the question: the lessons start, and an open settings panel closes with the question.</summary>
@@ -82,17 +82,9 @@ public sealed partial class UIManager
     {
         PlayShortSound(SoundClick);
         var panel = OpenPanel(tutorialQuestionPanel, tutorialQuestionPanelTemplate);
-        if (panel is null)
-        {
-            return;
-        }
-
         _tutorialExitPanelShown = true;
-        panel.ButtonAt(TutorialQuestionPanel.Yes)?.OnClick.AddListener(() => tutorialManager?.TutorialComplete());
-        panel.ButtonAt(TutorialQuestionPanel.No)?.OnClick.AddListener(DestroyTutorialQuestionPanel);
-        if (panel.LabelAt(TutorialQuestionPanel.Question) is { } question)
-        {
-            question.Text = TutorialQuestionPanel.ExitText;
-        }
+        panel.ButtonAt(TutorialQuestionPanel.Yes).OnClick.AddListener(() => tutorialManager?.TutorialComplete());
+        panel.ButtonAt(TutorialQuestionPanel.No).OnClick.AddListener(DestroyTutorialQuestionPanel);
+        panel.LabelAt(TutorialQuestionPanel.Question).Text = TutorialQuestionPanel.ExitText;
     }
 }

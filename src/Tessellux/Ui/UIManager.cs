@@ -67,6 +67,12 @@ public sealed partial class UIManager : Component
     /// <summary>While true the back key does nothing.</summary>
     public bool IsButtonBlocked => _isButtonBlocked;
 
+    /// <summary>
+    /// Whether start-up offers the tutorial when the record has not had it. Off, start-up goes on as if the offer had
+    /// been dealt with, for a scene that must begin on the board with the back key live.
+    /// </summary>
+    public bool AskTutorialAtStart { get; set; } = true;
+
     /// <summary>True once the rate question has been shown in this run.</summary>
     public bool RateQuestionOff => _rateQuestionOff;
 
@@ -80,6 +86,7 @@ public sealed partial class UIManager : Component
         gameMixer?.SetFloat(SoundsVolumeParameter, record.soundsVolume - SliderToDecibels);
         RestartTopPanel();
         ShowMovesBack();
+        ShowLevelName();
         _isButtonBlocked = true;
         adManager = World.FindWithTag(IAdManager.Tag)?.GetComponent<IAdManager>();
         if (adManager is not null)
@@ -105,7 +112,7 @@ public sealed partial class UIManager : Component
             return;
         }
 
-        if (!record.tutorial)
+        if (!record.tutorial && AskTutorialAtStart)
         {
             InstantiateTutorialQuestionPanel();
             return;
@@ -127,37 +134,20 @@ public sealed partial class UIManager : Component
         KeepMusicPlaying();
     }
 
-    // Exactly one action per press, the first that applies.
+    // Exactly one action per press: the first open panel of the chain, else the exit panel.
     private void BackKey()
     {
-        if (exitPanel.IsOpen)
+        var chain = PanelRegistry.BackKeyChain;
+        for (var i = 0; i < chain.Count; i++)
         {
-            DestroyExitPanel();
+            if (chain[i].Slot!(this) is { IsOpen: true })
+            {
+                chain[i].Back!.Value.Run(this);
+                return;
+            }
         }
-        else if (levelsPanel.IsOpen)
-        {
-            DestroyLevelsPanel();
-        }
-        else if (tutorialQuestionPanel.IsOpen)
-        {
-            CancelTutorial();
-        }
-        else if (adsSettingsPanel.IsOpen)
-        {
-            DestroyAdsSettingsPanel();
-        }
-        else if (aboutPanel.IsOpen)
-        {
-            DestroyAboutPanel();
-        }
-        else if (settingsPanel.IsOpen)
-        {
-            DestroySettingsPanel();
-        }
-        else
-        {
-            InstantiateExitPanel();
-        }
+
+        InstantiateExitPanel();
     }
 
     // A new random track (maybe the same one) whenever the last has ended; the source does not loop.

@@ -4,6 +4,7 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using Tessellux.Art;
 using Tessellux.Engine.Audio;
+using Tessellux.Tests.Support;
 using Xunit.Abstractions;
 
 namespace Tessellux.Tests.Art;
@@ -33,7 +34,7 @@ public sealed partial class WavExportTests(ITestOutputHelper output) : IDisposab
         }
     }
 
-    [Fact]
+    [SkippableFact]
     public void SoxMeasuresWhatWeMeasure()
     {
         var clips = SoundBank.CreateShortSounds().Append(SoundBank.CreateMusicTrack(0)).ToList();
@@ -45,11 +46,7 @@ public sealed partial class WavExportTests(ITestOutputHelper output) : IDisposab
 
         Assert.All(paths, p => Assert.True(new FileInfo(p).Length > 44));
 
-        if (!OnPath("sox"))
-        {
-            output.WriteLine("sox is not on PATH: WAV files written, external measurement skipped.");
-            return;
-        }
+        Requirement.Met(OnPath("sox"), "sox is not on PATH: the WAV files were written but cannot be measured.");
         for (var i = 0; i < clips.Count; i++)
         {
             var ours = ClipStats.Measure(clips[i]);

@@ -1,4 +1,5 @@
 using Tessellux.Desktop.Rendering;
+using Tessellux.Tests.Support;
 
 namespace Tessellux.Tests.Desktop;
 
@@ -47,12 +48,12 @@ public sealed class FontLocatorTests
         Assert.True(chosen == candidates.FirstOrDefault(), $"{situation}: chose {FontLocator.Describe(candidates.FirstOrDefault())}");
     }
 
-    [Fact]
+    [SkippableFact]
     public void OnlyRegularFilesCountAndLinksAreFollowed()
     {
         if (OperatingSystem.IsWindows())
         {
-            return;
+            throw new SkipException("named pipes and symbolic links are checked where fonts are found that way.");
         }
 
         var dir = Directory.CreateTempSubdirectory("tessellux-fonts-").FullName;
@@ -96,17 +97,13 @@ public sealed class FontLocatorTests
         Assert.Equal("built-in font", FontLocator.Describe(null));
     }
 
-    [Fact]
+    [SkippableFact]
     public void InProcessFontconfigAnswersAsFcMatchDoes()
     {
         var inProcess = FontConfig.Match(FontLocator.Patterns);
         var tool = FontConfig.MatchWithTool(FontLocator.Patterns).ToList();
-        if (inProcess is null || tool.Count == 0)
-        {
-            // No fontconfig here (Windows, macOS, a bare container): nothing to compare.
-            return;
-        }
-
+        // No fontconfig here (Windows, macOS, a bare container): nothing to compare.
+        Requirement.Met(inProcess is not null && tool.Count > 0, "fontconfig and fc-match are needed to compare their answers.");
         Assert.Equal(tool, inProcess);
     }
 }

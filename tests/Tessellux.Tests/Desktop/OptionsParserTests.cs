@@ -88,4 +88,18 @@ public sealed class OptionsParserTests
             Assert.Contains(name, OptionsParser.Usage);
         }
     }
+
+    [Fact]
+    public void EveryOptionTheUsageMentionsHasALineOfItsOwnAndIsKnown()
+    {
+        var mentioned = System.Text.RegularExpressions.Regex.Matches(OptionsParser.Usage, "--[a-z-]+[a-z]").Select(m => m.Value).Distinct();
+        var listed = OptionsParser.Usage.Split('\n').Select(l => l.TrimStart()).Where(l => l.StartsWith("--", StringComparison.Ordinal))
+            .Select(l => l.Split(' ')[0]).ToHashSet();
+        foreach (var name in mentioned)
+        {
+            Assert.True(listed.Contains(name), $"the usage mentions {name} but has no line for it");
+            OptionsParser.TryParse([name], out var error);
+            Assert.NotEqual($"Unknown option '{name}'.", error);
+        }
+    }
 }

@@ -50,6 +50,23 @@ public sealed class RaylibInputTests
     }
 
     [Fact]
+    public void DirectionsReadAsHeldWhileTheirKeyIsDownOrTheirPressIsStillQueued()
+    {
+        var (input, frames) = Make();
+        frames.Enqueue(new InputFrame(false, Vector2.Zero, true, KeyTaps.Of(KeyCommand.Left).With(KeyCommand.Up).With(KeyCommand.Up)));
+        frames.Enqueue(new InputFrame(false, Vector2.Zero, true, Held: KeyCommand.Right | KeyCommand.Confirm));
+        var held = new List<KeyCommand>();
+        for (var i = 0; i < 4; i++)
+        {
+            input.BeginFrame();
+            held.Add(input.HeldCommands);
+        }
+
+        // Frame 1 plays Left and keeps two Ups queued; frame 2 plays one Up with Right down; frame 3 the last Up.
+        Assert.Equal([KeyCommand.Up, KeyCommand.Up | KeyCommand.Right, KeyCommand.None, KeyCommand.None], held);
+    }
+
+    [Fact]
     public void KeysReachTheGameWhileTheMouseIsDown()
     {
         var (input, frames) = Make();

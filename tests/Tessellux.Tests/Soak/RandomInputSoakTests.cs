@@ -23,15 +23,16 @@ public sealed class RandomInputSoakTests
     ];
 
     [Theory]
-    [InlineData(1, RegionOverride.Unknown)]
-    [InlineData(7, RegionOverride.Eea)]
-    [InlineData(23, RegionOverride.Outside)]
-    public void ThousandsOfRandomInputsRaiseNothingLeakNothingAndKeepTheRecordInRange(int seed, RegionOverride region)
+    [InlineData(1, RegionOverride.Unknown, false)]
+    [InlineData(7, RegionOverride.Eea, false)]
+    [InlineData(23, RegionOverride.Outside, false)]
+    [InlineData(41, RegionOverride.Outside, true)]
+    public void ThousandsOfRandomInputsRaiseNothingLeakNothingAndKeepTheRecordInRange(int seed, RegionOverride region, bool returning)
     {
         var folder = Serializer.DataFolder;
         try
         {
-            Soak(seed, region);
+            Soak(seed, region, returning);
         }
         finally
         {
@@ -39,21 +40,43 @@ public sealed class RandomInputSoakTests
         }
     }
 
-    private static void Soak(int seed, RegionOverride region)
+    private static void Soak(int seed, RegionOverride region, bool returning)
     {
         using var host = new HeadlessHost(540, 960, seed: seed) { FrameSeconds = 1.0 / 30 };
         host.World.Audio.Output = SilentAudioOutput.Instance;
+        if (returning)
+        {
+            // A returning player lands straight on the board, where the keys move the piece from the first frame.
+            WriteRecord(host.Device.PersistentDataPath, new SerializationData { tutorial = true, statusEEA = 1 });
+        }
+
         using var startup = GameStartup.Prepare(host.World, new StartupOptions { Region = region, Music = false });
         startup.Launch();
-        host.Advance(3.0);
 
         var random = new Random(seed);
         var most = 0;
         var seen = new HashSet<string>();
+        var plan = new Queue<Action<ScriptedInput>>();
+        var firstFrames = 0;
         for (var i = 0; i < InputsPerRun; i++)
         {
-            Act(host, random);
-            host.Step(random.Next(1, 8));
+            Plan(plan, random);
+            while (plan.Count > 0)
+            {
+                // Input runs from the launch's first frame and from the first frame of every scene loaded after it.
+                if (firstFrames == 0 || host.World.Scenes.IsLoadPending)
+                {
+                    host.Input.EnqueueCommands(Keys[random.Next(Keys.Length)]);
+                    firstFrames++;
+                }
+                else
+                {
+                    plan.Dequeue()(host.Input);
+                }
+
+                host.Step();
+            }
+
             most = Math.Max(most, Count(host.World.Scenes.Active.Roots) + Count(host.World.Scenes.Persistent.Roots));
             AssertInRange(SerializationData.currentData);
             if (startup.Parts?.UIManager.mainCanvas is { } canvas)
@@ -65,32 +88,58 @@ public sealed class RandomInputSoakTests
             }
         }
 
-        // Random play gets past the first questions and through the level flow's panels.
-        Assert.Superset(new HashSet<string> { "winPanel", "losePanel", "levelsPanel", "exitPanel", "questionPanel" }, seen);
+        // The launch and the game scene each met a key on their first frame.
+        Assert.Equal(2, firstFrames);
+
+        // Random play gets past the first questions (a returning player has none) and through the level flow's panels.
+        Assert.Superset(new HashSet<string> { "winPanel", "losePanel", "levelsPanel", "exitPanel" }, seen);
+        Assert.True(returning || seen.Contains("questionPanel"));
 
         // Panels, boards and effects come and go; what stays is bounded by the largest screen, not by time.
         Assert.InRange(most, 1, 4000);
     }
 
-    private static void Act(HeadlessHost host, Random random)
+    // One random input and the idle frames after it, one entry per frame.
+    private static void Plan(Queue<Action<ScriptedInput>> plan, Random random)
     {
         var point = new Vector2(random.Next(0, 540), random.Next(0, 960));
         switch (random.Next(10))
         {
             case < 4:
-                host.Input.EnqueueTap(point);
+                plan.Enqueue(input => input.Enqueue(point, TouchPhase.Began));
+                plan.Enqueue(input => input.Enqueue(point, TouchPhase.Ended));
                 break;
             case < 7:
-                host.Input.EnqueueDrag(point, new Vector2(random.Next(-200, 200), random.Next(-200, 200)), random.Next(1, 4));
+                var delta = new Vector2(random.Next(-200, 200), random.Next(-200, 200));
+                var moves = random.Next(1, 4);
+                plan.Enqueue(input => input.Enqueue(point, TouchPhase.Began));
+                for (var m = 1; m <= moves; m++)
+                {
+                    var at = point + delta * (m / (float)moves);
+                    plan.Enqueue(input => input.Enqueue(at, TouchPhase.Moved));
+                }
+
+                plan.Enqueue(input => input.Enqueue(point + delta, TouchPhase.Ended));
                 break;
             case < 9:
-                host.Input.EnqueueCommands(Keys[random.Next(Keys.Length)]);
+                var key = Keys[random.Next(Keys.Length)];
+                plan.Enqueue(input => input.EnqueueCommands(key));
                 break;
             default:
-                host.Input.EnqueueBack();
+                plan.Enqueue(static input => input.EnqueueBack());
                 break;
         }
-        host.Flush();
+
+        for (var idle = random.Next(1, 8); idle > 0; idle--)
+        {
+            plan.Enqueue(static input => input.EnqueueIdle());
+        }
+    }
+
+    private static void WriteRecord(string folder, SerializationData record)
+    {
+        using var file = File.Create(folder + Serializer.fileName);
+        SaveFileWriter.Write(file, record, SaveFileLayout.LibraryName);
     }
 
     private static int Count(IReadOnlyList<SceneObject> objects)

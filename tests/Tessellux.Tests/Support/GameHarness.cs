@@ -56,15 +56,9 @@ internal sealed class GameHarness : IDisposable
         Parts.UIManager.ShortSoundPlayed += Sounds.Add;
         // Unless a test asks for it, the scene starts as if the start-up's tutorial question had been dealt with, so
         // tests of the lessons begin on the board with the back key live.
-        var question = Parts.UIManager.tutorialQuestionPanelTemplate;
-        if (!startupQuestion)
-        {
-            Parts.UIManager.tutorialQuestionPanelTemplate = null;
-        }
-
+        Parts.UIManager.AskTutorialAtStart = startupQuestion;
         beforeStart?.Invoke(this, Parts.UIManager);
         Host.Step();
-        Parts.UIManager.tutorialQuestionPanelTemplate ??= question;
     }
 
     public HeadlessHost Host { get; }

@@ -411,7 +411,7 @@ public sealed class LevelsPanelTests : IDisposable
         // Bests of 99 everywhere: every level playable, the widest percentages.
         Open(string.Join(' ', Enumerable.Range(0, SerializationData.LevelCount).Select(i => $"{i}=99")), episode);
 
-        Assert.Empty(LevelsPanel.Contract.Check(Panel));
+        Assert.Empty(LevelsPanel.Contract.Check(Panel, optionalHidden: false));
         Assert.Same(Ui.LevelButtonsParentPanels[0], Panel.RectAt(LevelsPanel.Pages)!.Owner.GetChild(0));
         Assert.All(Panel.GetComponentsInTree<TextLabel>(), label =>
             Assert.True(_game.Host.TextFits(label), $"{label.Owner.Name}: \"{label.Text}\" overflows its box"));

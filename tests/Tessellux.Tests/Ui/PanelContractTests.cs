@@ -2,41 +2,15 @@ using Tessellux.Engine.Drawing;
 using Tessellux.Engine.Hosting;
 using Tessellux.Engine.Ui;
 using Tessellux.Tests.Engine.Ui;
-using Tessellux.Ui.Panels;
+using Tessellux.Ui;
 
 namespace Tessellux.Tests.Ui;
 
-/// <summary>Every panel template keeps the indices the code addresses it by, its text fits, and closing hides it.</summary>
+/// <summary>Every registered template keeps the indices the code addresses it by, its text fits, and closing hides it.</summary>
 public sealed class PanelContractTests
 {
-    // One row per panel template.
-    private static readonly Dictionary<string, PanelContract> Contracts = new()
-    {
-        ["top bar"] = TopBar.Contract,
-        ["win panel"] = WinPanel.Contract,
-        ["lose panel"] = LosePanel.Contract,
-        ["moves-back question"] = QuestionPanel.Contract,
-        ["change-level animation"] = ChangeLevelAnimation.Contract,
-        ["EEA area panel"] = EeaAreaPanel.Contract,
-        ["ad-settings panel"] = AdsSettingsPanel.Contract,
-        ["settings panel"] = SettingsPanel.Contract,
-        ["rate question panel"] = RateQuestionPanel.Contract,
-        ["rate panel"] = RatePanel.Contract,
-        ["exit panel"] = ExitPanel.Contract,
-        ["about panel"] = AboutPanel.Contract,
-        ["tutorial question"] = TutorialQuestionPanel.Contract,
-        ["tutorial complete"] = TutorialCompletePanel.Contract,
-        ["tutorial info text"] = TutorialInfoText.Contract,
-        ["swipe hint up"] = TutorialSwipeHint.Contracts[0],
-        ["swipe hint right"] = TutorialSwipeHint.Contracts[1],
-        ["swipe hint down"] = TutorialSwipeHint.Contracts[2],
-        ["swipe hint left"] = TutorialSwipeHint.Contracts[3],
-        ["levels panel"] = LevelsPanel.Contract,
-        ["levels panel: episode page"] = LevelsPanelPage.Contract,
-        ["levels panel: level button"] = LevelsPanelLevelButton.Contract,
-        ["levels panel: completed button"] = LevelsPanelMaxButton.Contract,
-        ["levels panel: locker"] = LevelsPanelLocker.Contract,
-    };
+    private static readonly Dictionary<string, PanelContract> Contracts =
+        PanelRegistry.All.ToDictionary(e => e.Name, e => e.Contract);
 
     public static TheoryData<string, bool> Rows()
     {
@@ -64,7 +38,7 @@ public sealed class PanelContractTests
         }
         host.Step();
 
-        Assert.Empty(contract.Check(panel));
+        Assert.Empty(contract.Check(panel, optionalHidden));
         Assert.All(panel.GetComponentsInTree<TextLabel>(), label =>
             Assert.True(host.TextFits(label), $"{label.Owner.Name}: \"{label.Text}\" overflows its box"));
     }

@@ -170,10 +170,13 @@ public sealed class SettingsPanelTests
 
         Assert.Equal(shown, adSettings.ActiveInHierarchy);
         Assert.Equal(shown ? 1 : 0, adSettings.GetComponent<Button>()!.OnClick.ListenerCount);
-        // The channel pictures keep their indices either way, and the close control still closes.
-        Assert.Equal(nameof(SettingsPanel.MusicIcon), panel.ImageAt(SettingsPanel.MusicIcon)!.Owner.Name);
-        Assert.Equal(nameof(SettingsPanel.SoundsIcon), panel.ImageAt(SettingsPanel.SoundsIcon)!.Owner.Name);
-        game.CloseSettings(panel);
+        // The channel pictures keep their indices either way; the close control moves up one with the button hidden,
+        // and it still closes.
+        Assert.Equal(nameof(SettingsPanel.MusicIcon), panel.ImageAt(SettingsPanel.MusicIcon).Owner.Name);
+        Assert.Equal(nameof(SettingsPanel.SoundsIcon), panel.ImageAt(SettingsPanel.SoundsIcon).Owner.Name);
+        var close = panel.ButtonAt(shown ? SettingsPanel.Close : SettingsPanel.CloseWithoutAdSettings);
+        Assert.Equal(nameof(SettingsPanel.Close), close.Owner.Name);
+        game.Host.Tap(close);
         game.WaitForClose(game.Ui.settingsPanel);
     }
 

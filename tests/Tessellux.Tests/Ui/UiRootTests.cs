@@ -51,14 +51,7 @@ public sealed class UiRootTests
     public void ARecordThatAsksForAFirstPanelKeepsTheBannerBackAndTheBackKeyBlocked(int statusEea, bool tutorial, FirstPanel first)
     {
         using var game = new GameHarness(ads: true, tutorialDone: tutorial, record: r => r.statusEEA = statusEea,
-            beforeStart: (_, ui) =>
-            {
-                // The consent panels are the scene's own.
-                if (first == FirstPanel.TutorialQuestion)
-                {
-                    ui.tutorialQuestionPanelTemplate = TestPanels.Cover;
-                }
-            });
+            startupQuestion: first == FirstPanel.TutorialQuestion);
 
         Assert.Equal(0, game.Ads!.Banners);
         Assert.True(game.Ui.IsButtonBlocked);

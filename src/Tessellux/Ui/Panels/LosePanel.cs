@@ -18,6 +18,9 @@ public static class LosePanel
     public const int Percent = 1;
     public const int Message = 2;
 
+    // The level's caption, the last label of the tree.
+    public const int Level = 5;
+
     // Animators.
     public const int Panel = 0;
     public const int Window = 1;
@@ -27,6 +30,7 @@ public static class LosePanel
     public static PanelContract Contract { get; } = new PanelContract(Template)
         .Button(nameof(Back), Back).Button(nameof(Restart), Restart)
         .Label(nameof(Title), Title).Label(nameof(Percent), Percent).Label(nameof(Message), Message)
+        .Label(nameof(Level), Level)
         .Animator(Template.CloneName, Panel).Animator(nameof(Window), Window);
 
     private static void Build(SceneObject root)
@@ -42,5 +46,7 @@ public static class LosePanel
             Palette.PanelInset, "Levels");
         PanelLook.RoundButton(card, nameof(Restart), AnchorPreset.BottomCenter, new Vector2(120f, 170f), IconPictures.Restart,
             Color.FromHex("#DCE8FF"), "Try again");
+        PanelLook.Text(card, nameof(Level), AnchorPreset.TopCenter, new Vector2(0f, -645f), new Vector2(800f, 60f),
+            "Sunny Beach · Level 24", 42f, Palette.TextMuted);
     }
 }

@@ -26,8 +26,9 @@ public static class SettingsPanel
     public const int Privacy = 6;
     public const int AdSettings = 7;
 
-    /// <summary>Bound while the ad-settings button still shows: hidden, it takes index 7 (so it is not in the contract).</summary>
+    /// <summary>The close button follows the ad-settings button, so it moves up one while that one is hidden.</summary>
     public const int Close = 8;
+    public const int CloseWithoutAdSettings = 7;
 
     // Images: the on/off pictures of the two channel buttons, the same with the ad-settings button hidden.
     public const int MusicIcon = 7;
@@ -52,6 +53,7 @@ public static class SettingsPanel
         .Button(nameof(Tutorial), Tutorial).Button(nameof(MusicButton), MusicButton).Button(nameof(SoundsButton), SoundsButton)
         .Button(nameof(MoreGames), MoreGames).Button(nameof(Social), Social).Button(nameof(About), About)
         .Button(nameof(Privacy), Privacy).Button(nameof(AdSettings), AdSettings)
+        .Button(nameof(Close), Close, hidden: CloseWithoutAdSettings)
         .Image(nameof(MusicIcon), MusicIcon).Image(nameof(SoundsIcon), SoundsIcon)
         .Animator(Template.CloneName, Panel).Animator(nameof(Card), Card)
         .MayHide(nameof(AdSettings));

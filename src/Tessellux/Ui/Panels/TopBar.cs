@@ -7,13 +7,14 @@ namespace Tessellux.Ui.Panels;
 
 /// <summary>
 /// The top bar, the main canvas's one permanent child. Upper row: the levels control, the undo control with the moves
-/// back in stock beside it, and room on the right for a settings control. Lower row: the score bar and its percentage.
+/// back in stock beside it, and the settings control on the right. Lower row: the score bar and its percentage.
 /// </summary>
 public static class TopBar
 {
     // Buttons, depth-first.
     public const int Levels = 0;
     public const int Undo = 1;
+    public const int Settings = 2;
 
     // Labels.
     public const int MovesBack = 0;
@@ -29,8 +30,9 @@ public static class TopBar
     // Sliders.
     public const int Progress = 0;
 
-    // Buttons: the settings control comes after every other control.
-    public const int Settings = 2;
+    // Labels after every other part: the level's number over its episode's name.
+    public const int LevelNumber = 2;
+    public const int EpisodeName = 3;
 
     public const float Height = 230f;
     public static readonly Vector2 TrackSize = new(740f, 44f);
@@ -38,6 +40,8 @@ public static class TopBar
     private const float UpperRow = 52f;
     private const float LowerRow = -58f;
     private const float PassMarkFraction = 0.8f;
+    private const float LevelNameX = 90f;
+    private static readonly Vector2 LevelNameSize = new(440f, 60f);
 
     public static Template Template { get; } = new("topBarTemplate", Build);
 
@@ -47,7 +51,8 @@ public static class TopBar
         .Image(nameof(Levels), LevelsIcon).Image(nameof(Undo), UndoIcon)
         .Image(nameof(Progress), Track).Image(nameof(Fill), Fill).Image(nameof(Arrow), Arrow)
         .Slider(nameof(Progress), Progress)
-        .Button(nameof(Settings), Settings);
+        .Button(nameof(Settings), Settings)
+        .Label(nameof(LevelNumber), LevelNumber).Label(nameof(EpisodeName), EpisodeName);
 
     private static void Build(SceneObject bar)
     {
@@ -80,6 +85,12 @@ public static class TopBar
 
         // The settings control, top right.
         bar.Button(nameof(Settings), AnchorPreset.MiddleRight, new Vector2(-40f, 52f), new Vector2(112f, 112f), IconPictures.Settings);
+
+        // Between the moves back and the settings control.
+        bar.Rect(nameof(LevelNumber), AnchorPreset.Center, new Vector2(LevelNameX, UpperRow + 34f), LevelNameSize)
+            .Label("Level 1", 54f, Palette.TextLight);
+        bar.Rect(nameof(EpisodeName), AnchorPreset.Center, new Vector2(LevelNameX, UpperRow - 14f), new Vector2(440f, 44f))
+            .Label("Geometric Revel", 34f, Palette.TextLight);
     }
 
     /// <summary>Height of the fill at <paramref name="fillWidth"/>: the track's, until the fill is narrower than that.</summary>

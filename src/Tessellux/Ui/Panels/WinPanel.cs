@@ -24,6 +24,9 @@ public static class WinPanel
     public const int BackRect = 8;
     public const int RestartRect = 11;
 
+    // The level's caption, the last label of the tree.
+    public const int Level = 5;
+
     // Animators.
     public const int Panel = 0;
     public const int Window = 1;
@@ -41,6 +44,7 @@ public static class WinPanel
         .Button(nameof(Back), Back).Button(nameof(Restart), Restart).Button(nameof(Next), Next)
         .Label(nameof(Title), Title).Label(nameof(Percent), Percent).Label(nameof(Grade), Grade)
         .Rect(nameof(Back), BackRect).Rect(nameof(Restart), RestartRect)
+        .Label(nameof(Level), Level)
         .Animator(Template.CloneName, Panel).Animator(nameof(Window), Window)
         .MayHide(nameof(Next));
 
@@ -56,6 +60,9 @@ public static class WinPanel
             Palette.PanelInset, "Levels");
         PanelLook.RoundButton(card, nameof(Restart), AnchorPreset.BottomCenter, RestartPosition, IconPictures.Restart,
             Palette.PanelInset, "Restart");
+        // After the rectangles that move and before the next button, which may hide, so no index shifts.
+        PanelLook.Text(card, nameof(Level), AnchorPreset.TopCenter, new Vector2(0f, -640f), new Vector2(800f, 60f),
+            "Sunny Beach · Level 24", 42f, Palette.TextMuted);
         // Anchored to the card's top, so a lesson's lone next button can stand at (0, -650).
         PanelLook.RoundButton(card, nameof(Next), AnchorPreset.TopCenter, NextPosition, IconPictures.Next,
             Color.FromHex("#D8F5E0"), "Next");

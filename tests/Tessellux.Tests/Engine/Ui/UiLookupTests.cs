@@ -28,6 +28,20 @@ public sealed class UiLookupTests
         Assert.Equal("grade", panel.GetComponentInTree<TextLabel>(3)?.Text);
     }
 
+    [Fact]
+    public void AMissingPartThrowsNamingTheTemplateAndTheIndex()
+    {
+        using var host = new HeadlessHost();
+        var template = new Tessellux.Engine.Scenes.Template("cardTemplate", root => root.AddButton("only", Vector2.Zero));
+        var card = host.World.Instantiate(template, host.CreateCanvas().Owner);
+
+        Assert.Equal("only", card.ButtonAt(0).Owner.Name);
+        var fault = Assert.Throws<MissingPanelPartException>(() => card.ButtonAt(1));
+        Assert.Equal(("cardTemplate", PartKind.Button, 1), (fault.Template, fault.Kind, fault.Index));
+        Assert.Contains("cardTemplate", fault.Message);
+        Assert.Throws<MissingPanelPartException>(() => card.LabelAt(0));
+    }
+
     private static Tessellux.Engine.Scenes.SceneObject BuildPanel(HeadlessHost host)
     {
         var canvas = host.CreateCanvas();

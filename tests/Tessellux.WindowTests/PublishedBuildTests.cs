@@ -11,24 +11,12 @@ public sealed class PublishedBuildTests(XvfbFixture x, PublishedBuild build, ITe
     private static readonly string Packaging = Path.Join(TestArtifacts.RepoRoot, "packaging", "linux");
     private readonly string _dir = Directory.CreateTempSubdirectory("tessellux-published-").FullName;
 
-    private bool Skipped()
-    {
-        if (x.Display is not null)
-        {
-            return false;
-        }
-
-        output.WriteLine($"Skipped: {x.SkipReason}");
-        return true;
-    }
-
-    [Fact]
+    [SkippableFact]
     public void TheFolderHoldsTheNativeLibraryAndADesktopEntryPointingIntoIt()
     {
         if (!OperatingSystem.IsLinux())
         {
-            output.WriteLine("Skipped: the Linux build is checked on Linux.");
-            return;
+            throw new SkipException("the Linux build is checked on Linux.");
         }
 
         var folder = build.Folder;
@@ -43,13 +31,10 @@ public sealed class PublishedBuildTests(XvfbFixture x, PublishedBuild build, ITe
         Assert.DoesNotContain(entry, l => l.Contains('@'));
     }
 
-    [Fact]
+    [SkippableFact]
     public void ThePublishedGamePlaysALevelSavesAndDraws()
     {
-        if (Skipped())
-        {
-            return;
-        }
+        x.Require();
 
         var data = Path.Join(_dir, "data");
         var shot = Path.Join(_dir, "won.png");
@@ -77,13 +62,10 @@ public sealed class PublishedBuildTests(XvfbFixture x, PublishedBuild build, ITe
         Assert.True(colours.Count > 50, $"the screenshot has only {colours.Count} colours");
     }
 
-    [Fact]
+    [SkippableFact]
     public void TheCommittedIconIsWhatTheGameDraws()
     {
-        if (Skipped())
-        {
-            return;
-        }
+        x.Require();
 
         var drawn = Path.Join(_dir, "icon.png");
         var result = GameProcess.RunProgram(build.Executable, x.Display!.Name, ["--write-icon", drawn], Timeout);

@@ -7,8 +7,9 @@ public static class GameProcess
 {
     public sealed record Result(int ExitCode, string Output, string Errors);
 
-    public static Result Run(string? display, IEnumerable<string> arguments, TimeSpan timeout) =>
-        Wait(Start(display, arguments), timeout);
+    public static Result Run(string? display, IEnumerable<string> arguments, TimeSpan timeout,
+        IReadOnlyDictionary<string, string>? environment = null) =>
+        Wait(Start(display, arguments, environment), timeout);
 
     /// <summary>Runs <paramref name="program"/> (a published game, a build tool) to its end, as <see cref="Run"/> runs the game.</summary>
     public static Result RunProgram(string program, string? display, IEnumerable<string> arguments, TimeSpan timeout) =>
@@ -28,10 +29,11 @@ public static class GameProcess
     }
 
     /// <summary>Starts the game and leaves it running; its output is redirected and must be read.</summary>
-    public static Process Start(string? display, IEnumerable<string> arguments) =>
-        StartProgram("dotnet", display, [Path.Combine(AppContext.BaseDirectory, "Tessellux.Desktop.dll"), .. arguments]);
+    public static Process Start(string? display, IEnumerable<string> arguments, IReadOnlyDictionary<string, string>? environment = null) =>
+        StartProgram("dotnet", display, [Path.Combine(AppContext.BaseDirectory, "Tessellux.Desktop.dll"), .. arguments], environment);
 
-    private static Process StartProgram(string program, string? display, IEnumerable<string> arguments)
+    private static Process StartProgram(string program, string? display, IEnumerable<string> arguments,
+        IReadOnlyDictionary<string, string>? environment = null)
     {
         var info = new ProcessStartInfo(program)
         {
@@ -51,6 +53,11 @@ public static class GameProcess
         else
         {
             info.Environment["DISPLAY"] = display;
+        }
+
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            info.Environment[name] = value;
         }
 
         return Process.Start(info) ?? throw new InvalidOperationException($"{program} did not start.");

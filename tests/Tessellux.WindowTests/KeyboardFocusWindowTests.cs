@@ -29,21 +29,17 @@ public sealed class KeyboardFocusWindowTests(XvfbFixture x, ITestOutputHelper ou
         return count;
     }
 
-    [Fact]
+    [SkippableFact]
     public void TabShowsTheRingAndEnterPressesTheFocusedControlFromTheTopBarToALevel()
     {
-        if (x.Display is null)
-        {
-            output.WriteLine($"Skipped: {x.SkipReason}");
-            return;
-        }
+        x.Require();
 
         var record = new SerializationData { tutorial = true, statusEEA = 1, lastLevel = 0 };
         record.levelsProgress[0] = 100;
         record.levelsProgress[1] = 85;
         ScriptedRun.WriteRecord(DataDir, record);
         // The launch scene shows for 2.5 s (150 frames) before the game scene.
-        var shots = ScriptedRun.Shots(x.Display.Name, _dir, DataDir, string.Join("; ",
+        var shots = ScriptedRun.Shots(x.Display!.Name, _dir, DataDir, string.Join("; ",
             "wait 170; SHOT",
             "key tab; wait 5; SHOT",
             "key enter; wait 40; SHOT",

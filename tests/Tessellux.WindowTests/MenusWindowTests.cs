@@ -1,10 +1,9 @@
 using Tessellux.Save;
-using Xunit.Abstractions;
 
 namespace Tessellux.Tests.Window;
 
 /// <summary>The menus in the real window, driven by real mouse and keys: settings, about, exit and what quitting saved.</summary>
-public sealed class MenusWindowTests(XvfbFixture x, ITestOutputHelper output) : IClassFixture<XvfbFixture>, IDisposable
+public sealed class MenusWindowTests(XvfbFixture x) : IClassFixture<XvfbFixture>, IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
     private readonly string _dir = Directory.CreateTempSubdirectory("tessellux-menus-").FullName;
@@ -30,15 +29,10 @@ public sealed class MenusWindowTests(XvfbFixture x, ITestOutputHelper output) : 
 
     private static bool IsCardWhite((byte R, byte G, byte B, byte A) p) => p.R > 240 && p.G > 240 && p.B > 240;
 
-    [Fact]
+    [SkippableFact]
     public void SettingsAboutAndExitWorkWithMouseAndKeysAndQuittingKeepsTheSilencedMusic()
     {
-        if (StartGame() is not { } started)
-        {
-            return;
-        }
-
-        using (var game = started)
+        using (var game = StartGame())
         {
             PngImage? Seen(Func<PngImage, bool> check) => game.WaitFor(check, 20);
             OpenSettings(game);
@@ -76,15 +70,10 @@ public sealed class MenusWindowTests(XvfbFixture x, ITestOutputHelper output) : 
         Assert.Equal((0f, 1, 80f, 0), (saved.musicVolume, saved.musicOnOff, saved.soundsVolume, saved.soundsOnOff));
     }
 
-    [Fact]
+    [SkippableFact]
     public void TheWindowsCloseButtonSavesWhatTheOpenSettingsHold()
     {
-        if (StartGame() is not { } started)
-        {
-            return;
-        }
-
-        using (var game = started)
+        using (var game = StartGame())
         {
             OpenSettings(game);
             game.Drag(MusicHandle.X, MusicHandle.Y, -300, 0);
@@ -101,22 +90,17 @@ public sealed class MenusWindowTests(XvfbFixture x, ITestOutputHelper output) : 
         Assert.Equal((0f, 1), (saved.musicVolume, saved.musicOnOff));
     }
 
-    // A player past the tutorial and outside the consent area, in a window of its own; null where none can open.
-    private WindowDriver? StartGame()
+    // A player past the tutorial and outside the consent area, in a window of its own.
+    private WindowDriver StartGame()
     {
-        if (x.Display is null || !XTool.Available)
-        {
-            output.WriteLine($"Skipped: {x.SkipReason ?? "xdotool, xprop and ImageMagick's import are needed"}");
-            return null;
-        }
-
+        var display = x.RequireWithTools();
         Directory.CreateDirectory(DataDir);
         using (var file = File.Create(DataDir + Serializer.fileName))
         {
             SaveFileWriter.Write(file, new SerializationData { tutorial = true, statusEEA = 1 }, SaveFileLayout.LibraryName);
         }
 
-        return WindowDriver.Start(x.Display.Name, ["--data-dir", DataDir, "--windowed"], ShotDir, Timeout);
+        return WindowDriver.Start(display, ["--data-dir", DataDir, "--windowed"], ShotDir, Timeout);
     }
 
     // Clicks the top bar's settings control until the settings card shows: the first clicks may come before the scene.

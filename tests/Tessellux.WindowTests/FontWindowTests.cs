@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Tessellux.Diagnostics;
+using Tessellux.Tests.Support;
 using Xunit.Abstractions;
 
 namespace Tessellux.Tests.Window;
@@ -10,25 +11,17 @@ public sealed class FontWindowTests(XvfbFixture x, ITestOutputHelper output) : I
     private const string NoSoundNotice = "No sound device could be opened; the game plays without sound.";
     private readonly string _dir = Directory.CreateTempSubdirectory("tessellux-font-").FullName;
 
-    [Fact]
+    [SkippableFact]
     public void TheLogNamesFontconfigsBoldSansAndTheTextIsDrawnWithIt()
     {
-        if (x.Display is null)
-        {
-            output.WriteLine($"Skipped: {x.SkipReason}");
-            return;
-        }
+        x.Require();
 
         var expected = FcMatch("sans-serif:bold");
-        if (expected is null)
-        {
-            output.WriteLine("Skipped: fc-match is not installed, so there is no system answer to compare with.");
-            return;
-        }
+        Requirement.Met(expected is not null, "fc-match is not installed, so there is no system answer to compare with.");
 
         var data = Path.Combine(_dir, "data");
         // The launch art gives way to the first question panel: a title, a paragraph and two captions.
-        var shot = ScriptedRun.Shots(x.Display.Name, _dir, data, "wait 200; SHOT", output)[0];
+        var shot = ScriptedRun.Shots(x.Display!.Name, _dir, data, "wait 200; SHOT", output)[0];
         output.WriteLine("Text screenshot: " + TestArtifacts.Keep(Path.Combine(_dir, "shot0.png"), "font-text.png"));
 
         var fontLines = File.ReadAllLines(Path.Combine(data, FileLog.FileName)).Where(l => l.Contains(" Font: ", StringComparison.Ordinal)).ToList();
@@ -46,16 +39,12 @@ public sealed class FontWindowTests(XvfbFixture x, ITestOutputHelper output) : I
         Assert.True(inked > 500, $"only {inked} dark pixels where the panel's title stands");
     }
 
-    [Fact]
+    [SkippableFact]
     public void ANormalStartPrintsNothing()
     {
-        if (x.Display is null)
-        {
-            output.WriteLine($"Skipped: {x.SkipReason}");
-            return;
-        }
+        x.Require();
 
-        var result = GameProcess.Run(x.Display.Name, ["--data-dir", Path.Combine(_dir, "quiet"), "--windowed", "--script", "wait 5"], TimeSpan.FromSeconds(90));
+        var result = GameProcess.Run(x.Display!.Name, ["--data-dir", Path.Combine(_dir, "quiet"), "--windowed", "--script", "wait 5"], TimeSpan.FromSeconds(90));
         Assert.Equal(0, result.ExitCode);
         Assert.Equal("", result.Output);
         // A machine without a sound card (this X server's, say) is told so; nothing else is said.

@@ -22,6 +22,9 @@ public sealed class WindowDriver : IDisposable
 
     public string Window { get; }
 
+    /// <summary>The game's process id, for signals.</summary>
+    public int ProcessId => _game.Id;
+
     /// <summary>Starts the game with <paramref name="arguments"/> and waits for its window.</summary>
     public static WindowDriver Start(string display, IEnumerable<string> arguments, string shotDir, TimeSpan timeout)
     {

@@ -11,14 +11,10 @@ public sealed class SavePathWindowTests(XvfbFixture x, ITestOutputHelper output)
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
     private readonly string _dir = Directory.CreateTempSubdirectory("tessellux-savepath-").FullName;
 
-    [Fact]
+    [SkippableFact]
     public void WithAPipeAtTheSavePathTheWindowOpensAndTheLogSaysWhy()
     {
-        if (x.Display is null)
-        {
-            output.WriteLine($"Skipped: {x.SkipReason}");
-            return;
-        }
+        x.Require();
 
         var data = Path.Combine(_dir, "data");
         Directory.CreateDirectory(data);
@@ -28,7 +24,7 @@ public sealed class SavePathWindowTests(XvfbFixture x, ITestOutputHelper output)
         }
 
         var shot = Path.Combine(_dir, "shot.png");
-        var result = GameProcess.Run(x.Display.Name, ["--data-dir", data, "--windowed", "--script", $"wait 3; shot {shot}"], Timeout);
+        var result = GameProcess.Run(x.Display!.Name, ["--data-dir", data, "--windowed", "--script", $"wait 3; shot {shot}"], Timeout);
         output.WriteLine(result.Errors);
 
         Assert.Equal(0, result.ExitCode);

@@ -34,20 +34,16 @@ public sealed class LevelsPanelWindowTests(XvfbFixture x, ITestOutputHelper outp
         ScriptedRun.WriteRecord(DataDir, record);
     }
 
-    [Fact]
+    [SkippableFact]
     public void DragsKeysAndTheWheelPageThroughEveryEpisodeAndALockedLevelRefusesATap()
     {
-        if (x.Display is null)
-        {
-            output.WriteLine($"Skipped: {x.SkipReason}");
-            return;
-        }
+        x.Require();
 
         WriteRecord();
         var (lockedX, lockedY) = Tile(5); // level 6 of "Candy Time" is locked
         var (openX, openY) = Tile(2);
         // The launch scene shows for 2.5 s (150 frames) before the game scene.
-        var shots = ScriptedRun.Shots(x.Display.Name, _dir, DataDir, string.Join("; ",
+        var shots = ScriptedRun.Shots(x.Display!.Name, _dir, DataDir, string.Join("; ",
             // The top bar's levels control, at the left end of the bar.
             "wait 170; tap 48 31; wait 30; SHOT",
             "drag -150 0; wait 40; SHOT",

@@ -10,17 +10,6 @@ public sealed class WindowTests(XvfbFixture x, ITestOutputHelper output) : IClas
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
     private readonly string _dir = Directory.CreateTempSubdirectory("tessellux-window-").FullName;
 
-    private bool Skipped()
-    {
-        if (x.Display is not null)
-        {
-            return false;
-        }
-
-        output.WriteLine($"Skipped: {x.SkipReason}");
-        return true;
-    }
-
     private string DataDir => Path.Combine(_dir, "data");
 
     /// <summary>Runs the game with a script in which "SHOT" stands for a screenshot; returns the shots in order.</summary>
@@ -52,7 +41,7 @@ public sealed class WindowTests(XvfbFixture x, ITestOutputHelper output) : IClas
             $"pixel {actual} is not near {expected}");
     }
 
-    [Fact]
+    [SkippableFact]
     public void HelpPrintsTheUsageAndExitsCleanly()
     {
         var result = GameProcess.Run(null, ["--help"], Timeout);
@@ -60,7 +49,7 @@ public sealed class WindowTests(XvfbFixture x, ITestOutputHelper output) : IClas
         Assert.Contains("--data-dir", result.Output);
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("--size", "tiny")]
     [InlineData("--bogus")]
     [InlineData("--script", "jump 3")]
@@ -71,13 +60,10 @@ public sealed class WindowTests(XvfbFixture x, ITestOutputHelper output) : IClas
         Assert.False(string.IsNullOrWhiteSpace(result.Errors));
     }
 
-    [Fact]
+    [SkippableFact]
     public void AWideWindowIsLetterboxedWithDarkBars()
     {
-        if (Skipped())
-        {
-            return;
-        }
+        x.Require();
 
         var image = Run("wait 3; SHOT", "--scene", "gallery", "--size", "900x960")[0];
         Assert.Equal((900, 960), (image.Width, image.Height));
@@ -87,13 +73,10 @@ public sealed class WindowTests(XvfbFixture x, ITestOutputHelper output) : IClas
         AssertNear(image[450, 300], (0xFF, 0x7A, 0x6B));
     }
 
-    [Fact]
+    [SkippableFact]
     public void TilesStandWhereTheCellFormulaPutsThemAndADragUpMovesThePiece()
     {
-        if (Skipped())
-        {
-            return;
-        }
+        x.Require();
 
         WriteRecord(lastLevel: 0);
         // Level 1 is five rows by three; its middle column holds finish, three white tiles and the start with the piece.
@@ -119,26 +102,20 @@ public sealed class WindowTests(XvfbFixture x, ITestOutputHelper output) : IClas
         Assert.True(IsBlueTile(after[sx - 36, sy + 36]), "the start tile is not shown once the piece left it");
     }
 
-    [Fact]
+    [SkippableFact]
     public void ArrowKeysMoveThePieceLikeADrag()
     {
-        if (Skipped())
-        {
-            return;
-        }
+        x.Require();
 
         WriteRecord(lastLevel: 0);
         var after = Run("wait 170; key up; wait 40; key up; wait 40; SHOT")[0];
         Assert.True(IsPiece(after[CellCentre(2, 1, 5, 3).X, CellCentre(2, 1, 5, 3).Y]), "two key presses did not move the piece two cells");
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task TwentyKeyTapsEachLetGoWithinTheFrameMoveThePieceTwentyTimes()
     {
-        if (Skipped() || NoXTool())
-        {
-            return;
-        }
+        x.RequireWithTools();
 
         WriteRecord(lastLevel: 0);
         // Level 38 is ten rows by nine of one-pass white tiles: the piece never stands on a cell twice, so the first
@@ -158,13 +135,10 @@ public sealed class WindowTests(XvfbFixture x, ITestOutputHelper output) : IClas
         Assert.False(IsWhiteTile(last[px - 8, py - 8]), "the tile the last move left is still there");
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task AMouseFlickLetGoWithinTheFrameMovesThePiece()
     {
-        if (Skipped() || NoXTool())
-        {
-            return;
-        }
+        x.RequireWithTools();
 
         WriteRecord(lastLevel: 0);
         // Press, drag up 150 pixels and let go in one go, so the window sees all of it between two frames.
@@ -172,13 +146,10 @@ public sealed class WindowTests(XvfbFixture x, ITestOutputHelper output) : IClas
             tool.Xdotool("mousemove", "--window", window, "270", "700", "mousedown", "1", "mousemove", "--window", window, "270", "550", "mouseup", "1"));
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task ANewPlayerInTheAreaSeesTheTitleAnswersTheConsentPanelsAndGetsTheBanner()
     {
-        if (Skipped() || NoXTool())
-        {
-            return;
-        }
+        x.RequireWithTools();
 
         // A region the check cannot place: the game asks. View pixels are canvas units halved, y down from 960.
         var steps = await WithWindow(["--region", "unknown"], (tool, window) =>
@@ -216,13 +187,10 @@ public sealed class WindowTests(XvfbFixture x, ITestOutputHelper output) : IClas
         }
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task TheWindowWearsThePieceOnItsStartTileAsIcon()
     {
-        if (Skipped() || NoXTool())
-        {
-            return;
-        }
+        x.RequireWithTools();
 
         var icon = await WithWindow(["--script", "wait 600"], (tool, window) =>
         {
@@ -251,30 +219,16 @@ public sealed class WindowTests(XvfbFixture x, ITestOutputHelper output) : IClas
         Assert.Equal(0, Pixel(0, 0).A);
     }
 
-    [Fact]
+    [SkippableFact]
     public void TheSoundLibraryPrintsNothingToTheTerminal()
     {
-        if (Skipped())
-        {
-            return;
-        }
+        x.Require();
 
         var result = GameProcess.Run(x.Display!.Name, ["--data-dir", DataDir, "--windowed", "--script", "wait 5"], Timeout);
         Assert.Equal(0, result.ExitCode);
         // Without a sound card the game says so once; the library's own lines stay away.
         Assert.DoesNotContain("ALSA lib", result.Errors);
         Assert.True(result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length <= 1, result.Errors);
-    }
-
-    private bool NoXTool()
-    {
-        if (XTool.Available)
-        {
-            return false;
-        }
-
-        output.WriteLine("Skipped: xdotool, xprop and ImageMagick's import are needed to drive and read the window.");
-        return true;
     }
 
     /// <summary>Starts level <paramref name="level"/> without a script, waits for the piece at <paramref name="start"/>,
@@ -296,7 +250,7 @@ public sealed class WindowTests(XvfbFixture x, ITestOutputHelper output) : IClas
     private async Task<T> WithWindow<T>(string[] extra, Func<XTool, string, T> use)
     {
         var tool = new XTool(x.Display!.Name);
-        using var game = GameProcess.Start(x.Display.Name, ["--data-dir", DataDir, "--windowed", .. extra]);
+        using var game = GameProcess.Start(x.Display!.Name, ["--data-dir", DataDir, "--windowed", .. extra]);
         var errors = game.StandardError.ReadToEndAsync();
         _ = game.StandardOutput.ReadToEndAsync();
         try
@@ -329,13 +283,10 @@ public sealed class WindowTests(XvfbFixture x, ITestOutputHelper output) : IClas
         return false;
     }
 
-    [Fact]
+    [SkippableFact]
     public void TheEpisodeBackgroundFillsTheViewAndItsShapesRise()
     {
-        if (Skipped())
-        {
-            return;
-        }
+        x.Require();
 
         WriteRecord(lastLevel: 0);
         var shots = Run("wait 170; SHOT; wait 60; SHOT");
@@ -389,13 +340,10 @@ public sealed class WindowTests(XvfbFixture x, ITestOutputHelper output) : IClas
         return changed;
     }
 
-    [Fact]
+    [SkippableFact]
     public void AWinLeadsToTheNextLevelALossRestartsAndTheGameIsFoundWhereItWasLeft()
     {
-        if (Skipped())
-        {
-            return;
-        }
+        x.Require();
 
         WriteRecord(lastLevel: 0);
         // Level 1: four drags up cross three white tiles to the finish. Level 2 (6 × 3): down and back up again

@@ -7,7 +7,6 @@ using Tessellux.Tests.Support;
 using Tessellux.Tests.Tutorial;
 using Tessellux.Tutorial;
 using Tessellux.Ui.Panels;
-using Xunit.Abstractions;
 
 namespace Tessellux.Tests.Window;
 
@@ -16,7 +15,7 @@ namespace Tessellux.Tests.Window;
 /// and leaving for the levels. Where to click is read from the real scene, headless, at the window's size.
 /// </summary>
 [Collection(LiveRecordCollection.Name)]
-public sealed class TutorialWindowTests(XvfbFixture x, ITestOutputHelper output) : IClassFixture<XvfbFixture>, IDisposable
+public sealed class TutorialWindowTests(XvfbFixture x) : IClassFixture<XvfbFixture>, IDisposable
 {
     private const int Width = 540, Height = 960;
 
@@ -27,22 +26,13 @@ public sealed class TutorialWindowTests(XvfbFixture x, ITestOutputHelper output)
 
     private sealed record Layout((int X, int Y) Yes, (int X, int Y) Next, (int X, int Y) Leave, (int X, int Y) Skip);
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(0, true)]   // all six lessons on the first episode's colours, left from the complete panel
     [InlineData(30, false)] // the second episode's colours, left from lesson 1 with the skip control
     public void AFirstStartTeachesTheGameAndLeavesForTheLevels(int lastLevel, bool playAll)
     {
-        if (x.Display is null || !XTool.Available)
-        {
-            output.WriteLine($"Skipped: {x.SkipReason ?? "xdotool, xprop and ImageMagick's import are needed to drive and read the window."}");
-            return;
-        }
-
-        if (MeasureLayout(out var missing) is not { } layout)
-        {
-            output.WriteLine($"Skipped: {missing}");
-            return;
-        }
+        x.RequireWithTools();
+        var layout = MeasureLayout();
 
         var data = Path.Combine(_dir, "data");
         Directory.CreateDirectory(data);
@@ -51,7 +41,7 @@ public sealed class TutorialWindowTests(XvfbFixture x, ITestOutputHelper output)
             SaveFileWriter.Write(file, new SerializationData { statusEEA = 1, tutorial = false, lastLevel = lastLevel }, SaveFileLayout.LibraryName);
         }
 
-        using var game = WindowDriver.Start(x.Display.Name, ["--data-dir", data, "--windowed"], _dir, TimeSpan.FromSeconds(60));
+        using var game = WindowDriver.Start(x.Display!.Name, ["--data-dir", data, "--windowed"], _dir, TimeSpan.FromSeconds(60));
         // The launch art comes first and may look like the card where the test looks; a click there does nothing,
         // so answer yes until the first lesson shows its hint.
         var started = false;
@@ -123,26 +113,17 @@ public sealed class TutorialWindowTests(XvfbFixture x, ITestOutputHelper output)
         Assert.True(record!.tutorial);
     }
 
-    /// <summary>Clicks' targets from the real scene at 540 × 960; null, with the reason, while the level flow cannot yet run the tutorial.</summary>
-    private static Layout? MeasureLayout(out string missing)
+    /// <summary>Clicks' targets from the real scene at 540 × 960; a scene that cannot run the tutorial fails the test.</summary>
+    private static Layout MeasureLayout()
     {
-        missing = "";
         using var t = new TutorialGame(screenWidth: Width, screenHeight: Height, startupQuestion: true);
         var ui = t.Game.Ui;
-        if (!ui.tutorialQuestionPanel.IsOpen)
-        {
-            missing = "the start-up does not offer the tutorial yet (the level flow's first-panel step)";
-            return null;
-        }
+        Assert.True(ui.tutorialQuestionPanel.IsOpen, "the start-up does not offer the tutorial");
 
         var yesButton = ui.tutorialQuestionPanel.Panel!.ButtonAt(TutorialQuestionPanel.Yes)!;
         var yes = WindowPoint(t.Game.Host, yesButton);
         t.Game.Host.Tap(yesButton);
-        if (t.Tutorial.currentLevel != 1)
-        {
-            missing = "SelectLevel does not start the lessons yet";
-            return null;
-        }
+        Assert.True(t.Tutorial.currentLevel == 1, "answering yes did not start the first lesson");
 
         t.WaitForFirstHint();
         var skip = WindowPoint(t.Game.Host, t.Tutorial.InfoText!.Owner.Parent!.ButtonAt(TutorialInfoText.Exit)!);
@@ -151,20 +132,10 @@ public sealed class TutorialWindowTests(XvfbFixture x, ITestOutputHelper output)
         t.Game.Host.Advance(2.5);
         // In tutorial mode the win panel shows its next button alone.
         var shown = ui.winPanel.Panel?.GetComponentsInTree<Button>() ?? [];
-        var nextButton = shown.Count == 1 ? shown[0] : null;
-        if (nextButton is null)
-        {
-            missing = "the win panel shows no next button in tutorial mode yet";
-            return null;
-        }
-
+        var nextButton = Assert.Single(shown);
         var next = WindowPoint(t.Game.Host, nextButton);
         t.Game.Host.Tap(nextButton);
-        if (t.Tutorial.currentLevel != 2)
-        {
-            missing = "the win panel's next button does not start the next lesson yet";
-            return null;
-        }
+        Assert.True(t.Tutorial.currentLevel == 2, "the win panel's next button did not start the next lesson");
 
         using var host = new HeadlessHost(Width, Height);
         var complete = host.World.Instantiate(TutorialCompletePanel.Template, host.CreateCanvas("mainCanvas").Owner);

@@ -17,16 +17,12 @@ public sealed class WindowMemoryWindowTests(XvfbFixture x, ITestOutputHelper out
 
     private string DataDir => Path.Combine(_dir, "data");
 
-    [Fact]
+    [SkippableFact]
     public void MovedResizedAndFullScreenWindowsComeBackAsTheyWereClosed()
     {
-        if (x.Display is null || !XTool.Available)
-        {
-            output.WriteLine($"Skipped: {x.SkipReason ?? "xdotool, xprop and ImageMagick's import are needed"}");
-            return;
-        }
+        x.RequireWithTools();
 
-        var tool = new XTool(x.Display.Name);
+        var tool = new XTool(x.Display!.Name);
         // A player who has played before, so the game saves on every close.
         ScriptedRun.WriteRecord(DataDir, new SerializationData { tutorial = true, statusEEA = 1, lastLevel = 4 });
         var record = File.ReadAllBytes(DataDir + Serializer.fileName);

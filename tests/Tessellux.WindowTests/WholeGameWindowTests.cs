@@ -52,14 +52,10 @@ public sealed class WholeGameWindowTests(XvfbFixture x, ITestOutputHelper output
     private static bool Near((byte R, byte G, byte B, byte A) p, Color c, int tolerance = 16) =>
         Math.Abs(p.R - c.R * 255f) <= tolerance && Math.Abs(p.G - c.G * 255f) <= tolerance && Math.Abs(p.B - c.B * 255f) <= tolerance;
 
-    [Fact]
+    [SkippableFact]
     public void ANewPlayerPlaysTheWholeGameAndFindsItAsLeftOnTheNextStart()
     {
-        if (x.Display is null || !XTool.Available)
-        {
-            output.WriteLine($"Skipped: {x.SkipReason ?? "xdotool, xprop and ImageMagick's import are needed to drive and read the window."}");
-            return;
-        }
+        x.RequireWithTools();
 
         if (Directory.Exists(Artifacts))
         {
@@ -70,7 +66,7 @@ public sealed class WholeGameWindowTests(XvfbFixture x, ITestOutputHelper output
         Directory.CreateDirectory(DataDir);
         string[] arguments = ["--data-dir", DataDir, "--windowed", "--region", "eea"];
 
-        using (var game = WindowDriver.Start(x.Display.Name, arguments, Artifacts, TimeSpan.FromSeconds(90)))
+        using (var game = WindowDriver.Start(x.Display!.Name, arguments, Artifacts, TimeSpan.FromSeconds(90)))
         {
             var run = new Journey(game, DataDir, output);
             FirstStart(run);
@@ -87,7 +83,7 @@ public sealed class WholeGameWindowTests(XvfbFixture x, ITestOutputHelper output
         Assert.NotNull(saved);
         AssertLeftAsPlayed(saved);
 
-        using (var again = WindowDriver.Start(x.Display.Name, arguments, Artifacts, TimeSpan.FromSeconds(90)))
+        using (var again = WindowDriver.Start(x.Display!.Name, arguments, Artifacts, TimeSpan.FromSeconds(90)))
         {
             var run = new Journey(again, DataDir, output, first: 90);
             var level6 = BoardCatalogue.Get(BoardKind.Level, 6);

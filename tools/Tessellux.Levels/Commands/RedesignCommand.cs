@@ -1,0 +1,95 @@
+using System.Diagnostics;
+using Tessellux.Levels.Tool.Designing;
+using Tessellux.Levels.Tool.Facts;
+using Tessellux.Levels.Tool.Generating;
+using Tessellux.Levels.Tool.Solving;
+
+namespace Tessellux.Levels.Tool.Commands;
+
+/// <summary>
+/// Proposes new boards for the designed levels of one episode, each to the tile codes its board holds now, and
+/// writes the choice that best meets the design goals back into the board file.
+/// </summary>
+public sealed class RedesignCommand : ICommand
+{
+    public string Name => "redesign";
+
+    public string Usage => "redesign --episode N --file boards.txt [--candidates N] [--seed N] [--jobs N] [--attempts N] [--only NAME,NAME]";
+
+    public int Run(string[] args, TextWriter output)
+    {
+        BoardSource.Check(args, [], "--episode", "--file", "--candidates", "--seed", "--jobs", "--attempts", "--only");
+        var episode = BoardSource.Number(args, "--episode", 0, min: 1, max: 4) - 1;
+        var path = BoardSource.Option(args, "--file") ?? throw new UsageException("--file is needed: the designs go back into it");
+        var candidates = BoardSource.Number(args, "--candidates", 8, max: 1000);
+        var seed = BoardSource.Number(args, "--seed", 1, min: 0, max: 1_000_000);
+        var jobs = BoardSource.Number(args, "--jobs", Math.Max(1, Environment.ProcessorCount / 2), max: 1024);
+        var attempts = BoardSource.Number(args, "--attempts", 3000, max: 100_000_000);
+        var only = BoardSource.Option(args, "--only")?.Split(',');
+        var boards = BoardSource.Load(path).ToList();
+        var levels = boards.Where(b => b.Name.StartsWith("Level", StringComparison.Ordinal) && DesignGoals.Episode(b.Name) == episode)
+            .OrderBy(b => DesignGoals.Number(b.Name)).ToList();
+        var others = boards.Where(b => b.Name.StartsWith("Level", StringComparison.Ordinal) && !levels.Contains(b)).ToList();
+        var screen = new DesignAnalyzer { Samples = 40, Playouts = 60, ExactPositions = 5000, SampleGames = 8, NodeLimit = 30_000 };
+        var pools = new List<Candidate>[levels.Count];
+        Parallel.For(0, levels.Count, new ParallelOptions { MaxDegreeOfParallelism = jobs }, i =>
+        {
+            var clock = Stopwatch.StartNew();
+            var board = levels[i];
+            var proposals = new List<BoardData> { board };
+            if (!WrittenBoards.Grids.ContainsKey(board.Name) && (only == null || only.Contains(board.Name)))
+            {
+                var counts = new int[13];
+                foreach (var code in board.Cells)
+                {
+                    counts[code]++;
+                }
+
+                var designer = new BoardDesigner { Candidates = candidates, MaxAttempts = attempts, Playouts = 50 };
+                proposals.AddRange(designer.Design(new Budget(board.Name, board.Rows, board.Columns, counts),
+                    seed * 1000 + DesignGoals.Number(board.Name)).Select(d => d.Board));
+            }
+
+            var pool = new List<Candidate>();
+            foreach (var proposal in proposals)
+            {
+                var line = WrittenBoards.Grids.ContainsKey(board.Name) ? proposal.Solution : LineFinder.Find(proposal) ?? proposal.Solution;
+                var b = proposal.WithSolution(line);
+                if (Replay.Play(b, line) is not (Rules.LevelEnd.Won, _, null))
+                {
+                    continue;
+                }
+
+                var overlap = others.Select(o => ShapeOverlap.Between(b, o)).DefaultIfEmpty(0).Max();
+                pool.Add(new Candidate(b, screen.Analyze(b), overlap));
+            }
+
+            pools[i] = pool;
+            lock (output)
+            {
+                output.WriteLine($"{board.Name}: {pool.Count} candidates in {clock.Elapsed.TotalSeconds:F0} s");
+                output.Flush();
+            }
+        });
+
+        var places = levels.Select(b => DesignGoals.Place(b.Name)).ToList();
+        var pick = EpisodePicker.Pick(pools, places);
+        var chosen = boards.ToDictionary(b => b.Name);
+        for (var i = 0; i < levels.Count; i++)
+        {
+            var c = pools[i][pick[i]];
+            chosen[levels[i].Name] = c.Board;
+            var r = c.Report;
+            output.WriteLine(FormattableString.Invariant(
+                $"{levels[i].Name}: candidate {pick[i]} of {pools[i].Count}, difficulty {EpisodePicker.Difficulty(r):F2}, penalty {EpisodePicker.Penalty(c, places[i]):F0}, after loss {r.AfterLoss:F1}, first {r.WorstFirstMove}, losing steps {r.LosingSteps}, per step {r.WinningMovesPerStep:F2}, reversals {r.Reversals * 100:F0} %, specials {(r.SpecialsMatter ? "ok" : "decor")}, gap {r.GapForcesMechanic}"));
+        }
+
+        var order = BoardSizes.All.Select(s => s.Name).ToList();
+        using (var writer = new StreamWriter(path))
+        {
+            BoardFile.Write(writer, chosen.Values.OrderBy(b => order.IndexOf(b.Name)));
+        }
+
+        return 0;
+    }
+}
