@@ -18,6 +18,9 @@ public sealed class EdgeFeather
 
     private Vector2[] _inner = new Vector2[128];
     private Vector2[] _outer = new Vector2[128];
+    private Vector2[] _normals = new Vector2[128];
+    private Vector2[] _ahead = new Vector2[128];
+    private Vector2 _last;
 
     /// <summary>The loop inside the outline (the solid side), of the last <see cref="Offset"/>.</summary>
     public ReadOnlySpan<Vector2> Inner => _inner.AsSpan(0, Count);
@@ -40,83 +43,82 @@ public sealed class EdgeFeather
         return sum;
     }
 
-    /// <summary>About how wide the shape is across (a square's side, a circle's diameter, twice a thin bar's width).</summary>
-    public static float Breadth(ReadOnlySpan<Vector2> outline)
-    {
-        var perimeter = 0f;
-        var prev = outline[^1];
-        foreach (var p in outline)
-        {
-            perimeter += Vector2.Distance(prev, p);
-            prev = p;
-        }
-        return perimeter <= 0f ? 0f : 2f * MathF.Abs(SignedArea2(outline)) / perimeter;
-    }
-
     /// <summary>Moves every point <paramref name="inset"/> pixels inward and <paramref name="outset"/> outward;
     /// <paramref name="flip"/> swaps the sides (a hole's outline, whose solid side is outside it).</summary>
     public void Offset(ReadOnlySpan<Vector2> outline, float inset, float outset, bool flip = false)
+    {
+        Measure(outline, flip);
+        Place(outline, inset, outset);
+    }
+
+    /// <summary>Takes the outline's edges (<paramref name="flip"/> as for <see cref="Offset"/>); returns about how wide
+    /// the shape is across: a square's side, a circle's diameter, twice a thin bar's width.</summary>
+    public float Measure(ReadOnlySpan<Vector2> outline, bool flip = false)
     {
         var n = outline.Length;
         if (_inner.Length < n)
         {
             _inner = new Vector2[n];
             _outer = new Vector2[n];
+            _normals = new Vector2[n];
+            _ahead = new Vector2[n];
         }
 
         Count = n;
-        var sign = SignedArea2(outline) >= 0f ? 1f : -1f;
+        var area2 = SignedArea2(outline);
+        var sign = area2 >= 0f ? 1f : -1f;
         if (flip)
         {
             sign = -sign;
         }
 
+        // Each edge's outward normal, from point i to the next; zero for an edge of no length.
+        var normals = _normals.AsSpan(0, n);
+        var ahead = _ahead.AsSpan(0, n);
+        var found = Vector2.Zero;
+        var perimeter = 0f;
         for (var i = 0; i < n; i++)
         {
-            var p = outline[i];
-            var a = Distinct(outline, i, -1);
-            var b = Distinct(outline, i, 1);
-            var n1 = Normal(p - a, sign);
-            var n2 = Normal(b - p, sign);
-            var m = n1 + n2;
-            var length = m.Length();
-            Vector2 mitre;
-            if (length < 1e-4f)
-            {
-                mitre = n1;
-            }
-            else
-            {
-                m /= length;
-                mitre = m / MathF.Max(Vector2.Dot(m, n1), 1f / MitreLimit);
-            }
-
-            _inner[i] = p - mitre * inset;
-            _outer[i] = p + mitre * outset;
+            var edge = outline[i + 1 == n ? 0 : i + 1] - outline[i];
+            var squared = edge.LengthSquared();
+            var length = MathF.Sqrt(squared);
+            perimeter += length;
+            normals[i] = squared > 1e-12f ? new Vector2(edge.Y, -edge.X) * (sign / length) : Vector2.Zero;
+            found = normals[i] == Vector2.Zero ? found : normals[i];
         }
-    }
 
-    // The nearest point before or after i that is not where i is.
-    private static Vector2 Distinct(ReadOnlySpan<Vector2> outline, int i, int step)
-    {
-        var n = outline.Length;
-        var p = outline[i];
-        var j = i;
-        for (var k = 1; k < n; k++)
+        // Where a point is repeated, each copy takes the corner of the edges either side of the repeat: the nearest
+        // edge of some length after it, and before it.
+        var next = found;
+        for (var k = 2 * n - 1; k >= 0; k--)
         {
-            j += step;
-            j = j < 0 ? j + n : j >= n ? j - n : j;
-            if (Vector2.DistanceSquared(outline[j], p) > 1e-6f)
-            {
-                return outline[j];
-            }
+            var i = k < n ? k : k - n;
+            next = normals[i] == Vector2.Zero ? next : normals[i];
+            ahead[i] = next;
         }
-        return p - new Vector2(step, 0);
+
+        _last = found;
+        return perimeter <= 0f ? 0f : 2f * MathF.Abs(area2) / perimeter;
     }
 
-    private static Vector2 Normal(Vector2 edge, float sign)
+    /// <summary>Places the loops of the outline last measured.</summary>
+    public void Place(ReadOnlySpan<Vector2> outline, float inset, float outset)
     {
-        var length = edge.Length();
-        return length < 1e-6f ? Vector2.Zero : new Vector2(edge.Y, -edge.X) * (sign / length);
+        var normals = _normals.AsSpan(0, Count);
+        var ahead = _ahead.AsSpan(0, Count);
+        var before = _last;
+        for (var i = 0; i < Count; i++)
+        {
+            var after = ahead[i];
+            var m = before + after;
+            var squared = m.LengthSquared();
+            // Along the corner's bisector, as far as keeps both edges half a pixel off (no farther than the limit);
+            // a reversal keeps one normal.
+            var mitre = squared < 1e-8f ? after
+                : squared >= 4f / (MitreLimit * MitreLimit) ? m * (2f / squared) : m * (MitreLimit / MathF.Sqrt(squared));
+            _inner[i] = outline[i] - mitre * inset;
+            _outer[i] = outline[i] + mitre * outset;
+            before = normals[i] == Vector2.Zero ? before : normals[i];
+        }
     }
 }

@@ -160,10 +160,10 @@ public sealed class ShapeBatch(TextPainter atlas)
         }
 
         // Under two pixels across the shape keeps its outline and only gains a fainter rim.
-        var breadth = EdgeFeather.Breadth(outline);
+        var breadth = _edge.Measure(outline);
         var inset = breadth >= 2f ? EdgeFeather.Half : 0f;
         var rim = inset > 0f ? colour : Faded(colour, breadth / 2f);
-        _edge.Offset(outline, inset, EdgeFeather.Half);
+        _edge.Place(outline, inset, EdgeFeather.Half);
         if (centre is { } c)
         {
             CentreFan(c, _edge.Inner, colour);
@@ -205,8 +205,8 @@ public sealed class ShapeBatch(TextPainter atlas)
             return;
         }
 
-        var inset = EdgeFeather.Breadth(outline) >= 2f ? EdgeFeather.Half : 0f;
-        _edge.Offset(outline, inset, EdgeFeather.Half);
+        var inset = _edge.Measure(outline) >= 2f ? EdgeFeather.Half : 0f;
+        _edge.Place(outline, inset, EdgeFeather.Half);
         var inner = _edge.Inner;
         var outer = _edge.Outer;
         Begin(shades[0]);

@@ -58,6 +58,6 @@ public sealed class EdgeFeatherTests
     public void BreadthIsASquaresSideOrTwiceABarsWidth(float w, float h, float expected)
     {
         Vector2[] box = [new(0, 0), new(w, 0), new(w, h), new(0, h)];
-        Assert.Equal(expected, EdgeFeather.Breadth(box), 2);
+        Assert.Equal(expected, new EdgeFeather().Measure(box), 2);
     }
 }
