@@ -65,18 +65,23 @@ public static class Program
         // Scripted runs go without music, so they stay the same every time.
         using var startup = GameStartup.Prepare(host.World, new StartupOptions { Level = options.Level, Region = options.Region, Music = script is null });
         Mark(bench, "prepared");
+        // The scene and its pictures are built on a worker while the window and the sound device open (some 300 ms
+        // on a software rasterizer), so the first frame drawn shows it. Nothing else touches the world meanwhile.
+        var building = Task.Run(() => StartScene(host, startup, scene, bench));
         if (host.Open(logs.Quiet) is { } failure)
         {
+            building.ContinueWith(static _ => { }, TaskScheduler.Default).Wait();
             WindowFailure.Report(logs.Quiet, failure);
             return WindowFailure.ExitCode;
         }
 
         Mark(bench, "window");
-        ShowFirstFrame(host, startup, logs);
-        var parts = StartScene(host, startup, scene, bench);
+        var parts = building.GetAwaiter().GetResult();
+        host.ConnectAudio();
+        Mark(bench, "scene");
+        BeforeFirstFrame(host, startup, logs);
         if (options.BenchFrames is { } frames && parts is not null)
         {
-            Mark(bench, "scene");
             return FrameBench.Run(host, parts, frames, idle: options.Level is not null);
         }
 
@@ -143,8 +148,8 @@ public static class Program
         return (folder.Folder, logs);
     }
 
-    // The camera already wears the launch scene's colour, so the title art appears on it without a flash.
-    private static void ShowFirstFrame(DesktopHost host, GameStartup startup, RunLogs logs)
+    // What the window says before its first frame: the font in the log, the title when not saving.
+    private static void BeforeFirstFrame(DesktopHost host, GameStartup startup, RunLogs logs)
     {
         logs.Quiet.Write($"Font: {FontLocator.Describe(host.Renderer.Painter.Text.FontPath)}");
         host.Closing = startup.WindowClosing;
@@ -152,8 +157,6 @@ public static class Program
         {
             Raylib_cs.Raylib.SetWindowTitle("Tessellux (not saving: see the log)");
         }
-
-        host.DrawFirstFrame();
     }
 
     /// <summary>Starts the scene asked for; the game scene's parts when the run starts on it.</summary>
