@@ -148,15 +148,11 @@ public static class Program
         return (folder.Folder, logs);
     }
 
-    // What the window says before its first frame: the font in the log, the title when not saving.
+    // Before the first frame: the font in the log, and what closing the window means.
     private static void BeforeFirstFrame(DesktopHost host, GameStartup startup, RunLogs logs)
     {
         logs.Quiet.Write($"Font: {FontLocator.Describe(host.Renderer.Painter.Text.FontPath)}");
         host.Closing = startup.WindowClosing;
-        if (Serializer.SavingDisabledReason is not null)
-        {
-            Raylib_cs.Raylib.SetWindowTitle("Tessellux (not saving: see the log)");
-        }
     }
 
     /// <summary>Starts the scene asked for; the game scene's parts when the run starts on it.</summary>

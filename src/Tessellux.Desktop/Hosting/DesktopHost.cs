@@ -10,6 +10,7 @@ using Tessellux.Engine.Audio;
 using Tessellux.Engine.Device;
 using Tessellux.Engine.Hosting;
 using Tessellux.Save;
+using Tessellux.Ui;
 
 namespace Tessellux.Desktop.Hosting;
 
@@ -27,6 +28,7 @@ public sealed class DesktopHost : IDisposable
     private RaylibAudioOutput? _audio;
     private readonly HeldAudioOutput _held = new();
     private WindowMemory? _window;
+    private readonly WindowTitle _title = new();
     private readonly SessionEnd _sessionEnd = new();
     private bool _open;
     private bool _closedSaved;
@@ -167,6 +169,7 @@ public sealed class DesktopHost : IDisposable
             Device.View = WindowSetup.CurrentView();
         }
 
+        _title.Follow(Notices.Of(World));
         DrawFrame();
         PresentFrame();
         return !_scriptFrame.Quit;

@@ -26,10 +26,10 @@ public sealed record Lesson(IReadOnlyList<LessonStep> Opening, string Moves)
         new([new(1, "Each tile has got\nnumber of passes"), new(3, "Let's destroy these tiles"), new(2, null)], "LLLRLLL"),
         new(
         [
-            new(1, "To complete level"), new(2, "You have to destroy\nmore than 80% of white tiles"),
+            new(1, "To complete level"), new(2, "You have to destroy\nmore than 79% of white tiles"),
             new(4, "At top you can see\nyour current score"), new(3, null),
         ], "UULDDDDRUURUURDDDLDR"),
-        new([new(1, "You have to get minimum 80%"), new(3, "And reach to any blue tile"), new(3, "Good luck!"), new(2, null)], "RRRLLRRR"),
+        new([new(1, "You have to get more than 79%"), new(3, "And reach to any blue tile"), new(3, "Good luck!"), new(2, null)], "RRRLLRRR"),
         new([new(1, null)], ""),
     });
 

@@ -68,6 +68,11 @@ public sealed partial class UIManager
         else
         {
             adSettings.Owner.SetActive(false);
+            // Alone on its row, the privacy link stands in the middle instead of beside a hole.
+            if (panel.ButtonAt(SettingsPanel.Privacy)!.Owner.GetComponent<RectTransform>() is { } privacy)
+            {
+                privacy.AnchoredPosition = privacy.AnchoredPosition with { X = 0f };
+            }
         }
 
         panel.ButtonAt(adSettingsShown ? SettingsPanel.Close : SettingsPanel.CloseWithoutAdSettings).OnClick.AddListener(DestroySettingsPanel);

@@ -82,8 +82,9 @@ public sealed class LessonTests
     [InlineData(2, 1.1, "You can also\nmake it like this")]
     [InlineData(3, 3.9, "Each tile has got\nnumber of passes")]
     [InlineData(3, 5.9, "Let's destroy these tiles")]
-    [InlineData(4, 3.1, "You have to destroy\nmore than 80% of white tiles")]
+    [InlineData(4, 3.1, "You have to destroy\nmore than 79% of white tiles")]
     [InlineData(4, 9.9, "At top you can see\nyour current score")]
+    [InlineData(5, 1.1, "You have to get more than 79%")]
     [InlineData(5, 8.9, "Good luck!")]
     public void TheOpeningShowsItsTextsOnTime(int lesson, double seconds, string text)
     {
