@@ -8,7 +8,7 @@ using Image = Tessellux.Engine.Ui.Image;
 namespace Tessellux.Desktop.Rendering;
 
 /// <summary>Draws every canvas in order: images and text labels depth-first in sibling order.</summary>
-public sealed class CanvasPass(PicturePainter painter) : IDisposable
+public sealed class CanvasPass(PicturePainter painter, PictureCache cache) : IDisposable
 {
     private readonly LabelTextCache _labels = new();
 
@@ -33,7 +33,7 @@ public sealed class CanvasPass(PicturePainter painter) : IDisposable
     {
         var canvasMapping = CanvasMapping.ForScreen(mapping.View.Width, mapping.View.Height);
         var focus = world.Ui.Focus;
-        var visitor = new Visitor(painter, _labels, mapping, canvasMapping, focus.Focused?.Owner, Cover);
+        var visitor = new Visitor(painter, cache, _labels, mapping, canvasMapping, focus.Focused?.Owner, Cover);
         var canvases = world.Ui.Canvases;
         for (var i = 0; i < canvases.Count; i++)
         {
@@ -104,7 +104,7 @@ public sealed class CanvasPass(PicturePainter painter) : IDisposable
         }
     }
 
-    private struct Visitor(PicturePainter painter, LabelTextCache labels, ViewMapping view, CanvasMapping canvas, SceneObject? focused, Cover cover) : IUiVisitor
+    private struct Visitor(PicturePainter painter, PictureCache cache, LabelTextCache labels, ViewMapping view, CanvasMapping canvas, SceneObject? focused, Cover cover) : IUiVisitor
     {
         public int Canvas;
         public int Visits;
@@ -213,7 +213,7 @@ public sealed class CanvasPass(PicturePainter painter) : IDisposable
                 return;
             }
             var transform = new PictureTransform(topLeft + size / 2, size.X, size.Y, 0f);
-            painter.Draw(image.Picture, transform, colour with { A = 1f }, colour.A);
+            cache.Draw(image, image.Picture, transform, colour with { A = 1f }, colour.A);
         }
 
         private void DrawLabel(TextLabel label, in UiFrame frame, float opacity)

@@ -26,6 +26,9 @@ public sealed class ShapeBatch(TextPainter atlas)
     /// <summary>Where the calls are copied to, or null.</summary>
     public FrameRecording? Recording { get; set; }
 
+    /// <summary>Where the calls are kept for <see cref="Replay"/>, or null.</summary>
+    public ShapeCalls? Capture { get; set; }
+
     public void Reset() => Vertices = 0;
 
     /// <summary>Starts a shape of one colour.</summary>
@@ -41,18 +44,27 @@ public sealed class ShapeBatch(TextPainter atlas)
             r.Add(OpKind.TexCoord, _white.X, _white.Y);
             r.AddColor(c);
         }
+
+        if (Capture is { } k)
+        {
+            k.Add(ShapeCalls.Kind.Begin, rgba: _texture);
+            k.Add(ShapeCalls.Kind.TexCoord, _white.X, _white.Y);
+            k.Add(ShapeCalls.Kind.Color, rgba: FrameRecording.Pack(c));
+        }
     }
 
     public void End()
     {
         RlglCalls.End();
         Recording?.Add(OpKind.End);
+        Capture?.Add(ShapeCalls.Kind.End);
     }
 
     public void Color(RColor c)
     {
         RlglCalls.Color4ub(c.R, c.G, c.B, c.A);
         Recording?.AddColor(c);
+        Capture?.Add(ShapeCalls.Kind.Color, rgba: FrameRecording.Pack(c));
     }
 
     public void Vertex(Vector2 p)
@@ -60,12 +72,50 @@ public sealed class ShapeBatch(TextPainter atlas)
         RlglCalls.Vertex2f(p.X, p.Y);
         Vertices++;
         Recording?.Add(OpKind.Vertex, p.X, p.Y);
+        Capture?.Add(ShapeCalls.Kind.Vertex, p.X, p.Y);
     }
 
     private void TexCoord(float u, float v)
     {
         RlglCalls.TexCoord2f(u, v);
         Recording?.Add(OpKind.TexCoord, u, v);
+        Capture?.Add(ShapeCalls.Kind.TexCoord, u, v);
+    }
+
+    /// <summary>Makes the kept calls again, as they were made.</summary>
+    public void Replay(ShapeCalls calls)
+    {
+        var recording = Recording;
+        foreach (ref readonly var c in calls.Calls)
+        {
+            switch (c.Kind)
+            {
+                case ShapeCalls.Kind.Begin:
+                    RlglCalls.SetTexture(c.Rgba);
+                    RlglCalls.Begin(Quads);
+                    recording?.Add(OpKind.Begin, c.Rgba);
+                    break;
+                case ShapeCalls.Kind.End:
+                    RlglCalls.End();
+                    recording?.Add(OpKind.End);
+                    break;
+                case ShapeCalls.Kind.Color:
+                    var colour = FrameRecording.Unpack(c.Rgba);
+                    RlglCalls.Color4ub(colour.R, colour.G, colour.B, colour.A);
+                    recording?.AddColor(colour);
+                    break;
+                case ShapeCalls.Kind.TexCoord:
+                    RlglCalls.TexCoord2f(c.X, c.Y);
+                    recording?.Add(OpKind.TexCoord, c.X, c.Y);
+                    break;
+                case ShapeCalls.Kind.Vertex:
+                    RlglCalls.Vertex2f(c.X, c.Y);
+                    recording?.Add(OpKind.Vertex, c.X, c.Y);
+                    break;
+            }
+        }
+
+        Vertices += calls.Vertices;
     }
 
     /// <summary>A quad of one colour; corners in order around it.</summary>
@@ -264,6 +314,7 @@ public sealed class ShapeBatch(TextPainter atlas)
         RlglCalls.SetTexture(_texture);
         RlglCalls.Begin(Quads);
         Recording?.Add(OpKind.Begin, _texture);
+        Capture?.Add(ShapeCalls.Kind.Begin, rgba: _texture);
         Color(colour);
         TexCoord(uv.X, uv.Y);
         Vertex(topLeft);

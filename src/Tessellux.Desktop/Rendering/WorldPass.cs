@@ -7,7 +7,7 @@ namespace Tessellux.Desktop.Rendering;
 
 /// <summary>Draws picture renderers and particles in sort order, then tree order, through the camera's view; what
 /// lies wholly under the canvases' <see cref="Cover"/> card is left out.</summary>
-public sealed class WorldPass(PicturePainter painter, ParticleSprites sprites, Cover cover)
+public sealed class WorldPass(PicturePainter painter, ParticleSprites sprites, Cover cover, PictureCache cache)
 {
     private readonly DrawList _list = new();
 
@@ -39,7 +39,7 @@ public sealed class WorldPass(PicturePainter painter, ParticleSprites sprites, C
             return;
         }
 
-        painter.Draw(picture, transform, renderer.Color, item.Opacity);
+        cache.Draw(renderer, picture, transform, renderer.Color, item.Opacity);
     }
 
     // Plain particles are one quad each of the atlas's soft dot; pictured ones one quad of their picture's sprite once

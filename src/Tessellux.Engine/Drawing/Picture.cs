@@ -15,6 +15,7 @@ public sealed class Picture
         Layers = layers;
         foreach (var layer in layers)
         {
+            HasText |= layer.Kind == ShapeKind.Glyph;
             var half = layer.Size / 2;
             var reach = new Vector2(MathF.Abs(layer.Center.X), MathF.Abs(layer.Center.Y)) + new Vector2(MathF.Abs(half.X), MathF.Abs(half.Y));
             Reach = MathF.Max(Reach, reach.Length());
@@ -34,6 +35,9 @@ public sealed class Picture
     public string Name { get; }
 
     public IReadOnlyList<PictureLayer> Layers { get; }
+
+    /// <summary>True when a layer is text.</summary>
+    public bool HasText { get; }
 
     /// <summary>How far from the box's centre the layers reach, in units of the box's longer side, whatever the
     /// picture's rotation.</summary>
