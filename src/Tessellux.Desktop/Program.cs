@@ -63,7 +63,13 @@ public static class Program
         Mark(bench, "folder");
         using var host = new DesktopHost(options, script, dataPath);
         // Scripted runs go without music, so they stay the same every time.
-        using var startup = GameStartup.Prepare(host.World, new StartupOptions { Level = options.Level, Region = options.Region, Music = script is null });
+        using var startup = GameStartup.Prepare(host.World, new StartupOptions
+        {
+            Level = options.Level,
+            Region = options.Region,
+            SystemRegion = SystemRegion.Reader(SystemRegion.Current, SystemRegion.Real),
+            Music = script is null,
+        });
         Mark(bench, "prepared");
         // The scene and its pictures are built on a worker while the window and the sound device open (some 300 ms
         // on a software rasterizer), so the first frame drawn shows it. Nothing else touches the world meanwhile.

@@ -104,7 +104,9 @@ public sealed class GameStartup : IDisposable
     }
 
     private static IRegionCheck RegionCheckFor(StartupOptions options) =>
-        options.Region is { } region ? FixedRegionCheck.For(region) : new SystemRegionCheck();
+        options.Region is { } region ? FixedRegionCheck.For(region)
+        : options.SystemRegion is { } system ? new SystemRegionCheck(system)
+        : new SystemRegionCheck();
 
     // Music tracks are deferred clips: each knows its length at once and is synthesized on a worker only when it starts
     // to play, so handing them all over costs nothing at start-up.

@@ -91,7 +91,7 @@ public sealed partial class UIManager : Component
         adManager = World.FindWithTag(IAdManager.Tag)?.GetComponent<IAdManager>();
         if (adManager is not null)
         {
-            adManager.uiManager = this;
+            adManager.rewardReceiver = RewardedAdComplete;
         }
 
         World.Ui.Focus.Scope = this;
@@ -100,13 +100,13 @@ public sealed partial class UIManager : Component
 
     private void OpenFirstPanel(SerializationData record)
     {
-        if (record.statusEEA == 0)
+        if (record.statusEEA == ConsentStatus.Undetermined)
         {
             InstantiateEEAAreaPanel();
             return;
         }
 
-        if (record.statusEEA == 2)
+        if (record.statusEEA == ConsentStatus.InsideNoChoice)
         {
             InstantiateAdsSettingsPanel();
             return;
