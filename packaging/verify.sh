@@ -143,6 +143,7 @@ if [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null; then
   for size in 48 128 256; do [ -f "/usr/share/icons/hicolor/${size}x$size/apps/tessellux.png" ] || fail "no $size px icon"; done
   desktop=/usr/share/applications/tessellux.desktop
   has "$desktop" "^Exec=tessellux$"
+  if command -v desktop-file-validate >/dev/null; then desktop-file-validate "$desktop" || fail "the package's menu entry is invalid"; fi
   deb_home=$work/deb-home
   env -i HOME="$deb_home" PATH=/usr/bin:/bin DISPLAY="$DISPLAY" \
     timeout 300 tessellux --windowed --region outside --script "$play; shot $shots/linux-deb.png; quit" \
