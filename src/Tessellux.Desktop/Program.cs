@@ -74,7 +74,7 @@ public static class Program
         // The scene and its pictures are built on a worker while the window and the sound device open (some 300 ms
         // on a software rasterizer), so the first frame drawn shows it. Nothing else touches the world meanwhile.
         var building = Task.Run(() => StartScene(host, startup, scene, bench));
-        if (host.Open(logs.Quiet) is { } failure)
+        if (host.Open(logs.Quiet, startup.Store) is { } failure)
         {
             building.ContinueWith(static _ => { }, TaskScheduler.Default).Wait();
             WindowFailure.Report(logs.Quiet, failure);
@@ -141,7 +141,7 @@ public static class Program
         var logPath = folder.Folder.Length == 0 ? "" : Path.Combine(folder.Folder, FileLog.FileName);
         // Trouble goes to the terminal as well; the folder in use only to the file, so a normal start prints nothing.
         var logs = new RunLogs(new FileLog(logPath, Console.Error), new FileLog(logPath));
-        Serializer.Log = logs.Loud;
+        Serializer.Store.Log = logs.Loud;
         if (folder.Notice is { } notice)
         {
             logs.Loud.Write(notice);
