@@ -95,6 +95,11 @@ public sealed partial class UIManager : Component
         }
 
         World.Ui.Focus.Scope = this;
+        if (levelManager is not null)
+        {
+            levelManager.BoardLoaded += OnBoardLoaded;
+        }
+
         OpenFirstPanel(record);
     }
 
