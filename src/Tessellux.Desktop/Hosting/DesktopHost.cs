@@ -9,6 +9,7 @@ using Tessellux.Diagnostics;
 using Tessellux.Engine.Device;
 using Tessellux.Engine.Hosting;
 using Tessellux.Save;
+using Tessellux.Ui;
 
 namespace Tessellux.Desktop.Hosting;
 
@@ -25,6 +26,7 @@ public sealed class DesktopHost : IDisposable
     private FrameRenderer? _renderer;
     private RaylibAudioOutput? _audio;
     private WindowMemory? _window;
+    private readonly WindowTitle _title = new();
     private readonly SessionEnd _sessionEnd = new();
     private bool _open;
     private bool _closedSaved;
@@ -165,6 +167,7 @@ public sealed class DesktopHost : IDisposable
             Device.View = WindowSetup.CurrentView();
         }
 
+        _title.Follow(Notices.Of(World));
         DrawFrame();
         PresentFrame();
         return !_scriptFrame.Quit;

@@ -198,7 +198,7 @@ public static class WindowSettingsFile
                 file.Flush(flushToDisk: true);
             }
 
-            File.Move(temp, path, overwrite: true);
+            DataFile.Replace(temp, path, folder);
             return true;
         }
         catch (Exception e) when (IsFileError(e))

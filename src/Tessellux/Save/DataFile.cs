@@ -20,6 +20,10 @@ public static class DataFile
     private const int LinuxCloseOnExec = 0x80000;
     private const int LinuxFileMode = 0b110_100_100; // rw-r--r--, less the umask
 
+    private const int DarwinDirectory = 0x100000;
+    private const uint MoveReplaceExisting = 0x1;
+    private const uint MoveWriteThrough = 0x8;
+
     private const int LockShared = 1;
     private const int LockExclusive = 2;
     private const int LockNonBlocking = 4;
@@ -50,6 +54,55 @@ public static class DataFile
     /// or the platform's own sharing error.
     /// </summary>
     public static FileStream OpenLock(string path) => Open(path, Intent.Lock);
+
+    /// <summary>
+    /// Renames <paramref name="temporary"/> over <paramref name="path"/> (both in <paramref name="folder"/>) and makes
+    /// the rename itself durable: the folder is synced on Unix, the move written through on Windows. False when the
+    /// file was moved but the folder could not be synced (the new record is in place, a power cut may still undo it).
+    /// </summary>
+    public static bool Replace(string temporary, string path, string folder)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            if (!WindowsMoveFile(temporary, path, MoveReplaceExisting | MoveWriteThrough))
+            {
+                throw new IOException($"{temporary} could not be moved to {path} (error {Marshal.GetLastPInvokeError()}).");
+            }
+
+            return true;
+        }
+
+        File.Move(temporary, path, overwrite: true);
+        return SyncFolder(folder);
+    }
+
+    /// <summary>Flushes a folder's entries to the disk (Unix); true where that worked or the system has no such step.</summary>
+    public static bool SyncFolder(string folder)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())
+        {
+            return true;
+        }
+
+        try
+        {
+            var linux = OperatingSystem.IsLinux();
+            var flags = linux ? LinuxDirectory | LinuxCloseOnExec : DarwinDirectory;
+            var fd = linux ? LinuxOpen(folder, flags, 0) : DarwinOpen(folder, flags);
+            if (fd < 0)
+            {
+                return false;
+            }
+
+            using var handle = new SafeFileHandle(fd, ownsHandle: true);
+            // Some file systems cannot sync a folder at all (EINVAL); there is nothing more to be done there.
+            return (linux ? LinuxFsync(fd) : DarwinFsync(fd)) == 0 || Marshal.GetLastPInvokeError() == 22;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
 
     private static FileStream Open(string path, Intent intent)
     {
@@ -176,12 +229,28 @@ public static class DataFile
         _ => new IOException($"{path} could not be opened (errno {errno}).", errno),
     };
 
-    // O_NOFOLLOW is not the same number on every Linux architecture.
+    // O_DIRECTORY and O_NOFOLLOW are not the same numbers on every Linux architecture.
+    private static int LinuxDirectory =>
+        RuntimeInformation.ProcessArchitecture is Architecture.Arm64 or Architecture.Arm ? 0x4000 : 0x10000;
+
     private static int LinuxNoFollow =>
         RuntimeInformation.ProcessArchitecture is Architecture.Arm64 or Architecture.Arm ? 0x8000 : 0x20000;
 
     [DllImport("libc.so.6", EntryPoint = "open", SetLastError = true, CharSet = CharSet.Ansi, BestFitMapping = false)]
     private static extern int LinuxOpen(string path, int flags, int mode);
+
+    [DllImport("libc.so.6", EntryPoint = "fsync", SetLastError = true)]
+    private static extern int LinuxFsync(int fd);
+
+    [DllImport("libSystem.dylib", EntryPoint = "open", SetLastError = true, CharSet = CharSet.Ansi, BestFitMapping = false)]
+    private static extern int DarwinOpen(string path, int flags);
+
+    [DllImport("libSystem.dylib", EntryPoint = "fsync", SetLastError = true)]
+    private static extern int DarwinFsync(int fd);
+
+    [DllImport("kernel32.dll", EntryPoint = "MoveFileExW", SetLastError = true, CharSet = CharSet.Unicode)]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static extern bool WindowsMoveFile(string existing, string replacement, uint flags);
 
     [DllImport("libc.so.6", EntryPoint = "flock", SetLastError = true)]
     private static extern int LinuxFlock(int fd, int operation);

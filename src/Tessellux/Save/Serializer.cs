@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Security;
 using Tessellux.Diagnostics;
@@ -25,6 +26,11 @@ public static class Serializer
     private static string _dataFolder = "";
     private static FolderLock? _folderLock;
     private static FolderClaim? _claim;
+    private static string? _disabledNotice;
+    private static bool _syncNoted;
+
+    private const string CannotWriteNotice = "The data folder cannot be written: progress is not saved.";
+    private const string SaveFailedNotice = "Progress could not be saved: the data folder may be read-only or full.";
 
     /// <summary>The device's persistent data folder, set by the host at launch. Empty means no storage.</summary>
     public static string DataFolder
@@ -40,6 +46,7 @@ public static class Serializer
             // Another folder: the claim on the old one and what was decided about it no longer apply.
             ReleaseFolder();
             SavingDisabledReason = null;
+            _disabledNotice = null;
             _dataFolder = value;
         }
     }
@@ -64,6 +71,12 @@ public static class Serializer
 
     /// <summary>Why this run does not write to the data folder, or null when it does.</summary>
     public static string? SavingDisabledReason { get; private set; }
+
+    /// <summary>
+    /// What the player is told while progress is not being kept (saving is off, or the last save failed), in a line
+    /// short enough for the screen; null while saves reach the file.
+    /// </summary>
+    public static string? PlayerNotice => _disabledNotice ?? (LastSaveError is null ? null : SaveFailedNotice);
 
     /// <summary>True when this run holds the data folder's lock.</summary>
     public static bool HoldsFolder => _folderLock is not null;
@@ -93,7 +106,7 @@ public static class Serializer
     {
         if (DataFolder.Length == 0)
         {
-            SavingDisabledReason = "There is no data folder: this run does not save.";
+            DisableSaving("There is no data folder: this run does not save.", CannotWriteNotice);
             return FolderClaim.Refused;
         }
 
@@ -103,7 +116,7 @@ public static class Serializer
         }
         catch (Exception e) when (IsFileError(e))
         {
-            SavingDisabledReason = $"The data folder {DataFolder} cannot be created ({e.Message}): this run does not save.";
+            DisableSaving($"The data folder {DataFolder} cannot be created ({e.Message}): this run does not save.", CannotWriteNotice);
             return FolderClaim.Refused;
         }
 
@@ -114,11 +127,12 @@ public static class Serializer
                 RemoveLeftoverTemporaries();
                 break;
             case FolderClaim.Busy:
-                SavingDisabledReason = $"Another Tessellux is using the data folder {DataFolder}: this one does not save.";
+                DisableSaving($"Another Tessellux is using the data folder {DataFolder}: this one does not save.",
+                    "Another Tessellux has this data folder open: progress here is not saved.");
                 break;
             default:
                 // Saving without the lock is how a second copy comes to overwrite the first one's progress.
-                SavingDisabledReason = $"The data folder {DataFolder} cannot be locked ({why}): this run does not save.";
+                DisableSaving($"The data folder {DataFolder} cannot be locked ({why}): this run does not save.", CannotWriteNotice);
                 break;
         }
 
@@ -142,8 +156,9 @@ public static class Serializer
         }
 
         ReleaseLock();
-        SavingDisabledReason = $"The lock file {DataFolder + LockFileName} was removed or replaced while the game ran: "
-            + "another copy may be using the data folder, so this one stops saving.";
+        DisableSaving($"The lock file {DataFolder + LockFileName} was removed or replaced while the game ran: "
+            + "another copy may be using the data folder, so this one stops saving.",
+            "The data folder's lock file went missing: progress is no longer saved.");
         Log.Write(SavingDisabledReason);
         return false;
     }
@@ -203,8 +218,14 @@ public static class Serializer
                 SaveFileWriter.Write(file, gameSave, SaveFileLayout.LibraryName);
                 file.Flush(flushToDisk: true);
             }
-            File.Move(temp, path, overwrite: true);
+            var durable = DataFile.Replace(temp, path, DataFolder);
             temp = null;
+            if (!durable && !_syncNoted)
+            {
+                // The record is in place; only a power cut right now could take it back. Said once, not at every save.
+                _syncNoted = true;
+                Log.Write($"The data folder {DataFolder} could not be synced after a save; a power cut may undo the last one.");
+            }
         }
         catch (Exception e) when (IsFileError(e))
         {
@@ -267,8 +288,13 @@ public static class Serializer
         catch (Exception e) when (IsFileError(e))
         {
             // Unreadable is not damaged: the file may be fine once its owner, a lock or the disk lets go.
-            SavingDisabledReason ??= $"The save file {path} could not be read ({e.Message}); "
-                + "it is left as it is and this run plays from defaults without saving.";
+            if (SavingDisabledReason is null)
+            {
+                DisableSaving($"The save file {path} could not be read ({e.Message}); "
+                    + "it is left as it is and this run plays from defaults without saving.",
+                    "The save file cannot be read: progress is not saved.");
+            }
+
             Log.Write(SavingDisabledReason);
             LastLoad = LoadOutcome.CannotOpen;
             return;
@@ -308,6 +334,14 @@ public static class Serializer
         {
             TryDelete(SavePath);
         }
+    }
+
+    // Saving stays off for the rest of the run (or until the data folder changes).
+    [MemberNotNull(nameof(SavingDisabledReason))]
+    private static void DisableSaving(string reason, string notice)
+    {
+        SavingDisabledReason = reason;
+        _disabledNotice = notice;
     }
 
     private static string? SetAside(string path, string why)
