@@ -72,6 +72,7 @@ public sealed class DesktopHost : IDisposable
     {
         // The look-up (some 20 ms of fontconfig reading its configuration) runs while the window opens.
         var fonts = Task.Run(FontLocator.Find);
+        Device.Log = Serializer.Log;
         // Only the run that owns the data folder, and saves in it, writes the window file.
         _window = WindowMemory.For(_options, Device.PersistentDataPath, Serializer.Log,
             static () => Serializer.CheckFolderHeld() && Serializer.SavingDisabledReason is null);
@@ -184,6 +185,7 @@ public sealed class DesktopHost : IDisposable
         }
 
         FollowFocus();
+        Device.DeliverLateFailures();
         Loop.RunFrame(seconds);
         _audio?.Update(seconds);
         Frames++;

@@ -130,6 +130,8 @@ public sealed partial class UIManager : IFocusScope
             levelManager.BoardLoaded -= OnBoardLoaded;
         }
 
+        World.Device.OpenUrlFailed -= LinkFailed;
+
         if (ReferenceEquals(World.Ui.Focus.Scope, this))
         {
             World.Ui.Focus.Scope = null;

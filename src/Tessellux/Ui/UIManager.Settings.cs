@@ -72,6 +72,7 @@ public sealed partial class UIManager
             if (PanelContract.Find(panel, nameof(SettingsPanel.Card))?.GetComponent<RectTransform>() is { } card)
             {
                 card.SizeDelta = card.SizeDelta with { Y = SettingsPanel.CompactHeight };
+                card.AnchoredPosition = SettingsPanel.CompactCentre;
             }
         }
 

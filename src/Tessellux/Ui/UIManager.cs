@@ -1,3 +1,4 @@
+using Tessellux.Art;
 using Tessellux.Engine.Audio;
 using Tessellux.Engine.Drawing;
 using Tessellux.Engine.Scenes;
@@ -100,6 +101,7 @@ public sealed partial class UIManager : Component
             levelManager.BoardLoaded += OnBoardLoaded;
         }
 
+        World.Device.OpenUrlFailed += LinkFailed;
         OpenFirstPanel(record);
     }
 
@@ -226,6 +228,11 @@ public sealed partial class UIManager : Component
         if ((uint)number < (uint)uiSoundClips.Length)
         {
             uiSoundSource?.PlayOneShot(uiSoundClips[number]);
+        }
+
+        if (number == SoundBank.PieceMoved)
+        {
+            ClearLinkNotice();
         }
 
         ShortSoundPlayed?.Invoke(number);

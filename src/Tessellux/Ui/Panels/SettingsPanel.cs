@@ -46,11 +46,12 @@ public static class SettingsPanel
     public const float SliderMax = 80f;
 
     /// <summary>The card with every link; without the ad choice its last row is cut off (see <see cref="CompactHeight"/>).</summary>
-    private static readonly Vector2 CardSize = new(940f, 1530f);
+    private static readonly Vector2 CardSize = new(940f, 1480f);
 
-    /// <summary>The card's height without the ad choice's row: every part hangs from the card's top, so the bottom
-    /// can come up without a hole.</summary>
+    /// <summary>The card's height and centre without the ad choice's row. Every part hangs from the card's top, which
+    /// stays where it is, so the bottom comes up without a hole.</summary>
     public const float CompactHeight = 1360f;
+    public static readonly Vector2 CompactCentre = new(0f, -40f);
     private static readonly Vector2 Cell = new(410f, 136f);
     private static readonly Vector2 CellSpacing = new(36f, 34f);
     private const float GridTop = 792f;
@@ -71,7 +72,7 @@ public static class SettingsPanel
 
     private static void Build(SceneObject root)
     {
-        var card = PanelLook.Card(root, nameof(Card), new Vector2(0f, -40f), CardSize);
+        var card = PanelLook.Card(root, nameof(Card), CompactCentre - new Vector2(0f, (CardSize.Y - CompactHeight) / 2f), CardSize);
         MenuLook.Header(card, CardSize, "Settings", Palette.ButtonPrimary);
 
         // Tree order follows the indices the code uses; where each control stands on the card is its own matter.
