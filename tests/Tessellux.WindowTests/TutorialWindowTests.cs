@@ -65,7 +65,7 @@ public sealed class TutorialWindowTests(XvfbFixture x) : IClassFixture<XvfbFixtu
             var moves = Lesson.Number(n)!.Moves;
             for (var k = 0; k < moves.Length; k++)
             {
-                DirectionSteps.TryParse(moves[k], out var expected);
+                Assert.True(DirectionSteps.TryParse(moves[k], out var expected));
                 var shot = game.WaitFor(s => HintIn(s) == expected, 15);
                 Assert.True(shot is not null, $"lesson {n}, move {k + 1}: no hint for {expected}; the screen shows {HintIn(game.Shot())}");
                 if (n == 1 && k == 0)

@@ -1,3 +1,5 @@
+using Tessellux.Save;
+
 namespace Tessellux.Startup;
 
 /// <summary>
@@ -7,9 +9,9 @@ namespace Tessellux.Startup;
 /// </summary>
 public sealed class SystemRegionCheck(Func<string?> territory) : IRegionCheck
 {
-    public const int Undetermined = 0;
-    public const int OutsideArea = 1;
-    public const int InsideArea = 2;
+    public const int Undetermined = ConsentStatus.Undetermined;
+    public const int OutsideArea = ConsentStatus.OutsideArea;
+    public const int InsideArea = ConsentStatus.InsideNoChoice;
 
     // The European Union, then Iceland, Liechtenstein and Norway.
     private static readonly HashSet<string> AreaRegions = new(StringComparer.Ordinal)

@@ -37,9 +37,9 @@ public sealed record Lesson(IReadOnlyList<LessonStep> Opening, string Moves)
     public static Lesson? Number(int number) => number is >= 1 and <= Count ? All[number - 1] : null;
 
     /// <summary>The <paramref name="k"/>-th expected move, counted from 1.</summary>
-    public Direction Move(int k)
-    {
-        DirectionSteps.TryParse(Moves[k - 1], out var direction);
-        return direction;
-    }
+    /// <exception cref="InvalidDataException">The letter is none of U R D L: a fault in the lesson's script, which
+    /// would otherwise quietly expect an upward swipe.</exception>
+    public Direction Move(int k) => DirectionSteps.TryParse(Moves[k - 1], out var direction)
+        ? direction
+        : throw new InvalidDataException($"lesson move {k} is '{Moves[k - 1]}', not one of U R D L");
 }

@@ -60,7 +60,7 @@ public sealed partial class UIManager
         panel.ButtonAt(SettingsPanel.About).OnClick.AddListener(InstantiateAboutPanel);
         panel.ButtonAt(SettingsPanel.Privacy).OnClick.AddListener(PrivacyPolicyButton);
         var adSettings = panel.ButtonAt(SettingsPanel.AdSettings);
-        var adSettingsShown = record.statusEEA is 3 or 4;
+        var adSettingsShown = ConsentStatus.HasAdChoice(record.statusEEA);
         if (adSettingsShown)
         {
             adSettings.OnClick.AddListener(InstantiateAdsSettingsPanel);

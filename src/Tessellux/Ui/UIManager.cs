@@ -92,7 +92,7 @@ public sealed partial class UIManager : Component
         adManager = World.FindWithTag(IAdManager.Tag)?.GetComponent<IAdManager>();
         if (adManager is not null)
         {
-            adManager.uiManager = this;
+            adManager.rewardReceiver = RewardedAdComplete;
         }
 
         World.Ui.Focus.Scope = this;
@@ -107,13 +107,13 @@ public sealed partial class UIManager : Component
 
     private void OpenFirstPanel(SerializationData record)
     {
-        if (record.statusEEA == 0)
+        if (record.statusEEA == ConsentStatus.Undetermined)
         {
             InstantiateEEAAreaPanel();
             return;
         }
 
-        if (record.statusEEA == 2)
+        if (record.statusEEA == ConsentStatus.InsideNoChoice)
         {
             InstantiateAdsSettingsPanel();
             return;

@@ -17,7 +17,7 @@ public sealed class EscapeKeyTests : IDisposable
     public EscapeKeyTests()
     {
         _ads = LaunchSceneBuilder.CreateAdManager(_game.Host.World);
-        _ads.uiManager = _game.Ui;
+        _ads.rewardReceiver = _game.Ui.RewardedAdComplete;
         _game.Ui.adManager = _ads;
         _game.Host.Step();
         _ads.LoadAds(0);
