@@ -71,7 +71,7 @@ public static class Program
             Music = script is null,
         });
         Mark(bench, "prepared");
-        if (host.Open(logs.Quiet) is { } failure)
+        if (host.Open(logs.Quiet, startup.Store) is { } failure)
         {
             WindowFailure.Report(logs.Quiet, failure);
             return WindowFailure.ExitCode;
@@ -136,7 +136,7 @@ public static class Program
         var logPath = folder.Folder.Length == 0 ? "" : Path.Combine(folder.Folder, FileLog.FileName);
         // Trouble goes to the terminal as well; the folder in use only to the file, so a normal start prints nothing.
         var logs = new RunLogs(new FileLog(logPath, Console.Error), new FileLog(logPath));
-        Serializer.Log = logs.Loud;
+        Serializer.Store.Log = logs.Loud;
         if (folder.Notice is { } notice)
         {
             logs.Loud.Write(notice);

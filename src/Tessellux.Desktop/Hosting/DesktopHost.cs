@@ -66,16 +66,17 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>
     /// Opens the window, loads the font and starts the audio device. Null when the window is open, else what the
-    /// player is to be told; <paramref name="log"/> takes the window library's own messages.
+    /// player is to be told; <paramref name="log"/> takes the window library's own messages. The window file is
+    /// written only while <paramref name="store"/> holds the data folder and saves in it.
     /// </summary>
-    public string? Open(ILog log)
+    public string? Open(ILog log, SaveStore store)
     {
         // The look-up (some 20 ms of fontconfig reading its configuration) runs while the window opens.
         var fonts = Task.Run(FontLocator.Find);
         Device.Log = Serializer.Log;
         // Only the run that owns the data folder, and saves in it, writes the window file.
-        _window = WindowMemory.For(_options, Device.PersistentDataPath, Serializer.Log,
-            static () => Serializer.CheckFolderHeld() && Serializer.SavingDisabledReason is null);
+        _window = WindowMemory.For(_options, Device.PersistentDataPath, store.Log,
+            () => store.CheckFolderHeld() && store.SavingDisabledReason is null);
         var size = _window?.Opening ?? new WindowSettings { Width = _options.Width, Height = _options.Height };
         var failure = WindowSetup.Open(size.Width, size.Height, log, vsync: _options.BenchFrames is null, hidden: _window is not null);
         if (failure is not null)
