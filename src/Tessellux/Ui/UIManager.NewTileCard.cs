@@ -19,7 +19,7 @@ public sealed partial class UIManager
     private readonly List<int> _tileCardQueue = [];
 
     /// <summary>The tile kinds met so far, read from their file at first use.</summary>
-    public IReadOnlySet<int> MetTiles => _metTiles ??= MetTilesFile.Read(Serializer.DataFolder, Serializer.Log);
+    public IReadOnlySet<int> MetTiles => _metTiles ??= MetTilesFile.Read(Serializer.Store.DataFolder, Serializer.Store.Log);
 
     /// <summary>Starts from <paramref name="met"/> instead of the file (a run that has met them already).</summary>
     public void UseMetTiles(IEnumerable<int> met) => _metTiles = [.. met];
@@ -40,9 +40,9 @@ public sealed partial class UIManager
 
         _metTiles!.Add(code);
         // A run that may not save (another one holds the folder) leaves the folder's files to the one that does.
-        if (Serializer.SavingDisabledReason is null)
+        if (Serializer.Store.SavingDisabledReason is null)
         {
-            MetTilesFile.Write(Serializer.DataFolder, _metTiles, Serializer.Log);
+            MetTilesFile.Write(Serializer.Store.DataFolder, _metTiles, Serializer.Store.Log);
         }
         _tileCardQueue.Clear();
         OpenNewTileCard(code, NewTileCard.NewHeading, click: false);
