@@ -63,7 +63,13 @@ public static class Program
         Mark(bench, "folder");
         using var host = new DesktopHost(options, script, dataPath);
         // Scripted runs go without music, so they stay the same every time.
-        using var startup = GameStartup.Prepare(host.World, new StartupOptions { Level = options.Level, Region = options.Region, Music = script is null });
+        using var startup = GameStartup.Prepare(host.World, new StartupOptions
+        {
+            Level = options.Level,
+            Region = options.Region,
+            SystemRegion = SystemRegion.Reader(SystemRegion.Current, SystemRegion.Real),
+            Music = script is null,
+        });
         Mark(bench, "prepared");
         if (host.Open(logs.Quiet) is { } failure)
         {
@@ -148,10 +154,6 @@ public static class Program
     {
         logs.Quiet.Write($"Font: {FontLocator.Describe(host.Renderer.Painter.Text.FontPath)}");
         host.Closing = startup.WindowClosing;
-        if (Serializer.SavingDisabledReason is not null)
-        {
-            Raylib_cs.Raylib.SetWindowTitle("Tessellux (not saving: see the log)");
-        }
 
         host.DrawFirstFrame();
     }

@@ -7,11 +7,13 @@ namespace Tessellux.SaveCrash;
 /// A child process for the save tests. "save" writes a changing record over and over (or --count times) and
 /// prints "saved N" after each save that returned, "refused N" after each the serializer declined; --claim first
 /// takes the data folder as a game does and prints "busy" when another run holds it. "load" loads in a loop and
-/// prints "bad ..." for every load that did not find a whole, consistent record.
+/// prints "bad ..." for every load that did not find a whole, consistent record. "copy" starts as a copy of the game
+/// does (claims the folder, loads the record), prints "claim RESULT", then takes commands from its input:
+/// "win N" scores 100 on level N and saves, printing "saved" or "refused REASON"; "quit" ends it.
 /// </summary>
 public static class Program
 {
-    private const string Usage = "usage: Tessellux.SaveCrash save FOLDER [--start N] [--count N] [--claim] | load FOLDER";
+    private const string Usage = "usage: Tessellux.SaveCrash save FOLDER [--start N] [--count N] [--claim] | load FOLDER | copy FOLDER";
 
     public static int Main(string[] args)
     {
@@ -26,6 +28,7 @@ public static class Program
         {
             "save" => Save(args[2..]),
             "load" => Load(),
+            "copy" => Copy(),
             _ => Fail(),
         };
     }
@@ -79,6 +82,31 @@ public static class Program
             }
             Console.Out.WriteLine($"saved {n}");
         }
+        return 0;
+    }
+
+    private static int Copy()
+    {
+        RecordStartup.LoadOrCreate();
+        Console.Out.WriteLine($"claim {Serializer.ClaimFolder()}");
+        while (Console.In.ReadLine() is { } command)
+        {
+            var parts = command.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (parts is ["quit"])
+            {
+                return 0;
+            }
+
+            if (parts is not ["win", var level])
+            {
+                return Fail();
+            }
+
+            SerializationData.currentData.levelsProgress[int.Parse(level, CultureInfo.InvariantCulture)] = 100;
+            Serializer.SaveData();
+            Console.Out.WriteLine(Serializer.LastSaveError is { } error ? $"refused {error.Message}" : "saved");
+        }
+
         return 0;
     }
 

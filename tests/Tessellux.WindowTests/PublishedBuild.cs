@@ -20,7 +20,8 @@ public sealed class PublishedBuild : IDisposable
         }
     }
 
-    public string Executable => Path.Join(Folder, "Tessellux.Desktop");
+    /// <summary>The program as players start it: the apphost renamed by the profile.</summary>
+    public string Executable => Path.Join(Folder, "tessellux");
 
     private GameProcess.Result Publish()
     {

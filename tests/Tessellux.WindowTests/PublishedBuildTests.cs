@@ -3,7 +3,7 @@ using Xunit.Abstractions;
 
 namespace Tessellux.Tests.Window;
 
-/// <summary>The self-contained Linux build as a player gets it: its folder, its desktop entry and icon, and a short game.</summary>
+/// <summary>The self-contained Linux build as a player gets it: its folder, its licences and icon, and a short game.</summary>
 public sealed class PublishedBuildTests(XvfbFixture x, PublishedBuild build, ITestOutputHelper output)
     : IClassFixture<XvfbFixture>, IClassFixture<PublishedBuild>, IDisposable
 {
@@ -12,7 +12,7 @@ public sealed class PublishedBuildTests(XvfbFixture x, PublishedBuild build, ITe
     private readonly string _dir = Directory.CreateTempSubdirectory("tessellux-published-").FullName;
 
     [SkippableFact]
-    public void TheFolderHoldsTheNativeLibraryAndADesktopEntryPointingIntoIt()
+    public void TheFolderHoldsTheNativeLibraryTheLicencesAndTheMenuInstaller()
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -21,14 +21,18 @@ public sealed class PublishedBuildTests(XvfbFixture x, PublishedBuild build, ITe
 
         var folder = build.Folder;
         Assert.True(File.Exists(Path.Join(folder, "libraylib.so")), "no native raylib in the folder");
-        Assert.True(File.GetUnixFileMode(build.Executable).HasFlag(UnixFileMode.UserExecute), "the game is not executable");
+        foreach (var program in new[] { build.Executable, Path.Join(folder, "install.sh") })
+        {
+            Assert.True(File.GetUnixFileMode(program).HasFlag(UnixFileMode.UserExecute), $"{program} is not executable");
+        }
+        Assert.False(File.Exists(Path.Join(folder, "Tessellux.Desktop")), "the program kept its assembly's name");
         Assert.Equal(File.ReadAllBytes(Path.Join(Packaging, "tessellux.png")), File.ReadAllBytes(Path.Join(folder, "tessellux.png")));
-
-        var entry = File.ReadAllLines(Path.Join(folder, "tessellux.desktop"));
-        Assert.Equal("[Desktop Entry]", entry.First(l => !l.StartsWith('#')));
-        Assert.Contains($"Exec=\"{build.Executable}\"", entry);
-        Assert.Contains($"Icon={Path.Join(folder, "tessellux.png")}", entry);
-        Assert.DoesNotContain(entry, l => l.Contains('@'));
+        Assert.Equal(File.ReadAllText(Path.Join(TestArtifacts.RepoRoot, "LICENSE")), File.ReadAllText(Path.Join(folder, "LICENSE")));
+        var notices = File.ReadAllText(Path.Join(folder, "THIRD-PARTY-NOTICES"));
+        foreach (var part in new[] { "Ramon Santamaria", "raylib-cs team", ".NET Foundation and Contributors", ".NET Runtime uses third-party libraries" })
+        {
+            Assert.Contains(part, notices);
+        }
     }
 
     [SkippableFact]

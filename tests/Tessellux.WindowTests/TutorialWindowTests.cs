@@ -19,8 +19,8 @@ public sealed class TutorialWindowTests(XvfbFixture x) : IClassFixture<XvfbFixtu
 {
     private const int Width = 540, Height = 960;
 
-    // The hint's plate: its centre in window pixels and its width, from the hint template (360 canvas units at half scale).
-    private const int PlateX = 270, PlateY = 810, Plate = 180;
+    // The hint's plate: its centre in window pixels and its width, from the hint template (300 canvas units at half scale).
+    private const int PlateX = 270, PlateY = 805, Plate = 150;
 
     private readonly string _dir = Directory.CreateTempSubdirectory("tessellux-tutorial-window-").FullName;
 
@@ -60,7 +60,7 @@ public sealed class TutorialWindowTests(XvfbFixture x) : IClassFixture<XvfbFixtu
             var moves = Lesson.Number(n)!.Moves;
             for (var k = 0; k < moves.Length; k++)
             {
-                DirectionSteps.TryParse(moves[k], out var expected);
+                Assert.True(DirectionSteps.TryParse(moves[k], out var expected));
                 var shot = game.WaitFor(s => HintIn(s) == expected, 15);
                 Assert.True(shot is not null, $"lesson {n}, move {k + 1}: no hint for {expected}; the screen shows {HintIn(game.Shot())}");
                 if (n == 1 && k == 0)

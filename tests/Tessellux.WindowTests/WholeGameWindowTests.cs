@@ -21,7 +21,8 @@ namespace Tessellux.Tests.Window;
 /// The whole game as a new player meets it, in the real window with real mouse and keys only: the launch, the ad choice,
 /// the six lessons, the first levels, a loss, undos down to an empty stock and a rewarded refill, the levels panel,
 /// the settings and about, the rate prompt, the exit panel; then a second start that finds everything as it was left.
-/// Every step's screenshot is kept in artifacts/tests/whole-game of the checkout, its path written to the test's output.
+/// Every step's screenshot is kept in a folder of this run's own under artifacts/tests/whole-game of the checkout (so
+/// two suites at once never tear each other's pictures), its path written to the test's output.
 /// </summary>
 public sealed class WholeGameWindowTests(XvfbFixture x, ITestOutputHelper output) : IClassFixture<XvfbFixture>, IDisposable
 {
@@ -32,7 +33,8 @@ public sealed class WholeGameWindowTests(XvfbFixture x, ITestOutputHelper output
 
     private string DataDir => Path.Combine(_dir, "data");
 
-    private static string Artifacts => Path.Join(TestArtifacts.RepoRoot, "artifacts", "tests", "whole-game");
+    private static readonly string Artifacts = Path.Join(TestArtifacts.RepoRoot, "artifacts", "tests", "whole-game",
+        $"{DateTime.UtcNow:yyyyMMdd'T'HHmmss}-{Environment.ProcessId}");
 
     // Where the code moves the lesson's one next button, below the win card.
     private static readonly (int X, int Y) LessonNext = (270, 565);
@@ -56,11 +58,6 @@ public sealed class WholeGameWindowTests(XvfbFixture x, ITestOutputHelper output
     public void ANewPlayerPlaysTheWholeGameAndFindsItAsLeftOnTheNextStart()
     {
         x.RequireWithTools();
-
-        if (Directory.Exists(Artifacts))
-        {
-            Directory.Delete(Artifacts, recursive: true);
-        }
 
         Directory.CreateDirectory(Artifacts);
         Directory.CreateDirectory(DataDir);
@@ -366,7 +363,7 @@ public sealed class WholeGameWindowTests(XvfbFixture x, ITestOutputHelper output
         var rules = NewRules(board);
         foreach (var move in board.Solution)
         {
-            DirectionSteps.TryParse(move, out var d);
+            Assert.True(DirectionSteps.TryParse(move, out var d));
             rules.MovePlayer(rules.currentX + DirectionSteps.RowStep(d), rules.currentY + DirectionSteps.ColumnStep(d), NullMoveEvents.Instance);
         }
 
@@ -497,7 +494,7 @@ public sealed class WholeGameWindowTests(XvfbFixture x, ITestOutputHelper output
             var rules = NewRules(board);
             for (var k = 0; k < moves.Length; k++)
             {
-                DirectionSteps.TryParse(moves[k], out var move);
+                Assert.True(DirectionSteps.TryParse(moves[k], out var move));
                 var (px, py) = PieceAt(board, (rules.currentX, rules.currentY));
                 // After the first move the last press already saw the piece arrive.
                 if (k == 0 || hinted)

@@ -61,12 +61,12 @@ internal static class WindowCloseRequest
                     Data0 = (nint)XInternAtom(d, "WM_DELETE_WINDOW", 0),
                 },
             };
-            XSendEvent(d, e.Client.Window, 0, 0, ref e);
-            XFlush(d);
+            Assert.NotEqual(0, XSendEvent(d, e.Client.Window, 0, 0, ref e));
+            _ = XFlush(d);
         }
         finally
         {
-            XCloseDisplay(d);
+            _ = XCloseDisplay(d);
         }
     }
 }

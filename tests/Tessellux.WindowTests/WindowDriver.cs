@@ -22,10 +22,22 @@ public sealed class WindowDriver : IDisposable
 
     public string Window { get; }
 
-    /// <summary>Starts the game with <paramref name="arguments"/> and waits for its window.</summary>
-    public static WindowDriver Start(string display, IEnumerable<string> arguments, string shotDir, TimeSpan timeout)
+    /// <summary>The game's process id, for signals.</summary>
+    public int ProcessId => _game.Id;
+
+    /// <summary>
+    /// Starts the game with <paramref name="arguments"/> and waits for its window. Unless told <paramref name="fitted"/>
+    /// (the window as a player's first start sizes it), the window is 540 × 960, which the tests' pixels are measured in.
+    /// </summary>
+    public static WindowDriver Start(string display, IEnumerable<string> arguments, string shotDir, TimeSpan timeout, bool fitted = false)
     {
-        var game = GameProcess.Start(display, arguments);
+        var given = arguments.ToList();
+        if (!fitted && !given.Contains("--size"))
+        {
+            given.AddRange(["--size", "540x960"]);
+        }
+
+        var game = GameProcess.Start(display, given);
         game.OutputDataReceived += static (_, _) => { };
         game.ErrorDataReceived += static (_, _) => { };
         game.BeginOutputReadLine();

@@ -11,7 +11,7 @@ public sealed class WindowMemoryWindowTests(XvfbFixture x, ITestOutputHelper out
 
     // The fixture's screen, which full screen fills.
     private static readonly (int X, int Y, int Width, int Height) FullScreen = (0, 0, 1280, 1024);
-    private static readonly (int X, int Y, int Width, int Height) Moved = (120, 16, 640, 1000);
+    private static readonly (int X, int Y, int Width, int Height) Moved = (120, 48, 640, 960);
 
     private readonly string _dir = Directory.CreateTempSubdirectory("tessellux-window-memory-").FullName;
 
@@ -28,8 +28,8 @@ public sealed class WindowMemoryWindowTests(XvfbFixture x, ITestOutputHelper out
         var record = File.ReadAllBytes(DataDir + Serializer.fileName);
         using (var game = Start())
         {
-            // No window file yet: the default size, centred.
-            WaitForGeometry(tool, game, (370, 32, 540, 960), "the first window is not 540x960 and centred");
+            // No window file yet: the largest 9:16 the screen holds below a title bar, centred.
+            WaitForGeometry(tool, game, (364, 40, 551, 980), "the first window is not the largest 9:16 below its title bar, centred");
             tool.Xdotool("windowmove", game.Window, $"{Moved.X}", $"{Moved.Y}", "windowsize", game.Window, $"{Moved.Width}", $"{Moved.Height}");
             WaitForGeometry(tool, game, Moved, "xdotool did not move the window");
             Close(game);
@@ -57,7 +57,7 @@ public sealed class WindowMemoryWindowTests(XvfbFixture x, ITestOutputHelper out
             Directory.GetFiles(DataDir).Where(f => !f.EndsWith(".log", StringComparison.Ordinal) && !f.EndsWith(".jsonl", StringComparison.Ordinal)).Order());
     }
 
-    private WindowDriver Start() => WindowDriver.Start(x.Display!.Name, ["--data-dir", DataDir], _dir, Timeout);
+    private WindowDriver Start() => WindowDriver.Start(x.Display!.Name, ["--data-dir", DataDir], _dir, Timeout, fitted: true);
 
     // Closes once the game scene is up, so the close saves the record (a close during the launch scene does not).
     private void CloseInPlay(WindowDriver game)

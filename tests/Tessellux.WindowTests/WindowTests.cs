@@ -250,7 +250,7 @@ public sealed class WindowTests(XvfbFixture x, ITestOutputHelper output) : IClas
     private async Task<T> WithWindow<T>(string[] extra, Func<XTool, string, T> use)
     {
         var tool = new XTool(x.Display!.Name);
-        using var game = GameProcess.Start(x.Display!.Name, ["--data-dir", DataDir, "--windowed", .. extra]);
+        using var game = GameProcess.Start(x.Display!.Name, ["--data-dir", DataDir, "--windowed", "--size", "540x960", .. extra]);
         var errors = game.StandardError.ReadToEndAsync();
         _ = game.StandardOutput.ReadToEndAsync();
         try

@@ -23,6 +23,23 @@ public sealed class XTool(string display)
         return (shell["X"], shell["Y"], shell["WIDTH"], shell["HEIGHT"]);
     }
 
+    /// <summary>The drawing area's place on the screen and its size, as xwininfo has them: x, y, width, height.</summary>
+    public (int X, int Y, int Width, int Height) ScreenGeometry(string window)
+    {
+        var lines = Run("xwininfo", ["-id", window], TimeSpan.FromSeconds(10)).Split('\n', StringSplitOptions.TrimEntries);
+        int Value(string label) => int.Parse(lines.First(l => l.StartsWith(label, StringComparison.Ordinal))[label.Length..].Trim(),
+            System.Globalization.CultureInfo.InvariantCulture);
+        return (Value("Absolute upper-left X:"), Value("Absolute upper-left Y:"), Value("Width:"), Value("Height:"));
+    }
+
+    /// <summary>A CARDINAL property of <paramref name="window"/> (null: the root window) as xprop reads it; empty when unset.</summary>
+    public int[] Cardinals(string? window, string property)
+    {
+        var text = Run("xprop", [.. window is null ? ["-root"] : new[] { "-id", window }, "-notype", property], TimeSpan.FromSeconds(10));
+        var equals = text.IndexOf('=');
+        return equals < 0 ? [] : [.. text[(equals + 1)..].Split(',', StringSplitOptions.TrimEntries).Select(v => int.Parse(v, System.Globalization.CultureInfo.InvariantCulture))];
+    }
+
     /// <summary>The window's icon as xprop reads it: width, height, then one ARGB value a pixel, top row first.</summary>
     public uint[] Icon(string window)
     {

@@ -16,7 +16,7 @@ public sealed class XvfbDisplay : IDisposable
     /// <summary>The DISPLAY value, e.g. ":93".</summary>
     public string Name { get; }
 
-    public static XvfbDisplay? TryStart(out string? reason)
+    public static XvfbDisplay? TryStart(out string? reason, string screen = "1280x1024x24")
     {
         reason = null;
         var xvfb = FindOnPath("Xvfb");
@@ -30,7 +30,7 @@ public sealed class XvfbDisplay : IDisposable
         // writes the number to the descriptor only once it takes connections.
         var info = new ProcessStartInfo(xvfb)
         {
-            ArgumentList = { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" },
+            ArgumentList = { "-displayfd", "1", "-screen", "0", screen, "-nolisten", "tcp" },
             RedirectStandardError = true,
             RedirectStandardOutput = true,
             UseShellExecute = false,

@@ -1,3 +1,5 @@
+using Tessellux.Save;
+
 namespace Tessellux.Desktop.Hosting;
 
 /// <summary>Where the save file lives: the chosen folder, the user's local data folder, or a fallback.</summary>
@@ -165,7 +167,8 @@ public static class DataFolder
         try
         {
             var probe = Path.Combine(folder, ".write-test-" + Environment.ProcessId);
-            File.WriteAllBytes(probe, []);
+            File.Delete(probe); // a killed run's leftover of the same number
+            DataFile.CreateNew(probe).Dispose();
             File.Delete(probe);
             return true;
         }

@@ -9,6 +9,7 @@ using Tessellux.Diagnostics;
 using Tessellux.Engine.Device;
 using Tessellux.Engine.Hosting;
 using Tessellux.Save;
+using Tessellux.Ui;
 
 namespace Tessellux.Desktop.Hosting;
 
@@ -25,7 +26,10 @@ public sealed class DesktopHost : IDisposable
     private FrameRenderer? _renderer;
     private RaylibAudioOutput? _audio;
     private WindowMemory? _window;
+    private readonly WindowTitle _title = new();
+    private readonly SessionEnd _sessionEnd = new();
     private bool _open;
+    private bool _closedSaved;
     private bool _pausedForFocus;
 
     public DesktopHost(DesktopOptions options, InputScript? script, string dataPath)
@@ -70,7 +74,7 @@ public sealed class DesktopHost : IDisposable
         var fonts = Task.Run(FontLocator.Find);
         // Only the run that owns the data folder, and saves in it, writes the window file.
         _window = WindowMemory.For(_options, Device.PersistentDataPath, Serializer.Log,
-            static () => Serializer.HoldsFolder && Serializer.SavingDisabledReason is null);
+            static () => Serializer.CheckFolderHeld() && Serializer.SavingDisabledReason is null);
         var size = _window?.Opening ?? new WindowSettings { Width = _options.Width, Height = _options.Height };
         var failure = WindowSetup.Open(size.Width, size.Height, log, vsync: _options.BenchFrames is null, hidden: _window is not null);
         if (failure is not null)
@@ -79,6 +83,11 @@ public sealed class DesktopHost : IDisposable
         }
 
         _open = true;
+        unsafe
+        {
+            WindowsSessionEnd.Watch((nint)Raylib.GetWindowHandle(), () => CloseAndSave(closed: true));
+        }
+
         _window?.Restore();
         Device.View = WindowSetup.CurrentView();
         _renderer = new FrameRenderer(new PicturePainter(TextPainter.Load(fonts.GetAwaiter().GetResult())));
@@ -109,21 +118,35 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Runs until the window closes, the game quits or the script ends; returns the exit code.</summary>
     public int Run()
     {
-        while (!Raylib.WindowShouldClose() && !Device.QuitRequested)
+        while (!CloseAsked && !Device.QuitRequested)
         {
             if (!RunFrame())
             {
                 break;
             }
         }
-        var closed = Raylib.WindowShouldClose();
-        _window?.Save();
-        if (closed)
+
+        CloseAndSave(CloseAsked);
+        return 0;
+    }
+
+    // The close button, or the desktop ending the game (a signal, the session's end): the same close.
+    private bool CloseAsked => Raylib.WindowShouldClose() || _sessionEnd.Requested;
+
+    // The window file, and the record when the player closed the game, written once however the game ends.
+    private void CloseAndSave(bool closed)
+    {
+        if (!_closedSaved)
         {
-            Closing?.Invoke();
+            _closedSaved = true;
+            _window?.Save();
+            if (closed)
+            {
+                Closing?.Invoke();
+            }
         }
 
-        return 0;
+        _sessionEnd.Closed();
     }
 
     /// <summary>One frame: input, update, draw; false when a script asked to stop.</summary>
@@ -144,6 +167,7 @@ public sealed class DesktopHost : IDisposable
             Device.View = WindowSetup.CurrentView();
         }
 
+        _title.Follow(Notices.Of(World));
         DrawFrame();
         PresentFrame();
         return !_scriptFrame.Quit;
@@ -254,6 +278,7 @@ public sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        _sessionEnd.Dispose();
         _renderer?.Dispose();
         _renderer = null;
         World.Audio.Output = null!;

@@ -40,25 +40,35 @@ public sealed class WindowMemory
         FullScreen = remembered.FullScreen && !options.Windowed,
     };
 
-    /// <summary>Once the window is open (still hidden): moves it to its place, shows it, and goes full screen if it was.</summary>
+    /// <summary>
+    /// Once the window is open (still hidden): sizes and moves it to fit a monitor's work area with its title bar on
+    /// screen, shows it, and goes full screen if it was.
+    /// </summary>
     public void Restore()
     {
-        var count = Raylib.GetMonitorCount();
-        Span<PixelRect> monitors = stackalloc PixelRect[Math.Clamp(count, 0, 16)];
-        for (var i = 0; i < monitors.Length; i++)
+        var count = Math.Clamp(Raylib.GetMonitorCount(), 0, 16);
+        Span<MonitorArea> monitors = stackalloc MonitorArea[count];
+        var desktopWork = count > 0 ? WorkAreas.X11DesktopWorkArea() : null;
+        for (var i = 0; i < count; i++)
         {
             var corner = Raylib.GetMonitorPosition(i);
-            monitors[i] = new PixelRect((int)corner.X, (int)corner.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
+            var bounds = new PixelRect((int)corner.X, (int)corner.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
+            monitors[i] = new MonitorArea(bounds, WorkAreas.Of(bounds, desktopWork));
         }
 
-        var place = WindowPlacement.Place(Opening.Position, Opening.Width, Opening.Height, monitors);
+        // Sizes are pixels: the frame is as large as the display's scale makes it.
+        var frame = FrameRoom.For(Raylib.GetWindowScaleDPI().Y);
+        var place = WindowPlacement.Place(Opening, _options.SizeGiven, monitors, Raylib.GetCurrentMonitor(), frame);
+        var opened = Opening;
         if (place is { } at)
         {
+            Raylib.SetWindowSize(at.Width, at.Height);
             Raylib.SetWindowPosition(at.X, at.Y);
+            opened = opened with { Width = at.Width, Height = at.Height, Position = new PixelPoint(at.X, at.Y) };
         }
 
         // What full screen returns to, should the run end in it: the window as it opened.
-        _settings = _settings with { Width = Opening.Width, Height = Opening.Height, Position = place };
+        _settings = _settings with { Width = opened.Width, Height = opened.Height, Position = opened.Position };
 
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         if (Opening.FullScreen)

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Security;
 using System.Text;
 using Tessellux.Diagnostics;
+using Tessellux.Save;
 
 namespace Tessellux.Desktop.Hosting;
 
@@ -18,6 +19,8 @@ public static class WindowSettingsFile
 
     /// <summary>Anything longer is not a file this game wrote.</summary>
     public const int MaxBytes = 4096;
+
+    private static ReadOnlySpan<byte> Utf8Mark => [0xEF, 0xBB, 0xBF];
 
     public static string PathIn(string folder) => Path.Combine(folder, FileName);
 
@@ -136,7 +139,8 @@ public static class WindowSettingsFile
         string text;
         try
         {
-            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            // Never a pipe (which would hold the window back for ever), a link or a second name of a file elsewhere.
+            using var file = DataFile.OpenRead(path);
             var buffer = new byte[MaxBytes + 1];
             var total = 0;
             int read;
@@ -151,7 +155,9 @@ public static class WindowSettingsFile
                 return WindowSettings.Default;
             }
 
-            text = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(buffer, 0, total);
+            // An editor may have put a byte-order mark in front; it is not part of the first line.
+            var start = buffer.AsSpan(0, total).StartsWith(Utf8Mark) ? Utf8Mark.Length : 0;
+            text = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(buffer, start, total - start);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -185,14 +191,14 @@ public static class WindowSettingsFile
         var temp = path + TempSuffix + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "-" + Guid.NewGuid().ToString("N")[..12];
         try
         {
-            // CreateNew never opens a file or follows a link someone left at the name.
-            using (var file = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            // A new file never opens one or follows a link someone left at the name.
+            using (var file = DataFile.CreateNew(temp))
             {
                 file.Write(Encoding.UTF8.GetBytes(Format(settings)));
                 file.Flush(flushToDisk: true);
             }
 
-            File.Move(temp, path, overwrite: true);
+            DataFile.Replace(temp, path, folder);
             return true;
         }
         catch (Exception e) when (IsFileError(e))

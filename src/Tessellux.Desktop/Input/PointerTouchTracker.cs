@@ -76,15 +76,4 @@ public sealed class PointerTouchTracker
         }
         Current = null;
     }
-
-    /// <summary>Ignores the pointer until its button is released (used when a press starts during a key swipe).</summary>
-    public void IgnoreUntilReleased(bool down)
-    {
-        if (IsTouching)
-        {
-            return;
-        }
-
-        _waitForRelease |= down;
-    }
 }

@@ -8,11 +8,13 @@ public sealed class LabelTextCache : IDisposable
 {
     private const int SweepEveryFrames = 120;
 
-    private sealed class Entry
+    private sealed class Entry : IDisposable
     {
         public readonly Utf8Text Buffer = new();
         public string? Source;
         public long LastFrame;
+
+        public void Dispose() => Buffer.Dispose();
     }
 
     private readonly Dictionary<TextLabel, Entry> _entries = new(ReferenceEqualityComparer.Instance);
@@ -55,7 +57,7 @@ public sealed class LabelTextCache : IDisposable
                 continue;
             }
 
-            entry.Buffer.Dispose();
+            entry.Dispose();
             _entries.Remove(label);
         }
     }
@@ -64,7 +66,7 @@ public sealed class LabelTextCache : IDisposable
     {
         foreach (var entry in _entries.Values)
         {
-            entry.Buffer.Dispose();
+            entry.Dispose();
         }
 
         _entries.Clear();

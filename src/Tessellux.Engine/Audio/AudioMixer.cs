@@ -31,9 +31,6 @@ public sealed class AudioMixer
         return this;
     }
 
-    /// <summary>True when the mixer has this group.</summary>
-    public bool HasGroup(string group) => _groupDecibels.ContainsKey(group);
-
     /// <summary>Sets an exposed parameter in decibels (clamped to −80 … 20); false for an unknown name.</summary>
     public bool SetFloat(string name, float decibels)
     {

@@ -30,9 +30,6 @@ public sealed class Animator : Component
     /// <summary>The clip playing now, or null.</summary>
     public AnimationClip? CurrentClip => _playback.Clip;
 
-    /// <summary>Seconds into the current clip.</summary>
-    public float ClipTime => _playback.Time;
-
     /// <summary>Sets a boolean parameter; a change of value plays the clip the definition maps to it.</summary>
     public void SetBool(string name, bool value)
     {

@@ -10,8 +10,4 @@ public sealed class ServiceRegistry
 
     /// <summary>The service for <typeparamref name="T"/>, or null when none was provided.</summary>
     public T? Get<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
-
-    /// <summary>The service for <typeparamref name="T"/>; throws when the host provided none.</summary>
-    public T Require<T>() where T : class =>
-        Get<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} was provided by the host.");
 }

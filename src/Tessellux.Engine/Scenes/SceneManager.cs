@@ -28,9 +28,6 @@ public sealed class SceneManager
     /// <summary>Registers a builder that creates the scene's objects.</summary>
     public void Register(string name, Action<World> build) => _builders[name] = build;
 
-    /// <summary>True when a builder of this name exists.</summary>
-    public bool IsRegistered(string name) => _builders.ContainsKey(name);
-
     /// <summary>Starts replacing the loaded scene; the swap happens at the start of the next frame.</summary>
     public SceneLoad Load(string name)
     {

@@ -8,9 +8,6 @@ public readonly record struct UiRect(Vector2 Min, Vector2 Max)
     /// <summary>The rectangle spanned by two opposite corners in any order.</summary>
     public static UiRect FromCorners(Vector2 a, Vector2 b) => new(Vector2.Min(a, b), Vector2.Max(a, b));
 
-    /// <summary>The rectangle with this bottom-left corner and size.</summary>
-    public static UiRect FromMinSize(Vector2 min, Vector2 size) => new(min, min + size);
-
     public Vector2 Size => Max - Min;
 
     public Vector2 Center => (Min + Max) * 0.5f;

@@ -1,7 +1,6 @@
 using Tessellux.Engine.Scenes;
 using Tessellux.Engine.Timing;
 using Tessellux.Engine.Ui;
-using Tessellux.Ui;
 
 namespace Tessellux.Ads;
 

@@ -3,7 +3,6 @@ using Tessellux.Art;
 using Tessellux.Engine.Drawing;
 using Tessellux.Engine.Scenes;
 using Tessellux.Engine.Ui;
-using Tessellux.Ui;
 
 namespace Tessellux.Ads;
 

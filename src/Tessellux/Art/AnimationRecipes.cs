@@ -92,7 +92,7 @@ public static class AnimationRecipes
         Tween(TweenKind.AnchorTo, 0.08f, 0.9f, TweenEasing.InOutSine, new Vector2(-SweepFrom, 0f))));
 
     /// <summary>How far a swipe hint's touch point travels each way from the hint's centre, in canvas units.</summary>
-    public const float SwipeReach = 160f;
+    public const float SwipeReach = 104f;
 
     /// <summary>Idle loops for the swipe hints' touch point, indexed by direction (0 up, 1 right, 2 down, 3 left): it
     /// appears behind the centre, glides the way of the swipe and fades, over and over.</summary>

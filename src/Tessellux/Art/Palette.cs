@@ -47,7 +47,6 @@ public static class Palette
     public static Color WhiteTile { get; } = Color.FromHex("#FFFFFF");
     public static Color WhiteTileEdge { get; } = Color.FromHex("#DCE1EE");
     public static Color TileInk { get; } = Color.FromHex("#39405E");
-    public static Color PipInk { get; } = Color.FromHex("#8C93AD");
 
     /// <summary>Pip colour of a white tile by passes − 1: cool for one pass, warmer as passes add up.</summary>
     public static IReadOnlyList<Color> PassColors { get; } = Hex("#8C93AD", "#36B3C6", "#F2A93B", "#F0743E", "#E8475F");

@@ -86,15 +86,6 @@ internal static class Synth
         }
     }
 
-    public static void MixInto(Span<float> target, ReadOnlySpan<float> source, float gain)
-    {
-        var n = Math.Min(target.Length, source.Length);
-        for (var i = 0; i < n; i++)
-        {
-            target[i] += source[i] * gain;
-        }
-    }
-
     private static float[] BuildSine()
     {
         var table = new float[TableSize + 1];

@@ -26,24 +26,53 @@ public sealed class FileLog(string path, TextWriter? echo = null, long maxBytes 
             DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss'Z' ", CultureInfo.InvariantCulture) + message + "\n");
         try
         {
-            // Never append through a link or into a pipe someone put in its place.
-            var kind = PathKind.Of(Path);
-            if (kind is not (EntryKind.Missing or EntryKind.Regular))
+            if (PathKind.Of(Path) == EntryKind.Regular && new FileInfo(Path).Length + line.Length > MaxBytes)
             {
+                Rotate(line);
                 return;
             }
 
-            if (kind == EntryKind.Regular && new FileInfo(Path).Length + line.Length > MaxBytes)
-            {
-                File.Move(Path, Path + RotatedSuffix, overwrite: true);
-            }
-
-            using var file = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            file.Write(line);
+            Append(line, startOver: false);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SecurityException or NotSupportedException or ArgumentException)
+        catch (Exception e) when (IsFileError(e))
         {
             // A log that cannot be written must not take the game down with it.
         }
     }
+
+    // The old log moves to ".1"; where that cannot be (a folder stands there, say) the log starts over instead of
+    // growing without end or falling silent.
+    private void Rotate(byte[] line)
+    {
+        try
+        {
+            File.Move(Path, Path + RotatedSuffix, overwrite: true);
+        }
+        catch (Exception e) when (IsFileError(e))
+        {
+            var note = Encoding.UTF8.GetBytes(
+                DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss'Z' ", CultureInfo.InvariantCulture)
+                + $"The log could not be kept as {Path + RotatedSuffix} ({e.Message}); it starts over.\n");
+            Append(note, startOver: true);
+            Append(line, startOver: false);
+            return;
+        }
+
+        Append(line, startOver: false);
+    }
+
+    // Through the data folder's one safe opener: never through a link, into a pipe or into a file with a second name.
+    private void Append(byte[] bytes, bool startOver)
+    {
+        using var file = DataFile.OpenAppend(Path);
+        if (startOver)
+        {
+            file.SetLength(0);
+        }
+
+        file.Write(bytes);
+    }
+
+    private static bool IsFileError(Exception e) =>
+        e is IOException or UnauthorizedAccessException or SecurityException or NotSupportedException or ArgumentException;
 }

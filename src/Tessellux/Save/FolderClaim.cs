@@ -9,6 +9,9 @@ public enum FolderClaim
     /// <summary>Another running game owns the folder: this run reads the record but never writes or moves a file.</summary>
     Busy,
 
-    /// <summary>No lock file could be made (no folder, a read-only folder): saves are tried unguarded.</summary>
-    Unguarded,
+    /// <summary>
+    /// No lock could be had (no folder, a read-only folder, a link, pipe or folder at the lock's name): this run does
+    /// not save either, since an unguarded save could overwrite another copy's progress.
+    /// </summary>
+    Refused,
 }

@@ -4,7 +4,6 @@ namespace Tessellux.Save;
 internal static class RecordRanges
 {
     public const float MaxVolume = 80f;
-    public const int MaxStatusEEA = 4;
     public const int MaxEpisode = 3;
     public const int MaxScore = 100;
 
@@ -17,7 +16,7 @@ internal static class RecordRanges
         data.soundsVolume = ClampVolume(data.soundsVolume, 80f);
         data.musicOnOff = Math.Clamp(data.musicOnOff, 0, 1);
         data.soundsOnOff = Math.Clamp(data.soundsOnOff, 0, 1);
-        data.statusEEA = Math.Clamp(data.statusEEA, 0, MaxStatusEEA);
+        data.statusEEA = Math.Clamp(data.statusEEA, ConsentStatus.Undetermined, ConsentStatus.Max);
         data.currentEpisode = Math.Clamp(data.currentEpisode, 0, MaxEpisode);
         data.lastLevel = Math.Clamp(data.lastLevel, 0, SerializationData.LevelCount - 1);
         data.rateCounter = Math.Clamp(data.rateCounter, 0, MaxCounter);

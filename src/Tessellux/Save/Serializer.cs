@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Security;
 using Tessellux.Diagnostics;
@@ -24,6 +25,12 @@ public static class Serializer
 
     private static string _dataFolder = "";
     private static FolderLock? _folderLock;
+    private static FolderClaim? _claim;
+    private static string? _disabledNotice;
+    private static bool _syncNoted;
+
+    private const string CannotWriteNotice = "The data folder cannot be written: progress is not saved.";
+    private const string SaveFailedNotice = "Progress could not be saved: the data folder may be read-only or full.";
 
     /// <summary>The device's persistent data folder, set by the host at launch. Empty means no storage.</summary>
     public static string DataFolder
@@ -39,6 +46,7 @@ public static class Serializer
             // Another folder: the claim on the old one and what was decided about it no longer apply.
             ReleaseFolder();
             SavingDisabledReason = null;
+            _disabledNotice = null;
             _dataFolder = value;
         }
     }
@@ -64,23 +72,42 @@ public static class Serializer
     /// <summary>Why this run does not write to the data folder, or null when it does.</summary>
     public static string? SavingDisabledReason { get; private set; }
 
+    /// <summary>
+    /// What the player is told while progress is not being kept (saving is off, or the last save failed), in a line
+    /// short enough for the screen; null while saves reach the file.
+    /// </summary>
+    public static string? PlayerNotice => _disabledNotice ?? (LastSaveError is null ? null : SaveFailedNotice);
+
     /// <summary>True when this run holds the data folder's lock.</summary>
     public static bool HoldsFolder => _folderLock is not null;
 
     /// <summary>
-    /// Takes the data folder for this run, so a second game started on it neither writes nor moves files. A folder
-    /// held by another run leaves this one reading only. Cleans up temporary files a killed run left behind.
+    /// Takes the data folder for this run, so a second game started on it neither writes nor moves files. A run that
+    /// cannot hold the folder's lock (another run holds it, or it cannot be made) reads the record but never saves.
+    /// Cleans up temporary files a killed run left behind. Asked again, it answers as the first time, saying nothing new.
     /// </summary>
     public static FolderClaim ClaimFolder()
     {
-        if (_folderLock is not null)
+        if (_claim is { } known)
         {
-            return FolderClaim.Claimed;
+            return known;
         }
 
+        _claim = TakeFolder();
+        if (_claim != FolderClaim.Claimed)
+        {
+            Log.Write(SavingDisabledReason!);
+        }
+
+        return _claim.Value;
+    }
+
+    private static FolderClaim TakeFolder()
+    {
         if (DataFolder.Length == 0)
         {
-            return FolderClaim.Unguarded;
+            DisableSaving("There is no data folder: this run does not save.", CannotWriteNotice);
+            return FolderClaim.Refused;
         }
 
         try
@@ -89,29 +116,61 @@ public static class Serializer
         }
         catch (Exception e) when (IsFileError(e))
         {
-            Log.Write($"The data folder {DataFolder} cannot be created: {e.Message}");
-            return FolderClaim.Unguarded;
+            DisableSaving($"The data folder {DataFolder} cannot be created ({e.Message}): this run does not save.", CannotWriteNotice);
+            return FolderClaim.Refused;
         }
 
-        var claim = FolderLock.TryTake(DataFolder + LockFileName, out _folderLock);
+        var claim = FolderLock.TryTake(DataFolder + LockFileName, out _folderLock, out var why);
         switch (claim)
         {
             case FolderClaim.Claimed:
                 RemoveLeftoverTemporaries();
                 break;
             case FolderClaim.Busy:
-                SavingDisabledReason = $"Another Tessellux is using the data folder {DataFolder}: this one does not save.";
-                Log.Write(SavingDisabledReason);
+                DisableSaving($"Another Tessellux is using the data folder {DataFolder}: this one does not save.",
+                    "Another Tessellux has this data folder open: progress here is not saved.");
                 break;
             default:
-                Log.Write($"The data folder {DataFolder} could not be locked; saving without a lock.");
+                // Saving without the lock is how a second copy comes to overwrite the first one's progress.
+                DisableSaving($"The data folder {DataFolder} cannot be locked ({why}): this run does not save.", CannotWriteNotice);
                 break;
         }
+
         return claim;
+    }
+
+    /// <summary>
+    /// True while this run holds the data folder and its lock file is still the one it locked. A lock file removed
+    /// or replaced under the running game may let a second copy in, so this run stops saving and says why.
+    /// </summary>
+    public static bool CheckFolderHeld()
+    {
+        if (_folderLock is null)
+        {
+            return false;
+        }
+
+        if (_folderLock.IsInPlace())
+        {
+            return true;
+        }
+
+        ReleaseLock();
+        DisableSaving($"The lock file {DataFolder + LockFileName} was removed or replaced while the game ran: "
+            + "another copy may be using the data folder, so this one stops saving.",
+            "The data folder's lock file went missing: progress is no longer saved.");
+        Log.Write(SavingDisabledReason);
+        return false;
     }
 
     /// <summary>Lets go of the data folder's lock, if this run holds it.</summary>
     public static void ReleaseFolder()
+    {
+        ReleaseLock();
+        _claim = null;
+    }
+
+    private static void ReleaseLock()
     {
         _folderLock?.Dispose();
         _folderLock = null;
@@ -126,6 +185,12 @@ public static class Serializer
         {
             LastSaveError = new InvalidOperationException("No data folder is set.");
             return;
+        }
+
+        // Only a run that claimed the folder is guarded by its lock; tools and tests that never claim save as they are.
+        if (SavingDisabledReason is null && _claim is not null)
+        {
+            CheckFolderHeld();
         }
 
         if (SavingDisabledReason is { } reason)
@@ -145,16 +210,22 @@ public static class Serializer
                 SetAside(path, "it is a folder, not a file");
             }
             // Written beside the real file and renamed over it, so a crash or a full disk leaves the old or the new
-            // record. CreateNew never opens an existing file or follows a link planted at the name.
+            // record. A new file is never an existing one or a link planted at the name.
             var name = TemporaryName(path);
-            using (var file = new FileStream(name, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            using (var file = DataFile.CreateNew(name))
             {
                 temp = name;
                 SaveFileWriter.Write(file, gameSave, SaveFileLayout.LibraryName);
                 file.Flush(flushToDisk: true);
             }
-            File.Move(temp, path, overwrite: true);
+            var durable = DataFile.Replace(temp, path, DataFolder);
             temp = null;
+            if (!durable && !_syncNoted)
+            {
+                // The record is in place; only a power cut right now could take it back. Said once, not at every save.
+                _syncNoted = true;
+                Log.Write($"The data folder {DataFolder} could not be synced after a save; a power cut may undo the last one.");
+            }
         }
         catch (Exception e) when (IsFileError(e))
         {
@@ -207,11 +278,23 @@ public static class Serializer
             LastLoad = LoadOutcome.NoFile;
             return;
         }
+        catch (NotARegularFileException e)
+        {
+            // A hard link, or a link or pipe swapped in since the look above: its bytes are not ours to read.
+            Log.Write($"The save file {e.Message} The game starts from defaults and the next save replaces it.");
+            LastLoad = LoadOutcome.NotAFile;
+            return;
+        }
         catch (Exception e) when (IsFileError(e))
         {
             // Unreadable is not damaged: the file may be fine once its owner, a lock or the disk lets go.
-            SavingDisabledReason ??= $"The save file {path} could not be read ({e.Message}); "
-                + "it is left as it is and this run plays from defaults without saving.";
+            if (SavingDisabledReason is null)
+            {
+                DisableSaving($"The save file {path} could not be read ({e.Message}); "
+                    + "it is left as it is and this run plays from defaults without saving.",
+                    "The save file cannot be read: progress is not saved.");
+            }
+
             Log.Write(SavingDisabledReason);
             LastLoad = LoadOutcome.CannotOpen;
             return;
@@ -253,6 +336,14 @@ public static class Serializer
         }
     }
 
+    // Saving stays off for the rest of the run (or until the data folder changes).
+    [MemberNotNull(nameof(SavingDisabledReason))]
+    private static void DisableSaving(string reason, string notice)
+    {
+        SavingDisabledReason = reason;
+        _disabledNotice = notice;
+    }
+
     private static string? SetAside(string path, string why)
     {
         var target = DamagedSaveKeeper.SetAside(path, DateTime.UtcNow);
@@ -288,7 +379,7 @@ public static class Serializer
     // Reads at most one byte past the limit: enough to tell an oversized file without loading it.
     private static byte[] ReadCapped(string path)
     {
-        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        using var file = DataFile.OpenRead(path);
         var buffer = new byte[Math.Min(file.Length, SaveFileReader.MaxFileBytes + 1)];
         var total = 0;
         int read;

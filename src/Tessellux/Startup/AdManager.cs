@@ -2,7 +2,6 @@ using System.Globalization;
 using Tessellux.Ads;
 using Tessellux.Engine.Scenes;
 using Tessellux.Save;
-using Tessellux.Ui;
 
 namespace Tessellux.Startup;
 
@@ -23,7 +22,7 @@ public sealed class AdManager : Component, IAdManager
     /// <summary>The service; set when the launch scene is assembled.</summary>
     public IAdService? service;
 
-    public UIManager? uiManager { get; set; }
+    public Action? rewardReceiver { get; set; }
 
     public int adsType { get; private set; }
 
@@ -135,7 +134,7 @@ public sealed class AdManager : Component, IAdManager
     private AdRequest NewRequest() =>
         new AdRequest.Builder().AddExtra(NonPersonalisedKey, adsType.ToString(CultureInfo.InvariantCulture)).Build();
 
-    private void HandleRewardBasedVideoRewarded(object? sender, AdReward args) => uiManager?.RewardedAdComplete();
+    private void HandleRewardBasedVideoRewarded(object? sender, AdReward args) => rewardReceiver?.Invoke();
 
     private void HandleRewardBasedVideoClosed(object? sender, EventArgs args) => RequestRewarded();
 }

@@ -1,6 +1,8 @@
 using System.Buffers;
+using System.Text;
 using System.Text.Json;
 using System.Threading.Channels;
+using Tessellux.Save;
 
 namespace Tessellux.Startup;
 
@@ -57,7 +59,7 @@ public sealed class AnalyticsFile : IAnalytics, IDisposable
             json.WriteEndObject();
         }
 
-        return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
     /// <summary>Writes what is queued and stops, waiting at most <paramref name="timeout"/> for the disk.</summary>
@@ -94,5 +96,14 @@ public sealed class AnalyticsFile : IAnalytics, IDisposable
         }
     }
 
-    private static Action<IReadOnlyList<string>> AppendTo(string path) => lines => File.AppendAllLines(path, lines);
+    // Through the data folder's safe opener, so events never go through a link or a second name to a file elsewhere.
+    private static Action<IReadOnlyList<string>> AppendTo(string path) => lines =>
+    {
+        using var file = DataFile.OpenAppend(path);
+        using var writer = new StreamWriter(file, new UTF8Encoding(false)) { NewLine = "\n" };
+        foreach (var line in lines)
+        {
+            writer.WriteLine(line);
+        }
+    };
 }

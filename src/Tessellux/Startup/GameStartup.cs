@@ -45,6 +45,8 @@ public sealed class GameStartup : IDisposable
         // Taken now, so the host can tell at once whether this run may save.
         Serializer.DataFolder = world.Device.PersistentDataPath;
         Serializer.ClaimFolder();
+        // Over both scenes, so a player learns at once, and whenever it changes, that progress is not being kept.
+        NoticeLineBuilder.Create(world);
         world.Camera.BackgroundColor = Palette.CameraColors[0];
         var startup = new GameStartup(world, options, RegisterAnalytics(world));
         LaunchSceneBuilder.Register(world, RegionCheckFor(options), startup.RecordLoaded);
@@ -102,7 +104,9 @@ public sealed class GameStartup : IDisposable
     }
 
     private static IRegionCheck RegionCheckFor(StartupOptions options) =>
-        options.Region is { } region ? FixedRegionCheck.For(region) : new SystemRegionCheck();
+        options.Region is { } region ? FixedRegionCheck.For(region)
+        : options.SystemRegion is { } system ? new SystemRegionCheck(system)
+        : new SystemRegionCheck();
 
     // Music tracks are deferred clips: each knows its length at once and is synthesized on a worker only when it starts
     // to play, so handing them all over costs nothing at start-up.

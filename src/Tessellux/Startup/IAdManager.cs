@@ -1,5 +1,3 @@
-using Tessellux.Ui;
-
 namespace Tessellux.Startup;
 
 /// <summary>
@@ -11,8 +9,8 @@ public interface IAdManager
     /// <summary>Tag of the surviving object that carries the ad manager.</summary>
     const string Tag = "AdManager";
 
-    /// <summary>Receives the reward of a rewarded video; set by the game scene's user-interface root.</summary>
-    UIManager? uiManager { get; set; }
+    /// <summary>Runs when a rewarded video pays out; set by the game scene's user-interface root.</summary>
+    Action? rewardReceiver { get; set; }
 
     /// <summary>0 personalised, 1 non-personalised; sent with every request.</summary>
     int adsType { get; }

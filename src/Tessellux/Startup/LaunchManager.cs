@@ -47,17 +47,17 @@ public sealed class LaunchManager : Component
     private void EEACheck()
     {
         var record = SerializationData.currentData;
-        if (record.statusEEA == 0)
+        if (record.statusEEA == ConsentStatus.Undetermined)
         {
             record.statusEEA = AskRegion();
         }
 
         switch (record.statusEEA)
         {
-            case 1 or 3:
+            case ConsentStatus.OutsideArea or ConsentStatus.Personalized:
                 adManager?.LoadAds(0);
                 break;
-            case 4:
+            case ConsentStatus.Nonpersonalized:
                 adManager?.LoadAds(1);
                 break;
             default:
@@ -71,7 +71,7 @@ public sealed class LaunchManager : Component
     {
         if (regionCheck is null)
         {
-            return 0;
+            return ConsentStatus.Undetermined;
         }
 
         try

@@ -9,6 +9,9 @@ public sealed record StartupOptions
     /// <summary>An answer for the regional check instead of the operating system's region, or null.</summary>
     public RegionOverride? Region { get; init; }
 
+    /// <summary>Reads the system's own region as a two-letter territory (null when unknown); null reads the locale variables.</summary>
+    public Func<string?>? SystemRegion { get; init; }
+
     /// <summary>False starts without music tracks, so scripted runs sound and allocate the same every time.</summary>
     public bool Music { get; init; } = true;
 }

@@ -1,14 +1,17 @@
+using Tessellux.Save;
+
 namespace Tessellux.Startup;
 
 /// <summary>
-/// The regional check from the operating system's locale: the territory of LC_ALL, else LC_MESSAGES, else LANG
-/// ("de_AT.UTF-8" is Austria). The game runs with invariant globalization, so the variables are read directly.
+/// The regional check from the operating system's region: a two-letter territory that the host reads from the
+/// system's own setting, by default the territory of LC_ALL, else LC_MESSAGES, else LANG ("de_AT.UTF-8" is Austria).
+/// The game runs with invariant globalization, so nothing of .NET's culture is used.
 /// </summary>
-public sealed class SystemRegionCheck(Func<string, string?> environment) : IRegionCheck
+public sealed class SystemRegionCheck(Func<string?> territory) : IRegionCheck
 {
-    public const int Undetermined = 0;
-    public const int OutsideArea = 1;
-    public const int InsideArea = 2;
+    public const int Undetermined = ConsentStatus.Undetermined;
+    public const int OutsideArea = ConsentStatus.OutsideArea;
+    public const int InsideArea = ConsentStatus.InsideNoChoice;
 
     // The European Union, then Iceland, Liechtenstein and Norway.
     private static readonly HashSet<string> AreaRegions = new(StringComparer.Ordinal)
@@ -32,11 +35,11 @@ public sealed class SystemRegionCheck(Func<string, string?> environment) : IRegi
     private static readonly string[] LocaleVariables = ["LC_ALL", "LC_MESSAGES", "LANG"];
 
     public SystemRegionCheck()
-        : this(Environment.GetEnvironmentVariable)
+        : this(LocaleTerritory(Environment.GetEnvironmentVariable))
     {
     }
 
-    public int IsEEA() => CodeFor(Territory());
+    public int IsEEA() => CodeFor(territory());
 
     /// <summary>The consent code for a two-letter region: 2 in the area, 1 elsewhere, 0 when it is no known region.</summary>
     public static int CodeFor(string? region) =>
@@ -44,8 +47,8 @@ public sealed class SystemRegionCheck(Func<string, string?> environment) : IRegi
         : AreaRegions.Contains(region) ? InsideArea
         : OutsideArea;
 
-    /// <summary>The territory of the first locale variable that is set, upper case, or null.</summary>
-    public string? Territory()
+    /// <summary>Reads the territory of the first locale variable that is set, upper case, or null.</summary>
+    public static Func<string?> LocaleTerritory(Func<string, string?> environment) => () =>
     {
         foreach (var name in LocaleVariables)
         {
@@ -56,7 +59,7 @@ public sealed class SystemRegionCheck(Func<string, string?> environment) : IRegi
             }
         }
         return null;
-    }
+    };
 
     /// <summary>The territory of a POSIX locale name, language[_territory][.codeset][@modifier]; null without one.</summary>
     public static string? TerritoryOf(string locale)

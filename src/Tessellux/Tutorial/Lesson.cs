@@ -26,10 +26,10 @@ public sealed record Lesson(IReadOnlyList<LessonStep> Opening, string Moves)
         new([new(1, "Each tile has got\nnumber of passes"), new(3, "Let's destroy these tiles"), new(2, null)], "LLLRLLL"),
         new(
         [
-            new(1, "To complete level"), new(2, "You have to destroy\nmore than 80% of white tiles"),
+            new(1, "To complete level"), new(2, "You have to destroy\nmore than 79% of white tiles"),
             new(4, "At top you can see\nyour current score"), new(3, null),
         ], "UULDDDDRUURUURDDDLDR"),
-        new([new(1, "You have to get minimum 80%"), new(3, "And reach to any blue tile"), new(3, "Good luck!"), new(2, null)], "RRRLLRRR"),
+        new([new(1, "You have to get more than 79%"), new(3, "And reach to any blue tile"), new(3, "Good luck!"), new(2, null)], "RRRLLRRR"),
         new([new(1, null)], ""),
     });
 
@@ -37,9 +37,9 @@ public sealed record Lesson(IReadOnlyList<LessonStep> Opening, string Moves)
     public static Lesson? Number(int number) => number is >= 1 and <= Count ? All[number - 1] : null;
 
     /// <summary>The <paramref name="k"/>-th expected move, counted from 1.</summary>
-    public Direction Move(int k)
-    {
-        DirectionSteps.TryParse(Moves[k - 1], out var direction);
-        return direction;
-    }
+    /// <exception cref="InvalidDataException">The letter is none of U R D L: a fault in the lesson's script, which
+    /// would otherwise quietly expect an upward swipe.</exception>
+    public Direction Move(int k) => DirectionSteps.TryParse(Moves[k - 1], out var direction)
+        ? direction
+        : throw new InvalidDataException($"lesson move {k} is '{Moves[k - 1]}', not one of U R D L");
 }

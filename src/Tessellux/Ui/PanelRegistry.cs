@@ -25,6 +25,10 @@ public sealed record PanelEntry(string Name, PanelContract Contract, TemplateFie
 
     /// <summary>Its place in the back key's chain; null when the back key opens the exit panel over it.</summary>
     public BackKey? Back { get; init; }
+
+    /// <summary>What the back key does while this panel, outside the chain, is the topmost (its "no" or "later"); it
+    /// runs even while an end panel under it keeps the chain blocked.</summary>
+    public Action<UIManager>? Dismiss { get; init; }
 }
 
 /// <summary>
@@ -38,15 +42,18 @@ public static class PanelRegistry
         Fixed("top bar", TopBar.Contract),
         Panel("win panel", WinPanel.Contract, (ui, _) => ref ui.winPanelTemplate, ui => ui.winPanel),
         Panel("lose panel", LosePanel.Contract, (ui, _) => ref ui.losePanelTemplate, ui => ui.losePanel),
-        Panel("moves-back question", QuestionPanel.Contract, (ui, _) => ref ui.questionPanelTemplate, ui => ui.questionPanel),
+        Panel("moves-back question", QuestionPanel.Contract, (ui, _) => ref ui.questionPanelTemplate, ui => ui.questionPanel,
+            dismiss: ui => ui.DestroyQuestionPanel()),
         Part("change-level animation", ChangeLevelAnimation.Contract, (ui, _) => ref ui.changeLevelAnimatedTemplate),
         Panel("EEA area panel", EeaAreaPanel.Contract, (ui, _) => ref ui.eeaAreaPanelTemplate, ui => ui.eeaAreaPanel),
         Panel("ad-settings panel", AdsSettingsPanel.Contract, (ui, _) => ref ui.adsSettingsPanelTemplate, ui => ui.adsSettingsPanel,
             back: new(4, ui => ui.DestroyAdsSettingsPanel())),
         Panel("settings panel", SettingsPanel.Contract, (ui, _) => ref ui.settingsPanelTemplate, ui => ui.settingsPanel,
             back: new(6, ui => ui.DestroySettingsPanel())),
-        Panel("rate question panel", RateQuestionPanel.Contract, (ui, _) => ref ui.rateQuestionPanelTemplate, ui => ui.rateQuestionPanel),
-        Panel("rate panel", RatePanel.Contract, (ui, _) => ref ui.ratePanelTemplate, ui => ui.ratePanel),
+        Panel("rate question panel", RateQuestionPanel.Contract, (ui, _) => ref ui.rateQuestionPanelTemplate, ui => ui.rateQuestionPanel,
+            dismiss: ui => ui.DestroyRateQuestionPanel()),
+        Panel("rate panel", RatePanel.Contract, (ui, _) => ref ui.ratePanelTemplate, ui => ui.ratePanel,
+            dismiss: ui => ui.LaterRateButton()),
         Panel("exit panel", ExitPanel.Contract, (ui, _) => ref ui.exitPanelTemplate, ui => ui.exitPanel,
             back: new(1, ui => ui.DestroyExitPanel())),
         Panel("about panel", AboutPanel.Contract, (ui, _) => ref ui.aboutPanelTemplate, ui => ui.aboutPanel,
@@ -54,7 +61,7 @@ public static class PanelRegistry
         Panel("tutorial question", TutorialQuestionPanel.Contract, (ui, _) => ref ui.tutorialQuestionPanelTemplate,
             ui => ui.tutorialQuestionPanel, back: new(3, ui => ui.CancelTutorial())),
         Panel("tutorial complete", TutorialCompletePanel.Contract, (_, t) => ref t.tutorialCompletePanelTemplate,
-            ui => ui.tutorialManager?.tutorialCompletePanel),
+            ui => ui.tutorialManager?.tutorialCompletePanel, dismiss: ui => ui.tutorialManager?.TutorialComplete()),
         Part("tutorial info text", TutorialInfoText.Contract, (_, t) => ref t.infoTextTemplate),
         Part("swipe hint up", TutorialSwipeHint.Contracts[0], (_, t) => ref t.showSwipeTemplates[0]),
         Part("swipe hint right", TutorialSwipeHint.Contracts[1], (_, t) => ref t.showSwipeTemplates[1]),
@@ -87,10 +94,13 @@ public static class PanelRegistry
         }
     }
 
+    /// <summary>Slot panels the back key dismisses when they are the topmost.</summary>
+    public static IReadOnlyList<PanelEntry> Dismissable { get; } = Array.AsReadOnly([.. All.Where(e => e.Dismiss is not null)]);
+
     // A panel in a slot; the focus goes into it unless said otherwise.
     private static PanelEntry Panel(string name, PanelContract contract, TemplateField field, Func<UIManager, PanelSlot?> slot,
-        bool focus = true, BackKey? back = null) =>
-        new(name, contract, field) { Slot = slot, TakesFocus = focus, Back = back };
+        bool focus = true, BackKey? back = null, Action<UIManager>? dismiss = null) =>
+        new(name, contract, field) { Slot = slot, TakesFocus = focus, Back = back, Dismiss = dismiss };
 
     // Material cloned without a slot of its own.
     private static PanelEntry Part(string name, PanelContract contract, TemplateField field) => new(name, contract, field);

@@ -30,7 +30,7 @@ public sealed partial class UIManager
     {
         PlayShortSound(SoundClick);
         Destroy(eeaAreaPanel.Panel);
-        SerializationData.currentData.statusEEA = 2;
+        SerializationData.currentData.statusEEA = ConsentStatus.InsideNoChoice;
         InstantiateAdsSettingsPanel();
     }
 
@@ -40,7 +40,7 @@ public sealed partial class UIManager
         PlayShortSound(SoundClick);
         Destroy(eeaAreaPanel.Panel);
         var record = SerializationData.currentData;
-        record.statusEEA = 1;
+        record.statusEEA = ConsentStatus.OutsideArea;
         if (!record.tutorial)
         {
             InstantiateTutorialQuestionPanel();
@@ -60,7 +60,7 @@ public sealed partial class UIManager
         panel.ButtonAt(AdsSettingsPanel.NoAds).OnClick.AddListener(NoAdsButton);
         panel.ButtonAt(AdsSettingsPanel.MoreInfo).OnClick.AddListener(AdsMoreInfoButton);
         var close = panel.ButtonAt(AdsSettingsPanel.Close);
-        if (SerializationData.currentData.statusEEA is 3 or 4)
+        if (ConsentStatus.HasAdChoice(SerializationData.currentData.statusEEA))
         {
             PlayShortSound(SoundClick);
             close.OnClick.AddListener(DestroyAdsSettingsPanel);
@@ -72,14 +72,14 @@ public sealed partial class UIManager
         }
     }
 
-    public void PersonalizedAdsButton() => ChooseAds(status: 3, adsType: 0);
+    public void PersonalizedAdsButton() => ChooseAds(ConsentStatus.Personalized, adsType: 0);
 
-    public void NonpersonalizedAdsButton() => ChooseAds(status: 4, adsType: 1);
+    public void NonpersonalizedAdsButton() => ChooseAds(ConsentStatus.Nonpersonalized, adsType: 1);
 
     /// <summary>No advertising: the game cannot be played, so the state is saved and the game ends.</summary>
     public void NoAdsButton()
     {
-        SerializationData.currentData.statusEEA = 2;
+        SerializationData.currentData.statusEEA = ConsentStatus.InsideNoChoice;
         Serializer.SaveData();
         ExitFromGameButton();
     }

@@ -1,3 +1,4 @@
+using Tessellux.Ads;
 using Tessellux.Engine.Drawing;
 using Tessellux.Engine.Scenes;
 using Tessellux.Engine.Ui;

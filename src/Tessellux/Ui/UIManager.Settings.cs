@@ -60,7 +60,7 @@ public sealed partial class UIManager
         panel.ButtonAt(SettingsPanel.About).OnClick.AddListener(InstantiateAboutPanel);
         panel.ButtonAt(SettingsPanel.Privacy).OnClick.AddListener(PrivacyPolicyButton);
         var adSettings = panel.ButtonAt(SettingsPanel.AdSettings);
-        var adSettingsShown = record.statusEEA is 3 or 4;
+        var adSettingsShown = ConsentStatus.HasAdChoice(record.statusEEA);
         if (adSettingsShown)
         {
             adSettings.OnClick.AddListener(InstantiateAdsSettingsPanel);
@@ -68,6 +68,11 @@ public sealed partial class UIManager
         else
         {
             adSettings.Owner.SetActive(false);
+            // Alone on its row, the privacy link stands in the middle instead of beside a hole.
+            if (panel.ButtonAt(SettingsPanel.Privacy)!.Owner.GetComponent<RectTransform>() is { } privacy)
+            {
+                privacy.AnchoredPosition = privacy.AnchoredPosition with { X = 0f };
+            }
         }
 
         panel.ButtonAt(adSettingsShown ? SettingsPanel.Close : SettingsPanel.CloseWithoutAdSettings).OnClick.AddListener(DestroySettingsPanel);

@@ -91,7 +91,7 @@ public sealed partial class UIManager : Component
         adManager = World.FindWithTag(IAdManager.Tag)?.GetComponent<IAdManager>();
         if (adManager is not null)
         {
-            adManager.uiManager = this;
+            adManager.rewardReceiver = RewardedAdComplete;
         }
 
         World.Ui.Focus.Scope = this;
@@ -100,13 +100,13 @@ public sealed partial class UIManager : Component
 
     private void OpenFirstPanel(SerializationData record)
     {
-        if (record.statusEEA == 0)
+        if (record.statusEEA == ConsentStatus.Undetermined)
         {
             InstantiateEEAAreaPanel();
             return;
         }
 
-        if (record.statusEEA == 2)
+        if (record.statusEEA == ConsentStatus.InsideNoChoice)
         {
             InstantiateAdsSettingsPanel();
             return;
@@ -125,7 +125,7 @@ public sealed partial class UIManager : Component
     protected override void Update()
     {
         var input = World.Input;
-        if (input.BackKeyDown && !_isButtonBlocked)
+        if (input.BackKeyDown)
         {
             BackKey();
         }
@@ -137,6 +137,25 @@ public sealed partial class UIManager : Component
     // Exactly one action per press: the first open panel of the chain, else the exit panel.
     private void BackKey()
     {
+        // What is on top goes first: an advertisement by its close, then a question or rate panel by its "no" or
+        // "later", even over an end panel; those wait for nobody, so the block below does not hold them.
+        if (OverlayView()?.GetComponentInTree<Button>() is { } adClose)
+        {
+            adClose.Click();
+            return;
+        }
+
+        if (TopDismissable() is { } dismiss)
+        {
+            dismiss.Dismiss!(this);
+            return;
+        }
+
+        if (_isButtonBlocked)
+        {
+            return;
+        }
+
         var chain = PanelRegistry.BackKeyChain;
         for (var i = 0; i < chain.Count; i++)
         {
@@ -148,6 +167,32 @@ public sealed partial class UIManager : Component
         }
 
         InstantiateExitPanel();
+    }
+
+    // The dismissable panel that is the main canvas's last open panel child (a closing one still counts, as the back
+    // key's chain counts it, so a second quick press closes it again rather than asking to leave). None when a
+    // panel of the chain lies over it: the chain's order decides then.
+    private PanelEntry? TopDismissable()
+    {
+        if (!mainCanvas.IsPresent())
+        {
+            return null;
+        }
+
+        var children = mainCanvas.Owner.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            var child = children[i];
+            foreach (var entry in PanelRegistry.All)
+            {
+                if (entry.Slot?.Invoke(this) is { IsOpen: true } slot && ReferenceEquals(slot.Panel, child))
+                {
+                    return entry.Dismiss is null ? null : entry;
+                }
+            }
+        }
+
+        return null;
     }
 
     // A new random track (maybe the same one) whenever the last has ended; the source does not loop.

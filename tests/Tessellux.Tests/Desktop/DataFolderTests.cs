@@ -1,4 +1,5 @@
 using Tessellux.Desktop.Hosting;
+using Tessellux.Tests.Support;
 
 namespace Tessellux.Tests.Desktop;
 
@@ -102,15 +103,12 @@ public sealed class DataFolderTests
         }
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("another user's folder")]
     [InlineData("a link")]
     public void ATempFallbackThatIsNotTheUsersOwnIsRefusedAndTheRunDoesNotSave(string kind)
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            return; // elsewhere the temp folder is the user's own already
-        }
+        Requirement.Met(OperatingSystem.IsLinux(), "Elsewhere the temp folder is the user's own already.");
 
         var temp = Directory.CreateTempSubdirectory("tessellux-temp-").FullName;
         try
@@ -123,11 +121,8 @@ public sealed class DataFolderTests
             else
             {
                 Directory.CreateDirectory(folder);
-                // Only root can give a folder away; others are another user's folder to root as well.
-                if (UserId() != "0" || Chown(folder, 54321) != 0)
-                {
-                    return;
-                }
+                Requirement.Met(UserId() == "0", "Only root can give a folder to another user.");
+                Assert.Equal(0, Chown(folder, 54321));
             }
 
             var choice = DataFolder.Prepare(null, "", "/proc/no-such-folder", temp);

@@ -4,35 +4,63 @@ namespace Tessellux.Tests.Desktop;
 
 public sealed class WindowPlacementTests
 {
-    private static readonly PixelRect Primary = new(0, 0, 1920, 1080);
-    private static readonly PixelRect LeftOfIt = new(-1280, 0, 1280, 1024);
+    // A 1080p monitor with a 40-pixel taskbar, and one to its left without.
+    private static readonly MonitorArea Primary = new(new(0, 0, 1920, 1080), new(0, 0, 1920, 1040));
+    private static readonly MonitorArea LeftOfIt = new(new(-1280, 0, 1280, 1024), new(-1280, 0, 1280, 1024));
+    private static readonly MonitorArea Laptop = new(new(0, 0, 1366, 768), new(0, 0, 1366, 728));
+    private static readonly FrameRoom Frame = FrameRoom.For(1);
 
-    // The 540 × 960 window centred on the primary monitor.
-    private static readonly PixelPoint Centred = new(690, 60);
+    private static PixelRect? Place(WindowSettings opening, bool sizeGiven = false, int current = 0) =>
+        WindowPlacement.Place(opening, sizeGiven, [Primary, LeftOfIt], current, Frame);
 
     [Theory]
-    [InlineData(100, 50, 100, 50)]
-    [InlineData(-1000, 30, -1000, 30)] // on the monitor to the left
-    [InlineData(1800, 900, 1800, 900)] // partly off, a corner still to grab
-    [InlineData(1900, 900, 690, 60)] // a 20-pixel sliver: too little to find
-    [InlineData(5000, 200, 690, 60)] // a monitor since unplugged
-    [InlineData(100, -2000, 690, 60)]
-    public void ARememberedPlaceIsKeptWhileTheWindowCanBeSeen(int x, int y, int expectedX, int expectedY) =>
-        Assert.Equal(new PixelPoint(expectedX, expectedY), WindowPlacement.Place(new(x, y), 540, 960, [Primary, LeftOfIt]));
+    [InlineData(100, 50, 540, 960, 100, 50, 540, 960)] // on screen: kept
+    [InlineData(-1000, 30, 540, 960, -1000, 40, 540, 960)] // on the monitor to the left, its title bar brought down
+    [InlineData(1800, 900, 540, 960, 1376, 76, 540, 960)] // partly off: moved on
+    [InlineData(100, -2000, 540, 960, 100, 40, 540, 960)] // above every monitor
+    [InlineData(5000, 200, 540, 960, 1376, 76, 540, 960)] // a monitor since unplugged
+    [InlineData(100, 0, 540, 1200, 100, 40, 540, 996)] // taller than the work area: shrunk to it
+    [InlineData(-900, 100, 1200, 2000, -1204, 40, 1200, 980)] // larger than the left monitor
+    public void ARememberedWindowIsShrunkAndMovedOntoTheMonitorItOverlapsMost(
+        int x, int y, int width, int height, int expectedX, int expectedY, int expectedWidth, int expectedHeight) =>
+        Assert.Equal(new PixelRect(expectedX, expectedY, expectedWidth, expectedHeight),
+            Place(new WindowSettings { Width = width, Height = height, Position = new(x, y) }));
 
     [Fact]
-    public void OffEveryMonitorItIsCentredOnThePrimaryOneWhereverThatIs()
+    public void TheFirstWindowIsTheLargestPortraitTheWorkAreaHoldsCentredBelowItsTitleBar()
     {
-        var primaryOnTheRight = new PixelRect(1280, 0, 1920, 1080);
-        Assert.Equal(new PixelPoint(1280 + 690, 60), WindowPlacement.Place(new(-4000, 0), 540, 960, [primaryOnTheRight, LeftOfIt]));
+        Assert.Equal(new PixelRect(680, 40, 560, 996), Place(WindowSettings.Default));
+        Assert.Equal(new PixelRect(491, 40, 384, 684), WindowPlacement.Place(WindowSettings.Default, false, [Laptop], 0, Frame));
+        // On the monitor the window opened on.
+        Assert.Equal(new PixelRect(-1276 + (1272 - 551) / 2, 40, 551, 980), Place(WindowSettings.Default, current: 1));
     }
 
     [Fact]
-    public void NothingRememberedOrNoMonitorToJudgeByLeavesTheWindowWhereItOpened()
+    public void AtAScaleOf150PercentTheFrameTakesMoreAndTheWindowStaysInside()
     {
-        Assert.Null(WindowPlacement.Place(null, 540, 960, [Primary]));
-        Assert.Null(WindowPlacement.Place(new(100, 50), 540, 960, []));
+        // 1080p at 150 %: the taskbar and the title bar both larger.
+        var monitor = new MonitorArea(new(0, 0, 1920, 1080), new(0, 0, 1920, 1020));
+        var frame = FrameRoom.For(1.5f);
+        Assert.Equal(new FrameRoom(60, 6, 6), frame);
+        var window = WindowPlacement.Place(WindowSettings.Default, false, [monitor], 0, frame)!.Value;
+        Assert.Equal(60, window.Y);
+        Assert.Equal(1020 - 6, window.Y + window.Height);
     }
+
+    [Fact]
+    public void ASizeGivenOnTheCommandLineIsKeptWithItsTopOnScreen() =>
+        Assert.Equal(new PixelRect(600, 40, 720, 1280), Place(WindowSettings.Default with { Width = 720, Height = 1280 }, sizeGiven: true));
+
+    [Fact]
+    public void WithoutMonitorsTheWindowStaysWhereItOpened() =>
+        Assert.Null(WindowPlacement.Place(WindowSettings.Default, false, [], 0, Frame));
+
+    [Theory]
+    [InlineData(1358, 684, 384, 684)]
+    [InlineData(300, 2000, 299, 533)]
+    [InlineData(100, 100, 180, 320)]
+    public void TheLargestPortraitIsNineBySixteenAndNeverBelowTheSmallestWindow(int width, int height, int expectedWidth, int expectedHeight) =>
+        Assert.Equal((expectedWidth, expectedHeight), WindowPlacement.LargestPortrait(new PixelRect(0, 0, width, height)));
 
     [Theory]
     [InlineData(new string[0], 600, 900, true)]

@@ -89,6 +89,14 @@ public sealed class WindowSettingsFileTests : IDisposable
     }
 
     [Fact]
+    public void AByteOrderMarkInFrontIsNotPartOfTheFirstLine()
+    {
+        File.WriteAllBytes(FilePath, [0xEF, 0xBB, 0xBF, .. "width=600\nheight=900\n"u8]);
+        Assert.Equal(new WindowSettings { Width = 600, Height = 900 }, WindowSettingsFile.Read(_dir, _log));
+        Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
     public void NoFileIsTheDefaultsWithoutAWord()
     {
         Assert.Same(WindowSettings.Default, WindowSettingsFile.Read(_dir, _log));

@@ -130,12 +130,14 @@ public sealed class SavePathFaultTests
         File.WriteAllBytes(folder.SaveFile, [1, 2, 3]);
         using (new FileStream(folder.Path + Serializer.LockFileName, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None))
         {
+            // The start-up claims before the launch does; the player's log says it once.
+            Serializer.ClaimFolder();
             RecordStartup.LoadOrCreate();
         }
 
         Assert.False(Serializer.HoldsFolder);
         Assert.NotNull(Serializer.SavingDisabledReason);
-        Assert.Contains("Another Tessellux is using the data folder", folder.Log.All);
+        Assert.Single(folder.Log.Lines, l => l.Contains("Another Tessellux is using the data folder"));
         Assert.Equal(LoadOutcome.Unreadable, Serializer.LastLoad);
         Assert.Equal([1, 2, 3], File.ReadAllBytes(folder.SaveFile));
         Serializer.SaveData();

@@ -156,7 +156,7 @@ public sealed class RandomInputSoakTests
     {
         Assert.InRange(r.lastLevel, 0, SerializationData.LevelCount - 1);
         Assert.InRange(r.currentEpisode, 0, RecordRanges.MaxEpisode);
-        Assert.InRange(r.statusEEA, 0, RecordRanges.MaxStatusEEA);
+        Assert.InRange(r.statusEEA, ConsentStatus.Undetermined, ConsentStatus.Max);
         Assert.InRange(r.movesBack, 0, RecordRanges.MaxCounter);
         Assert.InRange(r.adCounter, 0, RecordRanges.MaxCounter);
         Assert.InRange(r.rateCounter, 0, RecordRanges.MaxCounter);

@@ -18,7 +18,7 @@ public sealed class AdManagerTests : IDisposable
     public AdManagerTests()
     {
         _ads = LaunchSceneBuilder.CreateAdManager(_game.Host.World);
-        _ads.uiManager = _game.Ui;
+        _ads.rewardReceiver = _game.Ui.RewardedAdComplete;
         _game.Host.Step();
     }
 

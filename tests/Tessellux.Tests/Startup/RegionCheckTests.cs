@@ -8,7 +8,7 @@ public sealed class RegionCheckTests
     private static int Check(string? lcAll = null, string? lcMessages = null, string? lang = null)
     {
         var variables = new Dictionary<string, string?> { ["LC_ALL"] = lcAll, ["LC_MESSAGES"] = lcMessages, ["LANG"] = lang };
-        return new SystemRegionCheck(name => variables.GetValueOrDefault(name)).IsEEA();
+        return new SystemRegionCheck(SystemRegionCheck.LocaleTerritory(name => variables.GetValueOrDefault(name))).IsEEA();
     }
 
     [Theory]

@@ -1,14 +1,13 @@
 using Tessellux.Engine.Scenes;
 using Tessellux.Save;
 using Tessellux.Startup;
-using Tessellux.Ui;
 
 namespace Tessellux.Tests.Support;
 
 /// <summary>An ad manager that shows what it is told to have loaded and counts what it was asked.</summary>
 internal sealed class FakeAdManager : Component, IAdManager
 {
-    public UIManager? uiManager { get; set; }
+    public Action? rewardReceiver { get; set; }
 
     public int adsType => 0;
 

@@ -16,6 +16,15 @@ public sealed class LessonTests
 {
     private static readonly Direction[] AllDirections = [Direction.Up, Direction.Right, Direction.Down, Direction.Left];
 
+    [Fact]
+    public void AMoveLetterOutsideURDLIsAFaultNotAnUpwardSwipe()
+    {
+        var lesson = new Lesson([], "URDLx");
+        Assert.Equal(AllDirections, [lesson.Move(1), lesson.Move(2), lesson.Move(3), lesson.Move(4)]);
+        var fault = Assert.Throws<InvalidDataException>(() => lesson.Move(5));
+        Assert.Contains("'x'", fault.Message);
+    }
+
     [Theory]
     [InlineData(1, "RR", 100, 0, 2)]
     [InlineData(2, "RL", 100, 0, 0)]
@@ -35,7 +44,7 @@ public sealed class LessonTests
         t.WaitForFirstHint();
         for (var k = 1; k <= moves.Length; k++)
         {
-            DirectionSteps.TryParse(moves[k - 1], out var expected);
+            Assert.True(DirectionSteps.TryParse(moves[k - 1], out var expected));
             Assert.Equal(expected, t.Hint);
             Assert.Equal(Lesson.HintTexts[(int)expected], t.Tutorial.InfoText!.Text);
             foreach (var other in AllDirections.Where(d => d != expected))
@@ -82,8 +91,9 @@ public sealed class LessonTests
     [InlineData(2, 1.1, "You can also\nmake it like this")]
     [InlineData(3, 3.9, "Each tile has got\nnumber of passes")]
     [InlineData(3, 5.9, "Let's destroy these tiles")]
-    [InlineData(4, 3.1, "You have to destroy\nmore than 80% of white tiles")]
+    [InlineData(4, 3.1, "You have to destroy\nmore than 79% of white tiles")]
     [InlineData(4, 9.9, "At top you can see\nyour current score")]
+    [InlineData(5, 1.1, "You have to get more than 79%")]
     [InlineData(5, 8.9, "Good luck!")]
     public void TheOpeningShowsItsTextsOnTime(int lesson, double seconds, string text)
     {

@@ -56,7 +56,7 @@ internal sealed class TutorialGame : IDisposable
             WaitForFirstHint();
             foreach (var letter in Lesson.Number(n)!.Moves)
             {
-                DirectionSteps.TryParse(letter, out var direction);
+                Assert.True(DirectionSteps.TryParse(letter, out var direction), $"lesson {n} has the move {letter}");
                 Assert.True(Swipe(direction), $"lesson {n} refused its move {letter}");
             }
 

@@ -58,6 +58,7 @@ public sealed class AboutPanelTests
             Assert.True(at >= 0, $"{name} is not listed");
             Assert.Equal(licence + " licence", texts[at + 1]);
         }
+        Assert.Contains(texts, t => t.Contains("LICENSE") && t.Contains("THIRD-PARTY-NOTICES"));
     }
 
     [Theory]

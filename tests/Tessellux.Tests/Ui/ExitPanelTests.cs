@@ -1,7 +1,7 @@
+using Tessellux.Ads;
 using Tessellux.Art;
 using Tessellux.Engine.Ui;
 using Tessellux.Tests.Support;
-using Tessellux.Ui;
 using Tessellux.Ui.Panels;
 
 namespace Tessellux.Tests.Ui;

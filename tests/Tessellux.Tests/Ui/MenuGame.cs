@@ -77,7 +77,7 @@ internal sealed class MenuGame : IDisposable
         /// <summary>Whether the game had already asked to quit when the ads were released.</summary>
         public bool QuitBeforeDestroyAll { get; private set; }
 
-        public UIManager? uiManager { get; set; }
+        public Action? rewardReceiver { get; set; }
 
         public int adsType => 0;
 

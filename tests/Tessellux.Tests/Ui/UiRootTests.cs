@@ -31,7 +31,7 @@ public sealed class UiRootTests
         Assert.Equal("0%", ui.levelProgressText!.Text);
         Assert.Equal("4", ui.movesBackText!.Text);
         Assert.Same(game.Ads, ui.adManager);
-        Assert.Same(ui, game.Ads!.uiManager);
+        Assert.Same(ui, game.Ads!.rewardReceiver!.Target);
         Assert.Equal(1, game.Ads.Banners);
         Assert.False(ui.IsButtonBlocked);
     }

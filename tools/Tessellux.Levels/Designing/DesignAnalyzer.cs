@@ -268,8 +268,8 @@ public sealed class DesignAnalyzer
         oracle.Reset();
         foreach (var letter in line)
         {
-            DirectionSteps.TryParse(letter, out var d);
-            if (oracle.Play(d) != LevelEnd.Playing)
+            // A letter that is no move ends the line like a lost level, rather than playing Up.
+            if (!DirectionSteps.TryParse(letter, out var d) || oracle.Play(d) != LevelEnd.Playing)
             {
                 return false;
             }
@@ -362,8 +362,7 @@ public sealed class DesignAnalyzer
             losing += w < n ? 1 : 0;
             winning += w;
             steps++;
-            DirectionSteps.TryParse(letter, out var d);
-            if (oracle.Play(d) != LevelEnd.Playing)
+            if (!DirectionSteps.TryParse(letter, out var d) || oracle.Play(d) != LevelEnd.Playing)
             {
                 break;
             }

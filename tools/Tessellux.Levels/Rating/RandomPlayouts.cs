@@ -54,7 +54,11 @@ public static class RandomPlayouts
         foreach (var letter in moves)
         {
             total += Directions.Count(rules.CheckDirection);
-            DirectionSteps.TryParse(letter, out var d);
+            if (!DirectionSteps.TryParse(letter, out var d))
+            {
+                throw new ArgumentException($"move '{letter}' is not one of U R D L", nameof(moves));
+            }
+
             rules.MovePlayer(rules.currentX + DirectionSteps.RowStep(d), rules.currentY + DirectionSteps.ColumnStep(d),
                 NullMoveEvents.Instance);
         }

@@ -21,6 +21,10 @@ public static class AboutPanel
     public const string Description =
         GameInfo.Title + " is a tile puzzle. Slide the piece across the board, wear the white tiles away and end on a blue one.";
 
+    /// <summary>Where a player finds the game's licence and the libraries' licence texts: every build carries both files.</summary>
+    public const string Licences =
+        "Licences in full: LICENSE and THIRD-PARTY-NOTICES in the game's folder.";
+
     /// <summary>The libraries the game ships with, and the licence each is under.</summary>
     public static IReadOnlyList<(string Name, string Licence)> Libraries { get; } =
     [
@@ -62,6 +66,9 @@ public static class AboutPanel
             list.Rect(name + " licence", AnchorPreset.TopRight, new Vector2(-40f, y), new Vector2(290f, 66f))
                 .Label(licence + " licence", 38f, Palette.TextMuted, TextAlignment.Right);
         }
+
+        PanelLook.Text(card, nameof(Licences), AnchorPreset.TopCenter, new Vector2(0f, -1050f), new Vector2(840f, 120f),
+            Licences, 32f, Palette.TextMuted);
 
         MenuLook.TextPill(card, nameof(Close), new Vector2(0f, -560f), new Vector2(420f, 140f), UiPictures.ButtonPrimary,
             "Close", Palette.TextLight);

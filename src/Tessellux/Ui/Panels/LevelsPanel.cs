@@ -64,7 +64,7 @@ public static class LevelsPanel
         window.AddComponent<Animator>().Definition = Animations.PanelHide;
         window.AddComponent<LevelScrollController>();
 
-        var banner = window.Rect(nameof(Banner), AnchorPreset.TopCenter, new Vector2(0f, -44f), new Vector2(780f, 150f));
+        var banner = window.Rect(nameof(Banner), AnchorPreset.TopCenter, new Vector2(0f, -44f), new Vector2(700f, 150f));
         banner.Image(UiPictures.Banner);
         banner.Label(Episodes.Names[0], 72f, Palette.TextLight);
 
@@ -75,8 +75,8 @@ public static class LevelsPanel
                 UiPictures.Dot, Palette.DefaultDotColor);
         }
 
-        // Pokes out of the card's top-right corner, clear of the banner.
-        window.Button(nameof(Close), AnchorPreset.TopRight, new Vector2(34f, 34f), new Vector2(130f, 130f), IconPictures.Close);
+        // Inside the card's top-right corner beside the banner: poking out, it covered the top bar's percentage.
+        window.Button(nameof(Close), AnchorPreset.TopRight, new Vector2(-18f, -54f), new Vector2(124f, 124f), IconPictures.Close);
 
         window.Rect(nameof(Pages), AnchorPreset.Center, PagesCentre, PagesSize);
     }

@@ -39,14 +39,15 @@ public static class TutorialInfoText
     {
         root.AddComponent<RectTransform>().Fill();
 
-        // Below the top bar, above the tallest board.
-        var text = root.Rect(nameof(Text), AnchorPreset.TopCenter, new Vector2(0f, -250f), new Vector2(1040f, 230f));
+        // Below the top bar, above the tallest board (a 5 × 5 lesson's top row stands 480 below the screen's top).
+        var text = root.Rect(nameof(Text), AnchorPreset.TopCenter, new Vector2(0f, -235f), new Vector2(1040f, 175f));
         text.Label("", 60f, Palette.TextLight);
         text.AddComponent<Animator>().Definition = Animations.InfoTextShow;
 
-        // Just under the lesson's text: the bottom of the screen belongs to the swipe hint and the banner.
-        root.Rect(nameof(KeyNote), AnchorPreset.TopCenter, new Vector2(0f, -480f), new Vector2(1000f, 60f))
-            .Label(KeyNoteText, 40f, Palette.TextLight.WithAlpha(0.7f));
+        // Just under the lesson's text and clear of the board: the bottom of the screen belongs to the swipe hint and
+        // the banner.
+        root.Rect(nameof(KeyNote), AnchorPreset.TopCenter, new Vector2(0f, -414f), new Vector2(1000f, 56f))
+            .Label(KeyNoteText, 38f, Palette.TextLight.WithAlpha(0.7f));
 
         // Where the moves-back count stands in normal play: the tutorial hides it.
         root.Button(nameof(Exit), AnchorPreset.TopLeft, new Vector2(30f, -67f), new Vector2(200f, 96f),

@@ -21,6 +21,9 @@ public static class TutorialSwipeHint
     // Animators.
     public const int Glide = 0;
 
+    /// <summary>The plate's side in canvas units.</summary>
+    public const float PlateSize = 300f;
+
     /// <summary>The hints indexed as directions are: 0 up, 1 right, 2 down, 3 left.</summary>
     public static IReadOnlyList<Template> Templates { get; } = Array.AsReadOnly(new[]
     {
@@ -34,13 +37,13 @@ public static class TutorialSwipeHint
 
     private static Template Hint(Direction direction) => new($"swipe{direction}Template", root =>
     {
-        // Between the tallest board and the arrow-key note.
-        root.AddComponent<RectTransform>().Place(AnchorPreset.Center, new Vector2(0f, -660f), new Vector2(360f, 360f));
+        // Between the tallest lesson board (its bottom 480 above the screen's) and the banner (150 tall).
+        root.AddComponent<RectTransform>().Place(AnchorPreset.Center, new Vector2(0f, -650f), new Vector2(PlateSize, PlateSize));
         var plate = root.Fill(nameof(Plate));
         plate.Image(UiPictures.Dot, Palette.Overlay);
         plate.Fill(nameof(Arrow)).Image(HintPictures.SwipeArrows[(int)direction], Color.White.WithAlpha(0.9f));
 
-        var finger = plate.Rect(nameof(Finger), AnchorPreset.Center, Vector2.Zero, new Vector2(120f, 120f));
+        var finger = plate.Rect(nameof(Finger), AnchorPreset.Center, Vector2.Zero, new Vector2(84f, 84f));
         finger.Image(HintPictures.TouchPoint);
         finger.AddComponent<Animator>().Definition = Animations.SwipeHints[(int)direction];
     });

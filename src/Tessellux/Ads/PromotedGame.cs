@@ -1,7 +1,7 @@
 using Tessellux.Art;
 using Tessellux.Engine.Drawing;
 
-namespace Tessellux.Ui;
+namespace Tessellux.Ads;
 
 /// <summary>
 /// One of the maker's other games, as the exit panel and the house advertisements show it; without a store identifier
