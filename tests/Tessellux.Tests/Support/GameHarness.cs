@@ -19,7 +19,7 @@ namespace Tessellux.Tests.Support;
 /// </summary>
 internal sealed class GameHarness : IDisposable
 {
-    private readonly string _previousFolder = Serializer.DataFolder;
+    private readonly string _previousFolder = Serializer.Store.DataFolder;
 
     public GameHarness(bool tutorialDone = true, int lastLevel = 0, int movesBack = 5, int screenWidth = 1080, int screenHeight = 1920,
         Action<SerializationData>? record = null, bool ads = false, SceneSounds? sounds = null, int seed = 1,
@@ -35,9 +35,9 @@ internal sealed class GameHarness : IDisposable
         record?.Invoke(SerializationData.currentData);
         Host = new HeadlessHost(screenWidth, screenHeight, seed: seed) { FrameSeconds = 0.02 };
         // A test that set up a save folder of its own keeps it; otherwise the record goes to the host's.
-        if (Serializer.DataFolder.Length == 0 || !Directory.Exists(Serializer.DataFolder))
+        if (Serializer.Store.DataFolder.Length == 0 || !Directory.Exists(Serializer.Store.DataFolder))
         {
-            Serializer.DataFolder = Host.Device.PersistentDataPath;
+            Serializer.Store.DataFolder = Host.Device.PersistentDataPath;
         }
 
         Host.World.Services.Set<IAnalytics>(Analytics);
@@ -71,10 +71,10 @@ internal sealed class GameHarness : IDisposable
 
     /// <summary>The record as the save file holds it now, decoded from its bytes; null without a file.</summary>
     public SerializationData? SavedRecord() =>
-        File.Exists(Serializer.SavePath) ? SaveFileReader.TryRead(File.ReadAllBytes(Serializer.SavePath)) : null;
+        File.Exists(Serializer.Store.SavePath) ? SaveFileReader.TryRead(File.ReadAllBytes(Serializer.Store.SavePath)) : null;
 
     /// <summary>Deletes the save file, so the next save can be told from the last.</summary>
-    public void ForgetSave() => File.Delete(Serializer.SavePath);
+    public void ForgetSave() => File.Delete(Serializer.Store.SavePath);
 
     public MainSceneParts Parts { get; }
 
@@ -147,7 +147,7 @@ internal sealed class GameHarness : IDisposable
 
     public void Dispose()
     {
-        Serializer.DataFolder = _previousFolder;
+        Serializer.Store.DataFolder = _previousFolder;
         Host.Dispose();
     }
 }
