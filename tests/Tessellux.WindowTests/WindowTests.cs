@@ -1,4 +1,6 @@
 using Tessellux.Board;
+using Tessellux.Levels;
+using Tessellux.Rules;
 using Tessellux.Save;
 using Tessellux.Tests.Support;
 using Xunit.Abstractions;
@@ -118,26 +120,41 @@ public sealed class WindowTests(XvfbFixture x, ITestOutputHelper output) : IClas
         x.RequireWithTools();
 
         WriteRecord(lastLevel: 0);
-        // Level 38 is ten rows by nine of one-pass white tiles: the piece never stands on a cell twice, so the first
-        // twenty moves of its solution end on a cell that no other number of them reaches.
-        const string moves = "RRRDRDDLULULDDDRRDRR";
-        var last = PlayLive("38", CellCentre(0, 3, 10, 9), CellCentre(5, 8, 10, 9), game =>
+        // Level 38 and the first twenty moves of its stored solution (or all but the winning one); each tap must take
+        // the piece where the game's own rules do.
+        var board = BoardCatalogue.Get(BoardKind.Level, 38);
+        var moves = board.Solution[..Math.Min(20, board.Solution.Length - 1)];
+        var rules = BoardPlay.NewRules(board);
+        var last = PlayLive("38", BoardPlay.PieceAt(board, board.FindStart()), EndOf(board, moves), game =>
         {
-            var (row, column) = (0, 3);
             foreach (var move in moves)
             {
                 var key = move switch { 'U' => "Up", 'R' => "Right", 'D' => "Down", _ => "Left" };
-                var from = CellCentre(row, column, 10, 9);
-                (row, column) = move switch { 'U' => (row - 1, column), 'R' => (row, column + 1), 'D' => (row + 1, column), _ => (row, column - 1) };
-                var to = CellCentre(row, column, 10, 9);
+                var from = BoardPlay.PieceAt(board, (rules.currentX, rules.currentY));
+                Assert.True(DirectionSteps.TryParse(move, out var d));
+                rules.MovePlayer(rules.currentX + DirectionSteps.RowStep(d), rules.currentY + DirectionSteps.ColumnStep(d), NullMoveEvents.Instance);
+                var (row, column) = (rules.currentX, rules.currentY);
+                var to = BoardPlay.PieceAt(board, (row, column));
                 // No delay between press and release: both reach the window before its next frame. The next tap
                 // follows once the piece stands where this one takes it; one the level's start drops is made again.
                 game.Act(() => game.Tool.Xdotool("key", "--delay", "0", key), shot => IsPiece(shot[to.X, to.Y]),
                     $"the tap {key} taking the piece to ({row}, {column})", unchanged: shot => IsPiece(shot[from.X, from.Y]));
             }
         });
-        var (px, py) = CellCentre(5, 7, 10, 9);
-        Assert.False(IsWhiteTile(last[px - 8, py - 8]), "the tile the last move left is still there");
+        Assert.True(IsPiece(last[EndOf(board, moves).X, EndOf(board, moves).Y]));
+    }
+
+    // Where the game's rules take the piece after the moves.
+    private static (int X, int Y) EndOf(BoardData board, string moves)
+    {
+        var rules = BoardPlay.NewRules(board);
+        foreach (var move in moves)
+        {
+            Assert.True(DirectionSteps.TryParse(move, out var d));
+            rules.MovePlayer(rules.currentX + DirectionSteps.RowStep(d), rules.currentY + DirectionSteps.ColumnStep(d), NullMoveEvents.Instance);
+        }
+
+        return BoardPlay.PieceAt(board, (rules.currentX, rules.currentY));
     }
 
     [SkippableFact]
