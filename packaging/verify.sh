@@ -99,8 +99,11 @@ moved="$work/My Games/Tessellux 100% 1"
 mkdir -p "$moved"
 tar -xzf "$packages/tessellux-$version-linux-x64.tar.gz" -C "$moved" --strip-components=1
 data=$work/tar-data
-env -i HOME="$work/home" PATH=/usr/bin:/bin DISPLAY="$DISPLAY" XDG_DATA_HOME="$work/home/share" \
-  timeout 300 "$moved/tessellux" --data-dir "$data" --windowed --region outside --script "$play; shot $shots/linux-tar.png; quit" \
+# A PATH with nothing on it, so no dotnet either (it sits in /usr/bin on a machine that builds the game).
+bare_path=$work/no-dotnet
+mkdir -p "$bare_path"
+timeout 300 env -i HOME="$work/home" PATH="$bare_path" DISPLAY="$DISPLAY" XDG_DATA_HOME="$work/home/share" \
+  "$moved/tessellux" --data-dir "$data" --windowed --region outside --script "$play; shot $shots/linux-tar.png; quit" \
   || fail "the moved tar.gz's game did not play the level"
 [ -s "$data/$saved" ] || fail "the moved tar.gz's game saved nothing"
 cp "$data/$saved" "$work/linux.gd"

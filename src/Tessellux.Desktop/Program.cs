@@ -71,18 +71,23 @@ public static class Program
             Music = script is null,
         });
         Mark(bench, "prepared");
+        // The scene and its pictures are built on a worker while the window and the sound device open (some 300 ms
+        // on a software rasterizer), so the first frame drawn shows it. Nothing else touches the world meanwhile.
+        var building = Task.Run(() => StartScene(host, startup, scene, bench));
         if (host.Open(logs.Quiet, startup.Store) is { } failure)
         {
+            building.ContinueWith(static _ => { }, TaskScheduler.Default).Wait();
             WindowFailure.Report(logs.Quiet, failure);
             return WindowFailure.ExitCode;
         }
 
         Mark(bench, "window");
-        ShowFirstFrame(host, startup, logs);
-        var parts = StartScene(host, startup, scene, bench);
+        var parts = building.GetAwaiter().GetResult();
+        host.ConnectAudio();
+        Mark(bench, "scene");
+        BeforeFirstFrame(host, startup, logs);
         if (options.BenchFrames is { } frames && parts is not null)
         {
-            Mark(bench, "scene");
             return FrameBench.Run(host, parts, frames, idle: options.Level is not null);
         }
 
@@ -149,13 +154,11 @@ public static class Program
         return (folder.Folder, logs);
     }
 
-    // The camera already wears the launch scene's colour, so the title art appears on it without a flash.
-    private static void ShowFirstFrame(DesktopHost host, GameStartup startup, RunLogs logs)
+    // Before the first frame: the font in the log, and what closing the window means.
+    private static void BeforeFirstFrame(DesktopHost host, GameStartup startup, RunLogs logs)
     {
         logs.Quiet.Write($"Font: {FontLocator.Describe(host.Renderer.Painter.Text.FontPath)}");
         host.Closing = startup.WindowClosing;
-
-        host.DrawFirstFrame();
     }
 
     /// <summary>Starts the scene asked for; the game scene's parts when the run starts on it.</summary>

@@ -197,7 +197,9 @@ public sealed class TutorialWindowTests(XvfbFixture x) : IClassFixture<XvfbFixtu
     private static bool TopBarIsWhole(PngImage shot)
     {
         int lit = 0, total = 0;
-        for (var y = 40; y < 76; y++)
+        // Down into the score bar's first rows, whose light fill is what is lit once the skip control has gone (its
+        // top edge alone is a blend of bar and background on smooth edges).
+        for (var y = 40; y < 80; y++)
         {
             for (var px = 25; px < 110; px++)
             {
