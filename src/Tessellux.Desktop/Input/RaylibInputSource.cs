@@ -43,6 +43,9 @@ public sealed class RaylibInputSource(Func<Letterbox> view)
     ];
 
     private readonly FlickDetector _flick = new();
+    private readonly ButtonEdges _edges = new();
+    private readonly RawPointerButtons? _raw = RawPointerButtons.TryOpen();
+    private Action<bool>? _onEdge;
     private readonly GamepadCommands _pad = new();
 
     /// <summary>True when the last sample saw F11 or Alt+Enter: the window's full-screen switch, never a game key.</summary>
@@ -55,6 +58,15 @@ public sealed class RaylibInputSource(Func<Letterbox> view)
         var down = Raylib.IsMouseButtonDown(MouseButton.Left);
         var window = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var flick = _flick.Sample(down, mouse, window, Raylib.GetGestureDragVector());
+        var clicks = 0;
+        // The server's own presses and releases, where they come: every click counts, however quick.
+        _raw?.Drain(_onEdge ??= OnEdge);
+
+        if (_edges.Seen)
+        {
+            (down, clicks) = _edges.EndFrame();
+            flick = null;
+        }
         var control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
         var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
@@ -97,8 +109,11 @@ public sealed class RaylibInputSource(Func<Letterbox> view)
 
         FullScreenPressed = fullScreen;
         return new InputFrame(down, ToView(mouse, box), focused, keys, back || padBack,
-            flick is { } f ? ToView(f, box) : null, Raylib.GetMouseWheelMove(), HeldDirections(padState.Held));
+            flick is { } f ? ToView(f, box) : null, Raylib.GetMouseWheelMove(), HeldDirections(padState.Held), clicks);
     }
+
+    // A press counts for the game only while its window is in front and the pointer over it.
+    private void OnEdge(bool press) => _edges.Edge(press, Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen());
 
     private static KeyCommand HeldDirections(GamepadButtons pad)
     {
