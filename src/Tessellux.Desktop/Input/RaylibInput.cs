@@ -10,7 +10,7 @@ namespace Tessellux.Desktop.Input;
 /// </remarks>
 public sealed class RaylibInput(Func<InputFrame> source) : IInput
 {
-    /// <summary>Direction presses kept for the frames that follow, as many as one frame can bring; more are dropped.</summary>
+    /// <summary>Direction and undo presses kept for the frames that follow, as many as one frame can bring; more are dropped.</summary>
     public const int MaxPendingMoves = KeyTaps.Capacity;
 
     /// <summary>Clicks kept waiting at most; a flood beyond that is not worth replaying.</summary>
@@ -19,6 +19,10 @@ public sealed class RaylibInput(Func<InputFrame> source) : IInput
     private int _queuedClicks;
 
     private const KeyCommand Directions = KeyCommand.Up | KeyCommand.Right | KeyCommand.Down | KeyCommand.Left;
+
+    // Each press of these is a step of its own (a move, a move taken back), so quick presses are played one a frame
+    // rather than merged into one command.
+    private const KeyCommand Counted = Directions | KeyCommand.Undo;
 
     private readonly PointerTouchTracker _pointer = new();
     private readonly Queue<KeyCommand> _pendingMoves = new(MaxPendingMoves);
@@ -61,7 +65,7 @@ public sealed class RaylibInput(Func<InputFrame> source) : IInput
         for (var i = 0; i < frame.Keys.Count; i++)
         {
             var key = frame.Keys[i];
-            if ((key & Directions) == 0)
+            if ((key & Counted) == 0)
             {
                 commands |= key;
             }
@@ -71,7 +75,7 @@ public sealed class RaylibInput(Func<InputFrame> source) : IInput
             }
         }
 
-        // One direction a frame, so quick presses play in turn instead of arriving as one.
+        // One move or undo a frame, so quick presses play in turn instead of arriving as one.
         if (_pendingMoves.TryDequeue(out var move))
         {
             commands |= move;
@@ -81,7 +85,7 @@ public sealed class RaylibInput(Func<InputFrame> source) : IInput
         var held = frame.Held & Directions;
         foreach (var pending in _pendingMoves)
         {
-            held |= pending;
+            held |= pending & Directions;
         }
 
         HeldCommands = held;

@@ -47,6 +47,8 @@ public sealed class RaylibInputSource(Func<Letterbox> view)
     private readonly RawPointerButtons? _raw = RawPointerButtons.TryOpen();
     private Action<bool>? _onEdge;
     private readonly GamepadCommands _pad = new();
+    private bool _controlWasDown;
+    private bool _altWasDown;
 
     /// <summary>True when the last sample saw F11 or Alt+Enter: the window's full-screen switch, never a game key.</summary>
     public bool FullScreenPressed { get; private set; }
@@ -61,15 +63,22 @@ public sealed class RaylibInputSource(Func<Letterbox> view)
         var clicks = 0;
         // The server's own presses and releases, where they come: every click counts, however quick.
         _raw?.Drain(_onEdge ??= OnEdge);
-
         if (_edges.Seen)
         {
             (down, clicks) = _edges.EndFrame();
             flick = null;
         }
-        var control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+
+        // A modifier counts for this frame's keys when it is down now, was down when the last frame was read, or is
+        // pressed in the queue before them: a quick chord (Ctrl down in one frame, Z and both releases in the next)
+        // shows Ctrl in none of the states by itself.
+        var controlNow = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        var altNow = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        var control = controlNow || _controlWasDown;
+        var alt = altNow || _altWasDown;
+        _controlWasDown = controlNow;
+        _altWasDown = altNow;
         var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
-        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         var keys = default(KeyTaps);
         var back = false;
         var fullScreen = false;

@@ -106,6 +106,16 @@ public sealed class RaylibInputTests
     }
 
     [Fact]
+    public void QuickUndoPressesEachTakeAFrameInTurnWithTheMoves()
+    {
+        var (input, frames) = Make();
+        frames.Enqueue(new InputFrame(false, Vector2.Zero, true,
+            KeyTaps.Of(KeyCommand.Left).With(KeyCommand.Undo).With(KeyCommand.Undo).With(KeyCommand.Right).With(KeyCommand.Undo)));
+        Assert.Equal([KeyCommand.Left, KeyCommand.Undo, KeyCommand.Undo, KeyCommand.Right, KeyCommand.Undo, KeyCommand.None],
+            RunCommands(input, 6));
+    }
+
+    [Fact]
     public void AFlickWithinOneFrameIsATouchOverThreeFrames()
     {
         var (input, frames) = Make();
