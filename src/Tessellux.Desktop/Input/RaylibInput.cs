@@ -14,7 +14,7 @@ public sealed class RaylibInput(Func<InputFrame> source) : IInput
     public const int MaxPendingMoves = KeyTaps.Capacity;
 
     /// <summary>Clicks kept waiting at most; a flood beyond that is not worth replaying.</summary>
-    public const int MaxQueuedClicks = 8;
+    public const int MaxQueuedClicks = 32;
 
     private int _queuedClicks;
 
@@ -50,7 +50,8 @@ public sealed class RaylibInput(Func<InputFrame> source) : IInput
         WheelDelta = frame.Wheel;
         HoverPosition = frame.Focused ? frame.Pointer : null;
         // Clicks faster than the frames wait their turn, so each one plays as a tap of its own.
-        _queuedClicks = Math.Min(_queuedClicks + frame.Clicks, MaxQueuedClicks);
+        // A flick is one of the frame's clicks, played from where it went down.
+        _queuedClicks = Math.Min(_queuedClicks + frame.Clicks - (frame.FlickFrom is null ? 0 : Math.Min(1, frame.Clicks)), MaxQueuedClicks);
         var flickFrom = frame.FlickFrom;
         if (flickFrom is null && _queuedClicks > 0 && !frame.PointerDown && !_pointer.IsTouching)
         {

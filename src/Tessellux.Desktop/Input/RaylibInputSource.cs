@@ -65,8 +65,9 @@ public sealed class RaylibInputSource(Func<Letterbox> view)
         _raw?.Drain(_onEdge ??= OnEdge);
         if (_edges.Seen)
         {
+            // A whole click within the frame that also moved is a flick; the drag vector still tells where it went down.
             (down, clicks) = _edges.EndFrame();
-            flick = null;
+            flick = clicks > 0 ? flick : null;
         }
 
         // A modifier counts for this frame's keys when it is down now, was down when the last frame was read, or is
