@@ -99,8 +99,11 @@ moved="$work/My Games/Tessellux 100% 1"
 mkdir -p "$moved"
 tar -xzf "$packages/tessellux-$version-linux-x64.tar.gz" -C "$moved" --strip-components=1
 data=$work/tar-data
-env -i HOME="$work/home" PATH=/usr/bin:/bin DISPLAY="$DISPLAY" XDG_DATA_HOME="$work/home/share" \
-  timeout 300 "$moved/tessellux" --data-dir "$data" --windowed --region outside --script "$play; shot $shots/linux-tar.png; quit" \
+# A PATH with nothing on it, so no dotnet either (it sits in /usr/bin on a machine that builds the game).
+bare_path=$work/no-dotnet
+mkdir -p "$bare_path"
+timeout 300 env -i HOME="$work/home" PATH="$bare_path" DISPLAY="$DISPLAY" XDG_DATA_HOME="$work/home/share" \
+  "$moved/tessellux" --data-dir "$data" --windowed --region outside --script "$play; shot $shots/linux-tar.png; quit" \
   || fail "the moved tar.gz's game did not play the level"
 [ -s "$data/$saved" ] || fail "the moved tar.gz's game saved nothing"
 cp "$data/$saved" "$work/linux.gd"
@@ -143,6 +146,7 @@ if [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null; then
   for size in 48 128 256; do [ -f "/usr/share/icons/hicolor/${size}x$size/apps/tessellux.png" ] || fail "no $size px icon"; done
   desktop=/usr/share/applications/tessellux.desktop
   has "$desktop" "^Exec=tessellux$"
+  if command -v desktop-file-validate >/dev/null; then desktop-file-validate "$desktop" || fail "the package's menu entry is invalid"; fi
   deb_home=$work/deb-home
   env -i HOME="$deb_home" PATH=/usr/bin:/bin DISPLAY="$DISPLAY" \
     timeout 300 tessellux --windowed --region outside --script "$play; shot $shots/linux-deb.png; quit" \

@@ -71,18 +71,23 @@ public static class Program
             Music = script is null,
         });
         Mark(bench, "prepared");
-        if (host.Open(logs.Quiet) is { } failure)
+        // The scene and its pictures are built on a worker while the window and the sound device open (some 300 ms
+        // on a software rasterizer), so the first frame drawn shows it. Nothing else touches the world meanwhile.
+        var building = Task.Run(() => StartScene(host, startup, scene, bench));
+        if (host.Open(logs.Quiet, startup.Store) is { } failure)
         {
+            building.ContinueWith(static _ => { }, TaskScheduler.Default).Wait();
             WindowFailure.Report(logs.Quiet, failure);
             return WindowFailure.ExitCode;
         }
 
         Mark(bench, "window");
-        ShowFirstFrame(host, startup, logs);
-        var parts = StartScene(host, startup, scene, bench);
+        var parts = building.GetAwaiter().GetResult();
+        host.ConnectAudio();
+        Mark(bench, "scene");
+        BeforeFirstFrame(host, startup, logs);
         if (options.BenchFrames is { } frames && parts is not null)
         {
-            Mark(bench, "scene");
             return FrameBench.Run(host, parts, frames, idle: options.Level is not null);
         }
 
@@ -136,7 +141,7 @@ public static class Program
         var logPath = folder.Folder.Length == 0 ? "" : Path.Combine(folder.Folder, FileLog.FileName);
         // Trouble goes to the terminal as well; the folder in use only to the file, so a normal start prints nothing.
         var logs = new RunLogs(new FileLog(logPath, Console.Error), new FileLog(logPath));
-        Serializer.Log = logs.Loud;
+        Serializer.Store.Log = logs.Loud;
         if (folder.Notice is { } notice)
         {
             logs.Loud.Write(notice);
@@ -149,13 +154,11 @@ public static class Program
         return (folder.Folder, logs);
     }
 
-    // The camera already wears the launch scene's colour, so the title art appears on it without a flash.
-    private static void ShowFirstFrame(DesktopHost host, GameStartup startup, RunLogs logs)
+    // Before the first frame: the font in the log, and what closing the window means.
+    private static void BeforeFirstFrame(DesktopHost host, GameStartup startup, RunLogs logs)
     {
         logs.Quiet.Write($"Font: {FontLocator.Describe(host.Renderer.Painter.Text.FontPath)}");
         host.Closing = startup.WindowClosing;
-
-        host.DrawFirstFrame();
     }
 
     /// <summary>Starts the scene asked for; the game scene's parts when the run starts on it.</summary>

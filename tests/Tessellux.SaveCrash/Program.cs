@@ -23,7 +23,7 @@ public static class Program
             return 2;
         }
 
-        Serializer.DataFolder = args[1];
+        Serializer.Store.DataFolder = args[1];
         return args[0] switch
         {
             "save" => Save(args[2..]),
@@ -47,7 +47,7 @@ public static class Program
         {
             switch (options[i])
             {
-                case "--claim" when Serializer.ClaimFolder() == FolderClaim.Busy:
+                case "--claim" when Serializer.Store.ClaimFolder() == FolderClaim.Busy:
                     Console.Out.WriteLine("busy");
                     break;
                 case "--claim":
@@ -70,12 +70,12 @@ public static class Program
             var n = start + i;
             CrashRecord.Fill(data, n);
             Serializer.SaveData();
-            if (Serializer.SavingDisabledReason is not null)
+            if (Serializer.Store.SavingDisabledReason is not null)
             {
                 Console.Out.WriteLine($"refused {n}");
                 continue;
             }
-            if (Serializer.LastSaveError is { } error)
+            if (Serializer.Store.LastSaveError is { } error)
             {
                 Console.Error.WriteLine(error);
                 return 1;
@@ -88,7 +88,7 @@ public static class Program
     private static int Copy()
     {
         RecordStartup.LoadOrCreate();
-        Console.Out.WriteLine($"claim {Serializer.ClaimFolder()}");
+        Console.Out.WriteLine($"claim {Serializer.Store.ClaimFolder()}");
         while (Console.In.ReadLine() is { } command)
         {
             var parts = command.Split(' ', StringSplitOptions.RemoveEmptyEntries);
@@ -104,7 +104,7 @@ public static class Program
 
             SerializationData.currentData.levelsProgress[int.Parse(level, CultureInfo.InvariantCulture)] = 100;
             Serializer.SaveData();
-            Console.Out.WriteLine(Serializer.LastSaveError is { } error ? $"refused {error.Message}" : "saved");
+            Console.Out.WriteLine(Serializer.Store.LastSaveError is { } error ? $"refused {error.Message}" : "saved");
         }
 
         return 0;
@@ -118,7 +118,7 @@ public static class Program
             var data = new SerializationData();
             SerializationData.currentData = data;
             Serializer.LoadData();
-            var outcome = Serializer.LastLoad;
+            var outcome = Serializer.Store.LastLoad;
             if (outcome == LoadOutcome.Loaded && CrashRecord.IsConsistent(SerializationData.currentData))
             {
                 if (!loading)

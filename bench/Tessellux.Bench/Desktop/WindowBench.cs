@@ -16,23 +16,27 @@ public static class WindowBench
     public const int DefaultRounds = 3;
     private const int Frames = 300;
 
-    private sealed record Sample(double FirstFrameMs, double SceneFrameMs, Dictionary<string, string> Figures, Dictionary<string, double> Marks);
+    private sealed record Sample(double FirstFrameMs, double SceneFrameMs, Dictionary<string, string> Figures, Dictionary<string, double> Marks, double Load);
 
     private sealed record Scenario(string Name, string[] Args)
     {
         public List<Sample> Games { get; } = [];
         public List<Sample> Bares { get; } = [];
+        public List<Sample> Minimals { get; } = [];
+        public List<Sample> Befores { get; } = [];
     }
 
     private static XvfbDisplay StartXvfb() =>
         XvfbDisplay.TryStart(out var reason) ?? throw new InvalidOperationException($"{reason} Or set DISPLAY.");
 
-    /// <summary>Runs <paramref name="rounds"/> rounds of the screens whose names start with <paramref name="only"/> (all when null).</summary>
-    public static void Run(int rounds = DefaultRounds, string? only = null)
+    /// <summary>Runs <paramref name="rounds"/> rounds of the screens whose names start with <paramref name="only"/> (all
+    /// when null); an earlier build's <paramref name="before"/> (its published program) runs in each round as well.</summary>
+    public static void Run(int rounds = DefaultRounds, string? only = null, string? before = null)
     {
         using var xvfb = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } ? null : StartXvfb();
         var display = xvfb?.Name ?? Environment.GetEnvironmentVariable("DISPLAY")!;
-        var (dll, build) = PublishReadyToRun();
+        var (dll, build) = PublishReadyToRun(Path.Combine("src", "Tessellux.Desktop"));
+        var (minimal, _) = PublishReadyToRun(Path.Combine("bench", "Tessellux.MinimalWindow"));
         var frames = Frames.ToString(CultureInfo.InvariantCulture);
         Scenario[] scenarios = [.. new Scenario[] { new("idle, Level 23", ["--level", "23"]), new("heaviest, particles bursting, levels panel open", []) }
             .Where(s => only is null || s.Name.StartsWith(only, StringComparison.Ordinal))];
@@ -47,15 +51,29 @@ public static class WindowBench
                 var recording = game.Figures["recording"];
                 scenario.Bares.Add(Start(display, dll, ["--windowed", "--bare", frames, "--bare-frame", recording]));
                 File.Delete(recording);
+                scenario.Minimals.Add(Start(display, minimal, []));
+                if (before is not null)
+                {
+                    var earlier = Directory.CreateTempSubdirectory("tessellux-bench-").FullName;
+                    var sample = Start(display, before, ["--data-dir", earlier, "--windowed", "--bench", frames, .. scenario.Args]);
+                    Directory.Delete(earlier, recursive: true);
+                    File.Delete(sample.Figures["recording"]);
+                    scenario.Befores.Add(sample);
+                }
             }
         }
 
         Console.WriteLine($"Window bench, {rounds} interleaved rounds, {Frames} frames paced at 60 fps and {Frames} unpaced, display {display}, {build}");
+        Console.WriteLine($"minimal window: {Path.GetFileName(minimal)}, {scenarios[0].Minimals[^1].Figures["drawn"]}, no multisampling");
         foreach (var s in scenarios)
         {
             Console.WriteLine();
             Console.WriteLine($"{s.Name}: {s.Games[^1].Figures["drawn"]}");
-            Console.WriteLine($"{"figure",-44} {"game",10} {"bare",10} {"ratio",7}");
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"load average (1 min) at the end of each run: game {Loads(s.Games)}, bare {Loads(s.Bares)}, minimal {Loads(s.Minimals)}"));
+            Console.WriteLine($"{"figure",-44} {"game",10} {"bare",10} {"ratio",7} {"minimal",10} {"ratio",7}");
+            Row("whole-process CPU at 60 fps (% of a core)", s, r => Num(r, "paced_process_cpu_pct"));
+            Row("  whole-process CPU per paced frame (us)", s, r => Num(r, "paced_process_cpu_per_frame_us"));
             Row("main-thread CPU at 60 fps (% of a core)", s, r => Num(r, "paced_main_thread_cpu_pct"));
             Row("  frames per second reached", s, r => Num(r, "paced_fps"));
             Row("  main-thread CPU per paced frame (us)", s, r => Num(r, "paced_cpu_per_frame_us"));
@@ -77,6 +95,23 @@ public static class WindowBench
             Row("  start to window open, font loaded (ms)", s, r => r.Marks.GetValueOrDefault("window", double.NaN));
             Row("  start to scene built (game, ms)", s, r => r.Marks.GetValueOrDefault("scene", double.NaN));
             Row("peak memory VmHWM (MB)", s, r => Num(r, "vmhwm_kb") / 1024);
+            if (s.Befores.Count > 0)
+            {
+                Console.WriteLine($"{"against the earlier build",-44} {"game",10} {"before",10} {"ratio",7}   (load {Loads(s.Befores)})");
+                foreach (var (name, key) in new[]
+                {
+                    ("whole-process CPU per paced frame (us)", "paced_process_cpu_per_frame_us"), ("frames per second reached", "paced_fps"),
+                    ("update + draw calls, VSync off, median (us)", "submit_cpu_median_us"), ("vertices per frame", "vertices_per_frame"),
+                    ("peak memory VmHWM (kB)", "vmhwm_kb"),
+                })
+                {
+                    var g = Median(s.Games.Select(r => Num(r, key)));
+                    var b = Median(s.Befores.Select(r => Num(r, key)));
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name,-44} {g,10:F1} {b,10:F1} {Ratio(s.Games, s.Befores, r => Num(r, key)),7}"));
+                }
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"{"start to first frame with the board (ms)",-44} {Median(s.Games.Select(r => r.SceneFrameMs)),10:F1} {Median(s.Befores.Select(r => r.SceneFrameMs)),10:F1} {Ratio(s.Games, s.Befores, r => r.SceneFrameMs),7}"));
+            }
             var load = Median(s.Games.Select(r => Num(r, "load_frame_cpu_us")));
             var steady = Median(s.Games.Select(r => Num(r, "steady_frame_cpu_us")));
             if (double.IsNaN(load))
@@ -89,10 +124,10 @@ public static class WindowBench
         }
     }
 
-    // Both windows run the game's program as it is published, compiled ahead (ReadyToRun); the plain build if that fails.
-    private static (string Dll, string Build) PublishReadyToRun()
+    // Every window runs as published, compiled ahead (ReadyToRun); the plain build beside the bench if that fails.
+    private static (string Dll, string Build) PublishReadyToRun(string project)
     {
-        var built = Path.Combine(AppContext.BaseDirectory, "Tessellux.Desktop.dll");
+        var built = Path.Combine(AppContext.BaseDirectory, Path.GetFileName(project) + ".dll");
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Tessellux.slnx")))
         {
@@ -104,9 +139,9 @@ public static class WindowBench
             return (built, "plain build (no source tree to publish)");
         }
 
-        var output = Path.Combine(Path.GetTempPath(), "tessellux-bench-readytorun");
+        var output = Path.Combine(Path.GetTempPath(), "tessellux-bench-readytorun", Path.GetFileName(project));
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "publish", Path.Combine(dir.FullName, "src", "Tessellux.Desktop"), "-c", "Release", "-r", RuntimeInformation.RuntimeIdentifier, "--self-contained", "false", "-p:PublishReadyToRun=true", "-o", output })
+        foreach (var a in new[] { "publish", Path.Combine(dir.FullName, project), "-c", "Release", "-r", RuntimeInformation.RuntimeIdentifier, "--self-contained", "false", "-p:PublishReadyToRun=true", "-o", output })
         {
             info.ArgumentList.Add(a);
         }
@@ -116,19 +151,46 @@ public static class WindowBench
         process.BeginErrorReadLine();
         _ = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
-        var dll = Path.Combine(output, "Tessellux.Desktop.dll");
-        return process.ExitCode == 0 && File.Exists(dll) ? (dll, "published ReadyToRun") : (built, "plain build (publishing failed)");
+        // The executable is the one assembly with a runtime configuration, whatever the program is named.
+        var dll = Directory.Exists(output)
+            ? Directory.GetFiles(output, "*.runtimeconfig.json").Select(c => c[..^".runtimeconfig.json".Length] + ".dll").FirstOrDefault(File.Exists)
+            : null;
+        return process.ExitCode == 0 && dll is not null ? (dll, "published ReadyToRun") : (built, "plain build (publishing failed)");
+    }
+
+    private static string Loads(List<Sample> runs) => string.Join(' ', runs.Select(r => r.Load.ToString("F1", CultureInfo.InvariantCulture)));
+
+    // The 1-minute load average, the machine's business while a figure was taken.
+    private static double LoadAverage()
+    {
+        try
+        {
+            var text = File.ReadAllText("/proc/loadavg");
+            return double.Parse(text[..text.IndexOf(' ')], CultureInfo.InvariantCulture);
+        }
+        catch (IOException)
+        {
+            return double.NaN;
+        }
     }
 
     private static double Num(Sample run, string key) =>
         run.Figures.TryGetValue(key, out var v) ? double.Parse(v, CultureInfo.InvariantCulture) : double.NaN;
 
+    // Ratios are medians of each round's own ratio, so a round's load falls on both its windows alike.
     private static void Row(string name, Scenario s, Func<Sample, double> pick)
     {
         var g = Median(s.Games.Select(pick));
         var b = Median(s.Bares.Select(pick));
-        var ratio = b > 0 && !double.IsNaN(g) ? (g / b).ToString("F2", CultureInfo.InvariantCulture) : "-";
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name,-44} {g,10:F1} {b,10:F1} {ratio,7}"));
+        var m = Median(s.Minimals.Select(pick));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{name,-44} {g,10:F1} {b,10:F1} {Ratio(s.Games, s.Bares, pick),7} {m,10:F1} {Ratio(s.Games, s.Minimals, pick),7}"));
+    }
+
+    private static string Ratio(List<Sample> games, List<Sample> floors, Func<Sample, double> pick)
+    {
+        var ratio = Median(games.Zip(floors, (g, f) => pick(f) > 0 ? pick(g) / pick(f) : double.NaN));
+        return double.IsNaN(ratio) ? "-" : ratio.ToString("F2", CultureInfo.InvariantCulture);
     }
 
     private static double Median(IEnumerable<double> values)
@@ -181,6 +243,6 @@ public static class WindowBench
             throw new InvalidOperationException($"{string.Join(' ', args)} exited with {process.ExitCode}");
         }
 
-        return new Sample(first, double.IsNaN(scene) ? first : scene, figures, marks);
+        return new Sample(first, double.IsNaN(scene) ? first : scene, figures, marks, LoadAverage());
     }
 }

@@ -15,7 +15,7 @@ public class SaveBenchmarks
     public void Setup()
     {
         _folder = Directory.CreateTempSubdirectory("tessellux-bench-save-").FullName;
-        Serializer.DataFolder = _folder;
+        Serializer.Store.DataFolder = _folder;
         var data = new SerializationData { musicVolume = 37.25f, statusEEA = 3, tutorial = true, lastLevel = 57 };
         for (var i = 0; i < data.levelsProgress.Length; i++)
         {
@@ -24,7 +24,7 @@ public class SaveBenchmarks
 
         SerializationData.currentData = data;
         Serializer.SaveData();
-        _savedBytes = File.ReadAllBytes(Serializer.SavePath);
+        _savedBytes = File.ReadAllBytes(Serializer.Store.SavePath);
     }
 
     [GlobalCleanup]
@@ -35,7 +35,7 @@ public class SaveBenchmarks
 
     /// <summary>Same bytes written straight over the file, neither atomic nor durable.</summary>
     [Benchmark(Baseline = true)]
-    public void PlainOverwrite() => File.WriteAllBytes(Serializer.SavePath, _savedBytes);
+    public void PlainOverwrite() => File.WriteAllBytes(Serializer.Store.SavePath, _savedBytes);
 
     [Benchmark]
     public void LoadData() => Serializer.LoadData();

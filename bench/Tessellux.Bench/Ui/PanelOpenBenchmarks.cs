@@ -59,7 +59,7 @@ public class PanelOpenBenchmarks
         }
 
         SerializationData.currentData = record;
-        Serializer.DataFolder = "";
+        Serializer.Store.DataFolder = "";
         _host = new HeadlessHost(540, 960);
         _host.World.Audio.Output = SilentAudioOutput.Instance;
         MainSceneParts? parts = null;

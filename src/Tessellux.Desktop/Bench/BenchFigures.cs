@@ -8,8 +8,9 @@ namespace Tessellux.Desktop.Bench;
 /// <summary>The measured phases both bench loops run, and the figures they print, one "key=value" a line.</summary>
 /// <remarks>
 /// Paced at 60 frames a second, the main thread's CPU over the whole run: it holds everything the thread does,
-/// wherever rlgl happens to flush. Unpaced, each frame's CPU is timed twice: from its first call to the moment its
-/// last draw call is made, before the flush (update + draw calls), and to the end of EndDrawing (the whole frame).
+/// wherever rlgl happens to flush; and the whole process's, where a software GL driver's rasterizer threads show.
+/// Unpaced, each frame's CPU is timed twice: from its first call to the moment its last draw call is made, before
+/// the flush (update + draw calls), and to the end of EndDrawing (the whole frame).
 /// </remarks>
 public sealed class BenchFigures(int frames)
 {
@@ -27,6 +28,8 @@ public sealed class BenchFigures(int frames)
     private double _pacedCpuShare;
     private double _pacedFps;
     private double _pacedCpuPerFrame;
+    private double _pacedProcessShare;
+    private double _pacedProcessPerFrame;
     private long _allocated;
     private int _allocatingFrames;
 
@@ -55,6 +58,7 @@ public sealed class BenchFigures(int frames)
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         Raylib.SetTargetFPS(60);
         var cpuStart = ThreadCpuClock.Nanoseconds();
+        var processStart = ThreadCpuClock.ProcessNanoseconds();
         var start = Stopwatch.GetTimestamp();
         for (var i = 0; i < PacedFrames; i++)
         {
@@ -63,6 +67,9 @@ public sealed class BenchFigures(int frames)
 
         var seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
         var cpuSeconds = (ThreadCpuClock.Nanoseconds() - cpuStart) / 1e9;
+        var processSeconds = (ThreadCpuClock.ProcessNanoseconds() - processStart) / 1e9;
+        _pacedProcessShare = processSeconds / seconds;
+        _pacedProcessPerFrame = processSeconds * 1e6 / PacedFrames;
         _pacedCpuShare = cpuSeconds / seconds;
         _pacedCpuPerFrame = cpuSeconds * 1e6 / PacedFrames;
         _pacedFps = PacedFrames / seconds;
@@ -94,6 +101,8 @@ public sealed class BenchFigures(int frames)
         Console.WriteLine(string.Create(inv, $"paced_fps={_pacedFps:F1}"));
         Console.WriteLine(string.Create(inv, $"paced_main_thread_cpu_pct={_pacedCpuShare * 100:F1}"));
         Console.WriteLine(string.Create(inv, $"paced_cpu_per_frame_us={_pacedCpuPerFrame:F1}"));
+        Console.WriteLine(string.Create(inv, $"paced_process_cpu_pct={_pacedProcessShare * 100:F1}"));
+        Console.WriteLine(string.Create(inv, $"paced_process_cpu_per_frame_us={_pacedProcessPerFrame:F1}"));
         Console.WriteLine(string.Create(inv, $"update_cpu_median_us={Median(_updateCpu):F1}"));
         Console.WriteLine(string.Create(inv, $"submit_cpu_median_us={Median(_submitCpu):F1}"));
         Console.WriteLine(string.Create(inv, $"submit_cpu_p95_us={Percentile(_submitCpu, 0.95):F1}"));

@@ -6,6 +6,7 @@ using Tessellux.Desktop.Input;
 using Tessellux.Desktop.Rendering;
 using Tessellux.Desktop.Scripting;
 using Tessellux.Diagnostics;
+using Tessellux.Engine.Audio;
 using Tessellux.Engine.Device;
 using Tessellux.Engine.Hosting;
 using Tessellux.Save;
@@ -25,6 +26,7 @@ public sealed class DesktopHost : IDisposable
     private ScriptFrame _scriptFrame;
     private FrameRenderer? _renderer;
     private RaylibAudioOutput? _audio;
+    private readonly HeldAudioOutput _held = new();
     private WindowMemory? _window;
     private readonly WindowTitle _title = new();
     private readonly SessionEnd _sessionEnd = new();
@@ -41,6 +43,10 @@ public sealed class DesktopHost : IDisposable
         Input = new RaylibInput(NextInputFrame);
         IRandom random = script is null ? new SeededRandom(Environment.TickCount) : new SeededRandom(1);
         World = new World(Input, Device, random);
+        // The scene may be built while the window and the sound device open: its voices wait, and its layout reads
+        // the view the window is asked for.
+        World.Audio.Output = _held;
+        Device.View = Letterbox.Fit(options.Width, options.Height);
         Loop = new GameLoop(World);
     }
 
@@ -66,15 +72,17 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>
     /// Opens the window, loads the font and starts the audio device. Null when the window is open, else what the
-    /// player is to be told; <paramref name="log"/> takes the window library's own messages.
+    /// player is to be told; <paramref name="log"/> takes the window library's own messages. The window file is
+    /// written only while <paramref name="store"/> holds the data folder and saves in it.
     /// </summary>
-    public string? Open(ILog log)
+    public string? Open(ILog log, SaveStore store)
     {
         // The look-up (some 20 ms of fontconfig reading its configuration) runs while the window opens.
         var fonts = Task.Run(FontLocator.Find);
+        Device.Log = Serializer.Store.Log;
         // Only the run that owns the data folder, and saves in it, writes the window file.
-        _window = WindowMemory.For(_options, Device.PersistentDataPath, Serializer.Log,
-            static () => Serializer.CheckFolderHeld() && Serializer.SavingDisabledReason is null);
+        _window = WindowMemory.For(_options, Device.PersistentDataPath, store.Log,
+            () => store.CheckFolderHeld() && store.SavingDisabledReason is null);
         var size = _window?.Opening ?? new WindowSettings { Width = _options.Width, Height = _options.Height };
         var failure = WindowSetup.Open(size.Width, size.Height, log, vsync: _options.BenchFrames is null, hidden: _window is not null);
         if (failure is not null)
@@ -100,19 +108,15 @@ public sealed class DesktopHost : IDisposable
         }
 
         _audio = new RaylibAudioOutput();
-        World.Audio.Output = _audio;
         WindowLibraryLog.EndStart();
         return null;
     }
 
-    /// <summary>Shows the empty view once, so the window is not left blank while the scene is built.</summary>
-    public void DrawFirstFrame()
+    /// <summary>Hands the world's voices to the sound device, with those started while the window opened.</summary>
+    public void ConnectAudio()
     {
-        Device.View = WindowSetup.CurrentView();
-        Raylib.BeginDrawing();
-        _renderer!.Draw(World, Device.View);
-        Raylib.EndDrawing();
-        FirstFrameDrawn();
+        _held.Release(_audio!);
+        World.Audio.Output = _audio!;
     }
 
     /// <summary>Runs until the window closes, the game quits or the script ends; returns the exit code.</summary>
@@ -184,6 +188,7 @@ public sealed class DesktopHost : IDisposable
         }
 
         FollowFocus();
+        Device.DeliverLateFailures();
         Loop.RunFrame(seconds);
         _audio?.Update(seconds);
         Frames++;

@@ -7,7 +7,7 @@ namespace Tessellux.Desktop.Hosting;
 public static class OptionsParser
 {
     public const string Usage = """
-        Usage: Tessellux.Desktop [options]
+        Usage: tessellux [options]   (Tessellux.exe on Windows)
 
           --data-dir DIR   keep the save file (serialDat.gd), the log (tessellux.log) and the
                            window's size, place and full screen (window.ini) in DIR,
@@ -18,7 +18,7 @@ public static class OptionsParser
                            program, else Tessellux-<your user id> in the temp folder
           --windowed       stay in a window: F11 and Alt+Enter do not switch to full screen
           --size WxH       window size in pixels, e.g. 720x1280 (default: as the window was last
-                           closed, else 540x960; at least 180x320)
+                           closed, else the largest 9:16 size the screen holds; at least 180x320)
           --help           show this text
 
         Test and tool options:

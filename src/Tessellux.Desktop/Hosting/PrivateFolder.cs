@@ -15,7 +15,19 @@ public static unsafe class PrivateFolder
 
     /// <summary>A name for this user's folder: <paramref name="stem"/>, a dash and the user's id (its name on Windows).</summary>
     public static string NameFor(string stem) =>
-        stem + "-" + (OperatingSystem.IsWindows() ? Environment.UserName : UserId().ToString(CultureInfo.InvariantCulture));
+        stem + "-" + (OperatingSystem.IsWindows() || TryUserId() is not { } id ? Environment.UserName : id.ToString(CultureInfo.InvariantCulture));
+
+    private static uint? TryUserId()
+    {
+        try
+        {
+            return UserId();
+        }
+        catch (PlatformNotSupportedException)
+        {
+            return null;
+        }
+    }
 
     /// <summary>Creates the folder, or checks the one there; null when it is this user's alone, else why it is refused.</summary>
     public static string? Prepare(string folder)

@@ -24,7 +24,8 @@ public static class WindowSetup
             WindowFailure.Report(log, Failure());
             Environment.Exit(WindowFailure.ExitCode);
         });
-        var flags = ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | (hidden ? ConfigFlags.HiddenWindow : 0);
+        // No multisampling: shapes feather their own edges, and a software rasterizer would pay four samples a pixel.
+        var flags = ConfigFlags.ResizableWindow | (hidden ? ConfigFlags.HiddenWindow : 0);
         Raylib.SetConfigFlags(vsync ? flags | ConfigFlags.VSyncHint : flags);
         var title = "Tessellux\0"u8;
         fixed (byte* t = title)

@@ -8,18 +8,37 @@ using Image = Tessellux.Engine.Ui.Image;
 namespace Tessellux.Desktop.Rendering;
 
 /// <summary>Draws every canvas in order: images and text labels depth-first in sibling order.</summary>
-public sealed class CanvasPass(PicturePainter painter) : IDisposable
+public sealed class CanvasPass(PicturePainter painter, PictureCache cache) : IDisposable
 {
     private readonly LabelTextCache _labels = new();
+
+    /// <summary>The frame's largest opaque card, found by <see cref="FindCover"/>.</summary>
+    public Cover Cover { get; } = new();
+
+    /// <summary>Looks through the canvases for the largest card that hides what is drawn before it.</summary>
+    public void FindCover(World world, in ViewMapping mapping)
+    {
+        Cover.Clear();
+        var finder = new CoverFinder(Cover, mapping, CanvasMapping.ForScreen(mapping.View.Width, mapping.View.Height));
+        var canvases = world.Ui.Canvases;
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            finder.Canvas = i;
+            finder.Visits = 0;
+            UiTree.Walk(canvases[i], ref finder);
+        }
+    }
 
     public void Draw(World world, in ViewMapping mapping)
     {
         var canvasMapping = CanvasMapping.ForScreen(mapping.View.Width, mapping.View.Height);
         var focus = world.Ui.Focus;
-        var visitor = new Visitor(painter, _labels, mapping, canvasMapping, focus.Focused?.Owner);
+        var visitor = new Visitor(painter, cache, _labels, mapping, canvasMapping, focus.Focused?.Owner, Cover);
         var canvases = world.Ui.Canvases;
         for (var i = 0; i < canvases.Count; i++)
         {
+            visitor.Canvas = i;
+            visitor.Visits = 0;
             UiTree.Walk(canvases[i], ref visitor);
             // Over the whole panel, so the focused part's own children and later siblings never hide it.
             visitor.DrawFocusRing(focus.RingColor, focus.RingEdgeColor);
@@ -30,8 +49,66 @@ public sealed class CanvasPass(PicturePainter painter) : IDisposable
 
     public void Dispose() => _labels.Dispose();
 
-    private struct Visitor(PicturePainter painter, LabelTextCache labels, ViewMapping view, CanvasMapping canvas, SceneObject? focused) : IUiVisitor
+    // Window-pixel rectangle (top-left, size) of a frame.
+    private static (Vector2 TopLeft, Vector2 Size) WindowRect(in ViewMapping view, in CanvasMapping canvas, in UiFrame frame)
     {
+        var rect = canvas.ToScreen(frame.CanvasRect);
+        var topLeft = view.ViewToWindow(new Vector2(rect.Min.X, rect.Max.Y));
+        return (topLeft, rect.Size);
+    }
+
+    // Images drawn wholly opaque: a picture's opaque layer, or a plain fill of full alpha.
+    private struct CoverFinder(Cover cover, ViewMapping view, CanvasMapping canvas) : IUiVisitor
+    {
+        public int Canvas;
+        public int Visits;
+
+        public void Visit(SceneObject obj, in UiFrame frame, float opacity)
+        {
+            var visit = Visits++;
+            if (opacity < 1f)
+            {
+                return;
+            }
+
+            var components = obj.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is not Image { Enabled: true } image || image.GetDrawnColor(opacity).A < 1f)
+                {
+                    continue;
+                }
+
+                var (topLeft, size) = WindowRect(view, canvas, frame);
+                if (size.X <= 0 || size.Y <= 0)
+                {
+                    continue;
+                }
+
+                if (image.Picture is not { } picture)
+                {
+                    cover.Offer(topLeft, topLeft + size, view.View, Canvas, visit);
+                    continue;
+                }
+
+                if (picture.OpaqueSize.X <= 0)
+                {
+                    continue;
+                }
+
+                // The picture's box is y up, centred on the image's.
+                var centre = topLeft + size / 2 + new Vector2(picture.OpaqueCentre.X * size.X, -picture.OpaqueCentre.Y * size.Y);
+                var half = picture.OpaqueSize * size / 2;
+                cover.Offer(centre - half, centre + half, view.View, Canvas, visit);
+            }
+        }
+    }
+
+    private struct Visitor(PicturePainter painter, PictureCache cache, LabelTextCache labels, ViewMapping view, CanvasMapping canvas, SceneObject? focused, Cover cover) : IUiVisitor
+    {
+        public int Canvas;
+        public int Visits;
+
         // Canvas units: how far the ring stands off the focused part, and its core and edge widths.
         private const float RingGap = 4f;
         private const float RingCore = 8f;
@@ -40,8 +117,12 @@ public sealed class CanvasPass(PicturePainter painter) : IDisposable
         private UiFrame _focusFrame;
         private float _focusOpacity;
 
+        // Whether what this object draws comes before the cover card, and so may lie under it.
+        private bool _hidden;
+
         public void Visit(SceneObject obj, in UiFrame frame, float opacity)
         {
+            var visit = Visits++;
             if (ReferenceEquals(obj, focused))
             {
                 _focusFrame = frame;
@@ -52,6 +133,8 @@ public sealed class CanvasPass(PicturePainter painter) : IDisposable
             {
                 return;
             }
+
+            _hidden = cover.Before(Canvas, visit);
 
             var components = obj.Components;
             for (var i = 0; i < components.Count; i++)
@@ -95,22 +178,17 @@ public sealed class CanvasPass(PicturePainter painter) : IDisposable
             painter.RoundedBand(centre, inner.X, inner.Y, radius - inset, RingCore * scale, ColorConvert.ToRaylib(core, opacity));
         }
 
-        // Window-pixel rectangle (top-left, size) of a frame.
-        private (Vector2 TopLeft, Vector2 Size) WindowRect(in UiFrame frame)
-        {
-            var rect = canvas.ToScreen(frame.CanvasRect);
-            var topLeft = view.ViewToWindow(new Vector2(rect.Min.X, rect.Max.Y));
-            return (topLeft, rect.Size);
-        }
+        private readonly (Vector2 TopLeft, Vector2 Size) WindowRect(in UiFrame frame) => CanvasPass.WindowRect(view, canvas, frame);
 
         // Well clear of the view, with room for layers and glyphs that reach out of their box: pages of the levels
-        // panel waiting beside the view, say.
-        private bool OutOfView(Vector2 topLeft, Vector2 size)
+        // panel waiting beside the view, say; or wholly under the cover card, with the same room.
+        private readonly bool OutOfView(Vector2 topLeft, Vector2 size)
         {
             var margin = MathF.Max(MathF.Abs(size.X), MathF.Abs(size.Y)) / 2;
             var v = view.View;
             return topLeft.X + size.X + margin < v.X || topLeft.X - margin > v.X + v.Width
-                || topLeft.Y + size.Y + margin < v.Y || topLeft.Y - margin > v.Y + v.Height;
+                || topLeft.Y + size.Y + margin < v.Y || topLeft.Y - margin > v.Y + v.Height
+                || (_hidden && cover.Hides(topLeft - new Vector2(margin), size + new Vector2(2 * margin)));
         }
 
         private void DrawImage(Image image, in UiFrame frame, float opacity)
@@ -135,7 +213,7 @@ public sealed class CanvasPass(PicturePainter painter) : IDisposable
                 return;
             }
             var transform = new PictureTransform(topLeft + size / 2, size.X, size.Y, 0f);
-            painter.Draw(image.Picture, transform, colour with { A = 1f }, colour.A);
+            cache.Draw(image, image.Picture, transform, colour with { A = 1f }, colour.A);
         }
 
         private void DrawLabel(TextLabel label, in UiFrame frame, float opacity)

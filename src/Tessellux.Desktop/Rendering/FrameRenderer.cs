@@ -11,14 +11,15 @@ public sealed class FrameRenderer : IDisposable
     private readonly ParticleSprites _sprites;
     private readonly WorldPass _world;
     private readonly CanvasPass _canvases;
+    private readonly PictureCache _cache;
     private readonly FrameBatch _batch = new();
 
     public FrameRenderer(PicturePainter painter)
     {
         Painter = painter;
         _sprites = new ParticleSprites(painter);
-        _world = new WorldPass(painter, _sprites);
-        _canvases = new CanvasPass(painter);
+        _canvases = new CanvasPass(painter, _cache = new PictureCache(painter));
+        _world = new WorldPass(painter, _sprites, _canvases.Cover, _cache);
     }
 
     public PicturePainter Painter { get; }
@@ -45,8 +46,10 @@ public sealed class FrameRenderer : IDisposable
             ShapeGallery.Draw(Painter, mapping, (float)world.Clock.Time);
         }
 
+        _canvases.FindCover(world, mapping);
         _world.Draw(world, mapping);
         _canvases.Draw(world, mapping);
+        _cache.Sweep();
         _batch.Submitting();
         Raylib.EndScissorMode();
         stats.Vertices = Painter.Shapes.Vertices + Painter.Text.GlyphQuads * 4;

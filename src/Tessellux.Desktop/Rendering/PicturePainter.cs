@@ -100,14 +100,15 @@ public sealed class PicturePainter(TextPainter text) : IDisposable
     {
         if (roundness <= 0.001f)
         {
-            Shapes.Quad(a.At(-w / 2, -h / 2), a.At(-w / 2, h / 2), a.At(w / 2, h / 2), a.At(w / 2, -h / 2), c);
+            Span<Vector2> box = [a.At(-w / 2, -h / 2), a.At(-w / 2, h / 2), a.At(w / 2, h / 2), a.At(w / 2, -h / 2)];
+            Shapes.SmoothFill(box, c);
             return;
         }
         var radius = Math.Clamp(roundness, 0f, 1f) * MathF.Min(w, h) / 2;
         var segments = Math.Max(4, Segments(radius) / 4);
         var outline = Outer(4 * (segments + 1));
         RoundedOutline(outline, a, w, h, radius, segments);
-        Shapes.ConvexFan(outline, c);
+        Shapes.SmoothFill(outline, c);
     }
 
     // Four quarter arcs of segments + 1 points each, clockwise on screen from the top-left corner.
@@ -146,7 +147,7 @@ public sealed class PicturePainter(TextPainter text) : IDisposable
         var axes = new Axes(centre, Vector2.UnitX, Vector2.UnitY);
         RoundedOutline(Outer(n), axes, w, h, radius, segments);
         RoundedOutline(Inner(n), axes, w - 2 * thickness, h - 2 * thickness, radius - thickness, segments);
-        Shapes.Band(Outer(n), Inner(n), c);
+        Shapes.SmoothBand(Outer(n), Inner(n), c);
     }
 
     private void DrawGradient(in Axes a, float w, float h, float roundness, RColor top, RColor bottom)
@@ -186,22 +187,7 @@ public sealed class PicturePainter(TextPainter text) : IDisposable
                 shades[i] = Lerp(top, bottom, Math.Clamp((y + h / 2) / h, 0f, 1f));
             }
         }
-        Shapes.Begin(top);
-        // A fan from the first point, two triangles a quad; the outline has a multiple of four points.
-        for (i = 1; i + 1 < count; i += 2)
-        {
-            GradientVertex(outline, shades, 0);
-            GradientVertex(outline, shades, i);
-            GradientVertex(outline, shades, i + 1);
-            GradientVertex(outline, shades, i + 2 < count ? i + 2 : 0);
-        }
-        Shapes.End();
-    }
-
-    private void GradientVertex(ReadOnlySpan<Vector2> outline, ReadOnlySpan<RColor> shades, int i)
-    {
-        Shapes.Color(shades[i]);
-        Shapes.Vertex(outline[i]);
+        Shapes.SmoothShadedFan(outline, shades);
     }
 
     private void DrawUnitShape(in PictureLayer layer, in Axes u, int segments, float radiusPx, RColor c)
@@ -209,19 +195,19 @@ public sealed class PicturePainter(TextPainter text) : IDisposable
         switch (layer.Kind)
         {
             case ShapeKind.Circle:
-                Shapes.ConvexFan(Circle(Outer(segments), u, 1f), c);
+                Shapes.SmoothFill(Circle(Outer(segments), u, 1f), c);
                 break;
             case ShapeKind.Ring:
                 var inner = Math.Clamp(1f - 2f * layer.Thickness, 0f, 1f);
-                Shapes.Band(Circle(Outer(segments), u, 1f), Circle(Inner(segments), u, inner), c);
+                Shapes.SmoothBand(Circle(Outer(segments), u, 1f), Circle(Inner(segments), u, inner), c);
                 break;
             case ShapeKind.Polygon:
-                Shapes.ConvexFan(Circle(Outer(Math.Max(3, layer.Sides)), u, 1f), c);
+                Shapes.SmoothFill(Circle(Outer(Math.Max(3, layer.Sides)), u, 1f), c);
                 break;
             case ShapeKind.PolygonOutline:
                 var sides = Math.Max(3, layer.Sides);
                 var thick = Math.Max(2f * layer.Thickness, 1f / radiusPx);
-                Shapes.Band(Circle(Outer(sides), u, 1f), Circle(Inner(sides), u, 1f - thick), c);
+                Shapes.SmoothBand(Circle(Outer(sides), u, 1f), Circle(Inner(sides), u, 1f - thick), c);
                 break;
             case ShapeKind.Star:
                 var steps = Math.Max(2, layer.Sides) * 2;
@@ -234,15 +220,16 @@ public sealed class PicturePainter(TextPainter text) : IDisposable
                     var r = i % 2 == 0 ? 1f : ratio;
                     points[i] = u.At(-circle[i].Y * r, circle[i].X * r);
                 }
-                Shapes.CentreFan(u.Origin, points, c);
+                Shapes.SmoothFill(points, c, u.Origin);
                 break;
             case ShapeKind.Triangle:
-                var top = u.At(0, 1);
-                Shapes.Quad(top, u.At(-1, -1), u.At(1, -1), top, c);
+                Span<Vector2> triangle = [u.At(0, 1), u.At(-1, -1), u.At(1, -1)];
+                Shapes.SmoothFill(triangle, c);
                 break;
             case ShapeKind.Line:
                 var half = Math.Max(layer.Thickness, 0.5f / radiusPx);
-                Shapes.Quad(u.At(-1, half), u.At(-1, -half), u.At(1, -half), u.At(1, half), c);
+                Span<Vector2> bar = [u.At(-1, half), u.At(-1, -half), u.At(1, -half), u.At(1, half)];
+                Shapes.SmoothFill(bar, c);
                 break;
         }
     }

@@ -5,8 +5,9 @@ using Rectangle = Raylib_cs.Rectangle;
 
 namespace Tessellux.Desktop.Rendering;
 
-/// <summary>Draws picture renderers and particles in sort order, then tree order, through the camera's view.</summary>
-public sealed class WorldPass(PicturePainter painter, ParticleSprites sprites)
+/// <summary>Draws picture renderers and particles in sort order, then tree order, through the camera's view; what
+/// lies wholly under the canvases' <see cref="Cover"/> card is left out.</summary>
+public sealed class WorldPass(PicturePainter painter, ParticleSprites sprites, Cover cover, PictureCache cache)
 {
     private readonly DrawList _list = new();
 
@@ -32,7 +33,13 @@ public sealed class WorldPass(PicturePainter painter, ParticleSprites sprites)
         var ppu = mapping.PixelsPerUnit;
         var centre = mapping.WorldToWindow(new Vector2(item.Position.X, item.Position.Y));
         var transform = new PictureTransform(centre, renderer.Size.X * item.Scale.X * ppu, renderer.Size.Y * item.Scale.Y * ppu, item.Rotation);
-        painter.Draw(renderer.Picture!, transform, renderer.Color, item.Opacity);
+        var picture = renderer.Picture!;
+        if (cover.Hides(centre, picture.Reach * MathF.Max(MathF.Abs(transform.ScaleX), MathF.Abs(transform.ScaleY)) + 1f))
+        {
+            return;
+        }
+
+        cache.Draw(renderer, picture, transform, renderer.Color, item.Opacity);
     }
 
     // Plain particles are one quad each of the atlas's soft dot; pictured ones one quad of their picture's sprite once
@@ -44,6 +51,8 @@ public sealed class WorldPass(PicturePainter painter, ParticleSprites sprites)
         var ppu = mapping.PixelsPerUnit;
         var uv = default(Rectangle);
         var sprite = picture is not null && sprites.TryGet(picture, out uv);
+        // Half the diagonal of a dot's or a sprite's square, or how far the picture's layers reach, per pixel of size.
+        var reach = picture is null ? 0.71f : sprite ? ParticleSprites.HalfExtent * 1.42f : picture.Reach;
         for (var i = 0; i < particles.Length; i++)
         {
             ref readonly var p = ref particles[i];
@@ -54,6 +63,11 @@ public sealed class WorldPass(PicturePainter painter, ParticleSprites sprites)
             }
 
             var centre = mapping.WorldToWindow(p.Position);
+            if (cover.Hides(centre, size * reach + 1f))
+            {
+                continue;
+            }
+
             if (picture is not null && !sprite)
             {
                 painter.Draw(picture, new PictureTransform(centre, size, size, p.Rotation - 90f), p.Color, opacity);

@@ -1,6 +1,6 @@
 namespace Tessellux.Save;
 
-/// <summary>What <see cref="Serializer.ClaimFolder"/> found.</summary>
+/// <summary>What <see cref="SaveStore.ClaimFolder"/> found.</summary>
 public enum FolderClaim
 {
     /// <summary>This run owns the data folder until it ends or the folder changes.</summary>

@@ -1,6 +1,6 @@
 namespace Tessellux.Save;
 
-/// <summary>What the last <see cref="Serializer.LoadData"/> did.</summary>
+/// <summary>What the last <see cref="SaveStore.Load"/> did.</summary>
 public enum LoadOutcome
 {
     /// <summary>No load has run yet.</summary>

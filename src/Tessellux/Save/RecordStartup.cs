@@ -9,15 +9,15 @@ public static class RecordStartup
     /// </summary>
     public static void LoadOrCreate()
     {
-        Serializer.ClaimFolder();
-        if (!Serializer.SaveFileExists)
+        Serializer.Store.ClaimFolder();
+        if (!Serializer.Store.SaveFileExists)
         {
             SerializationData.currentData = new SerializationData();
         }
 
         Serializer.LoadData();
         // A file that was not loaded (set aside, left alone, not a file at all): the game starts from defaults.
-        if (Serializer.LastLoad is not (LoadOutcome.Loaded or LoadOutcome.NoFile))
+        if (Serializer.Store.LastLoad is not (LoadOutcome.Loaded or LoadOutcome.NoFile))
         {
             SerializationData.currentData = new SerializationData();
         }

@@ -18,6 +18,10 @@ public sealed class GameStartup : IDisposable
     private readonly AnalyticsFile? _analytics;
     private bool _recordIsCurrent;
 
+    /// <summary>The save file's machinery for this run: its data folder taken, its log and what saving does; the host
+    /// reads it to know whether this run may write the data folder.</summary>
+    public SaveStore Store => Serializer.Store;
+
     private GameStartup(World world, StartupOptions options, AnalyticsFile? analytics)
     {
         _world = world;
@@ -43,8 +47,9 @@ public sealed class GameStartup : IDisposable
         // The short sounds are made on a worker while the host opens its window; the scene takes them when built.
         SceneSounds.MakeShortSoundsAhead();
         // Taken now, so the host can tell at once whether this run may save.
-        Serializer.DataFolder = world.Device.PersistentDataPath;
-        Serializer.ClaimFolder();
+        var store = Serializer.Store;
+        store.DataFolder = world.Device.PersistentDataPath;
+        store.ClaimFolder();
         // Over both scenes, so a player learns at once, and whenever it changes, that progress is not being kept.
         NoticeLineBuilder.Create(world);
         world.Camera.BackgroundColor = Palette.CameraColors[0];

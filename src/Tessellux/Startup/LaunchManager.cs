@@ -40,7 +40,7 @@ public sealed class LaunchManager : Component
     /// <summary>Makes the saved record current: defaults without a file, the file's record when it can be read.</summary>
     public static void LoadRecord(string dataFolder)
     {
-        Serializer.DataFolder = dataFolder;
+        Serializer.Store.DataFolder = dataFolder;
         RecordStartup.LoadOrCreate();
     }
 
@@ -80,7 +80,7 @@ public sealed class LaunchManager : Component
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            Serializer.Log.Write($"The regional check failed: {e.Message}");
+            Serializer.Store.Log.Write($"The regional check failed: {e.Message}");
             return 0;
         }
     }

@@ -19,7 +19,7 @@ public sealed class SavingNotice : Component
     // The serializer's notice is one of a few fixed strings, so comparing references is enough and costs nothing.
     protected override void Update()
     {
-        var notice = Serializer.PlayerNotice;
+        var notice = Serializer.Store.PlayerNotice;
         if (ReferenceEquals(notice, _shown) || _notices is null)
         {
             return;

@@ -41,7 +41,7 @@ public sealed class ReplayRecordTests
         Assert.Same(live, SerializationData.currentData);
         RecordAssert.Equal(RecordAssert.Sample(), live);
         Assert.Same(saved, Serializer.gameSave);
-        Assert.Equal(folder.Path, Serializer.DataFolder);
+        Assert.Equal(folder.Path, Serializer.Store.DataFolder);
         Assert.Equal(bytes, File.ReadAllBytes(folder.SaveFile));
     }
 

@@ -31,23 +31,23 @@ public sealed class DataFolderEntryTests
         new("serialDat.gd", f =>
         {
             RecordStartup.LoadOrCreate();
-            Assert.Equal(f.Kind == "folder" ? LoadOutcome.FolderSetAside : LoadOutcome.NotAFile, Serializer.LastLoad);
+            Assert.Equal(f.Kind == "folder" ? LoadOutcome.FolderSetAside : LoadOutcome.NotAFile, Serializer.Store.LastLoad);
             SerializationData.currentData.movesBack = 3;
             Serializer.SaveData();
-            Assert.Null(Serializer.LastSaveError);
+            Assert.Null(Serializer.Store.LastSaveError);
         }, ReplacesName: true),
         new(Fixed, f =>
         {
-            Serializer.TemporaryName = _ => f.Path;
+            Serializer.Store.TemporaryName = _ => f.Path;
             Serializer.SaveData();
-            Assert.NotNull(Serializer.LastSaveError);
+            Assert.NotNull(Serializer.Store.LastSaveError);
         }, ReplacesName: false),
         new("serialDat.lock", _ =>
         {
-            Assert.Equal(FolderClaim.Refused, Serializer.ClaimFolder());
+            Assert.Equal(FolderClaim.Refused, Serializer.Store.ClaimFolder());
             Serializer.SaveData();
-            Assert.NotNull(Serializer.LastSaveError);
-            Assert.False(File.Exists(Serializer.SavePath));
+            Assert.NotNull(Serializer.Store.LastSaveError);
+            Assert.False(File.Exists(Serializer.Store.SavePath));
         }, ReplacesName: false),
         new(FileLog.FileName, f => new FileLog(f.Path).Write("a line"), ReplacesName: false),
         new(FileLog.FileName + FileLog.RotatedSuffix, f =>

@@ -52,7 +52,7 @@ public sealed class LoadedValueTests
 
         Serializer.LoadData();
 
-        Assert.Equal(LoadOutcome.Loaded, Serializer.LastLoad);
+        Assert.Equal(LoadOutcome.Loaded, Serializer.Store.LastLoad);
         Assert.Equal(expected, Fields[member](SerializationData.currentData));
         RecordAssert.InRange(SerializationData.currentData);
     }

@@ -29,7 +29,7 @@ public sealed class SaveCrashTests(ITestOutputHelper output)
 
             SerializationData.currentData = new SerializationData();
             Serializer.LoadData();
-            Assert.True(Serializer.LastLoad == LoadOutcome.Loaded, $"kill {kill}: {Serializer.LastLoad}");
+            Assert.True(Serializer.Store.LastLoad == LoadOutcome.Loaded, $"kill {kill}: {Serializer.Store.LastLoad}");
             Assert.True(CrashRecord.IsConsistent(SerializationData.currentData), $"kill {kill}: mixed record");
             // The save in flight at the kill may have landed before its "saved" line was written; nothing older may.
             var found = SerializationData.currentData.movesBack;
@@ -67,7 +67,7 @@ public sealed class SaveCrashTests(ITestOutputHelper output)
             Assert.True(new FileInfo(folder.SaveFile).Length > 0, $"round {round}: empty save file");
             SerializationData.currentData = new SerializationData();
             Serializer.LoadData();
-            Assert.Equal(LoadOutcome.Loaded, Serializer.LastLoad);
+            Assert.Equal(LoadOutcome.Loaded, Serializer.Store.LastLoad);
             Assert.True(CrashRecord.IsConsistent(SerializationData.currentData), $"round {round}: mixed record");
             // Whichever rename came last wins, and it is the last acknowledged save of its writer (or its save in flight).
             var found = SerializationData.currentData.movesBack;

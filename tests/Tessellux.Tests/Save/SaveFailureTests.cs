@@ -15,13 +15,13 @@ public sealed class SaveFailureTests
 
         // A folder where the temporary file should go makes the write fail.
         var temp = folder.SaveFile + Serializer.TempSuffix;
-        Serializer.TemporaryName = _ => temp;
+        Serializer.Store.TemporaryName = _ => temp;
         Directory.CreateDirectory(temp);
         var changed = new SerializationData { movesBack = 1 };
         SerializationData.currentData = changed;
         Serializer.SaveData();
 
-        Assert.NotNull(Serializer.LastSaveError);
+        Assert.NotNull(Serializer.Store.LastSaveError);
         Assert.Same(changed, SerializationData.currentData);
         Assert.Equal(before, File.ReadAllBytes(folder.SaveFile));
         Assert.Contains("Saving to " + folder.SaveFile + " failed", folder.Log.All);
@@ -35,11 +35,11 @@ public sealed class SaveFailureTests
         File.WriteAllText(victim, "keep me");
         var temp = folder.SaveFile + Serializer.TempSuffix;
         File.CreateSymbolicLink(temp, victim);
-        Serializer.TemporaryName = _ => temp;
+        Serializer.Store.TemporaryName = _ => temp;
 
         Serializer.SaveData();
 
-        Assert.NotNull(Serializer.LastSaveError);
+        Assert.NotNull(Serializer.Store.LastSaveError);
         Assert.Equal("keep me", File.ReadAllText(victim));
         Assert.False(File.Exists(folder.SaveFile));
     }
@@ -47,7 +47,7 @@ public sealed class SaveFailureTests
     [Fact]
     public void EverySaveUsesATemporaryNameOfItsOwn()
     {
-        var names = Enumerable.Range(0, 100).Select(_ => Serializer.TemporaryName("/d/serialDat.gd")).ToHashSet();
+        var names = Enumerable.Range(0, 100).Select(_ => Serializer.Store.TemporaryName("/d/serialDat.gd")).ToHashSet();
         Assert.Equal(100, names.Count);
         Assert.All(names, n => Assert.StartsWith("/d/serialDat.gd" + Serializer.TempSuffix + "-" + Environment.ProcessId + "-", n));
     }
@@ -59,26 +59,26 @@ public sealed class SaveFailureTests
         var blocker = Path.Combine(folder.Path, "not-a-folder");
         File.WriteAllText(blocker, "x");
 
-        Serializer.DataFolder = blocker;
+        Serializer.Store.DataFolder = blocker;
         Serializer.SaveData();
-        Assert.NotNull(Serializer.LastSaveError);
+        Assert.NotNull(Serializer.Store.LastSaveError);
 
-        Serializer.DataFolder = "";
+        Serializer.Store.DataFolder = "";
         Serializer.SaveData();
-        Assert.NotNull(Serializer.LastSaveError);
+        Assert.NotNull(Serializer.Store.LastSaveError);
         Serializer.LoadData();
-        Assert.Equal(LoadOutcome.NoFile, Serializer.LastLoad);
+        Assert.Equal(LoadOutcome.NoFile, Serializer.Store.LastLoad);
     }
 
     [Fact]
     public void SaveCreatesAMissingDataFolder()
     {
         using var folder = new SaveFolder();
-        Serializer.DataFolder = Path.Combine(folder.Path, "nested", "data");
+        Serializer.Store.DataFolder = Path.Combine(folder.Path, "nested", "data");
 
         Serializer.SaveData();
 
-        Assert.Null(Serializer.LastSaveError);
-        Assert.True(Serializer.SaveFileExists);
+        Assert.Null(Serializer.Store.LastSaveError);
+        Assert.True(Serializer.Store.SaveFileExists);
     }
 }

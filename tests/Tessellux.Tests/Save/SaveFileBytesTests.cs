@@ -89,7 +89,7 @@ public sealed class SaveFileBytesTests
 
         Assert.Equal(693, new FileInfo(folder.SaveFile).Length);
         Serializer.LoadData();
-        Assert.Equal(LoadOutcome.Loaded, Serializer.LastLoad);
+        Assert.Equal(LoadOutcome.Loaded, Serializer.Store.LastLoad);
         Assert.Equal([100, 90, 0], SerializationData.currentData.levelsProgress[..3]);
         Assert.Equal(96, SerializationData.currentData.levelsProgress.Length);
     }

@@ -35,7 +35,7 @@ public sealed class SaveFileFuzzTests(ITestOutputHelper output)
 
             Serializer.LoadData();
 
-            switch (Serializer.LastLoad)
+            switch (Serializer.Store.LastLoad)
             {
                 case LoadOutcome.Loaded:
                     Assert.NotSame(sentinel, SerializationData.currentData);
@@ -45,11 +45,11 @@ public sealed class SaveFileFuzzTests(ITestOutputHelper output)
                 case LoadOutcome.SetAside:
                     Assert.Same(sentinel, SerializationData.currentData);
                     Assert.False(File.Exists(folder.SaveFile));
-                    File.Delete(Serializer.LastSetAsidePath!);
+                    File.Delete(Serializer.Store.LastSetAsidePath!);
                     setAside++;
                     break;
                 default:
-                    Assert.Fail($"mutation {i}: {Serializer.LastLoad}");
+                    Assert.Fail($"mutation {i}: {Serializer.Store.LastLoad}");
                     break;
             }
         }

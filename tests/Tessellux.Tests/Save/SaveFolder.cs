@@ -6,16 +6,16 @@ namespace Tessellux.Tests.Save;
 /// <summary>A fresh data folder for one test; puts the serializer's static state back afterwards.</summary>
 internal sealed class SaveFolder : IDisposable
 {
-    private readonly string _previousFolder = Serializer.DataFolder;
+    private readonly string _previousFolder = Serializer.Store.DataFolder;
     private readonly SerializationData _previousData = SerializationData.currentData;
-    private readonly ILog _previousLog = Serializer.Log;
-    private readonly Func<string, string> _previousTemporaryName = Serializer.TemporaryName;
+    private readonly ILog _previousLog = Serializer.Store.Log;
+    private readonly Func<string, string> _previousTemporaryName = Serializer.Store.TemporaryName;
 
     public SaveFolder()
     {
         Path = Directory.CreateTempSubdirectory("tessellux-save-").FullName;
-        Serializer.DataFolder = Path;
-        Serializer.Log = Log;
+        Serializer.Store.DataFolder = Path;
+        Serializer.Store.Log = Log;
     }
 
     public string Path { get; }
@@ -29,10 +29,10 @@ internal sealed class SaveFolder : IDisposable
 
     public void Dispose()
     {
-        Serializer.DataFolder = "";
-        Serializer.DataFolder = _previousFolder;
-        Serializer.Log = _previousLog;
-        Serializer.TemporaryName = _previousTemporaryName;
+        Serializer.Store.DataFolder = "";
+        Serializer.Store.DataFolder = _previousFolder;
+        Serializer.Store.Log = _previousLog;
+        Serializer.Store.TemporaryName = _previousTemporaryName;
         SerializationData.currentData = _previousData;
         Directory.Delete(Path, recursive: true);
     }

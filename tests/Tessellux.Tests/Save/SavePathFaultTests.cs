@@ -50,17 +50,17 @@ public sealed class SavePathFaultTests
         // A pipe opened for reading would wait for a writer for ever.
         await Task.Run(RecordStartup.LoadOrCreate).WaitAsync(Patience);
 
-        Assert.Equal(LoadOutcome.NotAFile, Serializer.LastLoad);
+        Assert.Equal(LoadOutcome.NotAFile, Serializer.Store.LastLoad);
         RecordAssert.Equal(new SerializationData(), SerializationData.currentData);
         Assert.Contains(folder.SaveFile + " is not a regular file", folder.Log.All);
         Assert.Empty(folder.SetAsideFiles());
 
         SerializationData.currentData = RecordAssert.Sample();
         Serializer.SaveData();
-        Assert.Null(Serializer.LastSaveError);
+        Assert.Null(Serializer.Store.LastSaveError);
         SerializationData.currentData = new SerializationData();
         Serializer.LoadData();
-        Assert.Equal(LoadOutcome.Loaded, Serializer.LastLoad);
+        Assert.Equal(LoadOutcome.Loaded, Serializer.Store.LastLoad);
         RecordAssert.Equal(RecordAssert.Sample(), SerializationData.currentData);
     }
 
@@ -73,13 +73,13 @@ public sealed class SavePathFaultTests
 
         RecordStartup.LoadOrCreate();
 
-        Assert.Equal(LoadOutcome.FolderSetAside, Serializer.LastLoad);
+        Assert.Equal(LoadOutcome.FolderSetAside, Serializer.Store.LastLoad);
         var aside = Assert.Single(Directory.GetDirectories(folder.Path, "serialDat.gd.damaged-*"));
         Assert.Equal("kept", File.ReadAllText(Path.Combine(aside, "inside")));
         Assert.Contains("it is a folder", folder.Log.All);
         SerializationData.currentData = RecordAssert.Sample();
         Serializer.SaveData();
-        Assert.Null(Serializer.LastSaveError);
+        Assert.Null(Serializer.Store.LastSaveError);
         Assert.True(File.Exists(folder.SaveFile));
     }
 
@@ -92,7 +92,7 @@ public sealed class SavePathFaultTests
 
         Serializer.SaveData();
 
-        Assert.Null(Serializer.LastSaveError);
+        Assert.Null(Serializer.Store.LastSaveError);
         Assert.True(File.Exists(folder.SaveFile));
         Assert.Single(Directory.GetDirectories(folder.Path, "serialDat.gd.damaged-*"));
     }
@@ -104,8 +104,8 @@ public sealed class SavePathFaultTests
         SerializationData.currentData = RecordAssert.Sample();
         Serializer.SaveData();
         var before = File.ReadAllBytes(folder.SaveFile);
-        Serializer.DataFolder = "";
-        Serializer.DataFolder = folder.Path;
+        Serializer.Store.DataFolder = "";
+        Serializer.Store.DataFolder = folder.Path;
 
         // Another program holds the file unshared (on Unix a flock, which is what .NET's FileShare.None takes).
         using (new FileStream(folder.SaveFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
@@ -113,12 +113,12 @@ public sealed class SavePathFaultTests
             RecordStartup.LoadOrCreate();
         }
 
-        Assert.Equal(LoadOutcome.CannotOpen, Serializer.LastLoad);
+        Assert.Equal(LoadOutcome.CannotOpen, Serializer.Store.LastLoad);
         RecordAssert.Equal(new SerializationData(), SerializationData.currentData);
         Assert.Contains("could not be read", folder.Log.All);
         SerializationData.currentData.movesBack = 1;
         Serializer.SaveData();
-        Assert.NotNull(Serializer.LastSaveError);
+        Assert.NotNull(Serializer.Store.LastSaveError);
         Assert.Equal(before, File.ReadAllBytes(folder.SaveFile));
         Assert.Empty(folder.SetAsideFiles());
     }
@@ -131,17 +131,17 @@ public sealed class SavePathFaultTests
         using (new FileStream(folder.Path + Serializer.LockFileName, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None))
         {
             // The start-up claims before the launch does; the player's log says it once.
-            Serializer.ClaimFolder();
+            Serializer.Store.ClaimFolder();
             RecordStartup.LoadOrCreate();
         }
 
-        Assert.False(Serializer.HoldsFolder);
-        Assert.NotNull(Serializer.SavingDisabledReason);
+        Assert.False(Serializer.Store.HoldsFolder);
+        Assert.NotNull(Serializer.Store.SavingDisabledReason);
         Assert.Single(folder.Log.Lines, l => l.Contains("Another Tessellux is using the data folder"));
-        Assert.Equal(LoadOutcome.Unreadable, Serializer.LastLoad);
+        Assert.Equal(LoadOutcome.Unreadable, Serializer.Store.LastLoad);
         Assert.Equal([1, 2, 3], File.ReadAllBytes(folder.SaveFile));
         Serializer.SaveData();
-        Assert.NotNull(Serializer.LastSaveError);
+        Assert.NotNull(Serializer.Store.LastSaveError);
         Assert.Equal([1, 2, 3], File.ReadAllBytes(folder.SaveFile));
     }
 
@@ -154,7 +154,7 @@ public sealed class SavePathFaultTests
 
         RecordStartup.LoadOrCreate();
 
-        Assert.True(Serializer.HoldsFolder);
+        Assert.True(Serializer.Store.HoldsFolder);
         Assert.False(File.Exists(leftover));
     }
 

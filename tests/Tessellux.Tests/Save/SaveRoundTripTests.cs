@@ -33,13 +33,13 @@ public sealed class SaveRoundTripTests
         var saved = Make(name);
         SerializationData.currentData = saved;
         Serializer.SaveData();
-        Assert.Null(Serializer.LastSaveError);
+        Assert.Null(Serializer.Store.LastSaveError);
         Assert.Same(saved, Serializer.gameSave);
 
         SerializationData.currentData = new SerializationData();
         Serializer.LoadData();
 
-        Assert.Equal(LoadOutcome.Loaded, Serializer.LastLoad);
+        Assert.Equal(LoadOutcome.Loaded, Serializer.Store.LastLoad);
         Assert.NotSame(saved, SerializationData.currentData);
         Assert.Same(SerializationData.currentData, Serializer.gameSave);
         RecordAssert.Equal(Make(name), SerializationData.currentData);
@@ -59,7 +59,7 @@ public sealed class SaveRoundTripTests
 
         Serializer.LoadData();
 
-        Assert.Equal(LoadOutcome.Loaded, Serializer.LastLoad);
+        Assert.Equal(LoadOutcome.Loaded, Serializer.Store.LastLoad);
         RecordAssert.Equal(RecordAssert.Sample(), SerializationData.currentData);
     }
 
@@ -89,7 +89,7 @@ public sealed class SaveRoundTripTests
 
         Serializer.LoadData();
 
-        Assert.Equal(LoadOutcome.NoFile, Serializer.LastLoad);
+        Assert.Equal(LoadOutcome.NoFile, Serializer.Store.LastLoad);
         Assert.Same(current, SerializationData.currentData);
         Assert.False(File.Exists(folder.SaveFile));
     }

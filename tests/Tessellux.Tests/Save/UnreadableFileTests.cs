@@ -47,12 +47,12 @@ public sealed class UnreadableFileTests
 
         Serializer.LoadData();
 
-        Assert.Equal(LoadOutcome.SetAside, Serializer.LastLoad);
+        Assert.Equal(LoadOutcome.SetAside, Serializer.Store.LastLoad);
         Assert.Same(current, SerializationData.currentData);
         Assert.Same(lastSave, Serializer.gameSave);
         Assert.False(File.Exists(folder.SaveFile));
         var aside = Assert.Single(folder.SetAsideFiles());
-        Assert.Equal(Serializer.LastSetAsidePath, aside);
+        Assert.Equal(Serializer.Store.LastSetAsidePath, aside);
         Assert.Equal(bytes, File.ReadAllBytes(aside));
     }
 

@@ -29,14 +29,14 @@ public sealed class RandomInputSoakTests
     [InlineData(41, RegionOverride.Outside, true)]
     public void ThousandsOfRandomInputsRaiseNothingLeakNothingAndKeepTheRecordInRange(int seed, RegionOverride region, bool returning)
     {
-        var folder = Serializer.DataFolder;
+        var folder = Serializer.Store.DataFolder;
         try
         {
             Soak(seed, region, returning);
         }
         finally
         {
-            Serializer.DataFolder = folder;
+            Serializer.Store.DataFolder = folder;
         }
     }
 

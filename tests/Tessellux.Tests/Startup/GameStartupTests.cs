@@ -33,7 +33,7 @@ public sealed class GameStartupTests
     {
         SerializationData.currentData = record;
         Serializer.SaveData();
-        Assert.Null(Serializer.LastSaveError);
+        Assert.Null(Serializer.Store.LastSaveError);
         Assert.True(File.Exists(folder.SaveFile));
     }
 

@@ -60,7 +60,7 @@ public sealed class LaunchTests
     {
         SerializationData.currentData = new SerializationData { tutorial = true, statusEEA = statusEEA, lastLevel = 7 };
         Serializer.SaveData();
-        Assert.Null(Serializer.LastSaveError);
+        Assert.Null(Serializer.Store.LastSaveError);
     }
 
     [Theory]

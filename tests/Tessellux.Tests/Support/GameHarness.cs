@@ -19,11 +19,11 @@ namespace Tessellux.Tests.Support;
 /// </summary>
 internal sealed class GameHarness : IDisposable
 {
-    private readonly string _previousFolder = Serializer.DataFolder;
+    private readonly string _previousFolder = Serializer.Store.DataFolder;
 
     public GameHarness(bool tutorialDone = true, int lastLevel = 0, int movesBack = 5, int screenWidth = 1080, int screenHeight = 1920,
         Action<SerializationData>? record = null, bool ads = false, SceneSounds? sounds = null, int seed = 1,
-        Action<GameHarness, UIManager>? beforeStart = null, bool startupQuestion = false)
+        Action<GameHarness, UIManager>? beforeStart = null, bool startupQuestion = false, bool tilesMet = true)
     {
         SerializationData.currentData = new SerializationData
         {
@@ -35,9 +35,9 @@ internal sealed class GameHarness : IDisposable
         record?.Invoke(SerializationData.currentData);
         Host = new HeadlessHost(screenWidth, screenHeight, seed: seed) { FrameSeconds = 0.02 };
         // A test that set up a save folder of its own keeps it; otherwise the record goes to the host's.
-        if (Serializer.DataFolder.Length == 0 || !Directory.Exists(Serializer.DataFolder))
+        if (Serializer.Store.DataFolder.Length == 0 || !Directory.Exists(Serializer.Store.DataFolder))
         {
-            Serializer.DataFolder = Host.Device.PersistentDataPath;
+            Serializer.Store.DataFolder = Host.Device.PersistentDataPath;
         }
 
         Host.World.Services.Set<IAnalytics>(Analytics);
@@ -57,6 +57,12 @@ internal sealed class GameHarness : IDisposable
         // Unless a test asks for it, the scene starts as if the start-up's tutorial question had been dealt with, so
         // tests of the lessons begin on the board with the back key live.
         Parts.UIManager.AskTutorialAtStart = startupQuestion;
+        // Likewise every tile kind has been met, so no new-tile card stands over a board unless a test asks for it.
+        if (tilesMet)
+        {
+            Parts.UIManager.UseMetTiles(Enumerable.Range(TileKinds.First, TileKinds.Last - TileKinds.First + 1));
+        }
+
         beforeStart?.Invoke(this, Parts.UIManager);
         Host.Step();
     }
@@ -71,10 +77,10 @@ internal sealed class GameHarness : IDisposable
 
     /// <summary>The record as the save file holds it now, decoded from its bytes; null without a file.</summary>
     public SerializationData? SavedRecord() =>
-        File.Exists(Serializer.SavePath) ? SaveFileReader.TryRead(File.ReadAllBytes(Serializer.SavePath)) : null;
+        File.Exists(Serializer.Store.SavePath) ? SaveFileReader.TryRead(File.ReadAllBytes(Serializer.Store.SavePath)) : null;
 
     /// <summary>Deletes the save file, so the next save can be told from the last.</summary>
-    public void ForgetSave() => File.Delete(Serializer.SavePath);
+    public void ForgetSave() => File.Delete(Serializer.Store.SavePath);
 
     public MainSceneParts Parts { get; }
 
@@ -147,7 +153,7 @@ internal sealed class GameHarness : IDisposable
 
     public void Dispose()
     {
-        Serializer.DataFolder = _previousFolder;
+        Serializer.Store.DataFolder = _previousFolder;
         Host.Dispose();
     }
 }

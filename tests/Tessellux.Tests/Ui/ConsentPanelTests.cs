@@ -15,12 +15,12 @@ public sealed class ConsentPanelTests : IDisposable
 {
     private readonly GameHarness _game;
     private readonly AdManager _ads;
-    private readonly string _previousFolder = Serializer.DataFolder;
+    private readonly string _previousFolder = Serializer.Store.DataFolder;
     private readonly string _folder = Directory.CreateTempSubdirectory("tessellux-consent-").FullName;
 
     public ConsentPanelTests()
     {
-        Serializer.DataFolder = _folder;
+        Serializer.Store.DataFolder = _folder;
         // The ad manager is there before the scene starts, as the launch leaves it.
         AdManager? ads = null;
         _game = new GameHarness(beforeStart: (game, _) => ads = LaunchSceneBuilder.CreateAdManager(game.Host.World));
@@ -224,7 +224,7 @@ public sealed class ConsentPanelTests : IDisposable
     public void Dispose()
     {
         _game.Dispose();
-        Serializer.DataFolder = _previousFolder;
+        Serializer.Store.DataFolder = _previousFolder;
         Directory.Delete(_folder, recursive: true);
     }
 }

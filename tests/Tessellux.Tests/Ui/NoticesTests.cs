@@ -45,7 +45,7 @@ public sealed class NoticesTests
         Assert.False(line.strip!.ActiveSelf);
 
         // The temporary file's folder is missing: the write fails as on a read-only or full disk.
-        Serializer.TemporaryName = path => Path.Combine(folder.Path, "gone", "x.tmp");
+        Serializer.Store.TemporaryName = path => Path.Combine(folder.Path, "gone", "x.tmp");
         Serializer.SaveData();
         game.Host.Step();
 
@@ -54,11 +54,11 @@ public sealed class NoticesTests
         Assert.Equal(SavingNotice.TitleNote, Notices.Of(game.Host.World).TitleNote);
         Assert.False(game.Startup.Parts!.UIManager.IsAnyPanelActive());
 
-        Serializer.TemporaryName = path => path + ".tmp-again";
+        Serializer.Store.TemporaryName = path => path + ".tmp-again";
         Serializer.SaveData();
         game.Host.Step();
 
-        Assert.Null(Serializer.LastSaveError);
+        Assert.Null(Serializer.Store.LastSaveError);
         Assert.False(line.strip.ActiveSelf);
         Assert.Null(Notices.Of(game.Host.World).TitleNote);
     }

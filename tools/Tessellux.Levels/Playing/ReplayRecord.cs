@@ -10,14 +10,14 @@ internal sealed class ReplayRecord : IDisposable
 {
     private readonly SerializationData _previous = SerializationData.currentData;
     private readonly SerializationData? _previousSave = Serializer.gameSave;
-    private readonly string _previousFolder = Serializer.DataFolder;
+    private readonly string _previousFolder = Serializer.Store.DataFolder;
 
     public ReplayRecord(SerializationData record)
     {
         Record = record;
         SerializationData.currentData = record;
         // A save the scene makes during the replay then reaches no file.
-        Serializer.DataFolder = "";
+        Serializer.Store.DataFolder = "";
     }
 
     public SerializationData Record { get; }
@@ -26,6 +26,6 @@ internal sealed class ReplayRecord : IDisposable
     {
         SerializationData.currentData = _previous;
         Serializer.gameSave = _previousSave;
-        Serializer.DataFolder = _previousFolder;
+        Serializer.Store.DataFolder = _previousFolder;
     }
 }
