@@ -155,8 +155,8 @@ public sealed class WholeGameWindowTests(XvfbFixture x, ITestOutputHelper output
     private void ALossAndUndos(Journey run)
     {
         var level4 = BoardCatalogue.Get(BoardKind.Level, 4);
-        // Down and back up: the white tile below the start is gone and the piece is stuck on the start at a low score.
-        var end = run.Play(level4, "DU", "level 4", hinted: false);
+        // The shortest way to lose the board, so the lose panel comes soon after the start.
+        var end = run.Play(level4, QuickLoss(level4), "level 4", hinted: false);
         Assert.NotEqual(LevelEnd.Playing, end);
         run.See("level4-lost", "the lose panel", s => IsLoseRed(s[100, 260]));
         run.WaitForEvent(AnalyticsEvents.LevelLose, "3");
@@ -200,8 +200,8 @@ public sealed class WholeGameWindowTests(XvfbFixture x, ITestOutputHelper output
     }
 
     /// <summary>
-    /// Takes <paramref name="count"/> moves back from a stock of <paramref name="stock"/>, each after a move down from
-    /// the start; the count beside the control must change with each. Returns the last screenshot.
+    /// Takes <paramref name="count"/> moves back from a stock of <paramref name="stock"/>, each after the board's first
+    /// allowed move from the start; the count beside the control must change with each. Returns the last screenshot.
     /// </summary>
     private static PngImage UseUpMovesBack(Journey run, BoardData board, int stock, int count, string name, PngImage? before = null)
     {
@@ -209,7 +209,7 @@ public sealed class WholeGameWindowTests(XvfbFixture x, ITestOutputHelper output
         var start = PieceAt(board, board.FindStart());
         for (var k = 1; k <= count; k++)
         {
-            run.Play(board, "D", $"before move back {k} of {count}", hinted: false);
+            run.Play(board, QuickLoss(board)[..1], $"before move back {k} of {count}", hinted: false);
             run.Game.Click(undo.X, undo.Y);
             var after = run.See(k == count ? name : $"{name}-{k}", "the piece back on its start", s => WindowTests.IsPiece(s[start.X, start.Y]), keep: k == count);
             Assert.True(before is null || StockChanged(before, after), $"the stock beside the undo control did not fall to {stock - k}");
@@ -368,6 +368,48 @@ public sealed class WholeGameWindowTests(XvfbFixture x, ITestOutputHelper output
         }
 
         return rules.Percent;
+    }
+
+    /// <summary>The shortest move list that loses the board (the first in U R D L order), over the game's own rules.</summary>
+    private static string QuickLoss(BoardData board)
+    {
+        var lines = new Queue<string>([""]);
+        while (lines.TryDequeue(out var line))
+        {
+            foreach (var letter in "URDL")
+            {
+                var next = line + letter;
+                switch (Outcome(board, next))
+                {
+                    case LevelEnd.LostOffBlue or LevelEnd.LostOnBlue:
+                        return next;
+                    case LevelEnd.Playing when next.Length < 12:
+                        lines.Enqueue(next);
+                        break;
+                }
+            }
+        }
+
+        throw new InvalidOperationException($"{board.Name} cannot be lost within 12 moves");
+    }
+
+    /// <summary>How the level stands after the moves, or null when one is not allowed or the level ended before the last.</summary>
+    private static LevelEnd? Outcome(BoardData board, string moves)
+    {
+        var rules = NewRules(board);
+        var end = LevelEnd.Playing;
+        foreach (var letter in moves)
+        {
+            if (end != LevelEnd.Playing || !DirectionSteps.TryParse(letter, out var d) || !rules.CheckDirection(d))
+            {
+                return null;
+            }
+
+            rules.MovePlayer(rules.currentX + DirectionSteps.RowStep(d), rules.currentY + DirectionSteps.ColumnStep(d), NullMoveEvents.Instance);
+            end = rules.CheckLevelEnd();
+        }
+
+        return end;
     }
 
     private static BoardRules NewRules(BoardData board)

@@ -30,6 +30,21 @@ public sealed class DesignerTests
         }
     }
 
+    [Theory]
+    [InlineData("Level29")] // teleport pairs
+    [InlineData("Level55")] // direct teleports
+    public void IslandWalksLeaveTilesThatOnlySpecialTilesReach(string name)
+    {
+        var budget = BudgetPlanner.Plan().Single(b => b.Name == name);
+        var designs = new BoardDesigner { Candidates = 2, Playouts = 20, IslandShare = 1 }.Design(budget, 3);
+        Assert.NotEmpty(designs);
+        foreach (var design in designs)
+        {
+            Assert.True(Tessellux.Levels.Tool.Designing.DesignAnalyzer.Islands(design.Board) > 1, design.Board.Name);
+            Assert.Equal(LevelEnd.Won, Replay.Play(design.Board, design.Board.Solution).End);
+        }
+    }
+
     [Fact]
     public void TheSameSeedGivesTheSameBoard()
     {

@@ -14,11 +14,22 @@ public sealed class RedesignCommand : ICommand
 {
     public string Name => "redesign";
 
-    public string Usage => "redesign --episode N --file boards.txt [--candidates N] [--seed N] [--jobs N] [--attempts N] [--only NAME,NAME]";
+    public string Usage => "redesign --episode N --file boards.txt [--candidates N] [--seed N] [--jobs N] [--attempts N] [--only NAME,NAME] [--islands PERCENT] [--lines-only] [--replan [--keep NAME,NAME]]   (--lines-only: keep the grids, find each a line with fewer moves straight back)";
+
+    private static int[] Codes(BoardData board)
+    {
+        var counts = new int[13];
+        foreach (var code in board.Cells)
+        {
+            counts[code]++;
+        }
+
+        return counts;
+    }
 
     public int Run(string[] args, TextWriter output)
     {
-        BoardSource.Check(args, [], "--episode", "--file", "--candidates", "--seed", "--jobs", "--attempts", "--only");
+        BoardSource.Check(args, ["--lines-only", "--replan"], "--episode", "--file", "--candidates", "--seed", "--jobs", "--attempts", "--only", "--islands", "--keep");
         var episode = BoardSource.Number(args, "--episode", 0, min: 1, max: 4) - 1;
         var path = BoardSource.Option(args, "--file") ?? throw new UsageException("--file is needed: the designs go back into it");
         var candidates = BoardSource.Number(args, "--candidates", 8, max: 1000);
@@ -26,18 +37,32 @@ public sealed class RedesignCommand : ICommand
         var jobs = BoardSource.Number(args, "--jobs", Math.Max(1, Environment.ProcessorCount / 2), max: 1024);
         var attempts = BoardSource.Number(args, "--attempts", 3000, max: 100_000_000);
         var only = BoardSource.Option(args, "--only")?.Split(',');
+        var linesOnly = BoardSource.Flag(args, "--lines-only");
+        var replan = BoardSource.Flag(args, "--replan");
+        var keep = BoardSource.Option(args, "--keep")?.Split(',') ?? [];
+        var islands = BoardSource.Number(args, "--islands", 50, min: 0, max: 100) / 100.0;
         var boards = BoardSource.Load(path).ToList();
         var levels = boards.Where(b => b.Name.StartsWith("Level", StringComparison.Ordinal) && DesignGoals.Episode(b.Name) == episode)
             .OrderBy(b => DesignGoals.Number(b.Name)).ToList();
         var others = boards.Where(b => b.Name.StartsWith("Level", StringComparison.Ordinal) && !levels.Contains(b)).ToList();
         var screen = new DesignAnalyzer { Samples = 40, Playouts = 60, ExactPositions = 5000, SampleGames = 8, NodeLimit = 30_000 };
         var pools = new List<Candidate>[levels.Count];
+        var designedLevels = levels.Where(b => !WrittenBoards.Grids.ContainsKey(b.Name)).ToList();
+        var plans = replan
+            ? designedLevels.Zip(WhitePlanner.Plan(designedLevels, [.. designedLevels.Select(b => DesignGoals.Place(b.Name))], keep)).ToDictionary(p => p.First.Name, p => p.Second)
+            : [];
+        foreach ((var name, var plan) in plans)
+        {
+            output.WriteLine($"{name}: plan {string.Join(' ', plan)}");
+        }
+
         Parallel.For(0, levels.Count, new ParallelOptions { MaxDegreeOfParallelism = jobs }, i =>
         {
             var clock = Stopwatch.StartNew();
             var board = levels[i];
-            var proposals = new List<BoardData> { board };
-            if (!WrittenBoards.Grids.ContainsKey(board.Name) && (only == null || only.Contains(board.Name)))
+            // A board planned anew has other codes than now, so the old one cannot stand in for it.
+            var proposals = plans.TryGetValue(board.Name, out var planned) && !planned.SequenceEqual(Codes(board)) ? new List<BoardData>() : [board];
+            if (!linesOnly && !WrittenBoards.Grids.ContainsKey(board.Name) && (only == null || only.Contains(board.Name)))
             {
                 var counts = new int[13];
                 foreach (var code in board.Cells)
@@ -45,7 +70,10 @@ public sealed class RedesignCommand : ICommand
                     counts[code]++;
                 }
 
-                var designer = new BoardDesigner { Candidates = candidates, MaxAttempts = attempts, Playouts = 50 };
+                counts = plans.GetValueOrDefault(board.Name, counts);
+
+                var specials = counts[8] + counts[9] + counts[10] + counts[11] + counts[12] > 0;
+                var designer = new BoardDesigner { Candidates = candidates, MaxAttempts = attempts, Playouts = 50, IslandShare = specials ? islands : 0 };
                 proposals.AddRange(designer.Design(new Budget(board.Name, board.Rows, board.Columns, counts),
                     seed * 1000 + DesignGoals.Number(board.Name)).Select(d => d.Board));
             }
@@ -53,7 +81,13 @@ public sealed class RedesignCommand : ICommand
             var pool = new List<Candidate>();
             foreach (var proposal in proposals)
             {
-                var line = WrittenBoards.Grids.ContainsKey(board.Name) ? proposal.Solution : LineFinder.Find(proposal) ?? proposal.Solution;
+                var line = LineFinder.Find(proposal) ?? proposal.Solution;
+                if (proposal.Solution.Length > 0 && DesignAnalyzer.Reversals(proposal.Solution) <= DesignAnalyzer.Reversals(line)
+                    && Replay.Play(proposal, proposal.Solution) is (Rules.LevelEnd.Won, _, null))
+                {
+                    line = proposal.Solution;
+                }
+
                 var b = proposal.WithSolution(line);
                 if (Replay.Play(b, line) is not (Rules.LevelEnd.Won, _, null))
                 {
@@ -71,6 +105,12 @@ public sealed class RedesignCommand : ICommand
                 output.Flush();
             }
         });
+
+        if (pools.FirstOrDefault(p => p.Count == 0) is { } _)
+        {
+            output.WriteLine($"no design for {string.Join(", ", levels.Where((_, i) => pools[i].Count == 0).Select(b => b.Name))}; the file is left as it was");
+            return 1;
+        }
 
         var places = levels.Select(b => DesignGoals.Place(b.Name)).ToList();
         var pick = EpisodePicker.Pick(pools, places);

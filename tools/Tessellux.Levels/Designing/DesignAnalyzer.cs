@@ -22,6 +22,12 @@ public sealed class DesignAnalyzer
 
     public long NodeLimit { get; init; } = 100_000;
 
+    /// <summary>
+    /// States per question while sampling the win chance; a question given up counts as a move that may win,
+    /// which keeps the estimate fair and only widens its error.
+    /// </summary>
+    public long SampleNodeLimit { get; init; } = 20_000;
+
     public int Seed { get; init; } = 7;
 
     /// <summary>Prints the time of each measure to the error stream.</summary>
@@ -50,7 +56,8 @@ public sealed class DesignAnalyzer
         Mark("after loss");
         (var losing, var perStep) = StoredLine(oracle, board.Solution);
         Mark("stored line");
-        (var chance, var error) = WinChance(oracle);
+        var sampler = new Oracle(board) { NodeLimit = Math.Min(NodeLimit, SampleNodeLimit) };
+        (var chance, var error) = WinChance(sampler);
         Mark("win chance");
         return new DesignReport(board.Name, board.Rows, board.Columns, whites)
         {
@@ -69,6 +76,7 @@ public sealed class DesignAnalyzer
             WinChance = chance,
             WinChanceError = error,
             Unknowns = oracle.Unknowns,
+            SampleUnknowns = sampler.Unknowns,
         };
     }
 

@@ -58,6 +58,9 @@ public sealed record DesignReport(string Name, int Rows, int Columns, int Whites
     /// <summary>Questions about positions the searches gave up on; every figure that rests on one is a bound.</summary>
     public int Unknowns { get; init; }
 
+    /// <summary>Questions given up while sampling the win chance; they widen its error but do not bias it.</summary>
+    public int SampleUnknowns { get; init; }
+
     /// <summary>A special tile is needed on its own, and emptying them all makes the board unwinnable.</summary>
     public bool SpecialsMatter => Specials.Count == 0 || (WinsWithoutSpecials == false && Specials.Any(s => s.Needed == true));
 

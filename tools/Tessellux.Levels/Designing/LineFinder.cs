@@ -10,7 +10,7 @@ namespace Tessellux.Levels.Tool.Designing;
 /// </summary>
 public static class LineFinder
 {
-    public static string? Find(BoardData board, long nodeLimit = 2_000_000)
+    public static string? Find(BoardData board, long nodeLimit = 200_000)
     {
         var whites = board.Cells.Count(c => c is >= 1 and <= 5);
         foreach (var least in new[] { whites, Solver.MinimumWinningScore(whites) }.Distinct())

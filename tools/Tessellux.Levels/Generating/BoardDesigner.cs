@@ -18,6 +18,9 @@ public sealed class BoardDesigner
 
     public long SolverLimit { get; init; } = 200_000;
 
+    /// <summary>Share of walks laid out as islands that only special tiles join.</summary>
+    public double IslandShare { get; init; }
+
     /// <summary>Attempts of the last call: walks tried, walks that fit, designs the solver proved.</summary>
     public (int Tried, int Built, int Proven) LastCounts { get; private set; }
 
@@ -33,7 +36,7 @@ public sealed class BoardDesigner
             tried++;
             var design = budget.Name == Facts.CodeTable.LargestBoard
                 ? CycleBuilder.Build(budget, rng)
-                : new WalkBuilder(rng).Build(budget);
+                : new WalkBuilder(rng, rng.NextDouble() < IslandShare).Build(budget);
             if (design == null)
             {
                 continue;

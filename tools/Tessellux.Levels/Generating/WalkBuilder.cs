@@ -5,9 +5,11 @@ namespace Tessellux.Levels.Tool.Generating;
 /// <summary>
 /// Lays out a winning walk first and derives the board from it: a cell's passes are the times the walk leaves
 /// it. Special tiles are placed on first entry, at a rate that spreads them over the walk; then short
-/// back-and-forth detours raise passes until the board holds exactly its budget.
+/// back-and-forth detours raise passes until the board holds exactly its budget. With islands, a teleport's
+/// partner and a jump over a free cell start a new island that no later tile may join by a side, so the special
+/// tile becomes the only way across.
 /// </summary>
-internal sealed class WalkBuilder(Random rng)
+internal sealed class WalkBuilder(Random rng, bool islands = false)
 {
     private static readonly Direction[] Directions = [Direction.Up, Direction.Right, Direction.Down, Direction.Left];
 
@@ -55,6 +57,7 @@ internal sealed class WalkBuilder(Random rng)
 
                 var w = _layout.Kinds[t] switch
                 {
+                    CellKind.None when islands && !(JumpsOverFree(pos, d, t) ? _layout.Alone(t) : _layout.Joins(t, _layout.Region[pos])) => 0,
                     CellKind.None => _layout.OpensLine(t) ? 3.0 : 1.0,
                     CellKind.White => _layout.CanRaise(t) ? _revisitWeight : 0,
                     CellKind.Direct => _layout.Kinds[pos] == CellKind.Direct ? 0 : 0.5,
@@ -72,9 +75,15 @@ internal sealed class WalkBuilder(Random rng)
             }
 
             (var dir, var target, _) = Pick(options);
-            if (_layout.Kinds[target] == CellKind.None && !Assign(target))
+            if (_layout.Kinds[target] == CellKind.None)
             {
-                return false;
+                var region = !islands ? 0 : JumpsOverFree(pos, dir, target) ? _layout.NewRegion() : _layout.Region[pos];
+                if (!Assign(target))
+                {
+                    return false;
+                }
+
+                _layout.Region[target] = region;
             }
 
             _layout.Move(dir, target);
@@ -104,11 +113,13 @@ internal sealed class WalkBuilder(Random rng)
         }
         else if (r - 2 * _pairCodes.Count < 0)
         {
-            var partner = _layout.FreeCellAwayFrom(cell, rng);
+            var partner = _layout.FreeCellAwayFrom(cell, rng, islands);
             if (partner < 0)
             {
                 return false;
             }
+
+            _layout.Region[partner] = islands ? _layout.NewRegion() : 0;
 
             var code = _pairCodes[^1];
             _pairCodes.RemoveAt(_pairCodes.Count - 1);
@@ -122,6 +133,11 @@ internal sealed class WalkBuilder(Random rng)
 
         return true;
     }
+
+    /// <summary>Whether a move is a jump whose first passed-over cell is still free.</summary>
+    private bool JumpsOverFree(int pos, Direction d, int target) =>
+        _layout.Kinds[pos] == CellKind.Direct && _layout.Neighbour(pos, d) is var between && between != target
+        && between >= 0 && _layout.Kinds[between] == CellKind.None;
 
     private bool RouteToBlue()
     {

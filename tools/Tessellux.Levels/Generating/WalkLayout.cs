@@ -23,6 +23,7 @@ internal sealed class WalkLayout
         _codes = new int[rows * columns];
         _partner = new int[rows * columns];
         Visits = new int[rows * columns];
+        Region = new int[rows * columns];
         for (var k = 1; k <= 5; k++)
         {
             for (var j = k; j <= 5; j++)
@@ -33,6 +34,31 @@ internal sealed class WalkLayout
     }
 
     public CellKind[] Kinds { get; }
+
+    /// <summary>Island of each placed cell: cells of different islands are never side by side.</summary>
+    public int[] Region { get; private set; } = [];
+
+    public int Regions { get; private set; } = 1;
+
+    public int NewRegion() => Regions++;
+
+    /// <summary>Whether a free cell could join the given island without touching another.</summary>
+    public bool Joins(int cell, int region)
+    {
+        foreach (var d in Directions)
+        {
+            var n = Neighbour(cell, d);
+            if (n >= 0 && Kinds[n] != CellKind.None && Region[n] != region)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Whether no side neighbour of the cell holds a tile.</summary>
+    public bool Alone(int cell) => Directions.All(d => Neighbour(cell, d) is var n && (n < 0 || Kinds[n] == CellKind.None));
 
     /// <summary>Times the walk enters each white tile, which is the times it leaves it.</summary>
     public int[] Visits { get; }
@@ -149,13 +175,13 @@ internal sealed class WalkLayout
     public static Direction Opposite(Direction d) => (Direction)(((int)d + 2) % 4);
 
     /// <summary>A free cell at least three steps from the given one with room around it, or -1.</summary>
-    public int FreeCellAwayFrom(int cell, Random rng)
+    public int FreeCellAwayFrom(int cell, Random rng, bool alone = false)
     {
         var free = new List<int>();
         for (var i = 0; i < Kinds.Length; i++)
         {
             var distance = Math.Abs(i / _columns - cell / _columns) + Math.Abs(i % _columns - cell % _columns);
-            if (Kinds[i] == CellKind.None && distance >= 3
+            if (Kinds[i] == CellKind.None && distance >= 3 && (!alone || Alone(i))
                 && Directions.Count(d => Neighbour(i, d) is int n && n >= 0 && Kinds[n] == CellKind.None) >= 2)
             {
                 free.Add(i);
