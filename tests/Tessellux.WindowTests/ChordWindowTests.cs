@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using Tessellux.Levels;
+using Tessellux.Rules;
 using Tessellux.Save;
 
 namespace Tessellux.Tests.Window;
@@ -9,10 +11,12 @@ public sealed class ChordWindowTests(XvfbFixture x) : IClassFixture<XvfbFixture>
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
     private readonly string _dir = Directory.CreateTempSubdirectory("tessellux-chords-").FullName;
 
-    // Level 9 (13 × 5) starts at row 10, column 3; the first twenty moves of its solution end at row 4.
-    private const string Moves = "DRDLLUDLUDURUURUUUUU";
-    private static readonly (int Row, int Column) Start = (10, 3);
-    private static readonly (int Row, int Column) AfterMoves = (4, 3);
+    // Level 9, played from its start by the first twenty moves of its stored solution.
+    private const int Level = 9;
+    private const int MoveCount = 20;
+
+    private static readonly BoardData Board = BoardCatalogue.Get(BoardKind.Level, Level);
+    private static readonly (int Row, int Column) Start = Board.FindStart();
 
     private string DataDir => Path.Combine(_dir, "data");
 
@@ -20,18 +24,20 @@ public sealed class ChordWindowTests(XvfbFixture x) : IClassFixture<XvfbFixture>
     public void TwentyCtrlZChordsWithNoDelayTakeTwentyMovesBack()
     {
         var display = x.RequireWithTools();
-        ScriptedRun.WriteRecord(DataDir, new SerializationData { tutorial = true, statusEEA = 1, lastLevel = 8, movesBack = 20 });
+        ScriptedRun.WriteRecord(DataDir, new SerializationData { tutorial = true, statusEEA = 1, lastLevel = Level - 1, movesBack = 20 });
+        var moves = Board.Solution[..MoveCount];
+        var afterMoves = CellAfter(moves);
         using var game = WindowDriver.Start(display, ["--data-dir", DataDir, "--windowed", "--scene", "MainScene"], _dir, Limit);
         var tool = new XTool(display);
         WaitForPieceAt(game, Start, "the level did not start");
         // Without a window manager the keyboard follows the pointer.
         tool.Xdotool("mousemove", "--window", game.Window, "270", "900");
-        foreach (var move in Moves)
+        foreach (var move in moves)
         {
             tool.Xdotool("key", move switch { 'U' => "Up", 'D' => "Down", 'L' => "Left", _ => "Right" });
         }
 
-        WaitForPieceAt(game, AfterMoves, "the twenty moves did not all play");
+        WaitForPieceAt(game, afterMoves, "the twenty moves did not all play");
         for (var i = 0; i < 20; i++)
         {
             tool.Xdotool("key", "ctrl+z");
@@ -44,9 +50,24 @@ public sealed class ChordWindowTests(XvfbFixture x) : IClassFixture<XvfbFixture>
         Assert.Equal(0, record?.movesBack);
     }
 
+    // Where the game's own rules put the piece after <paramref name="moves"/>.
+    private static (int Row, int Column) CellAfter(string moves)
+    {
+        var rules = new BoardRules();
+        rules.Load(Board.CreateGrid(), Start.Row, Start.Column);
+        foreach (var letter in moves)
+        {
+            Assert.True(DirectionSteps.TryParse(letter, out var direction) && rules.CheckDirection(direction));
+            rules.MovePlayer(rules.currentX + DirectionSteps.RowStep(direction), rules.currentY + DirectionSteps.ColumnStep(direction),
+                NullMoveEvents.Instance);
+        }
+
+        return (rules.currentX, rules.currentY);
+    }
+
     private static void WaitForPieceAt(WindowDriver game, (int Row, int Column) cell, string failure)
     {
-        var (px, py) = WindowTests.CellCentre(cell.Row, cell.Column, 13, 5);
+        var (px, py) = WindowTests.CellCentre(cell.Row, cell.Column, Board.Rows, Board.Columns);
         var clock = Stopwatch.StartNew();
         while (game.WaitFor(shot => WindowTests.IsPiece(shot[px, py]), 5) is null)
         {

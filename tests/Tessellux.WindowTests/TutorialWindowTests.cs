@@ -1,5 +1,7 @@
+using Tessellux.Diagnostics;
 using Tessellux.Engine.Hosting;
 using Tessellux.Engine.Ui;
+using Tessellux.Levels;
 using Tessellux.Rules;
 using Tessellux.Save;
 using Tessellux.Tests.Engine.Ui;
@@ -40,6 +42,9 @@ public sealed class TutorialWindowTests(XvfbFixture x) : IClassFixture<XvfbFixtu
         {
             SaveFileWriter.Write(file, new SerializationData { statusEEA = 1, tutorial = false, lastLevel = lastLevel }, SaveFileLayout.LibraryName);
         }
+
+        // Every tile kind met already, so the level after the tutorial comes up without a new-tile card over it.
+        MetTilesFile.Write(data, Enumerable.Range(TileKinds.First, TileKinds.Last - TileKinds.First + 1), NullLog.Instance);
 
         using var game = WindowDriver.Start(x.Display!.Name, ["--data-dir", data, "--windowed"], _dir, TimeSpan.FromSeconds(60));
         // The launch art comes first and may look like the card where the test looks; a click there does nothing,
@@ -176,7 +181,10 @@ public sealed class TutorialWindowTests(XvfbFixture x) : IClassFixture<XvfbFixtu
             var head = shot[PlateX + (int)((vx * 0.12f + px * 0.17f) * Plate), PlateY + (int)((vy * 0.12f + py * 0.17f) * Plate)];
             var tail = shot[PlateX + (int)((-vx * 0.25f + px * 0.17f) * Plate), PlateY + (int)((-vy * 0.25f + py * 0.17f) * Plate)];
             var plate = shot[PlateX + (int)(px * 0.4f * Plate), PlateY + (int)(py * 0.4f * Plate)];
-            if (Luma(head) > 170 && Luma(tail) < 110 && Luma(plate) < 110)
+            // The head's side points alone read alike for an arrow and the one turned a quarter from it; its tip
+            // on the axis ahead tells them apart.
+            var tip = shot[PlateX + (int)(vx * 0.3f * Plate), PlateY + (int)(vy * 0.3f * Plate)];
+            if (Luma(head) > 170 && Luma(tail) < 110 && Luma(plate) < 110 && Luma(tip) > 170)
             {
                 return d;
             }

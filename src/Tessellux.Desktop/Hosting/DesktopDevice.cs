@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using Tessellux.Diagnostics;
 using Tessellux.Engine.Device;
 
 namespace Tessellux.Desktop.Hosting;
@@ -5,6 +7,8 @@ namespace Tessellux.Desktop.Hosting;
 /// <summary>The desktop machine: data folder, the letterboxed view as the screen, the browser, quitting.</summary>
 public sealed class DesktopDevice(string dataPath) : IDevice
 {
+    private readonly ConcurrentQueue<(string Url, string Why)> _lateFailures = new();
+
     public string PersistentDataPath { get; } = dataPath;
 
     /// <summary>The letterboxed view, updated by the host each frame.</summary>
@@ -20,7 +24,33 @@ public sealed class DesktopDevice(string dataPath) : IDevice
     /// <summary>True once the game asked to quit; the loop ends after the frame.</summary>
     public bool QuitRequested { get; private set; }
 
-    public void OpenUrl(string url) => UrlLauncher.Open(url);
+    /// <summary>Where a link that could not be opened is noted.</summary>
+    public ILog Log { get; set; } = NullLog.Instance;
+
+    public event Action<string, string>? OpenUrlFailed;
+
+    public void OpenUrl(string url)
+    {
+        if (UrlLauncher.TryOpen(url, why => _lateFailures.Enqueue((url, why))) is { } why)
+        {
+            Failed(url, why);
+        }
+    }
+
+    /// <summary>Tells the game, on the main thread, of openers that failed after they had started.</summary>
+    public void DeliverLateFailures()
+    {
+        while (_lateFailures.TryDequeue(out var failure))
+        {
+            Failed(failure.Url, failure.Why);
+        }
+    }
+
+    private void Failed(string url, string why)
+    {
+        Log.Write($"The link {url} could not be opened: {why}.");
+        OpenUrlFailed?.Invoke(url, why);
+    }
 
     public void Quit() => QuitRequested = true;
 }

@@ -7,7 +7,7 @@ namespace Tessellux.Desktop.Hosting;
 public static class OptionsParser
 {
     public const string Usage = """
-        Usage: Tessellux.Desktop [options]
+        Usage: tessellux [options]   (Tessellux.exe on Windows)
 
           --data-dir DIR   keep the save file (serialDat.gd), the log (tessellux.log) and the
                            window's size, place and full screen (window.ini) in DIR,

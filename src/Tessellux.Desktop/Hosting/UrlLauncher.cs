@@ -33,21 +33,49 @@ public static class UrlLauncher
     }
 
     /// <summary>Opens the address; false when it was refused or no opener could start.</summary>
-    public static bool Open(string url)
+    public static bool Open(string url) => TryOpen(url, null) is null;
+
+    /// <summary>
+    /// Opens the address: null when the opener started, else why not. An opener that starts but then fails (xdg-open
+    /// finding no browser) is told to <paramref name="failedLater"/>, from another thread, with its exit code.
+    /// </summary>
+    public static string? TryOpen(string url, Action<string>? failedLater)
     {
         if (!IsWebAddress(url))
         {
-            return false;
+            return "it is not a web address";
         }
 
+        return TryStart(StartInfo(url), failedLater);
+    }
+
+    /// <summary>Starts the opener <paramref name="info"/>, as <see cref="TryOpen"/> does.</summary>
+    internal static string? TryStart(ProcessStartInfo info, Action<string>? failedLater)
+    {
         try
         {
-            using var process = Process.Start(StartInfo(url));
-            return process is not null;
+            var process = Process.Start(info);
+            if (process is null)
+            {
+                return $"{info.FileName} did not start";
+            }
+
+            // The handler first: an opener that has already ended raises Exited as soon as the events are on.
+            process.Exited += (_, _) =>
+            {
+                var code = process.ExitCode;
+                process.Dispose();
+                if (code != 0)
+                {
+                    failedLater?.Invoke($"{info.FileName} ended with exit code {code}");
+                }
+            };
+            process.EnableRaisingEvents = true;
+            return null;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
-            return false;
+            return $"{info.FileName} could not be started ({e.Message})";
         }
     }
 }

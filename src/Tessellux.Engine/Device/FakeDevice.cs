@@ -19,7 +19,19 @@ public sealed class FakeDevice(string dataPath, int screenWidth = 1080, int scre
     /// <summary>True once <see cref="Quit"/> was called.</summary>
     public bool QuitRequested { get; private set; }
 
-    public void OpenUrl(string url) => _openedUrls.Add(url);
+    /// <summary>When set, every address fails to open with this reason.</summary>
+    public string? OpenFailure { get; set; }
+
+    public event Action<string, string>? OpenUrlFailed;
+
+    public void OpenUrl(string url)
+    {
+        _openedUrls.Add(url);
+        if (OpenFailure is { } why)
+        {
+            OpenUrlFailed?.Invoke(url, why);
+        }
+    }
 
     public void Quit() => QuitRequested = true;
 }

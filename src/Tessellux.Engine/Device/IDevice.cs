@@ -18,6 +18,13 @@ public interface IDevice
     /// <summary>Opens a web address in the browser.</summary>
     void OpenUrl(string url);
 
+    /// <summary>Raised on the main thread with an address no browser could be started for, and why.</summary>
+    event Action<string, string>? OpenUrlFailed
+    {
+        add { }
+        remove { }
+    }
+
     /// <summary>Asks the application to quit at the end of the frame.</summary>
     void Quit();
 }

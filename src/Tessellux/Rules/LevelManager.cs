@@ -13,6 +13,9 @@ public sealed class LevelManager : Component
     /// <summary>Board that the last load built, e.g. "Level12"; null before the first.</summary>
     public string? LoadedBoard { get; private set; }
 
+    /// <summary>Raised after each load has built its board, with the fresh grid, before any move.</summary>
+    public event Action<BoardKind, int[,]>? BoardLoaded;
+
     /// <summary>The level played last comes up first, whatever the tutorial state.</summary>
     protected override void Start() =>
         ScheduleLoad(BoardKind.Level, SerializationData.currentData.lastLevel + 1, 0);
@@ -27,7 +30,9 @@ public sealed class LevelManager : Component
         }
 
         LoadedBoard = name;
-        boardManager?.SetCurrentLevelBoard(board.CreateGrid());
+        var grid = board.CreateGrid();
+        boardManager?.SetCurrentLevelBoard(grid);
+        BoardLoaded?.Invoke(kind, grid);
     }
 
     /// <summary>Runs <see cref="Load"/> after a delay in seconds.</summary>

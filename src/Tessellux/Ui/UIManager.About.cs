@@ -25,13 +25,13 @@ public sealed partial class UIManager
     public void FacebookButton()
     {
         PlayShortSound(SoundClick);
-        World.Device.OpenUrl(GameLinks.FacebookPage);
+        OpenLink(GameLinks.FacebookPage);
     }
 
     /// <summary>Opens the store's list of the maker's games.</summary>
     public void MoreGamesButton()
     {
         PlayShortSound(SoundClick);
-        World.Device.OpenUrl(GameLinks.DeveloperPage);
+        OpenLink(GameLinks.DeveloperPage);
     }
 }

@@ -96,13 +96,13 @@ public sealed partial class UIManager
     public void AdsMoreInfoButton()
     {
         PlayShortSound(SoundClick);
-        World.Device.OpenUrl(AdSettings.PartnersUrl);
+        OpenLink(AdSettings.PartnersUrl);
     }
 
     public void PrivacyPolicyButton()
     {
         PlayShortSound(SoundClick);
-        World.Device.OpenUrl(GameLinks.PrivacyPolicy);
+        OpenLink(GameLinks.PrivacyPolicy);
     }
 
     // The advertising service starts again with the new choice, and the banner shows.

@@ -74,6 +74,11 @@ public sealed partial class UIManager
             SendAnalyticsEvent(AnalyticsEvents.LevelWin, LevelText(record.lastLevel));
             RecordBest(record);
             CountWinTowardRating(record);
+            if (record.lastLevel == LastLevel)
+            {
+                InstantiateEndingCard();
+            }
+
             if (record.adCounter > InterstitialAfter)
             {
                 adManager?.ShowInterstitial();

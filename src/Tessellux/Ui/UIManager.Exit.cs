@@ -48,7 +48,7 @@ public sealed partial class UIManager
         PlayShortSound(SoundClick);
         if ((uint)index < (uint)PromotedGame.All.Count && PromotedGame.All[index].StoreId is { } storeId)
         {
-            World.Device.OpenUrl(GameLinks.StorePage(storeId));
+            OpenLink(GameLinks.StorePage(storeId));
         }
     }
 

@@ -125,6 +125,13 @@ public sealed partial class UIManager : IFocusScope
 
     protected override void OnDestroy()
     {
+        if (levelManager is not null)
+        {
+            levelManager.BoardLoaded -= OnBoardLoaded;
+        }
+
+        World.Device.OpenUrlFailed -= LinkFailed;
+
         if (ReferenceEquals(World.Ui.Focus.Scope, this))
         {
             World.Ui.Focus.Scope = null;

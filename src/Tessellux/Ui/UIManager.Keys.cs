@@ -26,15 +26,29 @@ public sealed partial class UIManager
     private bool UndoClickable() =>
         _undoButton is { IsActiveAndEnabled: true, Interactable: true } && !IsAnyPanelActive();
 
-    /// <summary>Enter on an end panel with no focus showing presses its main button, chosen when the panel opened.</summary>
+    /// <summary>Enter on an end panel with no focus showing presses its main button, chosen when the panel opened; on
+    /// the new-tile and ending cards, their one button.</summary>
     /// <remarks>Only while the end panel is on top: under the rate question or an advertisement its buttons are out
     /// of a click's reach, and so out of the key's.</remarks>
     private void ConfirmEndPanel()
     {
         var root = FocusRoot;
-        if (root is not null && (ReferenceEquals(root, LivePanel(winPanel)) || ReferenceEquals(root, LivePanel(losePanel))))
+        if (root is null)
+        {
+            return;
+        }
+
+        if (ReferenceEquals(root, LivePanel(winPanel)) || ReferenceEquals(root, LivePanel(losePanel)))
         {
             _endPanelMainButton?.Click();
+        }
+        else if (ReferenceEquals(root, LivePanel(newTileCard)))
+        {
+            NewTileCardOk(); // the cards that stand between a board and its first move go with a key as well
+        }
+        else if (ReferenceEquals(root, LivePanel(endingCard)))
+        {
+            DestroyEndingCard();
         }
     }
 

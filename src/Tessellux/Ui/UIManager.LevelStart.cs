@@ -29,6 +29,7 @@ public sealed partial class UIManager
     public void SelectLevel(int levelNumber)
     {
         RestartTopPanel();
+        ClearLinkNotice();
         levelOutcome = LevelEnd.Playing;
         var animation = mainCanvas is null ? null : Instantiate(Template.Required(changeLevelAnimatedTemplate), mainCanvas.Owner);
         changeLevelAnimated = animation;

@@ -88,7 +88,7 @@ public sealed partial class UIManager
     public void LeaveLikeOnFacebookFanpage()
     {
         SerializationData.currentData.facebook = true;
-        World.Device.OpenUrl(GameLinks.FacebookPage);
+        OpenLink(GameLinks.FacebookPage);
         RewardedAdComplete();
     }
 

@@ -42,7 +42,7 @@ public sealed partial class UIManager
 
     public void OkRateButton()
     {
-        World.Device.OpenUrl(GameLinks.GamePage);
+        OpenLink(GameLinks.GamePage);
         SerializationData.currentData.rateRemind = false;
         DestroyRatePanel();
     }

@@ -68,12 +68,16 @@ public sealed partial class UIManager
         else
         {
             adSettings.Owner.SetActive(false);
-            // Alone on its row, the privacy link stands in the middle instead of beside a hole.
-            if (panel.ButtonAt(SettingsPanel.Privacy)!.Owner.GetComponent<RectTransform>() is { } privacy)
+            // Its row goes with it, so the links leave no hole.
+            if (PanelContract.Find(panel, nameof(SettingsPanel.Card))?.GetComponent<RectTransform>() is { } card)
             {
-                privacy.AnchoredPosition = privacy.AnchoredPosition with { X = 0f };
+                card.SizeDelta = card.SizeDelta with { Y = SettingsPanel.CompactHeight };
+                card.AnchoredPosition = SettingsPanel.CompactCentre;
             }
         }
+
+        panel.ButtonAt(adSettings.Owner.ActiveSelf ? SettingsPanel.Tiles : SettingsPanel.TilesWithoutAdSettings)
+            .OnClick.AddListener(InstantiateTilesCards);
 
         panel.ButtonAt(adSettingsShown ? SettingsPanel.Close : SettingsPanel.CloseWithoutAdSettings).OnClick.AddListener(DestroySettingsPanel);
 

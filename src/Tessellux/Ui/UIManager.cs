@@ -1,3 +1,4 @@
+using Tessellux.Art;
 using Tessellux.Engine.Audio;
 using Tessellux.Engine.Drawing;
 using Tessellux.Engine.Scenes;
@@ -95,6 +96,12 @@ public sealed partial class UIManager : Component
         }
 
         World.Ui.Focus.Scope = this;
+        if (levelManager is not null)
+        {
+            levelManager.BoardLoaded += OnBoardLoaded;
+        }
+
+        World.Device.OpenUrlFailed += LinkFailed;
         OpenFirstPanel(record);
     }
 
@@ -221,6 +228,11 @@ public sealed partial class UIManager : Component
         if ((uint)number < (uint)uiSoundClips.Length)
         {
             uiSoundSource?.PlayOneShot(uiSoundClips[number]);
+        }
+
+        if (number == SoundBank.PieceMoved)
+        {
+            ClearLinkNotice();
         }
 
         ShortSoundPlayed?.Invoke(number);

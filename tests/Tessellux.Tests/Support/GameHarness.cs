@@ -23,7 +23,7 @@ internal sealed class GameHarness : IDisposable
 
     public GameHarness(bool tutorialDone = true, int lastLevel = 0, int movesBack = 5, int screenWidth = 1080, int screenHeight = 1920,
         Action<SerializationData>? record = null, bool ads = false, SceneSounds? sounds = null, int seed = 1,
-        Action<GameHarness, UIManager>? beforeStart = null, bool startupQuestion = false)
+        Action<GameHarness, UIManager>? beforeStart = null, bool startupQuestion = false, bool tilesMet = true)
     {
         SerializationData.currentData = new SerializationData
         {
@@ -57,6 +57,12 @@ internal sealed class GameHarness : IDisposable
         // Unless a test asks for it, the scene starts as if the start-up's tutorial question had been dealt with, so
         // tests of the lessons begin on the board with the back key live.
         Parts.UIManager.AskTutorialAtStart = startupQuestion;
+        // Likewise every tile kind has been met, so no new-tile card stands over a board unless a test asks for it.
+        if (tilesMet)
+        {
+            Parts.UIManager.UseMetTiles(Enumerable.Range(TileKinds.First, TileKinds.Last - TileKinds.First + 1));
+        }
+
         beforeStart?.Invoke(this, Parts.UIManager);
         Host.Step();
     }

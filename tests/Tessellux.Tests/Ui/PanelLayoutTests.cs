@@ -32,21 +32,23 @@ public sealed class PanelLayoutTests
         using var game = new MenuGame(statusEEA);
         var panel = game.OpenSettings();
         game.Host.Step(30);
-        var privacy = UiFrame.Of(panel.ButtonAt(SettingsPanel.Privacy)!.Owner).CanvasRect;
         var card = UiFrame.Of(PanelContract.Find(panel, nameof(SettingsPanel.Card))!).CanvasRect;
-        var ads = PanelContract.Find(panel, nameof(SettingsPanel.AdSettings))!;
+        var links = new[] { nameof(SettingsPanel.Tutorial), nameof(SettingsPanel.About), nameof(SettingsPanel.MoreGames),
+            nameof(SettingsPanel.Social), nameof(SettingsPanel.Privacy), nameof(SettingsPanel.Tiles), nameof(SettingsPanel.AdSettings) }
+            .Select(n => PanelContract.Find(panel, n)!).Where(o => o.ActiveInHierarchy).Select(o => UiFrame.Of(o).CanvasRect).ToList();
 
-        Assert.Equal(adChoice, ads.ActiveInHierarchy);
-        if (adChoice)
+        Assert.Equal(adChoice ? 7 : 6, links.Count);
+        // Every row full but a lone last link, which stands in the middle; the card ends a margin below the last row.
+        foreach (var row in links.GroupBy(r => MathF.Round(r.Center.Y)))
         {
-            var adsRect = UiFrame.Of(ads).CanvasRect;
-            Assert.Equal(privacy.Center.Y, adsRect.Center.Y, 0.01f);
-            Assert.Equal(card.Center.X, (privacy.Center.X + adsRect.Center.X) / 2f, 0.01f);
+            var centre = row.Average(r => r.Center.X);
+            Assert.Equal(card.Center.X, centre, 0.5f);
+            Assert.True(row.Count() == 2 || row.Key == links.Min(r => MathF.Round(r.Center.Y)), "a row other than the last has a hole");
         }
-        else
-        {
-            Assert.Equal(card.Center.X, privacy.Center.X, 0.01f);
-        }
+
+        var bottom = links.Min(r => r.Min.Y);
+        Assert.InRange(bottom - card.Min.Y, 40f, 140f);
+        Assert.All(links, r => Assert.True(r.Min.X >= card.Min.X && r.Max.X <= card.Max.X));
     }
 
     private static bool Overlap(UiRect a, UiRect b) =>

@@ -33,8 +33,10 @@ public static class PlaySession
         MainSceneParts? parts = null;
         MainSceneBuilder.Register(host.World, built: p => parts = p);
         host.World.Scenes.LoadNow(MainSceneBuilder.SceneName);
-        host.Step();
         var scene = parts!;
+        // A replay plays the board, never the new-tile card, and leaves the data folder's files alone.
+        scene.UIManager.UseMetTiles(Enumerable.Range(TileKinds.First, TileKinds.Last - TileKinds.First + 1));
+        host.Step();
         if (scene.LevelManager.LoadedBoard != board.Name)
         {
             scene.LevelManager.Load(kind, number);

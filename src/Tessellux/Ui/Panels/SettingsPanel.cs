@@ -30,6 +30,10 @@ public static class SettingsPanel
     public const int Close = 8;
     public const int CloseWithoutAdSettings = 7;
 
+    /// <summary>The tiles button, the last, shows the cards of the tile kinds met.</summary>
+    public const int Tiles = 9;
+    public const int TilesWithoutAdSettings = 8;
+
     // Images: the on/off pictures of the two channel buttons, the same with the ad-settings button hidden.
     public const int MusicIcon = 7;
     public const int SoundsIcon = 12;
@@ -41,10 +45,17 @@ public static class SettingsPanel
     public const float SliderMin = 0f;
     public const float SliderMax = 80f;
 
-    private static readonly Vector2 CardSize = new(940f, 1360f);
+    /// <summary>The card with every link; without the ad choice its last row is cut off (see <see cref="CompactHeight"/>).</summary>
+    private static readonly Vector2 CardSize = new(940f, 1480f);
+
+    /// <summary>The card's height and centre without the ad choice's row. Every part hangs from the card's top, which
+    /// stays where it is, so the bottom comes up without a hole.</summary>
+    public const float CompactHeight = 1360f;
+    public static readonly Vector2 CompactCentre = new(0f, -40f);
     private static readonly Vector2 Cell = new(410f, 136f);
     private static readonly Vector2 CellSpacing = new(36f, 34f);
-    private const float GridCentre = -350f;
+    private const float GridTop = 792f;
+    private const int LinkCells = 7;
 
     public static Template Template { get; } = new("settingsPanelTemplate", Build);
 
@@ -54,19 +65,20 @@ public static class SettingsPanel
         .Button(nameof(MoreGames), MoreGames).Button(nameof(Social), Social).Button(nameof(About), About)
         .Button(nameof(Privacy), Privacy).Button(nameof(AdSettings), AdSettings)
         .Button(nameof(Close), Close, hidden: CloseWithoutAdSettings)
+        .Button(nameof(Tiles), Tiles, hidden: TilesWithoutAdSettings)
         .Image(nameof(MusicIcon), MusicIcon).Image(nameof(SoundsIcon), SoundsIcon)
         .Animator(Template.CloneName, Panel).Animator(nameof(Card), Card)
         .MayHide(nameof(AdSettings));
 
     private static void Build(SceneObject root)
     {
-        var card = PanelLook.Card(root, nameof(Card), new Vector2(0f, -40f), CardSize);
+        var card = PanelLook.Card(root, nameof(Card), CompactCentre - new Vector2(0f, (CardSize.Y - CompactHeight) / 2f), CardSize);
         MenuLook.Header(card, CardSize, "Settings", Palette.ButtonPrimary);
 
         // Tree order follows the indices the code uses; where each control stands on the card is its own matter.
         Link(card, nameof(Tutorial), 0, IconPictures.Question, "How to play");
 
-        var audio = card.Rect("audio", AnchorPreset.Center, new Vector2(0f, 205f), new Vector2(860f, 430f));
+        var audio = card.Rect("audio", AnchorPreset.TopCenter, new Vector2(0f, -260f), new Vector2(860f, 430f));
         audio.Image(UiPictures.PanelCard, Palette.PanelInset);
         Channel(audio, nameof(MusicButton), nameof(MusicIcon), nameof(MusicSlider), "Music", 100f, IconPictures.MusicOn);
         Channel(audio, nameof(SoundsButton), nameof(SoundsIcon), nameof(SoundsSlider), "Sounds", -110f, IconPictures.SoundOn);
@@ -75,9 +87,11 @@ public static class SettingsPanel
         Link(card, nameof(Social), 3, IconPictures.Like, "Like us");
         Link(card, nameof(About), 1, IconPictures.Info, "About");
         Link(card, nameof(Privacy), 4, IconPictures.Shield, "Privacy");
-        Link(card, nameof(AdSettings), 5, IconPictures.Ads, "Ad choice");
+        // Alone on the last row, in the middle; without it the card ends above that row.
+        Link(card, nameof(AdSettings), 6, IconPictures.Ads, "Ad choice");
 
         card.Button(nameof(Close), AnchorPreset.TopRight, new Vector2(-56f, -46f), new Vector2(130f, 130f), IconPictures.Close);
+        Link(card, nameof(Tiles), 5, TilePictures.ForCode(8), "Tiles");
     }
 
     // One channel: its on/off button (a rim and the on/off picture), its name and its slider (track, fill, handle).
@@ -102,9 +116,13 @@ public static class SettingsPanel
         bar.AddComponent<SliderNudge>().Step = 5f;
     }
 
+    // Two to a row from the grid's top, hung from the card's top; a lone last cell stands in the middle.
     private static void Link(SceneObject card, string name, int cell, Picture icon, string caption)
     {
-        var position = Widgets.GridPosition(cell, 6, 2, Cell, CellSpacing) + new Vector2(0f, GridCentre);
-        MenuLook.IconPill(card, name, position, Cell, UiPictures.ButtonSecondary, icon, caption, Palette.TextDark);
+        var step = Cell + CellSpacing;
+        var x = cell == LinkCells - 1 && LinkCells % 2 == 1 ? 0f : (cell % 2 - 0.5f) * step.X;
+        var top = new Vector2(x, -(GridTop + cell / 2 * step.Y));
+        var button = MenuLook.IconPill(card, name, Vector2.Zero, Cell, UiPictures.ButtonSecondary, icon, caption, Palette.TextDark);
+        button.Owner.GetComponent<RectTransform>()!.Place(AnchorPreset.TopCenter, top, Cell);
     }
 }
