@@ -88,7 +88,7 @@ public static class WindowBench
             Row("allocated bytes per frame", s, r => Num(r, "alloc_bytes_per_frame"));
             Row("unpaced frames that allocated", s, r => Num(r, "allocating_frames"));
             Row("start to first frame with the board (ms)", s, r => r.SceneFrameMs);
-            Row("  start to first drawn frame (game: blank, ms)", s, r => r.FirstFrameMs);
+            Row("  start to first drawn frame (ms)", s, r => r.FirstFrameMs);
             Row("  start to Main (ms)", s, r => r.Marks.GetValueOrDefault("main", double.NaN));
             Row("  start to data folder ready (game, ms)", s, r => r.Marks.GetValueOrDefault("folder", double.NaN));
             Row("  start to scenes registered (game, ms)", s, r => r.Marks.GetValueOrDefault("prepared", double.NaN));

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Security;
 using System.Text;
 using Tessellux.Diagnostics;
-using Tessellux.Save;
 
 namespace Tessellux.Desktop.Hosting;
 

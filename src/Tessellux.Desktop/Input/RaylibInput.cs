@@ -13,6 +13,11 @@ public sealed class RaylibInput(Func<InputFrame> source) : IInput
     /// <summary>Direction and undo presses kept for the frames that follow, as many as one frame can bring; more are dropped.</summary>
     public const int MaxPendingMoves = KeyTaps.Capacity;
 
+    /// <summary>Clicks kept waiting at most; a flood beyond that is not worth replaying.</summary>
+    public const int MaxQueuedClicks = 32;
+
+    private int _queuedClicks;
+
     private const KeyCommand Directions = KeyCommand.Up | KeyCommand.Right | KeyCommand.Down | KeyCommand.Left;
 
     // Each press of these is a step of its own (a move, a move taken back), so quick presses are played one a frame
@@ -44,7 +49,17 @@ public sealed class RaylibInput(Func<InputFrame> source) : IInput
         BackKeyDown = frame.Back;
         WheelDelta = frame.Wheel;
         HoverPosition = frame.Focused ? frame.Pointer : null;
-        _pointer.Sample(frame.PointerDown, frame.Pointer, frame.Focused, frame.FlickFrom);
+        // Clicks faster than the frames wait their turn, so each one plays as a tap of its own.
+        // A flick is one of the frame's clicks, played from where it went down.
+        _queuedClicks = Math.Min(_queuedClicks + frame.Clicks - (frame.FlickFrom is null ? 0 : Math.Min(1, frame.Clicks)), MaxQueuedClicks);
+        var flickFrom = frame.FlickFrom;
+        if (flickFrom is null && _queuedClicks > 0 && !frame.PointerDown && !_pointer.IsTouching)
+        {
+            flickFrom = frame.Pointer;
+            _queuedClicks--;
+        }
+
+        _pointer.Sample(frame.PointerDown, frame.Pointer, frame.Focused, flickFrom);
         _current = _pointer.Current;
 
         var commands = KeyCommand.None;

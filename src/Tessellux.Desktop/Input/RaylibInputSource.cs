@@ -43,6 +43,9 @@ public sealed class RaylibInputSource(Func<Letterbox> view)
     ];
 
     private readonly FlickDetector _flick = new();
+    private readonly ButtonEdges _edges = new();
+    private readonly RawPointerButtons? _raw = RawPointerButtons.TryOpen();
+    private Action<bool>? _onEdge;
     private readonly GamepadCommands _pad = new();
     private bool _controlWasDown;
     private bool _altWasDown;
@@ -57,6 +60,16 @@ public sealed class RaylibInputSource(Func<Letterbox> view)
         var down = Raylib.IsMouseButtonDown(MouseButton.Left);
         var window = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var flick = _flick.Sample(down, mouse, window, Raylib.GetGestureDragVector());
+        var clicks = 0;
+        // The server's own presses and releases, where they come: every click counts, however quick.
+        _raw?.Drain(_onEdge ??= OnEdge);
+        if (_edges.Seen)
+        {
+            // A whole click within the frame that also moved is a flick; the drag vector still tells where it went down.
+            (down, clicks) = _edges.EndFrame();
+            flick = clicks > 0 ? flick : null;
+        }
+
         // A modifier counts for this frame's keys when it is down now, was down when the last frame was read, or is
         // pressed in the queue before them: a quick chord (Ctrl down in one frame, Z and both releases in the next)
         // shows Ctrl in none of the states by itself.
@@ -106,8 +119,11 @@ public sealed class RaylibInputSource(Func<Letterbox> view)
 
         FullScreenPressed = fullScreen;
         return new InputFrame(down, ToView(mouse, box), focused, keys, back || padBack,
-            flick is { } f ? ToView(f, box) : null, Raylib.GetMouseWheelMove(), HeldDirections(padState.Held));
+            flick is { } f ? ToView(f, box) : null, Raylib.GetMouseWheelMove(), HeldDirections(padState.Held), clicks);
     }
+
+    // A press counts for the game only while its window is in front and the pointer over it.
+    private void OnEdge(bool press) => _edges.Edge(press, Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen());
 
     private static KeyCommand HeldDirections(GamepadButtons pad)
     {

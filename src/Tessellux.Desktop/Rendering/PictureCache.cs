@@ -25,6 +25,8 @@ public sealed class PictureCache(PicturePainter painter)
 
     private readonly Dictionary<object, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<object> _gone = [];
+    // Entries let go wait here for the next owner, so shapes coming and going in steady play allocate nothing.
+    private readonly Stack<Entry> _free = new();
     private int _frame;
 
     /// <summary>Pictures kept.</summary>
@@ -41,7 +43,8 @@ public sealed class PictureCache(PicturePainter painter)
 
         if (!_entries.TryGetValue(owner, out var e))
         {
-            e = new Entry();
+            e = _free.Count > 0 ? _free.Pop() : new Entry();
+            (e.Picture, e.Kept) = (null, false);
             _entries.Add(owner, e);
         }
 
@@ -97,7 +100,10 @@ public sealed class PictureCache(PicturePainter painter)
 
         foreach (var owner in _gone)
         {
-            _entries.Remove(owner);
+            if (_entries.Remove(owner, out var e))
+            {
+                _free.Push(e);
+            }
         }
 
         _gone.Clear();

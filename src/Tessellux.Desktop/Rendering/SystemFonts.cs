@@ -1,4 +1,4 @@
-using Tessellux.Save;
+using Tessellux.Diagnostics;
 
 namespace Tessellux.Desktop.Rendering;
 

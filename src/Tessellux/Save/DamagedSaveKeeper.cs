@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tessellux.Diagnostics;
 
 namespace Tessellux.Save;
 

@@ -1,3 +1,5 @@
+using Tessellux.Diagnostics;
+
 namespace Tessellux.Save;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using Tessellux.Engine.Input;
+using Tessellux.Levels;
 using Tessellux.Tests.Support;
 
 namespace Tessellux.Tests.Rules;
@@ -27,11 +28,19 @@ public sealed class FirstFrameInputTests
     [Fact]
     public void KeysOnEveryOneOfTheFirstFramesPlayOnceTheBoardIsThere()
     {
+        // The board's own first move and its way back, so the keys suit whatever board stands at the index.
+        (var there, var back) = BoardCatalogue.Get(BoardKind.Level, 23).Solution[0] switch
+        {
+            'U' => (KeyCommand.Up, KeyCommand.Down),
+            'D' => (KeyCommand.Down, KeyCommand.Up),
+            'L' => (KeyCommand.Left, KeyCommand.Right),
+            _ => (KeyCommand.Right, KeyCommand.Left),
+        };
         using var game = new GameHarness(lastLevel: 22, beforeStart: (g, _) =>
         {
             for (var i = 0; i < 30; i++)
             {
-                g.Host.Input.EnqueueCommands(i % 2 == 0 ? KeyCommand.Right : KeyCommand.Left);
+                g.Host.Input.EnqueueCommands(i % 2 == 0 ? there : back);
             }
         });
 

@@ -1,4 +1,4 @@
-using Tessellux.Save;
+using Tessellux.Diagnostics;
 using Tessellux.Tests.Support;
 
 namespace Tessellux.Tests.Save;

@@ -2,7 +2,6 @@ using Tessellux.Save;
 
 namespace Tessellux.Tests.Save;
 
-[Collection(SaveFileCollection.Name)]
 public sealed class LoadedValueTests
 {
     private static readonly Dictionary<string, Func<SerializationData, object>> Fields = new()
@@ -46,30 +45,32 @@ public sealed class LoadedValueTests
     [MemberData(nameof(OutOfRange))]
     public void OutOfRangeValuesAreBroughtIntoRange(string member, object stored, object expected)
     {
-        using var folder = new SaveFolder();
+        using var folder = new StoreFolder();
         var value = stored is float f ? TestMember.Float(member, f) : TestMember.Int(member, (int)stored);
         File.WriteAllBytes(folder.SaveFile, NrbfTestStream.For(new SerializationData()).With(value).ToBytes());
 
-        Serializer.LoadData();
+        var loaded = folder.Store.Load();
 
-        Assert.Equal(LoadOutcome.Loaded, Serializer.Store.LastLoad);
-        Assert.Equal(expected, Fields[member](SerializationData.currentData));
-        RecordAssert.InRange(SerializationData.currentData);
+        Assert.Equal(LoadOutcome.Loaded, folder.Store.LastLoad);
+        Assert.NotNull(loaded);
+        Assert.Equal(expected, Fields[member](loaded));
+        RecordAssert.InRange(loaded);
     }
 
     [Fact]
     public void ProgressScoresAreBroughtIntoRange()
     {
-        using var folder = new SaveFolder();
+        using var folder = new StoreFolder();
         var stream = NrbfTestStream.For(new SerializationData());
         stream.Progress[0] = 150;
         stream.Progress[1] = -1;
         stream.Progress[95] = 100;
         File.WriteAllBytes(folder.SaveFile, stream.ToBytes());
 
-        Serializer.LoadData();
+        var loaded = folder.Store.Load();
 
-        Assert.Equal([100, 0], SerializationData.currentData.levelsProgress[..2]);
-        Assert.Equal(100, SerializationData.currentData.levelsProgress[95]);
+        Assert.NotNull(loaded);
+        Assert.Equal([100, 0], loaded.levelsProgress[..2]);
+        Assert.Equal(100, loaded.levelsProgress[95]);
     }
 }

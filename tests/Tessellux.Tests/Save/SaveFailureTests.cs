@@ -2,27 +2,24 @@ using Tessellux.Save;
 
 namespace Tessellux.Tests.Save;
 
-[Collection(SaveFileCollection.Name)]
+/// <summary>Saves that cannot reach the file: reported, never thrown, the old file kept. Each test has a store of its own.</summary>
 public sealed class SaveFailureTests
 {
     [Fact]
     public void FailedWriteKeepsTheOldFileAndTheRecordInMemory()
     {
-        using var folder = new SaveFolder();
-        SerializationData.currentData = RecordAssert.Sample();
-        Serializer.SaveData();
+        using var folder = new StoreFolder();
+        folder.Store.Save(RecordAssert.Sample());
         var before = File.ReadAllBytes(folder.SaveFile);
 
         // A folder where the temporary file should go makes the write fail.
         var temp = folder.SaveFile + Serializer.TempSuffix;
-        Serializer.Store.TemporaryName = _ => temp;
+        folder.Store.TemporaryName = _ => temp;
         Directory.CreateDirectory(temp);
         var changed = new SerializationData { movesBack = 1 };
-        SerializationData.currentData = changed;
-        Serializer.SaveData();
+        folder.Store.Save(changed);
 
-        Assert.NotNull(Serializer.Store.LastSaveError);
-        Assert.Same(changed, SerializationData.currentData);
+        Assert.NotNull(folder.Store.LastSaveError);
         Assert.Equal(before, File.ReadAllBytes(folder.SaveFile));
         Assert.Contains("Saving to " + folder.SaveFile + " failed", folder.Log.All);
     }
@@ -30,16 +27,16 @@ public sealed class SaveFailureTests
     [Fact]
     public void ALinkPlantedAtTheTemporaryNameIsNeverFollowed()
     {
-        using var folder = new SaveFolder();
+        using var folder = new StoreFolder();
         var victim = Path.Combine(folder.Path, "victim");
         File.WriteAllText(victim, "keep me");
         var temp = folder.SaveFile + Serializer.TempSuffix;
         File.CreateSymbolicLink(temp, victim);
-        Serializer.Store.TemporaryName = _ => temp;
+        folder.Store.TemporaryName = _ => temp;
 
-        Serializer.SaveData();
+        folder.Store.Save(new SerializationData());
 
-        Assert.NotNull(Serializer.Store.LastSaveError);
+        Assert.NotNull(folder.Store.LastSaveError);
         Assert.Equal("keep me", File.ReadAllText(victim));
         Assert.False(File.Exists(folder.SaveFile));
     }
@@ -47,7 +44,8 @@ public sealed class SaveFailureTests
     [Fact]
     public void EverySaveUsesATemporaryNameOfItsOwn()
     {
-        var names = Enumerable.Range(0, 100).Select(_ => Serializer.Store.TemporaryName("/d/serialDat.gd")).ToHashSet();
+        using var store = new SaveStore();
+        var names = Enumerable.Range(0, 100).Select(_ => store.TemporaryName("/d/serialDat.gd")).ToHashSet();
         Assert.Equal(100, names.Count);
         Assert.All(names, n => Assert.StartsWith("/d/serialDat.gd" + Serializer.TempSuffix + "-" + Environment.ProcessId + "-", n));
     }
@@ -55,30 +53,30 @@ public sealed class SaveFailureTests
     [Fact]
     public void MissingOrBlockedDataFolderIsReportedNotThrown()
     {
-        using var folder = new SaveFolder();
+        using var folder = new StoreFolder();
         var blocker = Path.Combine(folder.Path, "not-a-folder");
         File.WriteAllText(blocker, "x");
 
-        Serializer.Store.DataFolder = blocker;
-        Serializer.SaveData();
-        Assert.NotNull(Serializer.Store.LastSaveError);
+        folder.Store.DataFolder = blocker;
+        folder.Store.Save(new SerializationData());
+        Assert.NotNull(folder.Store.LastSaveError);
 
-        Serializer.Store.DataFolder = "";
-        Serializer.SaveData();
-        Assert.NotNull(Serializer.Store.LastSaveError);
-        Serializer.LoadData();
-        Assert.Equal(LoadOutcome.NoFile, Serializer.Store.LastLoad);
+        folder.Store.DataFolder = "";
+        folder.Store.Save(new SerializationData());
+        Assert.NotNull(folder.Store.LastSaveError);
+        Assert.Null(folder.Store.Load());
+        Assert.Equal(LoadOutcome.NoFile, folder.Store.LastLoad);
     }
 
     [Fact]
     public void SaveCreatesAMissingDataFolder()
     {
-        using var folder = new SaveFolder();
-        Serializer.Store.DataFolder = Path.Combine(folder.Path, "nested", "data");
+        using var folder = new StoreFolder();
+        folder.Store.DataFolder = Path.Combine(folder.Path, "nested", "data");
 
-        Serializer.SaveData();
+        folder.Store.Save(new SerializationData());
 
-        Assert.Null(Serializer.Store.LastSaveError);
-        Assert.True(Serializer.Store.SaveFileExists);
+        Assert.Null(folder.Store.LastSaveError);
+        Assert.True(folder.Store.SaveFileExists);
     }
 }

@@ -3,7 +3,6 @@ using Tessellux.Save;
 
 namespace Tessellux.Tests.Save;
 
-[Collection(SaveFileCollection.Name)]
 public sealed class SaveFileBytesTests
 {
     private static readonly string[] MemberNames =
@@ -15,9 +14,8 @@ public sealed class SaveFileBytesTests
     [Fact]
     public void DefaultRecordIsWrittenAsTheDocumentedStream()
     {
-        using var folder = new SaveFolder();
-        SerializationData.currentData = new SerializationData();
-        Serializer.SaveData();
+        using var folder = new StoreFolder();
+        folder.Store.Save(new SerializationData());
 
         var bytes = File.ReadAllBytes(folder.SaveFile);
         Assert.Equal(683 + 1 + "Tessellux".Length, bytes.Length);
@@ -69,10 +67,9 @@ public sealed class SaveFileBytesTests
     [Fact]
     public void WriterMatchesAnIndependentlyBuiltStream()
     {
-        using var folder = new SaveFolder();
+        using var folder = new StoreFolder();
         var sample = RecordAssert.Sample();
-        SerializationData.currentData = sample;
-        Serializer.SaveData();
+        folder.Store.Save(sample);
 
         var expected = NrbfTestStream.For(sample);
         expected.LibraryName = "Tessellux";
@@ -82,15 +79,15 @@ public sealed class SaveFileBytesTests
     [Fact]
     public void ProgressArrayOfTheWrongSizeIsStillWrittenAsNinetySixSlots()
     {
-        using var folder = new SaveFolder();
+        using var folder = new StoreFolder();
         var data = new SerializationData { levelsProgress = [100, 90] };
-        SerializationData.currentData = data;
-        Serializer.SaveData();
+        folder.Store.Save(data);
 
         Assert.Equal(693, new FileInfo(folder.SaveFile).Length);
-        Serializer.LoadData();
-        Assert.Equal(LoadOutcome.Loaded, Serializer.Store.LastLoad);
-        Assert.Equal([100, 90, 0], SerializationData.currentData.levelsProgress[..3]);
-        Assert.Equal(96, SerializationData.currentData.levelsProgress.Length);
+        var loaded = folder.Store.Load();
+        Assert.Equal(LoadOutcome.Loaded, folder.Store.LastLoad);
+        Assert.NotNull(loaded);
+        Assert.Equal([100, 90, 0], loaded.levelsProgress[..3]);
+        Assert.Equal(96, loaded.levelsProgress.Length);
     }
 }

@@ -4,7 +4,6 @@ using Xunit.Abstractions;
 
 namespace Tessellux.Tests.Save;
 
-[Collection(SaveFileCollection.Name)]
 public sealed class SaveFileFuzzTests(ITestOutputHelper output)
 {
     private const int Iterations = 5000;
@@ -12,7 +11,7 @@ public sealed class SaveFileFuzzTests(ITestOutputHelper output)
     [Fact]
     public async Task DamagedFilesLoadInRangeOrAreSetAside()
     {
-        using var folder = new SaveFolder();
+        using var folder = new StoreFolder();
         byte[][] originals = [Written(new SerializationData()), Written(RecordAssert.Sample()), NrbfTestStream.For(RecordAssert.Sample()).ToBytes()];
 
         // Run off the test thread so a decoder that never returns fails the test instead of stalling the run.
@@ -24,33 +23,30 @@ public sealed class SaveFileFuzzTests(ITestOutputHelper output)
         Assert.True(setAside > 100, $"only {setAside} mutated files were set aside");
     }
 
-    private static (int Loaded, int SetAside) Fuzz(SaveFolder folder, byte[][] originals)
+    private static (int Loaded, int SetAside) Fuzz(StoreFolder folder, byte[][] originals)
     {
         var mutator = new SaveFileMutator(seed: 7321);
         int loaded = 0, setAside = 0;
         for (var i = 0; i < Iterations; i++)
         {
             File.WriteAllBytes(folder.SaveFile, mutator.Mutate(originals[i % originals.Length]));
-            var sentinel = new SerializationData();
-            SerializationData.currentData = sentinel;
+            var record = folder.Store.Load();
 
-            Serializer.LoadData();
-
-            switch (Serializer.Store.LastLoad)
+            switch (folder.Store.LastLoad)
             {
                 case LoadOutcome.Loaded:
-                    Assert.NotSame(sentinel, SerializationData.currentData);
-                    RecordAssert.InRange(SerializationData.currentData);
+                    Assert.NotNull(record);
+                    RecordAssert.InRange(record);
                     loaded++;
                     break;
                 case LoadOutcome.SetAside:
-                    Assert.Same(sentinel, SerializationData.currentData);
+                    Assert.Null(record);
                     Assert.False(File.Exists(folder.SaveFile));
-                    File.Delete(Serializer.Store.LastSetAsidePath!);
+                    File.Delete(folder.Store.LastSetAsidePath!);
                     setAside++;
                     break;
                 default:
-                    Assert.Fail($"mutation {i}: {Serializer.Store.LastLoad}");
+                    Assert.Fail($"mutation {i}: {folder.Store.LastLoad}");
                     break;
             }
         }

@@ -12,12 +12,12 @@ public sealed class DesignCommand : ICommand
     public string Name => "design";
 
     public string Usage =>
-        "design [NAME ...] [--file boards.txt] [--samples N] [--playouts N] [--seed N] [--jobs N] [--goals] [--plot FOLDER]";
+        "design [NAME ...] [--file boards.txt] [--samples N] [--playouts N] [--seed N] [--jobs N] [--goals] [--plot FOLDER] [--shapes]   (--shapes: only each level's closest shape)";
 
     public int Run(string[] args, TextWriter output)
     {
         string[] valued = ["--file", "--samples", "--playouts", "--seed", "--jobs", "--plot"];
-        BoardSource.Check(args, ["--goals"], valued);
+        BoardSource.Check(args, ["--goals", "--shapes"], valued);
         var samples = BoardSource.Number(args, "--samples", 300, max: 1_000_000);
         var playouts = BoardSource.Number(args, "--playouts", 300, max: 1_000_000);
         var seed = BoardSource.Number(args, "--seed", 7, min: 0);
@@ -34,6 +34,18 @@ public sealed class DesignCommand : ICommand
         if ((goals || plot != null) && names.Count > 0)
         {
             throw new UsageException("--goals and --plot look at every level; name no boards with them");
+        }
+
+        var levelsOnly = boards.Where(b => b.Name.StartsWith("Level", StringComparison.Ordinal)).ToList();
+        if (BoardSource.Flag(args, "--shapes"))
+        {
+            foreach (var board in levelsOnly.Where(b => names.Count == 0 || names.Contains(b.Name)))
+            {
+                (var near, var overlap) = Closest(board, levelsOnly);
+                output.WriteLine(FormattableString.Invariant($"{board.Name} {near} {overlap:F2}"));
+            }
+
+            return 0;
         }
 
         var chosen = boards.Where(b => names.Count == 0 ? b.Name.StartsWith("Level", StringComparison.Ordinal) : names.Contains(b.Name)).ToList();

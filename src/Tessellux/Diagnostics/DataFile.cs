@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
 
-namespace Tessellux.Save;
+namespace Tessellux.Diagnostics;
 
 /// <summary>
 /// The one way the game opens a file in its data folder: only a regular file with a single name, never through a

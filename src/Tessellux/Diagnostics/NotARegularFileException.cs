@@ -1,4 +1,4 @@
-namespace Tessellux.Save;
+namespace Tessellux.Diagnostics;
 
 /// <summary>A data-folder path holds something the game never opens: a link, a pipe, a socket, a device or a folder.</summary>
 public sealed class NotARegularFileException : IOException

@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
 
-namespace Tessellux.Save;
+namespace Tessellux.Diagnostics;
 
 /// <summary>What the system says about a path's own entry or an open file: its kind, links and identity.</summary>
 /// <param name="Kind">What the entry is.</param>

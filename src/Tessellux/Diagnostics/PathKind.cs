@@ -1,4 +1,4 @@
-namespace Tessellux.Save;
+namespace Tessellux.Diagnostics;
 
 /// <summary>What stands at a path, found without opening it: opening a pipe for reading waits for a writer.</summary>
 public enum EntryKind
