@@ -139,24 +139,16 @@ public static class WindowSettingsFile
         try
         {
             // Never a pipe (which would hold the window back for ever), a link or a second name of a file elsewhere.
-            using var file = DataFile.OpenRead(path);
-            var buffer = new byte[MaxBytes + 1];
-            var total = 0;
-            int read;
-            while (total < buffer.Length && (read = file.Read(buffer, total, buffer.Length - total)) > 0)
-            {
-                total += read;
-            }
-
-            if (total > MaxBytes)
+            var bytes = DataFile.ReadAtMost(path, MaxBytes);
+            if (bytes is null)
             {
                 log.Write($"The window file {path} is longer than {MaxBytes} bytes; the window opens at its defaults.");
                 return WindowSettings.Default;
             }
 
             // An editor may have put a byte-order mark in front; it is not part of the first line.
-            var start = buffer.AsSpan(0, total).StartsWith(Utf8Mark) ? Utf8Mark.Length : 0;
-            text = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(buffer, start, total - start);
+            var start = bytes.AsSpan().StartsWith(Utf8Mark) ? Utf8Mark.Length : 0;
+            text = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes, start, bytes.Length - start);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {

@@ -42,6 +42,24 @@ public static class DataFile
     /// <summary>Opens an existing file for reading; a missing one throws <see cref="FileNotFoundException"/>.</summary>
     public static FileStream OpenRead(string path) => Open(path, Intent.Read);
 
+    /// <summary>
+    /// Reads a whole small file opened as <see cref="OpenRead"/> does; null when it holds more than
+    /// <paramref name="maxBytes"/>, so a huge or endless file is never read in full.
+    /// </summary>
+    public static byte[]? ReadAtMost(string path, int maxBytes)
+    {
+        using var file = OpenRead(path);
+        var buffer = new byte[maxBytes + 1];
+        var total = 0;
+        int read;
+        while (total < buffer.Length && (read = file.Read(buffer, total, buffer.Length - total)) > 0)
+        {
+            total += read;
+        }
+
+        return total > maxBytes ? null : buffer[..total];
+    }
+
     /// <summary>Opens a file for appending, creating it when missing.</summary>
     public static FileStream OpenAppend(string path) => Open(path, Intent.Append);
 

@@ -31,22 +31,14 @@ public static class MetTilesFile
         var path = PathIn(folder);
         try
         {
-            using var file = DataFile.OpenRead(path);
-            var buffer = new byte[MaxBytes + 1];
-            var total = 0;
-            int read;
-            while (total < buffer.Length && (read = file.Read(buffer, total, buffer.Length - total)) > 0)
-            {
-                total += read;
-            }
-
-            if (total > MaxBytes)
+            var bytes = DataFile.ReadAtMost(path, MaxBytes);
+            if (bytes is null)
             {
                 log.Write($"The tile file {path} is longer than {MaxBytes} bytes; every new tile is explained again.");
                 return met;
             }
 
-            foreach (var word in Encoding.ASCII.GetString(buffer, 0, total).Split(' ', '\n', '\r', '\t'))
+            foreach (var word in Encoding.ASCII.GetString(bytes).Split(' ', '\n', '\r', '\t'))
             {
                 if (int.TryParse(word, NumberStyles.None, CultureInfo.InvariantCulture, out var code) && code is > 0 and < 100)
                 {
