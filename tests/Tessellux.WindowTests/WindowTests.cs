@@ -163,12 +163,17 @@ public sealed class WindowTests(XvfbFixture x, ITestOutputHelper output) : IClas
         x.RequireWithTools();
 
         WriteRecord(lastLevel: 0);
-        // Press, drag up 150 pixels and let go in one go, so the window sees all of it between two frames. A loaded
-        // machine may still split the four events over two frames, pressing where the pointer already moved on: the
-        // flick is made again only if the window draws on with the piece where it was.
+        // The pointer rests on the piece first, as a finger on a touchpad does; then press, drag up 150 pixels and let
+        // go in one go, so the window sees the whole flick between two frames. A loaded machine may still split those
+        // three events over two frames: the flick is made again only if the window draws on with the piece where it was.
         var (start, end) = (CellCentre(4, 1, 5, 3), CellCentre(3, 1, 5, 3));
         PlayLive("1", start, end, game => game.Act(
-            () => game.Tool.Xdotool("mousemove", "--window", game.Window, "270", "700", "mousedown", "1", "mousemove", "--window", game.Window, "270", "550", "mouseup", "1"),
+            () =>
+            {
+                game.Tool.Xdotool("mousemove", "--window", game.Window, "270", "700");
+                game.WaitForFrames(2);
+                game.Tool.Xdotool("mousedown", "1", "mousemove", "--window", game.Window, "270", "550", "mouseup", "1");
+            },
             shot => IsPiece(shot[end.X, end.Y]), "the flick moving the piece", unchanged: shot => IsPiece(shot[start.X, start.Y])));
     }
 
