@@ -201,9 +201,9 @@ cmp "$idata/$saved" "$work/linux.gd" || fail "the installed game's save differs"
 mkdir -p "$local_app/Tessellux"
 cp "$work/linux.gd" "$local_app/Tessellux/$saved"
 timeout 300 wine "$installed_windows\Uninstall Tessellux.exe" /S || fail "the uninstaller failed"
-# The uninstaller runs from a copy of itself in the temp folder, so it is done when the folder is gone.
+# The uninstaller runs from a copy of itself in the temp folder, so it is done when the folder and the shortcut are gone.
 for _ in $(seq 600); do
-  [ -e "$installed" ] || break
+  [ -e "$installed" ] || [ -e "$start_menu/Tessellux.lnk" ] || break
   sleep 0.1
 done
 [ ! -e "$installed" ] || fail "the uninstaller left $installed: $(ls "$installed")"
