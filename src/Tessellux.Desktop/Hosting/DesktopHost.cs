@@ -101,6 +101,7 @@ public sealed class DesktopHost : IDisposable
         _window?.Restore();
         Device.View = WindowSetup.CurrentView();
         _renderer = new FrameRenderer(new PicturePainter(TextPainter.Load(fonts.GetAwaiter().GetResult())));
+        _renderer.Layers.Enabled = !_options.DrawAll;
         // No sound device leaves Raylib without audio; the output then stays silent, and says so once.
         SoundLibraryErrors.Silence();
         Raylib.InitAudioDevice();
