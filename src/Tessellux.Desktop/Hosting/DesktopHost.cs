@@ -117,23 +117,25 @@ public sealed class DesktopHost : IDisposable
         }
 
         StartMark("font");
-        // The sound device opened beside the window; the world's voices wait for it (see ConnectAudio).
-        sound.GetAwaiter().GetResult();
+        // The sound device opened beside the window; the world's voices wait for it (see ConnectAudio). Its absence
+        // is told once, and only with a window: when the window cannot open, that alone is said.
+        if (!sound.GetAwaiter().GetResult())
+        {
+            Console.Error.WriteLine("No sound device could be opened; the game plays without sound.");
+        }
+
         _audio = new RaylibAudioOutput();
         WindowLibraryLog.EndStart();
         StartMark("audio");
         return null;
     }
 
-    // No sound device leaves Raylib without audio; the output then stays silent, and says so once.
-    private static void OpenSoundDevice()
+    // No sound device leaves Raylib without audio; the output then stays silent.
+    private static bool OpenSoundDevice()
     {
         SoundLibraryErrors.Silence();
         Raylib.InitAudioDevice();
-        if (!Raylib.IsAudioDeviceReady())
-        {
-            Console.Error.WriteLine("No sound device could be opened; the game plays without sound.");
-        }
+        return Raylib.IsAudioDeviceReady();
     }
 
     /// <summary>Hands the world's voices to the sound device, with those started while the window opened.</summary>
