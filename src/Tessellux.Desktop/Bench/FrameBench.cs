@@ -24,6 +24,8 @@ public static class FrameBench
 
     public static int Run(DesktopHost host, MainSceneParts parts, int frames, bool idle)
     {
+        // The recorded frame carries the calls its layers were drawn with, for the bare window to draw them alike.
+        host.Renderer.Layers.KeepsContent = true;
         for (var i = 0; i < 5; i++)
         {
             host.RunFrame();

@@ -116,6 +116,7 @@ public sealed class DesktopHost : IDisposable
             _renderer = new FrameRenderer(new PicturePainter(text));
         }
 
+        _renderer.Layers.Enabled = !_options.DrawAll;
         StartMark("font");
         // The sound device opened beside the window; the world's voices wait for it (see ConnectAudio). Its absence
         // is told once, and only with a window: when the window cannot open, that alone is said.
