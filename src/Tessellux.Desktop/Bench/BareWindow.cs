@@ -28,7 +28,7 @@ public static unsafe class BareWindow
 
         var recording = FrameRecording.Load(recordingPath);
         // The font is looked up while the window opens, as the game does.
-        var fonts = Task.Run(FontLocator.Find);
+        var font = Task.Run(() => PreparedFont.Prepare(FontLocator.Find()));
         if (WindowSetup.Open(width, height, NullLog.Instance, vsync: false) is { } failure)
         {
             Console.Error.WriteLine(failure);
@@ -36,7 +36,8 @@ public static unsafe class BareWindow
         }
 
         WindowLibraryLog.EndStart();
-        using var text = TextPainter.Load(fonts.GetAwaiter().GetResult());
+        using var prepared = font.GetAwaiter().GetResult();
+        using var text = TextPainter.Load(prepared);
         BenchFigures.Mark("window");
         using var batch = new FrameBatch();
         var steps = Prepare(recording, out var vertices, out var layers);
