@@ -292,7 +292,7 @@ public sealed class StillLayers(PicturePainter painter, FrameBatch batch) : IDis
             Raylib.UnloadRenderTexture(spare);
         }
 
-        return Raylib.LoadRenderTexture(_view.Width, _view.Height);
+        return LayerTarget.Load(_view.Width, _view.Height);
     }
 
     private void Release(Layer layer)
