@@ -127,7 +127,7 @@ public static unsafe class BareWindow
         var view = WindowSetup.CurrentView();
         foreach (var (id, layer) in layers)
         {
-            var texture = Raylib.LoadRenderTexture(layer.Width, layer.Height);
+            var texture = LayerTarget.Load(layer.Width, layer.Height);
             Raylib.BeginDrawing();
             Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
             LayerTarget.Begin(texture, layer.X, layer.Y);

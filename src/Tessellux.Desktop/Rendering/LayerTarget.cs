@@ -17,6 +17,41 @@ public static class LayerTarget
     private const int OneMinusSrcAlpha = 0x0303;
     private const int FuncAdd = 0x8006;
 
+    /// <summary>A render texture of colour only, <paramref name="width"/> × <paramref name="height"/>.</summary>
+    /// <remarks>
+    /// Raylib's own render texture carries a depth buffer as large again as its colour; layers are flat and drawn
+    /// without a depth test, so here it would only be memory (4 bytes a pixel of the layer).
+    /// </remarks>
+    public static unsafe RenderTexture2D Load(int width, int height)
+    {
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        if (target.Id == 0)
+        {
+            return Raylib.LoadRenderTexture(width, height);
+        }
+
+        Rlgl.EnableFramebuffer(target.Id);
+        const PixelFormat format = PixelFormat.UncompressedR8G8B8A8;
+        target.Texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, width, height, format, 1),
+            Width = width,
+            Height = height,
+            Format = format,
+            Mipmaps = 1,
+        };
+        Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        var complete = Rlgl.FramebufferComplete(target.Id);
+        Rlgl.DisableFramebuffer();
+        if (complete)
+        {
+            return target;
+        }
+
+        Raylib.UnloadRenderTexture(target);
+        return Raylib.LoadRenderTexture(width, height);
+    }
+
     /// <summary>Leaves the frame's scissor and starts drawing, in window pixels, into <paramref name="target"/>, cleared,
     /// whose top-left pixel is the window's (<paramref name="x"/>, <paramref name="y"/>).</summary>
     public static void Begin(RenderTexture2D target, int x, int y)

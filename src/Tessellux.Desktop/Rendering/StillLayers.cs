@@ -257,7 +257,7 @@ public sealed class StillLayers(PicturePainter painter, FrameBatch batch) : IDis
         if (layer.Target.Id == 0 || layer.Target.Texture.Width != width || layer.Target.Texture.Height != height)
         {
             Release(layer);
-            layer.Target = Raylib.LoadRenderTexture(width, height);
+            layer.Target = LayerTarget.Load(width, height);
         }
 
         (layer.X, layer.Y, layer.Width, layer.Height) = (x, y, width, height);
