@@ -157,7 +157,7 @@ public sealed class RedesignCommand : ICommand
                 }
 
                 output.WriteLine(kept == null ? $"{board.Name}: no winning line" : FormattableString.Invariant(
-                    $"{board.Name}: {(better ? "new line" : "line kept")} {kept.Moves.Length} moves, losing steps {kept.LosingSteps}, per step {kept.WinningPerStep:F2}, reversals {kept.Reversals * 100:F0} %"));
+                    $"{board.Name}: {(better ? "new line" : "line kept")} {kept.Moves.Length} moves, losing steps {kept.LosingSteps}, per step {kept.WinningPerStep:F3}, reversals {kept.Reversals * 100:F0} %"));
             }
         });
 
