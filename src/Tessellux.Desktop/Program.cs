@@ -62,27 +62,26 @@ public static class Program
         var bench = options.BenchFrames is not null;
         Mark(bench, "folder");
         using var host = new DesktopHost(options, script, dataPath);
-        // Scripted runs go without music, so they stay the same every time.
-        using var startup = GameStartup.Prepare(host.World, new StartupOptions
+        // The game's start-up (its folder claim, analytics, scenes), the scene and its pictures are made on a worker
+        // while the window and the sound device open, so the window opens at once and the first frame drawn shows
+        // the scene. Nothing else touches the world meanwhile.
+        var building = Task.Run(() => Start(host, options, script, scene, bench));
+        if (host.Open(logs.Quiet, Serializer.Store) is { } failure)
         {
-            Level = options.Level,
-            Region = options.Region,
-            SystemRegion = SystemRegion.Reader(SystemRegion.Current, SystemRegion.Real),
-            Music = script is null,
-        });
-        Mark(bench, "prepared");
-        // The scene and its pictures are built on a worker while the window and the sound device open (some 300 ms
-        // on a software rasterizer), so the first frame drawn shows it. Nothing else touches the world meanwhile.
-        var building = Task.Run(() => StartScene(host, startup, scene, bench));
-        if (host.Open(logs.Quiet, startup.Store) is { } failure)
-        {
-            building.ContinueWith(static _ => { }, TaskScheduler.Default).Wait();
+            building.ContinueWith(static done =>
+            {
+                if (done.IsCompletedSuccessfully)
+                {
+                    done.Result.Startup.Dispose();
+                }
+            }, TaskScheduler.Default).Wait();
             WindowFailure.Report(logs.Quiet, failure);
             return WindowFailure.ExitCode;
         }
 
         Mark(bench, "window");
-        var parts = building.GetAwaiter().GetResult();
+        var (startup, parts) = building.GetAwaiter().GetResult();
+        using var _ = startup;
         host.ConnectAudio();
         Mark(bench, "scene");
         BeforeFirstFrame(host, startup, logs);
@@ -161,24 +160,34 @@ public static class Program
         host.Closing = startup.WindowClosing;
     }
 
-    /// <summary>Starts the scene asked for; the game scene's parts when the run starts on it.</summary>
-    private static MainSceneParts? StartScene(DesktopHost host, GameStartup startup, string scene, bool bench)
+    /// <summary>Prepares the game's start-up and starts the scene asked for; the game scene's parts when the run
+    /// starts on it.</summary>
+    private static (GameStartup Startup, MainSceneParts? Parts) Start(DesktopHost host, DesktopOptions options, InputScript? script, string scene, bool bench)
     {
+        // Scripted runs go without music, so they stay the same every time.
+        var startup = GameStartup.Prepare(host.World, new StartupOptions
+        {
+            Level = options.Level,
+            Region = options.Region,
+            SystemRegion = SystemRegion.Reader(SystemRegion.Current, SystemRegion.Real),
+            Music = script is null,
+        });
+        Mark(bench, "prepared");
         GameScenes.Register(host.World);
         if (scene == GameScenes.Gallery)
         {
             host.World.Scenes.LoadNow(scene);
-            return null;
+            return (startup, null);
         }
 
         // The bench measures the game scene itself, without the launch's pause.
         if (bench || scene == GameScenes.Game)
         {
-            return startup.LoadGameScene();
+            return (startup, startup.LoadGameScene());
         }
 
         startup.Launch();
-        return null;
+        return (startup, null);
     }
 
     private static void Mark(bool bench, string step)

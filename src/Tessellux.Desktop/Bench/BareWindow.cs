@@ -28,7 +28,7 @@ public static unsafe class BareWindow
 
         var recording = FrameRecording.Load(recordingPath);
         // The font is looked up while the window opens, as the game does.
-        var fonts = Task.Run(FontLocator.Find);
+        var font = Task.Run(() => PreparedFont.Prepare(FontLocator.Find()));
         if (WindowSetup.Open(width, height, NullLog.Instance, vsync: false) is { } failure)
         {
             Console.Error.WriteLine(failure);
@@ -36,16 +36,18 @@ public static unsafe class BareWindow
         }
 
         WindowLibraryLog.EndStart();
-        using var text = TextPainter.Load(fonts.GetAwaiter().GetResult());
+        using var prepared = font.GetAwaiter().GetResult();
+        using var text = TextPainter.Load(prepared);
         BenchFigures.Mark("window");
         using var batch = new FrameBatch();
-        var steps = Prepare(recording, out var vertices);
+        var steps = Prepare(recording, out var vertices, out var layers);
+        var targets = DrawLayers(layers, text);
         var stats = new DrawStats();
         var figures = new BenchFigures(frames);
         var first = true;
         figures.Run(() =>
         {
-            Frame(steps, text, batch, stats, vertices);
+            Frame(steps, targets, text, batch, stats, vertices);
             if (first)
             {
                 BenchFigures.MarkFirstFrame();
@@ -58,34 +60,92 @@ public static unsafe class BareWindow
             step.Text?.Dispose();
         }
 
+        foreach (var target in targets.Values)
+        {
+            Raylib.UnloadRenderTexture(target.Texture);
+            foreach (var step in target.Layer.Steps)
+            {
+                step.Text?.Dispose();
+            }
+        }
+
         batch.Dispose();
         text.Dispose();
         Raylib.CloseWindow();
         return 0;
     }
 
-    // Texts become native buffers once, as the game keeps them.
-    private static Step[] Prepare(FrameRecording recording, out int vertices)
+    private sealed record LayerSteps(int X, int Y, int Width, int Height, Step[] Steps);
+
+    // Texts become native buffers once, as the game keeps them. A layer's calls are drawn once, into its texture,
+    // before the frames, as the game drew them when the layer was made.
+    private static Step[] Prepare(FrameRecording recording, out int vertices, out Dictionary<int, LayerSteps> layers)
     {
-        var steps = new Step[recording.Ops.Count];
+        var steps = new List<Step>();
+        layers = [];
+        List<Step>? content = null;
+        FrameRecording.Op start = default;
         vertices = 0;
-        for (var i = 0; i < steps.Length; i++)
+        foreach (var op in recording.Ops)
         {
-            var op = recording.Ops[i];
             Utf8Text? text = null;
             if (op.Text is { } s)
             {
                 text = new Utf8Text();
                 text.Set(s);
-                vertices += 4 * text.GlyphCount(0);
             }
-            vertices += op.Kind == OpKind.Vertex ? 1 : 0;
-            steps[i] = new Step(op.Kind, op.A, op.B, op.C, op.D, Unpack(op.Rgba), text);
+
+            var step = new Step(op.Kind, op.A, op.B, op.C, op.D, Unpack(op.Rgba), text);
+            switch (op.Kind)
+            {
+                case OpKind.LayerBegin:
+                    (content, start) = ([], op);
+                    continue;
+                case OpKind.LayerEnd:
+                    layers[(int)start.A] = new LayerSteps((int)start.B, (int)start.C, (int)start.D, (int)start.Rgba, [.. content!]);
+                    content = null;
+                    continue;
+            }
+
+            if (content is not null)
+            {
+                content.Add(step);
+                continue;
+            }
+
+            vertices += (text is null ? 0 : 4 * text.GlyphCount(0)) + (op.Kind is OpKind.Vertex ? 1 : op.Kind is OpKind.LayerDraw ? 4 : 0);
+            steps.Add(step);
         }
-        return steps;
+        return [.. steps];
     }
 
-    private static void Frame(Step[] steps, TextPainter atlas, FrameBatch batch, DrawStats stats, int vertices)
+    private sealed record Target(RenderTexture2D Texture, LayerSteps Layer);
+
+    private static Dictionary<int, Target> DrawLayers(Dictionary<int, LayerSteps> layers, TextPainter atlas)
+    {
+        var targets = new Dictionary<int, Target>();
+        var view = WindowSetup.CurrentView();
+        foreach (var (id, layer) in layers)
+        {
+            var texture = LayerTarget.Load(view.Width, view.Height);
+            Raylib.BeginDrawing();
+            Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
+            LayerTarget.Begin(texture, view);
+            foreach (ref readonly var s in layer.Steps.AsSpan())
+            {
+                Play(s, atlas);
+            }
+
+            LayerTarget.End(view);
+            Raylib.EndScissorMode();
+            Raylib.EndDrawing();
+            targets[id] = new Target(texture, layer);
+        }
+
+        return targets;
+    }
+
+    private static void Frame(Step[] steps, Dictionary<int, Target> targets, TextPainter atlas, FrameBatch batch, DrawStats stats, int vertices)
     {
         batch.BeginFrame();
         Raylib.BeginDrawing();
@@ -93,40 +153,19 @@ public static unsafe class BareWindow
         var view = WindowSetup.CurrentView();
         batch.Flushing();
         Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
-        var font = atlas.Font;
-        var texture = atlas.Texture.Id;
         foreach (ref readonly var s in steps.AsSpan())
         {
-            switch (s.Kind)
+            if (s.Kind == OpKind.LayerDraw)
             {
-                case OpKind.Begin:
-                    Rlgl.SetTexture(texture);
-                    Rlgl.Begin(Quads);
-                    break;
-                case OpKind.End:
-                    Rlgl.End();
-                    break;
-                case OpKind.Color:
-                    Rlgl.Color4ub(s.Color.R, s.Color.G, s.Color.B, s.Color.A);
-                    break;
-                case OpKind.TexCoord:
-                    Rlgl.TexCoord2f(s.A, s.B);
-                    break;
-                case OpKind.Vertex:
-                    Rlgl.Vertex2f(s.A, s.B);
-                    break;
-                case OpKind.Text:
-                    Raylib.DrawTextEx(font, s.Text!.Pointer, new Vector2(s.A, s.B), s.C, s.D, s.Color);
-                    break;
-                case OpKind.PushRotate:
-                    Rlgl.PushMatrix();
-                    Rlgl.Translatef(s.A, s.B, 0);
-                    Rlgl.Rotatef(-s.C, 0, 0, 1);
-                    break;
-                case OpKind.Pop:
-                    Rlgl.PopMatrix();
-                    break;
+                var (texture, layer) = targets[(int)s.A];
+                batch.Flushing();
+                LayerTarget.Compose(texture, view, layer.X, layer.Y, layer.Width, layer.Height);
+                batch.Flushing();
+                LayerTarget.EndCompose();
+                continue;
             }
+
+            Play(s, atlas);
         }
         batch.Submitting();
         Raylib.EndScissorMode();
@@ -135,5 +174,42 @@ public static unsafe class BareWindow
         stats.Vertices = vertices;
         stats.Batches = batch.Batches;
         stats.DrawCalls = batch.DrawCalls;
+    }
+
+    private static void Play(in Step s, TextPainter atlas)
+    {
+        switch (s.Kind)
+        {
+            case OpKind.Begin:
+                Rlgl.SetTexture(atlas.Texture.Id);
+                Rlgl.Begin(Quads);
+                break;
+            case OpKind.End:
+                Rlgl.End();
+                break;
+            case OpKind.Color:
+                Rlgl.Color4ub(s.Color.R, s.Color.G, s.Color.B, s.Color.A);
+                break;
+            case OpKind.TexCoord:
+                Rlgl.TexCoord2f(s.A, s.B);
+                break;
+            case OpKind.Vertex:
+                Rlgl.Vertex2f(s.A, s.B);
+                break;
+            case OpKind.Text:
+                Raylib.DrawTextEx(atlas.Font, s.Text!.Pointer, new Vector2(s.A, s.B), s.C, s.D, s.Color);
+                break;
+            case OpKind.PushRotate:
+                Rlgl.PushMatrix();
+                Rlgl.Translatef(s.A, s.B, 0);
+                Rlgl.Rotatef(-s.C, 0, 0, 1);
+                break;
+            case OpKind.Pop:
+                Rlgl.PopMatrix();
+                break;
+            case OpKind.Clear:
+                Raylib.ClearBackground(s.Color);
+                break;
+        }
     }
 }

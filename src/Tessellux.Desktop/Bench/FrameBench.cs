@@ -24,6 +24,8 @@ public static class FrameBench
 
     public static int Run(DesktopHost host, MainSceneParts parts, int frames, bool idle)
     {
+        // The recorded frame carries the calls its layers were drawn with, for the bare window to draw them alike.
+        host.Renderer.Layers.KeepsContent = true;
         for (var i = 0; i < 5; i++)
         {
             host.RunFrame();
@@ -43,10 +45,12 @@ public static class FrameBench
             frame();
         }
 
-        var (recording, drawn) = RecordSteadyFrame(host, frame);
         var figures = new BenchFigures(frames);
         figures.Run(frame, host.Stats, host.Renderer.Batch);
         figures.Print();
+        // Recorded once the figures are out: the copy of a frame's calls kept for the bare window (a few MB) is the
+        // bench's, not the game's, and stays out of the peak memory.
+        var (recording, drawn) = RecordSteadyFrame(host, frame);
         // On the heaviest screen a load also ends the bursts, so only the idle board says what a load costs.
         if (idle)
         {

@@ -77,8 +77,13 @@ public sealed class DesktopHost : IDisposable
     /// </summary>
     public string? Open(ILog log, SaveStore store)
     {
-        // The look-up (some 20 ms of fontconfig reading its configuration) runs while the window opens.
-        var fonts = Task.Run(FontLocator.Find);
+        // The font is looked up (some 20 ms of fontconfig reading its configuration), rasterized and packed into its
+        // atlas while the window opens; only the upload waits for the window.
+        var font = Task.Run(() => PreparedFont.Prepare(FontLocator.Find()));
+        // The sound device (some 10 ms, more where a sound server is slow to answer) opens beside them, its
+        // library's messages caught as the window's are.
+        WindowSetup.CatchMessages(log);
+        var sound = Task.Run(OpenSoundDevice);
         Device.Log = Serializer.Store.Log;
         // Only the run that owns the data folder, and saves in it, writes the window file.
         _window = WindowMemory.For(_options, Device.PersistentDataPath, store.Log,
@@ -87,8 +92,11 @@ public sealed class DesktopHost : IDisposable
         // A script fixes each frame's length, so its frames need no pacing: they run as fast as they draw.
         var paced = _options.BenchFrames is null && _options.Script is null;
         var failure = WindowSetup.Open(size.Width, size.Height, log, vsync: paced, hidden: _window is not null);
+        StartMark("window_called");
         if (failure is not null)
         {
+            _ = font.ContinueWith(static done => done.Result?.Dispose(), TaskScheduler.Default);
+            sound.Wait();
             return failure;
         }
 
@@ -100,18 +108,35 @@ public sealed class DesktopHost : IDisposable
 
         _window?.Restore();
         Device.View = WindowSetup.CurrentView();
-        _renderer = new FrameRenderer(new PicturePainter(TextPainter.Load(fonts.GetAwaiter().GetResult())));
-        // No sound device leaves Raylib without audio; the output then stays silent, and says so once.
-        SoundLibraryErrors.Silence();
-        Raylib.InitAudioDevice();
-        if (!Raylib.IsAudioDeviceReady())
+        using (var prepared = font.GetAwaiter().GetResult())
+        {
+            StartMark("font_ready");
+            var text = TextPainter.Load(prepared);
+            StartMark("atlas");
+            _renderer = new FrameRenderer(new PicturePainter(text));
+        }
+
+        _renderer.Layers.Enabled = !_options.DrawAll;
+        StartMark("font");
+        // The sound device opened beside the window; the world's voices wait for it (see ConnectAudio). Its absence
+        // is told once, and only with a window: when the window cannot open, that alone is said.
+        if (!sound.GetAwaiter().GetResult())
         {
             Console.Error.WriteLine("No sound device could be opened; the game plays without sound.");
         }
 
         _audio = new RaylibAudioOutput();
         WindowLibraryLog.EndStart();
+        StartMark("audio");
         return null;
+    }
+
+    // No sound device leaves Raylib without audio; the output then stays silent.
+    private static bool OpenSoundDevice()
+    {
+        SoundLibraryErrors.Silence();
+        Raylib.InitAudioDevice();
+        return Raylib.IsAudioDeviceReady();
     }
 
     /// <summary>Hands the world's voices to the sound device, with those started while the window opened.</summary>
@@ -155,6 +180,15 @@ public sealed class DesktopHost : IDisposable
         _sessionEnd.Closed();
     }
 
+    // Bench runs say when each start-up step ended, up to the first frame.
+    private void StartMark(string step)
+    {
+        if (_options.BenchFrames is not null && FirstFrameAt is null)
+        {
+            BenchFigures.Mark(step);
+        }
+    }
+
     /// <summary>One frame: input, update, draw; false when a script asked to stop.</summary>
     public bool RunFrame()
     {
@@ -194,6 +228,7 @@ public sealed class DesktopHost : IDisposable
         Loop.RunFrame(seconds);
         _audio?.Update(seconds);
         Frames++;
+        StartMark("updated");
     }
 
     /// <summary>Issues the frame's draw calls (and writes a scripted screenshot).</summary>
@@ -201,6 +236,7 @@ public sealed class DesktopHost : IDisposable
     {
         Raylib.BeginDrawing();
         _renderer!.Draw(World, Device.View);
+        StartMark("drawn");
         var shot = _scriptFrame.Shot;
         if (shot is not null && !Screenshot.Save(shot))
         {

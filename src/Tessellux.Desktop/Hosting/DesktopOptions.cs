@@ -21,6 +21,9 @@ public sealed record DesktopOptions
     /// <summary>True keeps the game in a window: the full-screen keys do nothing.</summary>
     public bool Windowed { get; init; }
 
+    /// <summary>True draws every part each frame: no still layers (to compare the look with them).</summary>
+    public bool DrawAll { get; init; }
+
     public int Width { get; init; } = DefaultWidth;
 
     public int Height { get; init; } = DefaultHeight;

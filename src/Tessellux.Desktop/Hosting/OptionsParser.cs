@@ -46,6 +46,8 @@ public static class OptionsParser
           --bare N         the same figures for a bare Raylib window replaying the frame
                            recorded in the file given by --bare-frame
           --bare-frame FILE  the frame --bare replays: the file a --bench run names
+          --draw-all       draw every part of every frame, keeping nothing that stands still
+                           in a texture (to compare the look)
 
         Controls: drag with the mouse or press the arrow keys / WASD to move the piece,
         Ctrl+Z takes a move back, Enter presses an end panel's main button, Esc goes back,
@@ -68,6 +70,9 @@ public static class OptionsParser
                     break;
                 case "--windowed":
                     options = options with { Windowed = true };
+                    break;
+                case "--draw-all":
+                    options = options with { DrawAll = true };
                     break;
                 case "--data-dir" or "--size" or "--script" or "--scene" or "--level" or "--region" or "--bench" or "--bare" or "--bare-frame":
                     if (i + 1 >= args.Count || args[i + 1].Length == 0)

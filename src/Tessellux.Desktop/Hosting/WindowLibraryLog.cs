@@ -26,6 +26,8 @@ public static unsafe class WindowLibraryLog
         "GLFW: Error: 65550 ", // no display
     ];
 
+    // The font is prepared on a worker while the window opens, and may have its say at the same time.
+    private static readonly Lock Gate = new();
     private static readonly List<string> StartLines = [];
     private static ILog _log = NullLog.Instance;
     private static Action<string>? _fatal;
@@ -35,7 +37,16 @@ public static unsafe class WindowLibraryLog
     private static bool _attached;
 
     /// <summary>The warnings and errors seen while the window opened, oldest first.</summary>
-    public static IReadOnlyList<string> StartMessages => StartLines;
+    public static IReadOnlyList<string> StartMessages
+    {
+        get
+        {
+            lock (Gate)
+            {
+                return [.. StartLines];
+            }
+        }
+    }
 
     /// <summary>
     /// Sends the library's messages to <paramref name="log"/> and keeps its warnings while the window opens;
@@ -46,7 +57,11 @@ public static unsafe class WindowLibraryLog
     {
         _log = log;
         _fatal = fatal;
-        StartLines.Clear();
+        lock (Gate)
+        {
+            StartLines.Clear();
+        }
+
         if (!_attached)
         {
             _format = FindFormatter();
@@ -62,6 +77,9 @@ public static unsafe class WindowLibraryLog
         Raylib.SetTraceLogLevel(_attached ? TraceLogLevel.Warning : TraceLogLevel.Error);
         return _attached;
     }
+
+    /// <summary>True from <see cref="BeginStart"/> until <see cref="EndStart"/> while the library's lines are caught.</summary>
+    public static bool Starting => _starting;
 
     /// <summary>The library's window call returned: what it says from now on does not end the game.</summary>
     public static void WindowCalled()
@@ -96,10 +114,13 @@ public static unsafe class WindowLibraryLog
                 TraceLogLevel.Fatal => "fatal error",
                 _ => "note",
             }}: {line}";
-            _log.Write(message);
-            if (_starting)
+            lock (Gate)
             {
-                StartLines.Add(line);
+                _log.Write(message);
+                if (_starting)
+                {
+                    StartLines.Add(line);
+                }
             }
 
             if (_opening && IsOpeningFailure(line))

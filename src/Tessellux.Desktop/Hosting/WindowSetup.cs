@@ -17,13 +17,11 @@ public static class WindowSetup
     /// </summary>
     public static unsafe string? Open(int width, int height, ILog log, bool vsync = true, bool hidden = false)
     {
-        // The game says in its own words what matters to a player; the library's own words go to the log.
-        WindowLibraryLog.BeginStart(log, _ =>
+        if (!WindowLibraryLog.Starting)
         {
-            // The library would crash on its next call: end here, with the reason.
-            WindowFailure.Report(log, Failure());
-            Environment.Exit(WindowFailure.ExitCode);
-        });
+            CatchMessages(log);
+        }
+
         // No multisampling: shapes feather their own edges, and a software rasterizer would pay four samples a pixel.
         var flags = ConfigFlags.ResizableWindow | (hidden ? ConfigFlags.HiddenWindow : 0);
         Raylib.SetConfigFlags(vsync ? flags | ConfigFlags.VSyncHint : flags);
@@ -50,6 +48,20 @@ public static class WindowSetup
         Rlgl.DisableBackfaceCulling();
         return null;
     }
+
+    /// <summary>
+    /// From now until <see cref="WindowLibraryLog.EndStart"/> the library's messages go to <paramref name="log"/>, and
+    /// its report of a window that cannot open ends the game with the reason. Called before work that runs beside
+    /// the window's opening and may have its say (the sound device), else by <see cref="Open"/>.
+    /// </summary>
+    public static void CatchMessages(ILog log) =>
+        // The game says in its own words what matters to a player; the library's own words go to the log.
+        WindowLibraryLog.BeginStart(log, _ =>
+        {
+            // The library would crash on its next call: end here, with the reason.
+            WindowFailure.Report(log, Failure());
+            Environment.Exit(WindowFailure.ExitCode);
+        });
 
     private static string Failure() =>
         WindowFailure.Explain(Environment.GetEnvironmentVariable, WindowLibraryLog.StartMessages, WindowFailure.UsesX11);

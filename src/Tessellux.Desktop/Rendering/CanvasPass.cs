@@ -8,7 +8,7 @@ using Image = Tessellux.Engine.Ui.Image;
 namespace Tessellux.Desktop.Rendering;
 
 /// <summary>Draws every canvas in order: images and text labels depth-first in sibling order.</summary>
-public sealed class CanvasPass(PicturePainter painter, PictureCache cache) : IDisposable
+public sealed class CanvasPass(PicturePainter painter, PictureCache cache, StillLayers layers) : IDisposable
 {
     private readonly LabelTextCache _labels = new();
 
@@ -33,7 +33,7 @@ public sealed class CanvasPass(PicturePainter painter, PictureCache cache) : IDi
     {
         var canvasMapping = CanvasMapping.ForScreen(mapping.View.Width, mapping.View.Height);
         var focus = world.Ui.Focus;
-        var visitor = new Visitor(painter, cache, _labels, mapping, canvasMapping, focus.Focused?.Owner, Cover);
+        var visitor = new Visitor(painter, cache, layers, _labels, mapping, canvasMapping, focus.Focused?.Owner, Cover);
         var canvases = world.Ui.Canvases;
         for (var i = 0; i < canvases.Count; i++)
         {
@@ -104,7 +104,7 @@ public sealed class CanvasPass(PicturePainter painter, PictureCache cache) : IDi
         }
     }
 
-    private struct Visitor(PicturePainter painter, PictureCache cache, LabelTextCache labels, ViewMapping view, CanvasMapping canvas, SceneObject? focused, Cover cover) : IUiVisitor
+    private struct Visitor(PicturePainter painter, PictureCache cache, StillLayers layers, LabelTextCache labels, ViewMapping view, CanvasMapping canvas, SceneObject? focused, Cover cover) : IUiVisitor
     {
         public int Canvas;
         public int Visits;
@@ -167,6 +167,9 @@ public sealed class CanvasPass(PicturePainter painter, PictureCache cache) : IDi
                 return;
             }
 
+            // Over what stood still before it, which is drawn first.
+            layers.Break();
+
             var scale = canvas.Scale;
             var width = (RingCore + 2f * RingEdge) * scale;
             var outer = size + new Vector2(2f * (RingGap * scale + width));
@@ -209,18 +212,19 @@ public sealed class CanvasPass(PicturePainter painter, PictureCache cache) : IDi
                 }
 
                 painter.Stats.Shapes[(int)Tessellux.Engine.Drawing.ShapeKind.RoundedRect]++;
-                painter.Shapes.Rect(topLeft.X, topLeft.Y, size.X, size.Y, c);
+                layers.Rect(image, topLeft, size, c);
                 return;
             }
             var transform = new PictureTransform(topLeft + size / 2, size.X, size.Y, 0f);
-            cache.Draw(image, image.Picture, transform, colour with { A = 1f }, colour.A);
+            cache.Draw(image, image.Picture, transform, colour with { A = 1f }, colour.A, layers);
         }
 
         private void DrawLabel(TextLabel label, in UiFrame frame, float opacity)
         {
             var (topLeft, box) = WindowRect(frame);
             // Taken from the cache even when out of view, so the text is kept for when it slides in.
-            var text = labels.Get(label, label.GetLines(frame.Layout.Width, painter.Text));
+            var lines = label.GetLines(frame.Layout.Width, painter.Text);
+            var text = labels.Get(label, lines);
             if (OutOfView(topLeft, box))
             {
                 return;
@@ -235,7 +239,7 @@ public sealed class CanvasPass(PicturePainter painter, PictureCache cache) : IDi
             var (ax, ay) = Anchor(label.Alignment);
             var colour = label.GetComponent<Button>() is { } button ? label.Color * button.Tint : label.Color;
             painter.Stats.Texts++;
-            painter.Text.Draw(text, topLeft, box, ax, ay, size, ColorConvert.ToRaylib(colour, opacity));
+            layers.Label(label, lines, text, topLeft, box, new Vector2(ax, ay), size, ColorConvert.ToRaylib(colour, opacity));
         }
 
         private static (float X, float Y) Anchor(TextAlignment alignment) => alignment switch

@@ -15,6 +15,11 @@ public sealed class DrawStats
     public int Sprites { get; set; }
 
     /// <summary>Vertices submitted: shape corners and four a glyph.</summary>
+    /// <summary>Still layers shown as one quad each, and the parts they hold.</summary>
+    public int Layers { get; set; }
+
+    public int LayerParts { get; set; }
+
     public int Vertices { get; set; }
 
     /// <summary>Batches flushed to the driver.</summary>
@@ -28,6 +33,8 @@ public sealed class DrawStats
         Array.Clear(Shapes);
         Texts = 0;
         Sprites = 0;
+        Layers = 0;
+        LayerParts = 0;
         Vertices = 0;
         Batches = 0;
         DrawCalls = 0;
@@ -52,6 +59,11 @@ public sealed class DrawStats
         if (Sprites > 0)
         {
             parts.Add($"Sprite={Sprites}");
+        }
+
+        if (Layers > 0)
+        {
+            parts.Add($"Layer={Layers} of {LayerParts} parts");
         }
 
         return string.Join(",", parts);

@@ -11,8 +11,10 @@ namespace Tessellux.Desktop.Rendering;
 /// </remarks>
 public sealed unsafe class FrameBatch : IDisposable
 {
-    /// <summary>Quads the buffer holds: twice Raylib's own, so the heaviest screen (about 42,000 vertices) fits in one.</summary>
-    public const int BufferQuads = 16384;
+    /// <summary>Quads the buffer holds: half Raylib's own. A steady frame is a few thousand vertices now that still
+    /// parts are drawn once into layers; a frame that builds a layer, or draws everything, flushes a full buffer and
+    /// goes on. Each quad of room is 96 bytes in the process and as much again in the GL driver.</summary>
+    public const int BufferQuads = 4096;
 
     private RenderBatch* _batch;
     private int _seenVertices;

@@ -22,6 +22,13 @@ public sealed class FrameRecording
         /// <summary>Push, translate to (A, B) and rotate by C degrees.</summary>
         PushRotate,
         Pop,
+        /// <summary>Clears the scissored view to the colour <see cref="Op.Rgba"/>.</summary>
+        Clear,
+        /// <summary>The calls up to <see cref="LayerEnd"/> draw layer A's texture, shown at (B, C) sized D × Rgba.</summary>
+        LayerBegin,
+        LayerEnd,
+        /// <summary>Shows layer A's texture as one quad.</summary>
+        LayerDraw,
     }
 
     public readonly record struct Op(OpKind Kind, float A, float B, float C, float D, uint Rgba, string? Text);
@@ -31,6 +38,18 @@ public sealed class FrameRecording
     public IReadOnlyList<Op> Ops => _ops;
 
     public void Add(OpKind kind, float a = 0, float b = 0, float c = 0, float d = 0) => _ops.Add(new Op(kind, a, b, c, d, 0, null));
+
+    public void AddPacked(OpKind kind, uint rgba) => _ops.Add(new Op(kind, 0, 0, 0, 0, rgba, null));
+
+    /// <summary>A layer's content: its texture's place and the calls that drew it.</summary>
+    public void AddLayer(int id, int x, int y, int width, int height, FrameRecording content)
+    {
+        _ops.Add(new Op(OpKind.LayerBegin, id, x, y, width, (uint)height, null));
+        _ops.AddRange(content._ops);
+        _ops.Add(new Op(OpKind.LayerEnd, id, 0, 0, 0, 0, null));
+    }
+
+    public void Clear() => _ops.Clear();
 
     public void AddColor(RColor c) => _ops.Add(new Op(OpKind.Color, 0, 0, 0, 0, Pack(c), null));
 

@@ -5,7 +5,8 @@ using Tessellux.Engine.Hosting;
 namespace Tessellux.Desktop.Rendering;
 
 /// <summary>Draws one frame: bars, the camera colour over the view, the world pass, then the canvases.</summary>
-/// <remarks>Everything inside the scissor goes out as one batch of one draw call.</remarks>
+/// <remarks>Everything inside the scissor goes out as one batch of one draw call, but for the still layers' quads,
+/// each a batch of its own between the frame's others.</remarks>
 public sealed class FrameRenderer : IDisposable
 {
     private readonly ParticleSprites _sprites;
@@ -13,14 +14,19 @@ public sealed class FrameRenderer : IDisposable
     private readonly CanvasPass _canvases;
     private readonly PictureCache _cache;
     private readonly FrameBatch _batch = new();
+    private readonly StillLayers _layers;
 
     public FrameRenderer(PicturePainter painter)
     {
         Painter = painter;
         _sprites = new ParticleSprites(painter);
-        _canvases = new CanvasPass(painter, _cache = new PictureCache(painter));
-        _world = new WorldPass(painter, _sprites, _canvases.Cover, _cache);
+        _layers = new StillLayers(painter, _batch);
+        _canvases = new CanvasPass(painter, _cache = new PictureCache(painter), _layers);
+        _world = new WorldPass(painter, _sprites, _canvases.Cover, _cache, _layers);
     }
+
+    /// <summary>Runs of parts standing still, drawn once into textures.</summary>
+    public StillLayers Layers => _layers;
 
     public PicturePainter Painter { get; }
 
@@ -39,7 +45,17 @@ public sealed class FrameRenderer : IDisposable
         Raylib.ClearBackground(WindowSetup.BarColor);
         _batch.Flushing();
         Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
-        Painter.Shapes.Rect(view.X, view.Y, view.Width, view.Height, ColorConvert.ToRaylib(world.Camera.BackgroundColor));
+        var camera = ColorConvert.ToRaylib(world.Camera.BackgroundColor);
+        if (camera.A == 255)
+        {
+            Painter.Shapes.Clear(camera);
+        }
+        else
+        {
+            Painter.Shapes.Rect(view.X, view.Y, view.Width, view.Height, camera);
+        }
+
+        _layers.BeginFrame(view);
         var mapping = ViewMapping.For(view, world.Camera.Height);
         if (world.Scenes.Active.Name == GameScenes.Gallery)
         {
@@ -49,6 +65,8 @@ public sealed class FrameRenderer : IDisposable
         _canvases.FindCover(world, mapping);
         _world.Draw(world, mapping);
         _canvases.Draw(world, mapping);
+        _layers.EndFrame();
+        (stats.Layers, stats.LayerParts) = (_layers.Shown, _layers.ShownParts);
         _cache.Sweep();
         _batch.Submitting();
         Raylib.EndScissorMode();
@@ -67,6 +85,7 @@ public sealed class FrameRenderer : IDisposable
 
     public void Dispose()
     {
+        _layers.Dispose();
         _batch.Dispose();
         _sprites.Dispose();
         _canvases.Dispose();

@@ -8,6 +8,7 @@ namespace Tessellux.Desktop.Rendering;
 /// <remarks>
 /// A picture is kept once it has stood still for a frame, so moving ones pay only the comparison. Pictures with
 /// text are drawn afresh (their glyphs go out through the text painter). Owners not drawn in a frame are let go.
+/// Given <see cref="StillLayers"/>, a picture standing still joins their run rather than being drawn at once.
 /// </remarks>
 public sealed class PictureCache(PicturePainter painter)
 {
@@ -32,12 +33,12 @@ public sealed class PictureCache(PicturePainter painter)
     /// <summary>Pictures kept.</summary>
     public int Count => _entries.Count;
 
-    /// <summary>Draws <paramref name="owner"/>'s picture as <see cref="PicturePainter.Draw"/> would.</summary>
-    public void Draw(object owner, Picture picture, in PictureTransform transform, EColor tint, float opacity)
+    /// <summary>Draws <paramref name="owner"/>'s picture as <see cref="PicturePainter.Draw"/> would; one drawn as it
+    /// was the frame before goes to <paramref name="layers"/>' run instead, if given.</summary>
+    public void Draw(object owner, Picture picture, in PictureTransform transform, EColor tint, float opacity, StillLayers? layers = null)
     {
-        if (picture.HasText || opacity <= 0f)
+        if (opacity <= 0f)
         {
-            painter.Draw(picture, transform, tint, opacity);
             return;
         }
 
@@ -50,8 +51,23 @@ public sealed class PictureCache(PicturePainter painter)
 
         e.Frame = _frame;
         var same = ReferenceEquals(e.Picture, picture) && e.Transform == transform && e.Tint == tint && e.Opacity == opacity;
+        // Pictures with text are never kept (their glyphs go out through the text painter), but may join a layer.
+        if (same && layers is { Enabled: true } && (e.Kept || picture.HasText))
+        {
+            layers.AddPicture(owner, picture, e.Kept ? e.Calls : null, transform, tint, opacity);
+            return;
+        }
+
+        layers?.Break();
+        if (!same)
+        {
+            (e.Picture, e.Transform, e.Tint, e.Opacity, e.Kept) = (picture, transform, tint, opacity, false);
+            painter.Draw(picture, transform, tint, opacity);
+            return;
+        }
+
         var shapes = painter.Stats.Shapes;
-        if (same && e.Kept)
+        if (e.Kept)
         {
             painter.Shapes.Replay(e.Calls);
             for (var i = 0; i < shapes.Length; i++)
@@ -62,9 +78,8 @@ public sealed class PictureCache(PicturePainter painter)
             return;
         }
 
-        if (!same)
+        if (picture.HasText)
         {
-            (e.Picture, e.Transform, e.Tint, e.Opacity, e.Kept) = (picture, transform, tint, opacity, false);
             painter.Draw(picture, transform, tint, opacity);
             return;
         }

@@ -31,6 +31,17 @@ public sealed class ShapeBatch(TextPainter atlas)
 
     public void Reset() => Vertices = 0;
 
+    /// <summary>Counts vertices submitted elsewhere (a layer's quad).</summary>
+    public void Count(int vertices) => Vertices += vertices;
+
+    /// <summary>Fills the scissored view with an opaque colour: a clear, where a quad would blend every pixel.</summary>
+    /// <remarks>Only with nothing waiting in the batch, which the clear would overtake.</remarks>
+    public void Clear(RColor colour)
+    {
+        Raylib.ClearBackground(colour);
+        Recording?.AddPacked(OpKind.Clear, FrameRecording.Pack(colour));
+    }
+
     /// <summary>Starts a shape of one colour.</summary>
     public void Begin(RColor c)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Tessellux.Engine.Ui;
+using Image = Raylib_cs.Image;
 
 namespace Tessellux.Desktop.Rendering;
 
@@ -24,11 +25,11 @@ public sealed unsafe class TextPainter : ITextMeasure, IDisposable
     private readonly bool _ownsFont;
     private Font _font;
 
-    private TextPainter(Font font, bool ownsFont)
+    private TextPainter(Font font, bool ownsFont, Image atlas, AtlasRows rows)
     {
         _font = font;
         _ownsFont = ownsFont;
-        BuildAtlas();
+        UseAtlas(atlas, rows);
     }
 
     /// <summary>The font drawn with, its texture the atlas.</summary>
@@ -66,45 +67,43 @@ public sealed unsafe class TextPainter : ITextMeasure, IDisposable
     /// <summary>Loads the first of <paramref name="candidates"/> that reads as a font, else Raylib's font; needs a window.</summary>
     public static TextPainter Load(IReadOnlyList<string> candidates)
     {
-        if (FontLocator.FirstLoaded(candidates, TryLoadFont) is var (path, font))
-        {
-            return new TextPainter(font, ownsFont: true) { FontPath = path };
-        }
-        return new TextPainter(Raylib.GetFontDefault(), ownsFont: false);
+        using var prepared = PreparedFont.Prepare(candidates);
+        return Load(prepared);
     }
 
-    private static Font? TryLoadFont(string path)
+    /// <summary>Makes the atlas texture of a font prepared beforehand, or of Raylib's font when none; needs a window.</summary>
+    public static TextPainter Load(PreparedFont? prepared)
     {
-        var codepoints = FontCodepoints.All;
-        using var file = new Utf8Text();
-        file.Set(path);
-        Font font;
-        fixed (int* cp = codepoints)
+        if (prepared is not null)
         {
-            font = Raylib.LoadFontEx(file.Pointer, BaseSize, cp, codepoints.Length);
+            var (font, atlas) = prepared.Take();
+            if (font.Glyphs != null)
+            {
+                return new TextPainter(font, ownsFont: true, atlas, prepared.Rows) { FontPath = prepared.Path };
+            }
         }
 
-        // A file Raylib cannot read comes back as its built-in font, which is not ours to unload.
-        if (font.Texture.Id == 0 || font.GlyphCount == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
-        {
-            return null;
-        }
-        return font;
+        // The built-in font lives only as a texture: its glyphs are read back to get the rows added.
+        var builtIn = Raylib.GetFontDefault();
+        var image = Raylib.LoadImageFromTexture(builtIn.Texture);
+        var rows = AddRows(&image);
+        return new TextPainter(builtIn, ownsFont: false, image, rows);
     }
 
-    // Rows added under the glyphs hold the dot, the white block and the sprite cells; the glyph rectangles stay where
-    // they are.
-    private void BuildAtlas()
+    /// <summary>Where the rows added under the glyphs put the dot, the white block and the sprite cells, in texels.</summary>
+    internal readonly record struct AtlasRows(int Top, int SpriteTop, int SpritesPerRow);
+
+    /// <summary>Adds the rows under the glyphs of <paramref name="image"/>: the dot, the white block and the sprite
+    /// cells; the glyph rectangles stay where they are. Needs no window.</summary>
+    internal static AtlasRows AddRows(Image* image)
     {
-        var image = Raylib.LoadImageFromTexture(_font.Texture);
-        var top = image.Height;
-        _spriteTop = top + DotSize + 2;
-        var width = Math.Max(image.Width, SpriteCellSize);
-        _spritesPerRow = width / SpriteCellSize;
-        var spriteRows = (SpriteCellCount + _spritesPerRow - 1) / _spritesPerRow;
-        Raylib.ImageResizeCanvas(&image, width, _spriteTop + spriteRows * SpriteCellSize, 0, 0, new Color(255, 255, 255, 0));
-        var whiteX = DotSize + 2;
-        Raylib.ImageDrawRectangle(&image, whiteX, top + 1, WhiteSize, WhiteSize, Color.White);
+        var top = image->Height;
+        var spriteTop = top + DotSize + 2;
+        var width = Math.Max(image->Width, SpriteCellSize);
+        var spritesPerRow = width / SpriteCellSize;
+        var spriteRows = (SpriteCellCount + spritesPerRow - 1) / spritesPerRow;
+        Raylib.ImageResizeCanvas(image, width, spriteTop + spriteRows * SpriteCellSize, 0, 0, new Color(255, 255, 255, 0));
+        Raylib.ImageDrawRectangle(image, WhiteX, top + 1, WhiteSize, WhiteSize, Color.White);
         var radius = DotSize / 2f - 1f;
         for (var y = 0; y < DotSize; y++)
         {
@@ -112,13 +111,25 @@ public sealed unsafe class TextPainter : ITextMeasure, IDisposable
             {
                 var d = MathF.Sqrt(Square(x + 0.5f - DotSize / 2f) + Square(y + 0.5f - DotSize / 2f));
                 var alpha = Math.Clamp(radius - d + 0.5f, 0f, 1f);
-                Raylib.ImageDrawPixel(&image, x, top + 1 + y, new Color((byte)255, (byte)255, (byte)255, (byte)(alpha * 255f + 0.5f)));
+                Raylib.ImageDrawPixel(image, x, top + 1 + y, new Color((byte)255, (byte)255, (byte)255, (byte)(alpha * 255f + 0.5f)));
             }
         }
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
+
+        return new AtlasRows(top, spriteTop, spritesPerRow);
+    }
+
+    private const int WhiteX = DotSize + 2;
+
+    // The atlas image becomes the font's texture, the only one a frame draws from.
+    private void UseAtlas(Image atlas, AtlasRows rows)
+    {
+        var top = rows.Top;
+        _spriteTop = rows.SpriteTop;
+        _spritesPerRow = rows.SpritesPerRow;
+        var texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        if (_ownsFont)
+        if (_ownsFont && _font.Texture.Id != 0)
         {
             Raylib.UnloadTexture(_font.Texture);
         }
@@ -126,8 +137,8 @@ public sealed unsafe class TextPainter : ITextMeasure, IDisposable
         _font.Texture = texture;
         float w = texture.Width, h = texture.Height;
         // Raylib's own shape calls sample the middle of the white block too.
-        Raylib.SetShapesTexture(texture, new Rectangle(whiteX + WhiteSize / 2 - 1, top + 1 + WhiteSize / 2 - 1, 2, 2));
-        WhiteTexel = new Vector2((whiteX + WhiteSize / 2) / w, (top + 1 + WhiteSize / 2) / h);
+        Raylib.SetShapesTexture(texture, new Rectangle(WhiteX + WhiteSize / 2 - 1, top + 1 + WhiteSize / 2 - 1, 2, 2));
+        WhiteTexel = new Vector2((WhiteX + WhiteSize / 2) / w, (top + 1 + WhiteSize / 2) / h);
         Dot = new Rectangle(0, (top + 1) / h, DotSize / w, DotSize / h);
     }
 

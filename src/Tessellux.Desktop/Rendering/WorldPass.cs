@@ -6,8 +6,9 @@ using Rectangle = Raylib_cs.Rectangle;
 namespace Tessellux.Desktop.Rendering;
 
 /// <summary>Draws picture renderers and particles in sort order, then tree order, through the camera's view; what
-/// lies wholly under the canvases' <see cref="Cover"/> card is left out.</summary>
-public sealed class WorldPass(PicturePainter painter, ParticleSprites sprites, Cover cover, PictureCache cache)
+/// lies wholly under the canvases' <see cref="Cover"/> card is left out; what stands still goes to the
+/// <see cref="StillLayers"/>' run.</summary>
+public sealed class WorldPass(PicturePainter painter, ParticleSprites sprites, Cover cover, PictureCache cache, StillLayers layers)
 {
     private readonly DrawList _list = new();
 
@@ -39,13 +40,15 @@ public sealed class WorldPass(PicturePainter painter, ParticleSprites sprites, C
             return;
         }
 
-        cache.Draw(renderer, picture, transform, renderer.Color, item.Opacity);
+        cache.Draw(renderer, picture, transform, renderer.Color, item.Opacity, layers);
     }
 
     // Plain particles are one quad each of the atlas's soft dot; pictured ones one quad of their picture's sprite once
     // it is baked, their picture's layers until then.
     private void DrawParticles(ParticleEffect effect, float opacity, in ViewMapping mapping)
     {
+        // Particles move every frame: what stood still before them is drawn first.
+        layers.Break();
         var picture = effect.Picture;
         var particles = effect.Particles;
         var ppu = mapping.PixelsPerUnit;

@@ -1,0 +1,373 @@
+using System.Numerics;
+using Raylib_cs;
+using Tessellux.Desktop.Hosting;
+using Tessellux.Engine.Drawing;
+using EColor = Tessellux.Engine.Drawing.Color;
+using RColor = Raylib_cs.Color;
+
+namespace Tessellux.Desktop.Rendering;
+
+/// <summary>Runs of parts that stand still from frame to frame (a board at rest, an open panel), drawn once into a
+/// render texture and then shown as one quad of it, instead of every layer of every part again each frame.</summary>
+/// <remarks>
+/// Parts come in drawing order; a part that moved or changed, a particle, the focus ring, ends the run. A run of
+/// <see cref="StillRuns.MinParts"/> or more whose parts are the same, in the same order, as a layer's, each unchanged since the
+/// frame before, is that layer: its pixels are what those parts would draw. Any other long run, seen two frames in a
+/// row, becomes a layer; shorter ones are drawn as they are. The texture keeps premultiplied colour, so translucent
+/// parts (shadows, a dimmed backdrop) come out over whatever is drawn under the quad as they would have been drawn.
+/// Layers not shown in a frame are let go, so a resize or a change rebuilds them at the new size.
+/// </remarks>
+public sealed class StillLayers(PicturePainter painter, FrameBatch batch) : IDisposable
+{
+    private const int MaxLayers = 4;
+
+    private enum PartKind : byte
+    {
+        Picture,
+        Rect,
+        Label,
+    }
+
+    private struct Part
+    {
+        public PartKind Kind;
+        public object Owner;
+        public Picture? Picture;
+        public ShapeCalls? Calls;
+        public PictureTransform Transform;
+        public EColor Tint;
+        public float Opacity;
+        public Utf8Text? Text;
+        public Vector2 TopLeft;
+        public Vector2 Size;
+        public Vector2 Align;
+        public float FontSize;
+        public RColor Colour;
+        public Vector2 Min;
+        public Vector2 Max;
+    }
+
+    private sealed class Layer
+    {
+        public RenderTexture2D Target;
+        public int X;
+        public int Y;
+        public int Width;
+        public int Height;
+        public int Id;
+        public readonly FrameRecording Content = new();
+        public FrameRecording? RecordedInto;
+    }
+
+    // The last key each owner drawn outside a picture cache (fills, labels) was drawn with, to tell whether it stood still.
+    private readonly record struct Key(object? Text, Vector4 A, Vector4 B, uint C);
+
+    private readonly Dictionary<object, (Key Key, int Frame)> _keys = new(ReferenceEqualityComparer.Instance);
+    private readonly List<object> _gone = [];
+    private Part[] _pending = new Part[64];
+    private object[] _owners = new object[64];
+    private int _count;
+    private readonly StillRuns _runs = new(MaxLayers);
+    private readonly Layer[] _layers = [.. Enumerable.Range(0, MaxLayers).Select(_ => new Layer())];
+    private readonly Stack<RenderTexture2D> _spare = new();
+    private Letterbox _view;
+    private int _frame;
+    private int _nextId;
+
+    /// <summary>Off draws every part as it comes.</summary>
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>Whether a layer keeps the calls it was drawn with, so a recorded frame can make them (benches).</summary>
+    public bool KeepsContent { get; set; }
+
+    /// <summary>Layers shown and the parts in them, this frame.</summary>
+    public int Shown { get; private set; }
+
+    public int ShownParts { get; private set; }
+
+    /// <summary>Layers drawn into their textures this frame.</summary>
+    public int Built { get; private set; }
+
+    public void BeginFrame(in Letterbox view)
+    {
+        _view = view;
+        _count = 0;
+        Shown = ShownParts = Built = 0;
+        _runs.BeginFrame();
+    }
+
+    /// <summary>True when a fill or a label drawn by <paramref name="owner"/> with this key is as it was the frame before.</summary>
+    private bool Same(object owner, in Key key)
+    {
+        var same = _keys.TryGetValue(owner, out var last) && last.Frame == _frame - 1 && last.Key == key;
+        _keys[owner] = (key, _frame);
+        return same;
+    }
+
+    /// <summary>A picture drawn as it was the frame before: its kept calls, or none for one with text.</summary>
+    public void AddPicture(object owner, Picture picture, ShapeCalls? calls, in PictureTransform transform, EColor tint, float opacity)
+    {
+        var reach = picture.Reach * MathF.Max(MathF.Abs(transform.ScaleX), MathF.Abs(transform.ScaleY)) + 2f;
+        ref var p = ref Next();
+        p = new Part
+        {
+            Kind = PartKind.Picture,
+            Owner = owner,
+            Picture = picture,
+            Calls = calls,
+            Transform = transform,
+            Tint = tint,
+            Opacity = opacity,
+            Min = transform.Centre - new Vector2(reach),
+            Max = transform.Centre + new Vector2(reach),
+        };
+    }
+
+    /// <summary>A plain rectangle (top-left, size); drawn now unless it stands still.</summary>
+    public void Rect(object owner, Vector2 topLeft, Vector2 size, RColor colour)
+    {
+        if (!Enabled || !Same(owner, new Key(null, new Vector4(topLeft, size.X, size.Y), default, FrameRecording.Pack(colour))))
+        {
+            Break();
+            painter.Shapes.Rect(topLeft.X, topLeft.Y, size.X, size.Y, colour);
+            return;
+        }
+
+        ref var p = ref Next();
+        p = new Part { Kind = PartKind.Rect, Owner = owner, TopLeft = topLeft, Size = size, Colour = colour, Min = topLeft - Vector2.One, Max = topLeft + size + Vector2.One };
+    }
+
+    /// <summary>A label's text in its box; drawn now unless it stands still.</summary>
+    public void Label(object owner, string source, Utf8Text text, Vector2 topLeft, Vector2 box, Vector2 align, float size, RColor colour)
+    {
+        if (!Enabled || !Same(owner, new Key(source, new Vector4(topLeft, box.X, box.Y), new Vector4(align, size, 0f), FrameRecording.Pack(colour))))
+        {
+            Break();
+            painter.Text.Draw(text, topLeft, box, align.X, align.Y, size, colour);
+            return;
+        }
+
+        // Lines wider than the box run out of it by their alignment; glyphs reach a little past their line.
+        var width = MathF.Max(painter.Text.Width(text, size), box.X);
+        var height = MathF.Max(TextPainter.Height(text, size), box.Y);
+        var min = topLeft + (box - new Vector2(width, height)) * align - new Vector2(size);
+        ref var p = ref Next();
+        p = new Part
+        {
+            Kind = PartKind.Label,
+            Owner = owner,
+            Text = text,
+            TopLeft = topLeft,
+            Size = box,
+            Align = align,
+            FontSize = size,
+            Colour = colour,
+            Min = min,
+            Max = min + new Vector2(width, height) + new Vector2(2 * size),
+        };
+    }
+
+    private ref Part Next()
+    {
+        if (_count == _pending.Length)
+        {
+            Array.Resize(ref _pending, _count * 2);
+            Array.Resize(ref _owners, _count * 2);
+        }
+
+        return ref _pending[_count++];
+    }
+
+    /// <summary>Ends the run: what waits is drawn, from a layer or as it is, before whatever comes next.</summary>
+    public void Break()
+    {
+        var count = _count;
+        if (count == 0)
+        {
+            return;
+        }
+
+        _count = 0;
+        for (var i = 0; i < count; i++)
+        {
+            _owners[i] = _pending[i].Owner;
+        }
+
+        var slot = -1;
+        var choice = Enabled ? _runs.Decide(_owners.AsSpan(0, count), out slot) : StillRuns.Choice.Draw;
+        Array.Clear(_owners, 0, count);
+        // A run wholly out of the view keeps an empty layer; its parts are drawn (and clipped) as they are.
+        if (choice == StillRuns.Choice.Draw || (choice == StillRuns.Choice.Build ? !Build(_layers[slot], count) : _layers[slot].Width == 0))
+        {
+            DrawParts(0, count);
+            Array.Clear(_pending, 0, count);
+            return;
+        }
+
+        Array.Clear(_pending, 0, count);
+        Shown++;
+        ShownParts += count;
+        Compose(_layers[slot]);
+    }
+
+    private void DrawParts(int from, int to)
+    {
+        for (var i = from; i < to; i++)
+        {
+            ref readonly var p = ref _pending[i];
+            switch (p.Kind)
+            {
+                case PartKind.Picture when p.Calls is { } calls:
+                    painter.Shapes.Replay(calls);
+                    break;
+                case PartKind.Picture:
+                    painter.Draw(p.Picture!, p.Transform, p.Tint, p.Opacity);
+                    break;
+                case PartKind.Rect:
+                    painter.Shapes.Rect(p.TopLeft.X, p.TopLeft.Y, p.Size.X, p.Size.Y, p.Colour);
+                    break;
+                case PartKind.Label:
+                    painter.Text.Draw(p.Text!, p.TopLeft, p.Size, p.Align.X, p.Align.Y, p.FontSize, p.Colour);
+                    break;
+            }
+        }
+    }
+
+    // Draws the run into a texture covering what its parts reach, clipped to the view.
+    private bool Build(Layer layer, int count)
+    {
+        var min = _pending[0].Min;
+        var max = _pending[0].Max;
+        for (var i = 1; i < count; i++)
+        {
+            min = Vector2.Min(min, _pending[i].Min);
+            max = Vector2.Max(max, _pending[i].Max);
+        }
+
+        var x = Math.Max(_view.X, (int)MathF.Floor(min.X));
+        var y = Math.Max(_view.Y, (int)MathF.Floor(min.Y));
+        var width = Math.Min(_view.X + _view.Width, (int)MathF.Ceiling(max.X)) - x;
+        var height = Math.Min(_view.Y + _view.Height, (int)MathF.Ceiling(max.Y)) - y;
+        if (width <= 0 || height <= 0)
+        {
+            layer.Width = 0;
+            return false;
+        }
+
+        if (layer.Target.Id == 0 || layer.Target.Texture.Width != _view.Width || layer.Target.Texture.Height != _view.Height)
+        {
+            Release(layer);
+            layer.Target = TakeTarget();
+        }
+
+        (layer.X, layer.Y, layer.Width, layer.Height) = (x, y, width, height);
+        layer.Id = ++_nextId;
+        layer.RecordedInto = null;
+        layer.Content.Clear();
+        var (shapes, text) = (painter.Shapes.Recording, painter.Text.Recording);
+        var content = KeepsContent ? layer.Content : null;
+        (painter.Shapes.Recording, painter.Text.Recording) = (content, content);
+        batch.Flushing();
+        LayerTarget.Begin(layer.Target, _view);
+        DrawParts(0, count);
+        batch.Flushing();
+        LayerTarget.End(_view);
+        (painter.Shapes.Recording, painter.Text.Recording) = (shapes, text);
+        Built++;
+        return true;
+    }
+
+    // Textures are the view's size, so a layer rebuilt smaller or larger within it keeps its own; a spare of another
+    // size (the window was resized) is let go.
+    private RenderTexture2D TakeTarget()
+    {
+        while (_spare.Count > 0)
+        {
+            var spare = _spare.Pop();
+            if (spare.Texture.Width == _view.Width && spare.Texture.Height == _view.Height)
+            {
+                return spare;
+            }
+
+            Raylib.UnloadRenderTexture(spare);
+        }
+
+        return LayerTarget.Load(_view.Width, _view.Height);
+    }
+
+    private void Release(Layer layer)
+    {
+        if (layer.Target.Id != 0)
+        {
+            _spare.Push(layer.Target);
+            layer.Target = default;
+        }
+    }
+
+    private void Compose(Layer layer)
+    {
+        batch.Flushing();
+        var recording = painter.Shapes.Recording;
+        if (recording is not null && !ReferenceEquals(layer.RecordedInto, recording))
+        {
+            layer.RecordedInto = recording;
+            recording.AddLayer(layer.Id, layer.X, layer.Y, layer.Width, layer.Height, layer.Content);
+        }
+
+        recording?.Add(FrameRecording.OpKind.LayerDraw, layer.Id);
+        painter.Shapes.Count(4);
+        LayerTarget.Compose(layer.Target, _view, layer.X, layer.Y, layer.Width, layer.Height);
+        batch.Flushing();
+        LayerTarget.EndCompose();
+    }
+
+    /// <summary>Ends the frame's last run and lets go of the layers not shown, and the keys of owners not drawn.</summary>
+    public void EndFrame()
+    {
+        Break();
+        _runs.EndFrame();
+        for (var i = 0; i < _layers.Length; i++)
+        {
+            if (!_runs.Holds(i))
+            {
+                Release(_layers[i]);
+            }
+        }
+
+        // A spare texture kept past a frame would only hold memory; one is kept for the next build.
+        while (_spare.Count > 1)
+        {
+            Raylib.UnloadRenderTexture(_spare.Pop());
+        }
+
+        foreach (var (owner, entry) in _keys)
+        {
+            if (entry.Frame != _frame)
+            {
+                _gone.Add(owner);
+            }
+        }
+
+        foreach (var owner in _gone)
+        {
+            _keys.Remove(owner);
+        }
+
+        _gone.Clear();
+        _frame++;
+    }
+
+    public void Dispose()
+    {
+        foreach (var layer in _layers)
+        {
+            Release(layer);
+        }
+
+        while (_spare.Count > 0)
+        {
+            Raylib.UnloadRenderTexture(_spare.Pop());
+        }
+
+    }
+}
