@@ -84,6 +84,7 @@ public static class WindowBench
             Row("whole frame with EndDrawing, p95 (us)", s, r => Num(r, "frame_thread_cpu_p95_us"));
             Row("vertices per frame", s, r => Num(r, "vertices_per_frame"));
             Row("batches per frame", s, r => Num(r, "batches_per_frame"));
+            Row("still layers drawn into their textures per frame", s, r => Num(r, "layers_built_per_frame"));
             Row("draw calls per frame", s, r => Num(r, "draw_calls_per_frame"));
             Row("allocated bytes per frame", s, r => Num(r, "alloc_bytes_per_frame"));
             Row("unpaced frames that allocated", s, r => Num(r, "allocating_frames"));

@@ -93,10 +93,11 @@ public class EventSystemBench
     {
         public float Area;
 
-        public void Visit(SceneObject obj, in UiFrame frame, float opacity)
+        public bool Visit(SceneObject obj, in UiFrame frame, float opacity)
         {
             var r = frame.CanvasRect;
             Area += r.Width * r.Height * opacity;
+            return true;
         }
     }
 }

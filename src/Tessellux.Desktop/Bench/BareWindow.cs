@@ -127,10 +127,10 @@ public static unsafe class BareWindow
         var view = WindowSetup.CurrentView();
         foreach (var (id, layer) in layers)
         {
-            var texture = LayerTarget.Load(view.Width, view.Height);
+            var texture = LayerTarget.Load(layer.Width, layer.Height);
             Raylib.BeginDrawing();
             Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
-            LayerTarget.Begin(texture, view);
+            LayerTarget.Begin(texture, layer.X, layer.Y);
             foreach (ref readonly var s in layer.Steps.AsSpan())
             {
                 Play(s, atlas);
@@ -159,7 +159,7 @@ public static unsafe class BareWindow
             {
                 var (texture, layer) = targets[(int)s.A];
                 batch.Flushing();
-                LayerTarget.Compose(texture, view, layer.X, layer.Y, layer.Width, layer.Height);
+                LayerTarget.Compose(texture, layer.X, layer.Y);
                 batch.Flushing();
                 LayerTarget.EndCompose();
                 continue;

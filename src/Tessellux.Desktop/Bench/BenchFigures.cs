@@ -23,6 +23,7 @@ public sealed class BenchFigures(int frames)
     private readonly double[] _wall = new double[frames];
     private long _vertices;
     private long _batches;
+    private long _built;
     private long _drawCalls;
     private int _count;
     private double _pacedCpuShare;
@@ -87,6 +88,7 @@ public sealed class BenchFigures(int frames)
             _updateCpu[i] = UpdatedAt == 0 ? 0 : (UpdatedAt - cpu) / 1000.0;
             _vertices += stats.Vertices;
             _batches += stats.Batches;
+            _built += stats.LayersBuilt;
             _drawCalls += stats.DrawCalls;
             _count++;
         }
@@ -113,6 +115,7 @@ public sealed class BenchFigures(int frames)
         Console.WriteLine(string.Create(inv, $"allocating_frames={_allocatingFrames}"));
         Console.WriteLine(string.Create(inv, $"vertices_per_frame={_vertices / (double)n:F0}"));
         Console.WriteLine(string.Create(inv, $"batches_per_frame={_batches / (double)n:F2}"));
+        Console.WriteLine(string.Create(inv, $"layers_built_per_frame={_built / (double)n:F3}"));
         Console.WriteLine(string.Create(inv, $"draw_calls_per_frame={_drawCalls / (double)n:F2}"));
         Console.WriteLine($"vmhwm_kb={PeakMemoryKb()}");
     }

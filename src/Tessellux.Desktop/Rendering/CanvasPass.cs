@@ -8,46 +8,154 @@ using Image = Tessellux.Engine.Ui.Image;
 namespace Tessellux.Desktop.Rendering;
 
 /// <summary>Draws every canvas in order: images and text labels depth-first in sibling order.</summary>
+/// <remarks>
+/// The canvases are walked once a frame, before the world is drawn: the walk finds the cover card and keeps what
+/// each canvas is to draw, which is drawn after the world from that list. A subtree whose rectangle holds its
+/// children is left out whole while that rectangle is out of view.
+/// </remarks>
 public sealed class CanvasPass(PicturePainter painter, PictureCache cache, StillLayers layers) : IDisposable
 {
-    private readonly LabelTextCache _labels = new();
+    // Canvas units: how far the focus ring stands off the focused part, and its core and edge widths.
+    private const float RingGap = 4f;
+    private const float RingCore = 8f;
+    private const float RingEdge = 3f;
 
-    /// <summary>The frame's largest opaque card, found by <see cref="FindCover"/>.</summary>
+    private readonly LabelTextCache _labels = new();
+    private Item[] _items = new Item[256];
+    private int _count;
+
+    private enum ItemKind : byte
+    {
+        Image,
+        Label,
+        Ring,
+    }
+
+    // One thing a canvas draws, in window pixels.
+    private struct Item
+    {
+        public ItemKind Kind;
+        public Component Owner;
+        public Vector2 TopLeft;
+        public Vector2 Size;
+        public EColor Colour;
+        // The focus ring's: its edges' colour and the focused part's opacity.
+        public EColor Edge;
+        public float Opacity;
+        public int Canvas;
+        public int Visit;
+        public string? Lines;
+        public Utf8Text? Text;
+        public float FontSize;
+        public Vector2 Align;
+    }
+
+    /// <summary>The frame's largest opaque card, found by <see cref="Collect"/>.</summary>
     public Cover Cover { get; } = new();
 
-    /// <summary>Looks through the canvases for the largest card that hides what is drawn before it.</summary>
-    public void FindCover(World world, in ViewMapping mapping)
+    /// <summary>Walks the canvases: finds the largest card that hides what is drawn before it, and keeps what each
+    /// canvas draws for <see cref="Draw"/>.</summary>
+    public void Collect(World world, in ViewMapping mapping)
     {
         Cover.Clear();
-        var finder = new CoverFinder(Cover, mapping, CanvasMapping.ForScreen(mapping.View.Width, mapping.View.Height));
+        Array.Clear(_items, 0, _count);
+        _count = 0;
+        var canvasMapping = CanvasMapping.ForScreen(mapping.View.Width, mapping.View.Height);
+        var focus = world.Ui.Focus;
+        var collector = new Collector(this, painter, mapping, canvasMapping, focus.Focused?.Owner);
         var canvases = world.Ui.Canvases;
         for (var i = 0; i < canvases.Count; i++)
         {
-            finder.Canvas = i;
-            finder.Visits = 0;
-            UiTree.Walk(canvases[i], ref finder);
+            collector.Canvas = i;
+            collector.Visits = 0;
+            UiTree.Walk(canvases[i], ref collector);
+            // Over the whole canvas, so the focused part's own children and later siblings never hide it.
+            collector.AddFocusRing(focus.RingColor, focus.RingEdgeColor);
         }
     }
 
-    public void Draw(World world, in ViewMapping mapping)
+    /// <summary>Draws what <see cref="Collect"/> kept, leaving out what lies under the cover card.</summary>
+    public void Draw(in ViewMapping mapping)
     {
-        var canvasMapping = CanvasMapping.ForScreen(mapping.View.Width, mapping.View.Height);
-        var focus = world.Ui.Focus;
-        var visitor = new Visitor(painter, cache, layers, _labels, mapping, canvasMapping, focus.Focused?.Owner, Cover);
-        var canvases = world.Ui.Canvases;
-        for (var i = 0; i < canvases.Count; i++)
+        var scale = CanvasMapping.ForScreen(mapping.View.Width, mapping.View.Height).Scale;
+        for (var i = 0; i < _count; i++)
         {
-            visitor.Canvas = i;
-            visitor.Visits = 0;
-            UiTree.Walk(canvases[i], ref visitor);
-            // Over the whole panel, so the focused part's own children and later siblings never hide it.
-            visitor.DrawFocusRing(focus.RingColor, focus.RingEdgeColor);
+            ref readonly var item = ref _items[i];
+            switch (item.Kind)
+            {
+                case ItemKind.Ring:
+                    DrawFocusRing(item, scale);
+                    break;
+                case ItemKind.Image when !UnderCover(item):
+                    DrawImage(item);
+                    break;
+                case ItemKind.Label when !UnderCover(item):
+                    layers.Label(item.Owner, item.Lines!, item.Text!, item.TopLeft, item.Size, item.Align, item.FontSize, ColorConvert.ToRaylib(item.Colour, item.Opacity));
+                    break;
+            }
         }
 
         _labels.Sweep();
     }
 
     public void Dispose() => _labels.Dispose();
+
+    private ref Item Add()
+    {
+        if (_count == _items.Length)
+        {
+            Array.Resize(ref _items, _count * 2);
+        }
+
+        return ref _items[_count++];
+    }
+
+    // Drawn before the cover card and wholly under it, with room for layers and glyphs that reach out of the box.
+    private bool UnderCover(in Item item)
+    {
+        if (!Cover.Before(item.Canvas, item.Visit))
+        {
+            return false;
+        }
+
+        var margin = MathF.Max(MathF.Abs(item.Size.X), MathF.Abs(item.Size.Y)) / 2;
+        return Cover.Hides(item.TopLeft - new Vector2(margin), item.Size + new Vector2(2 * margin));
+    }
+
+    private void DrawImage(in Item item)
+    {
+        var image = (Image)item.Owner;
+        if (image.Picture is null)
+        {
+            var c = ColorConvert.ToRaylib(item.Colour);
+            if (c.A == 0)
+            {
+                return;
+            }
+
+            painter.Stats.Shapes[(int)Tessellux.Engine.Drawing.ShapeKind.RoundedRect]++;
+            layers.Rect(image, item.TopLeft, item.Size, c);
+            return;
+        }
+
+        var transform = new PictureTransform(item.TopLeft + item.Size / 2, item.Size.X, item.Size.Y, 0f);
+        cache.Draw(image, image.Picture, transform, item.Colour with { A = 1f }, item.Colour.A, layers);
+    }
+
+    /// <summary>A rounded ring around the focused part: a bright core between dark edges.</summary>
+    private void DrawFocusRing(in Item ring, float scale)
+    {
+        // Over what stood still before it, which is drawn first.
+        layers.Break();
+        var width = (RingCore + 2f * RingEdge) * scale;
+        var outer = ring.Size + new Vector2(2f * (RingGap * scale + width));
+        var centre = ring.TopLeft + ring.Size / 2;
+        var radius = MathF.Min(outer.X, outer.Y) * 0.3f;
+        painter.RoundedBand(centre, outer.X, outer.Y, radius, width, ColorConvert.ToRaylib(ring.Edge, ring.Opacity));
+        var inset = RingEdge * scale;
+        var inner = outer - new Vector2(2f * inset);
+        painter.RoundedBand(centre, inner.X, inner.Y, radius - inset, RingCore * scale, ColorConvert.ToRaylib(ring.Colour, ring.Opacity));
+    }
 
     // Window-pixel rectangle (top-left, size) of a frame.
     private static (Vector2 TopLeft, Vector2 Size) WindowRect(in ViewMapping view, in CanvasMapping canvas, in UiFrame frame)
@@ -57,70 +165,15 @@ public sealed class CanvasPass(PicturePainter painter, PictureCache cache, Still
         return (topLeft, rect.Size);
     }
 
-    // Images drawn wholly opaque: a picture's opaque layer, or a plain fill of full alpha.
-    private struct CoverFinder(Cover cover, ViewMapping view, CanvasMapping canvas) : IUiVisitor
+    private struct Collector(CanvasPass pass, PicturePainter painter, ViewMapping view, CanvasMapping canvas, SceneObject? focused) : IUiVisitor
     {
         public int Canvas;
         public int Visits;
-
-        public void Visit(SceneObject obj, in UiFrame frame, float opacity)
-        {
-            var visit = Visits++;
-            if (opacity < 1f)
-            {
-                return;
-            }
-
-            var components = obj.Components;
-            for (var i = 0; i < components.Count; i++)
-            {
-                if (components[i] is not Image { Enabled: true } image || image.GetDrawnColor(opacity).A < 1f)
-                {
-                    continue;
-                }
-
-                var (topLeft, size) = WindowRect(view, canvas, frame);
-                if (size.X <= 0 || size.Y <= 0)
-                {
-                    continue;
-                }
-
-                if (image.Picture is not { } picture)
-                {
-                    cover.Offer(topLeft, topLeft + size, view.View, Canvas, visit);
-                    continue;
-                }
-
-                if (picture.OpaqueSize.X <= 0)
-                {
-                    continue;
-                }
-
-                // The picture's box is y up, centred on the image's.
-                var centre = topLeft + size / 2 + new Vector2(picture.OpaqueCentre.X * size.X, -picture.OpaqueCentre.Y * size.Y);
-                var half = picture.OpaqueSize * size / 2;
-                cover.Offer(centre - half, centre + half, view.View, Canvas, visit);
-            }
-        }
-    }
-
-    private struct Visitor(PicturePainter painter, PictureCache cache, StillLayers layers, LabelTextCache labels, ViewMapping view, CanvasMapping canvas, SceneObject? focused, Cover cover) : IUiVisitor
-    {
-        public int Canvas;
-        public int Visits;
-
-        // Canvas units: how far the ring stands off the focused part, and its core and edge widths.
-        private const float RingGap = 4f;
-        private const float RingCore = 8f;
-        private const float RingEdge = 3f;
 
         private UiFrame _focusFrame;
         private float _focusOpacity;
 
-        // Whether what this object draws comes before the cover card, and so may lie under it.
-        private bool _hidden;
-
-        public void Visit(SceneObject obj, in UiFrame frame, float opacity)
+        public bool Visit(SceneObject obj, in UiFrame frame, float opacity)
         {
             var visit = Visits++;
             if (ReferenceEquals(obj, focused))
@@ -129,30 +182,47 @@ public sealed class CanvasPass(PicturePainter painter, PictureCache cache, Still
                 _focusOpacity = opacity;
             }
 
-            if (opacity <= 0f)
-            {
-                return;
-            }
-
-            _hidden = cover.Before(Canvas, visit);
-
             var components = obj.Components;
-            for (var i = 0; i < components.Count; i++)
+            var holds = false;
+            if (opacity > 0f)
             {
-                switch (components[i])
+                for (var i = 0; i < components.Count; i++)
                 {
-                    case Image { Enabled: true } image:
-                        DrawImage(image, frame, opacity);
-                        break;
-                    case TextLabel { Enabled: true } label when label.Text.Length > 0:
-                        DrawLabel(label, frame, opacity);
-                        break;
+                    switch (components[i])
+                    {
+                        case Image { Enabled: true } image:
+                            AddImage(image, frame, opacity, visit);
+                            break;
+                        case TextLabel { Enabled: true } label when label.Text.Length > 0:
+                            AddLabel(label, frame, opacity, visit);
+                            break;
+                        case RectTransform { HoldsChildren: true }:
+                            holds = true;
+                            break;
+                    }
                 }
             }
+            else
+            {
+                for (var i = 0; i < components.Count && !holds; i++)
+                {
+                    holds = components[i] is RectTransform { HoldsChildren: true };
+                }
+            }
+
+            if (!holds)
+            {
+                return true;
+            }
+
+            // Its children draw inside it (a rim's half pixel past): out of view, so are they.
+            var (topLeft, size) = WindowRect(frame);
+            var v = view.View;
+            return !(topLeft.X + size.X + 1f < v.X || topLeft.X - 1f > v.X + v.Width || topLeft.Y + size.Y + 1f < v.Y || topLeft.Y - 1f > v.Y + v.Height);
         }
 
-        /// <summary>A rounded ring around the focused part if this canvas drew it: a bright core between dark edges.</summary>
-        public void DrawFocusRing(EColor core, EColor edge)
+        /// <summary>The ring around the focused part, if this canvas drew it.</summary>
+        public void AddFocusRing(EColor core, EColor edge)
         {
             var opacity = _focusOpacity;
             _focusOpacity = 0f;
@@ -167,34 +237,23 @@ public sealed class CanvasPass(PicturePainter painter, PictureCache cache, Still
                 return;
             }
 
-            // Over what stood still before it, which is drawn first.
-            layers.Break();
-
-            var scale = canvas.Scale;
-            var width = (RingCore + 2f * RingEdge) * scale;
-            var outer = size + new Vector2(2f * (RingGap * scale + width));
-            var centre = topLeft + size / 2;
-            var radius = MathF.Min(outer.X, outer.Y) * 0.3f;
-            painter.RoundedBand(centre, outer.X, outer.Y, radius, width, ColorConvert.ToRaylib(edge, opacity));
-            var inset = RingEdge * scale;
-            var inner = outer - new Vector2(2f * inset);
-            painter.RoundedBand(centre, inner.X, inner.Y, radius - inset, RingCore * scale, ColorConvert.ToRaylib(core, opacity));
+            ref var ring = ref pass.Add();
+            ring = new Item { Kind = ItemKind.Ring, TopLeft = topLeft, Size = size, Colour = core, Edge = edge, Opacity = opacity, Canvas = Canvas };
         }
 
         private readonly (Vector2 TopLeft, Vector2 Size) WindowRect(in UiFrame frame) => CanvasPass.WindowRect(view, canvas, frame);
 
         // Well clear of the view, with room for layers and glyphs that reach out of their box: pages of the levels
-        // panel waiting beside the view, say; or wholly under the cover card, with the same room.
+        // panel waiting beside the view, say.
         private readonly bool OutOfView(Vector2 topLeft, Vector2 size)
         {
             var margin = MathF.Max(MathF.Abs(size.X), MathF.Abs(size.Y)) / 2;
             var v = view.View;
             return topLeft.X + size.X + margin < v.X || topLeft.X - margin > v.X + v.Width
-                || topLeft.Y + size.Y + margin < v.Y || topLeft.Y - margin > v.Y + v.Height
-                || (_hidden && cover.Hides(topLeft - new Vector2(margin), size + new Vector2(2 * margin)));
+                || topLeft.Y + size.Y + margin < v.Y || topLeft.Y - margin > v.Y + v.Height;
         }
 
-        private void DrawImage(Image image, in UiFrame frame, float opacity)
+        private readonly void AddImage(Image image, in UiFrame frame, float opacity, int visit)
         {
             var (topLeft, size) = WindowRect(frame);
             if (size.X <= 0 || size.Y <= 0 || OutOfView(topLeft, size))
@@ -203,28 +262,35 @@ public sealed class CanvasPass(PicturePainter painter, PictureCache cache, Still
             }
 
             var colour = image.GetDrawnColor(opacity);
-            if (image.Picture is null)
+            ref var item = ref pass.Add();
+            item = new Item { Kind = ItemKind.Image, Owner = image, TopLeft = topLeft, Size = size, Colour = colour, Canvas = Canvas, Visit = visit };
+            if (colour.A < 1f || size.X <= 0 || size.Y <= 0)
             {
-                var c = ColorConvert.ToRaylib(colour);
-                if (c.A == 0)
-                {
-                    return;
-                }
-
-                painter.Stats.Shapes[(int)Tessellux.Engine.Drawing.ShapeKind.RoundedRect]++;
-                layers.Rect(image, topLeft, size, c);
                 return;
             }
-            var transform = new PictureTransform(topLeft + size / 2, size.X, size.Y, 0f);
-            cache.Draw(image, image.Picture, transform, colour with { A = 1f }, colour.A, layers);
+
+            // Drawn wholly opaque: a plain fill of full alpha, or a picture's opaque layer.
+            if (image.Picture is not { } picture)
+            {
+                pass.Cover.Offer(topLeft, topLeft + size, view.View, Canvas, visit);
+                return;
+            }
+
+            if (picture.OpaqueSize.X > 0)
+            {
+                // The picture's box is y up, centred on the image's.
+                var centre = topLeft + size / 2 + new Vector2(picture.OpaqueCentre.X * size.X, -picture.OpaqueCentre.Y * size.Y);
+                var half = picture.OpaqueSize * size / 2;
+                pass.Cover.Offer(centre - half, centre + half, view.View, Canvas, visit);
+            }
         }
 
-        private void DrawLabel(TextLabel label, in UiFrame frame, float opacity)
+        private readonly void AddLabel(TextLabel label, in UiFrame frame, float opacity, int visit)
         {
             var (topLeft, box) = WindowRect(frame);
             // Taken from the cache even when out of view, so the text is kept for when it slides in.
             var lines = label.GetLines(frame.Layout.Width, painter.Text);
-            var text = labels.Get(label, lines);
+            var text = pass._labels.Get(label, lines);
             if (OutOfView(topLeft, box))
             {
                 return;
@@ -236,23 +302,37 @@ public sealed class CanvasPass(PicturePainter painter, PictureCache cache, Still
                 return;
             }
 
-            var (ax, ay) = Anchor(label.Alignment);
             var colour = label.GetComponent<Button>() is { } button ? label.Color * button.Tint : label.Color;
             painter.Stats.Texts++;
-            layers.Label(label, lines, text, topLeft, box, new Vector2(ax, ay), size, ColorConvert.ToRaylib(colour, opacity));
+            ref var item = ref pass.Add();
+            item = new Item
+            {
+                Kind = ItemKind.Label,
+                Owner = label,
+                TopLeft = topLeft,
+                Size = box,
+                Colour = colour,
+                Opacity = opacity,
+                Canvas = Canvas,
+                Visit = visit,
+                Lines = lines,
+                Text = text,
+                FontSize = size,
+                Align = Anchor(label.Alignment),
+            };
         }
 
-        private static (float X, float Y) Anchor(TextAlignment alignment) => alignment switch
+        private static Vector2 Anchor(TextAlignment alignment) => alignment switch
         {
-            TextAlignment.TopLeft => (0f, 0f),
-            TextAlignment.Top => (0.5f, 0f),
-            TextAlignment.TopRight => (1f, 0f),
-            TextAlignment.Left => (0f, 0.5f),
-            TextAlignment.Right => (1f, 0.5f),
-            TextAlignment.BottomLeft => (0f, 1f),
-            TextAlignment.Bottom => (0.5f, 1f),
-            TextAlignment.BottomRight => (1f, 1f),
-            _ => (0.5f, 0.5f),
+            TextAlignment.TopLeft => new(0f, 0f),
+            TextAlignment.Top => new(0.5f, 0f),
+            TextAlignment.TopRight => new(1f, 0f),
+            TextAlignment.Left => new(0f, 0.5f),
+            TextAlignment.Right => new(1f, 0.5f),
+            TextAlignment.BottomLeft => new(0f, 1f),
+            TextAlignment.Bottom => new(0.5f, 1f),
+            TextAlignment.BottomRight => new(1f, 1f),
+            _ => new(0.5f, 0.5f),
         };
     }
 }

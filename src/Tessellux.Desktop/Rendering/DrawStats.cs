@@ -20,6 +20,9 @@ public sealed class DrawStats
 
     public int LayerParts { get; set; }
 
+    /// <summary>Still layers drawn into their textures this frame.</summary>
+    public int LayersBuilt { get; set; }
+
     public int Vertices { get; set; }
 
     /// <summary>Batches flushed to the driver.</summary>
@@ -35,6 +38,7 @@ public sealed class DrawStats
         Sprites = 0;
         Layers = 0;
         LayerParts = 0;
+        LayersBuilt = 0;
         Vertices = 0;
         Batches = 0;
         DrawCalls = 0;

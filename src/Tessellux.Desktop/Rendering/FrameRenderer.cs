@@ -62,11 +62,11 @@ public sealed class FrameRenderer : IDisposable
             ShapeGallery.Draw(Painter, mapping, (float)world.Clock.Time);
         }
 
-        _canvases.FindCover(world, mapping);
+        _canvases.Collect(world, mapping);
         _world.Draw(world, mapping);
-        _canvases.Draw(world, mapping);
+        _canvases.Draw(mapping);
         _layers.EndFrame();
-        (stats.Layers, stats.LayerParts) = (_layers.Shown, _layers.ShownParts);
+        (stats.Layers, stats.LayerParts, stats.LayersBuilt) = (_layers.Shown, _layers.ShownParts, _layers.Built);
         _cache.Sweep();
         _batch.Submitting();
         Raylib.EndScissorMode();

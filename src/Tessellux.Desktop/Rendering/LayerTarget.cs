@@ -5,7 +5,7 @@ namespace Tessellux.Desktop.Rendering;
 
 /// <summary>The calls that draw into a layer's texture and show it, made alike by the game and the bare window.</summary>
 /// <remarks>
-/// The texture is the view's size, its pixels the view's. Drawn into with the colour blended as on screen and the
+/// The texture is the size of what the layer covers, its pixels the window's from (x, y). Drawn into with the colour blended as on screen and the
 /// alpha added up (src + dst × (1 − src)), it holds premultiplied colour; shown with (1, 1 − src alpha) it comes out
 /// over what is under it as its parts would have, one over another.
 /// </remarks>
@@ -20,7 +20,7 @@ public static class LayerTarget
     /// <summary>A render texture of colour only, <paramref name="width"/> × <paramref name="height"/>.</summary>
     /// <remarks>
     /// Raylib's own render texture carries a depth buffer as large again as its colour; layers are flat and drawn
-    /// without a depth test, so here it would only be memory (4 bytes a pixel of the view, for each layer).
+    /// without a depth test, so here it would only be memory (4 bytes a pixel of the layer).
     /// </remarks>
     public static unsafe RenderTexture2D Load(int width, int height)
     {
@@ -52,8 +52,9 @@ public static class LayerTarget
         return Raylib.LoadRenderTexture(width, height);
     }
 
-    /// <summary>Leaves the frame's scissor and starts drawing, in window pixels, into <paramref name="target"/>, cleared.</summary>
-    public static void Begin(RenderTexture2D target, in Letterbox view)
+    /// <summary>Leaves the frame's scissor and starts drawing, in window pixels, into <paramref name="target"/>, cleared,
+    /// whose top-left pixel is the window's (<paramref name="x"/>, <paramref name="y"/>).</summary>
+    public static void Begin(RenderTexture2D target, int x, int y)
     {
         Raylib.EndScissorMode();
         Raylib.BeginTextureMode(target);
@@ -61,7 +62,7 @@ public static class LayerTarget
         Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         Rlgl.PushMatrix();
-        Rlgl.Translatef(-view.X, -view.Y, 0f);
+        Rlgl.Translatef(-x, -y, 0f);
     }
 
     /// <summary>Ends drawing into the texture and goes back to the frame inside its scissor.</summary>
@@ -74,17 +75,14 @@ public static class LayerTarget
         Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
     }
 
-    /// <summary>Shows the texture's pixels under the window rectangle (x, y, width, height) as one quad.</summary>
+    /// <summary>Shows the texture as one quad at the window's (<paramref name="x"/>, <paramref name="y"/>), pixel for pixel.</summary>
     /// <remarks>Flushes what was drawn before; <see cref="EndCompose"/> flushes the quad.</remarks>
-    public static void Compose(RenderTexture2D target, in Letterbox view, int x, int y, int width, int height)
+    public static void Compose(RenderTexture2D target, int x, int y)
     {
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        float w = target.Texture.Width, h = target.Texture.Height;
-        var u0 = (x - view.X) / w;
-        var u1 = (x + width - view.X) / w;
+        var (width, height) = (target.Texture.Width, target.Texture.Height);
         // The texture's rows run bottom up.
-        var v0 = 1f - (y - view.Y) / h;
-        var v1 = 1f - (y + height - view.Y) / h;
+        const float u0 = 0f, u1 = 1f, v0 = 1f, v1 = 0f;
         RlglCalls.SetTexture(target.Texture.Id);
         RlglCalls.Begin(Quads);
         RlglCalls.Color4ub(255, 255, 255, 255);

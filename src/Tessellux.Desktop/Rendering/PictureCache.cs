@@ -3,11 +3,12 @@ using EColor = Tessellux.Engine.Drawing.Color;
 
 namespace Tessellux.Desktop.Rendering;
 
-/// <summary>A picture drawn where and as it was the frame before makes the calls it made then, without placing a
-/// corner: the board's pieces standing still, a panel at rest.</summary>
+/// <summary>A picture drawn where and as it was before makes the calls it made then, without placing a corner: the
+/// board's pieces standing still, a panel at rest; one only moved or turned, at the same size, makes them carried
+/// along (the background's rising shapes).</summary>
 /// <remarks>
-/// A picture is kept once it has stood still for a frame, so moving ones pay only the comparison. Pictures with
-/// text are drawn afresh (their glyphs go out through the text painter). Owners not drawn in a frame are let go.
+/// What a picture draws is kept as it is drawn; one that changes size or look every frame pays the copy. Pictures with
+/// text are drawn afresh (their glyphs go out through the text painter). Owners not drawn for a while are let go.
 /// Given <see cref="StillLayers"/>, a picture standing still joins their run rather than being drawn at once.
 /// </remarks>
 public sealed class PictureCache(PicturePainter painter)
@@ -20,9 +21,15 @@ public sealed class PictureCache(PicturePainter painter)
         public PictureTransform Transform;
         public EColor Tint;
         public float Opacity;
+        // Whether Calls hold what the picture draws at Captured (with this picture, tint and opacity).
         public bool Kept;
+        public PictureTransform Captured;
         public int Frame;
     }
+
+    /// <summary>Frames an owner not drawn is remembered: a background shape passing out of the view and back, a
+    /// panel closed and opened, finds its calls (and their room) again rather than taking another's.</summary>
+    public const int KeepFrames = 300;
 
     private readonly Dictionary<object, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<object> _gone = [];
@@ -50,26 +57,33 @@ public sealed class PictureCache(PicturePainter painter)
         }
 
         e.Frame = _frame;
-        var same = ReferenceEquals(e.Picture, picture) && e.Transform == transform && e.Tint == tint && e.Opacity == opacity;
+        var look = ReferenceEquals(e.Picture, picture) && e.Tint == tint && e.Opacity == opacity;
+        var same = look && e.Transform == transform;
+        e.Kept &= look;
+        var exact = e.Kept && e.Captured == transform;
         // Pictures with text are never kept (their glyphs go out through the text painter), but may join a layer.
-        if (same && layers is { Enabled: true } && (e.Kept || picture.HasText))
+        if (same && layers is { Enabled: true })
         {
-            layers.AddPicture(owner, picture, e.Kept ? e.Calls : null, transform, tint, opacity);
+            layers.AddPicture(owner, picture, exact ? e.Calls : null, transform, tint, opacity);
             return;
         }
 
         layers?.Break();
-        if (!same)
-        {
-            (e.Picture, e.Transform, e.Tint, e.Opacity, e.Kept) = (picture, transform, tint, opacity, false);
-            painter.Draw(picture, transform, tint, opacity);
-            return;
-        }
-
+        (e.Picture, e.Transform, e.Tint, e.Opacity) = (picture, transform, tint, opacity);
         var shapes = painter.Stats.Shapes;
-        if (e.Kept)
+        if (exact || (e.Kept && e.Captured.ScaleX == transform.ScaleX && e.Captured.ScaleY == transform.ScaleY))
         {
-            painter.Shapes.Replay(e.Calls);
+            // Where it was, or moved and turned without changing size (a background shape rising): the same
+            // corners and rims, carried along.
+            if (exact)
+            {
+                painter.Shapes.Replay(e.Calls);
+            }
+            else
+            {
+                painter.Shapes.Replay(e.Calls, e.Captured.Centre, transform.Centre, transform.Rotation - e.Captured.Rotation);
+            }
+
             for (var i = 0; i < shapes.Length; i++)
             {
                 shapes[i] += e.Shapes[i];
@@ -84,7 +98,7 @@ public sealed class PictureCache(PicturePainter painter)
             return;
         }
 
-        // Still for a frame: keep what it draws from now on.
+        // Keep what it draws, for the frames it stands still or only moves.
         e.Calls.Clear();
         for (var i = 0; i < shapes.Length; i++)
         {
@@ -99,15 +113,15 @@ public sealed class PictureCache(PicturePainter painter)
             e.Shapes[i] += shapes[i];
         }
 
-        e.Kept = true;
+        (e.Kept, e.Captured) = (true, transform);
     }
 
-    /// <summary>Lets go of the owners not drawn since the last sweep; once a frame.</summary>
+    /// <summary>Lets go of the owners not drawn for <see cref="KeepFrames"/> frames; once a frame.</summary>
     public void Sweep()
     {
         foreach (var (owner, e) in _entries)
         {
-            if (e.Frame != _frame)
+            if (_frame - e.Frame > KeepFrames)
             {
                 _gone.Add(owner);
             }

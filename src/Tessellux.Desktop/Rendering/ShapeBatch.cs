@@ -26,7 +26,7 @@ public sealed class ShapeBatch(TextPainter atlas)
     /// <summary>Where the calls are copied to, or null.</summary>
     public FrameRecording? Recording { get; set; }
 
-    /// <summary>Where the calls are kept for <see cref="Replay"/>, or null.</summary>
+    /// <summary>Where the calls are kept for <see cref="Replay(ShapeCalls)"/>, or null.</summary>
     public ShapeCalls? Capture { get; set; }
 
     public void Reset() => Vertices = 0;
@@ -122,6 +122,47 @@ public sealed class ShapeBatch(TextPainter atlas)
                 case ShapeCalls.Kind.Vertex:
                     RlglCalls.Vertex2f(c.X, c.Y);
                     recording?.Add(OpKind.Vertex, c.X, c.Y);
+                    break;
+            }
+        }
+
+        Vertices += calls.Vertices;
+    }
+
+    /// <summary>Makes the kept calls again with every vertex turned by <paramref name="degrees"/> (counter-clockwise on
+    /// screen) about <paramref name="from"/> and carried to <paramref name="to"/>.</summary>
+    public void Replay(ShapeCalls calls, Vector2 from, Vector2 to, float degrees)
+    {
+        var (sin, cos) = degrees == 0f ? (0f, 1f) : MathF.SinCos(degrees * (MathF.PI / 180f));
+        var recording = Recording;
+        foreach (ref readonly var c in calls.Calls)
+        {
+            switch (c.Kind)
+            {
+                case ShapeCalls.Kind.Begin:
+                    RlglCalls.SetTexture(c.Rgba);
+                    RlglCalls.Begin(Quads);
+                    recording?.Add(OpKind.Begin, c.Rgba);
+                    break;
+                case ShapeCalls.Kind.End:
+                    RlglCalls.End();
+                    recording?.Add(OpKind.End);
+                    break;
+                case ShapeCalls.Kind.Color:
+                    var colour = FrameRecording.Unpack(c.Rgba);
+                    RlglCalls.Color4ub(colour.R, colour.G, colour.B, colour.A);
+                    recording?.AddColor(colour);
+                    break;
+                case ShapeCalls.Kind.TexCoord:
+                    RlglCalls.TexCoord2f(c.X, c.Y);
+                    recording?.Add(OpKind.TexCoord, c.X, c.Y);
+                    break;
+                case ShapeCalls.Kind.Vertex:
+                    // Screen y runs down: turning counter-clockwise on screen.
+                    var (dx, dy) = (c.X - from.X, c.Y - from.Y);
+                    var (x, y) = (to.X + dx * cos + dy * sin, to.Y - dx * sin + dy * cos);
+                    RlglCalls.Vertex2f(x, y);
+                    recording?.Add(OpKind.Vertex, x, y);
                     break;
             }
         }

@@ -69,7 +69,6 @@ public sealed class StillLayers(PicturePainter painter, FrameBatch batch) : IDis
     private int _count;
     private readonly StillRuns _runs = new(MaxLayers);
     private readonly Layer[] _layers = [.. Enumerable.Range(0, MaxLayers).Select(_ => new Layer())];
-    private readonly Stack<RenderTexture2D> _spare = new();
     private Letterbox _view;
     private int _frame;
     private int _nextId;
@@ -254,10 +253,11 @@ public sealed class StillLayers(PicturePainter painter, FrameBatch batch) : IDis
             return false;
         }
 
-        if (layer.Target.Id == 0 || layer.Target.Texture.Width != _view.Width || layer.Target.Texture.Height != _view.Height)
+        // The texture covers the layer's pixels only, so a layer costs the memory (and the quad the fill) of what it holds.
+        if (layer.Target.Id == 0 || layer.Target.Texture.Width != width || layer.Target.Texture.Height != height)
         {
             Release(layer);
-            layer.Target = TakeTarget();
+            layer.Target = LayerTarget.Load(width, height);
         }
 
         (layer.X, layer.Y, layer.Width, layer.Height) = (x, y, width, height);
@@ -268,7 +268,7 @@ public sealed class StillLayers(PicturePainter painter, FrameBatch batch) : IDis
         var content = KeepsContent ? layer.Content : null;
         (painter.Shapes.Recording, painter.Text.Recording) = (content, content);
         batch.Flushing();
-        LayerTarget.Begin(layer.Target, _view);
+        LayerTarget.Begin(layer.Target, x, y);
         DrawParts(0, count);
         batch.Flushing();
         LayerTarget.End(_view);
@@ -277,29 +277,11 @@ public sealed class StillLayers(PicturePainter painter, FrameBatch batch) : IDis
         return true;
     }
 
-    // Textures are the view's size, so a layer rebuilt smaller or larger within it keeps its own; a spare of another
-    // size (the window was resized) is let go.
-    private RenderTexture2D TakeTarget()
-    {
-        while (_spare.Count > 0)
-        {
-            var spare = _spare.Pop();
-            if (spare.Texture.Width == _view.Width && spare.Texture.Height == _view.Height)
-            {
-                return spare;
-            }
-
-            Raylib.UnloadRenderTexture(spare);
-        }
-
-        return LayerTarget.Load(_view.Width, _view.Height);
-    }
-
     private void Release(Layer layer)
     {
         if (layer.Target.Id != 0)
         {
-            _spare.Push(layer.Target);
+            Raylib.UnloadRenderTexture(layer.Target);
             layer.Target = default;
         }
     }
@@ -316,7 +298,7 @@ public sealed class StillLayers(PicturePainter painter, FrameBatch batch) : IDis
 
         recording?.Add(FrameRecording.OpKind.LayerDraw, layer.Id);
         painter.Shapes.Count(4);
-        LayerTarget.Compose(layer.Target, _view, layer.X, layer.Y, layer.Width, layer.Height);
+        LayerTarget.Compose(layer.Target, layer.X, layer.Y);
         batch.Flushing();
         LayerTarget.EndCompose();
     }
@@ -332,12 +314,6 @@ public sealed class StillLayers(PicturePainter painter, FrameBatch batch) : IDis
             {
                 Release(_layers[i]);
             }
-        }
-
-        // A spare texture kept past a frame would only hold memory; one is kept for the next build.
-        while (_spare.Count > 1)
-        {
-            Raylib.UnloadRenderTexture(_spare.Pop());
         }
 
         foreach (var (owner, entry) in _keys)
@@ -362,11 +338,6 @@ public sealed class StillLayers(PicturePainter painter, FrameBatch batch) : IDis
         foreach (var layer in _layers)
         {
             Release(layer);
-        }
-
-        while (_spare.Count > 0)
-        {
-            Raylib.UnloadRenderTexture(_spare.Pop());
         }
 
     }

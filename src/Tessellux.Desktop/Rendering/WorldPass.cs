@@ -6,7 +6,7 @@ using Rectangle = Raylib_cs.Rectangle;
 namespace Tessellux.Desktop.Rendering;
 
 /// <summary>Draws picture renderers and particles in sort order, then tree order, through the camera's view; what
-/// lies wholly under the canvases' <see cref="Cover"/> card is left out; what stands still goes to the
+/// lies wholly outside the view or under the canvases' <see cref="Cover"/> card is left out; what stands still goes to the
 /// <see cref="StillLayers"/>' run.</summary>
 public sealed class WorldPass(PicturePainter painter, ParticleSprites sprites, Cover cover, PictureCache cache, StillLayers layers)
 {
@@ -35,7 +35,11 @@ public sealed class WorldPass(PicturePainter painter, ParticleSprites sprites, C
         var centre = mapping.WorldToWindow(new Vector2(item.Position.X, item.Position.Y));
         var transform = new PictureTransform(centre, renderer.Size.X * item.Scale.X * ppu, renderer.Size.Y * item.Scale.Y * ppu, item.Rotation);
         var picture = renderer.Picture!;
-        if (cover.Hides(centre, picture.Reach * MathF.Max(MathF.Abs(transform.ScaleX), MathF.Abs(transform.ScaleY)) + 1f))
+        var reach = picture.Reach * MathF.Max(MathF.Abs(transform.ScaleX), MathF.Abs(transform.ScaleY)) + 1f;
+        // Wholly outside the view (background shapes rising in from below it, say), or wholly under the cover card.
+        var v = mapping.View;
+        if (centre.X + reach < v.X || centre.X - reach > v.X + v.Width || centre.Y + reach < v.Y || centre.Y - reach > v.Y + v.Height
+            || cover.Hides(centre, reach))
         {
             return;
         }
@@ -56,6 +60,7 @@ public sealed class WorldPass(PicturePainter painter, ParticleSprites sprites, C
         var sprite = picture is not null && sprites.TryGet(picture, out uv);
         // Half the diagonal of a dot's or a sprite's square, or how far the picture's layers reach, per pixel of size.
         var reach = picture is null ? 0.71f : sprite ? ParticleSprites.HalfExtent * 1.42f : picture.Reach;
+        var v = mapping.View;
         for (var i = 0; i < particles.Length; i++)
         {
             ref readonly var p = ref particles[i];
@@ -66,7 +71,8 @@ public sealed class WorldPass(PicturePainter painter, ParticleSprites sprites, C
             }
 
             var centre = mapping.WorldToWindow(p.Position);
-            if (cover.Hides(centre, size * reach + 1f))
+            var r = size * reach + 1f;
+            if (centre.X + r < v.X || centre.X - r > v.X + v.Width || centre.Y + r < v.Y || centre.Y - r > v.Y + v.Height || cover.Hides(centre, r))
             {
                 continue;
             }

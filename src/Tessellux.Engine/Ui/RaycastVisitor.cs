@@ -8,7 +8,7 @@ internal struct RaycastVisitor(Vector2 canvasPoint) : IUiVisitor
 {
     public SceneObject? Hit { get; private set; }
 
-    public void Visit(SceneObject obj, in UiFrame frame, float opacity)
+    public bool Visit(SceneObject obj, in UiFrame frame, float opacity)
     {
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
@@ -24,7 +24,9 @@ internal struct RaycastVisitor(Vector2 canvasPoint) : IUiVisitor
                 Hit = obj;
             }
 
-            return;
+            return true;
         }
+
+        return true;
     }
 }

@@ -27,6 +27,10 @@ public sealed class RectTransform : Component, IAnchoredPosition
     /// <summary>Size beyond the anchors' span: the size itself when both anchors meet, the inset when they stretch; 100 × 100 by default.</summary>
     public Vector2 SizeDelta { get; set; } = new(100f, 100f);
 
+    /// <summary>True when everything the children draw lies inside this rectangle, so a drawing pass may leave the
+    /// whole subtree out while the rectangle is out of view.</summary>
+    public bool HoldsChildren { get; set; }
+
     /// <summary>Sets the anchors (and, by default, the pivot) to a preset; position and size stay.</summary>
     public RectTransform SetAnchors(AnchorPreset preset, bool setPivot = true)
     {

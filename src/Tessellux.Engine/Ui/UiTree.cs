@@ -3,7 +3,8 @@ using Tessellux.Engine.Scenes;
 namespace Tessellux.Engine.Ui;
 
 /// <summary>Walks a canvas tree in drawing order: parents before children, siblings in order, active objects only.</summary>
-/// <remarks>Canvases nested in the tree are skipped with their subtrees; they are walked in their own turn.</remarks>
+/// <remarks>Canvases nested in the tree are skipped with their subtrees; they are walked in their own turn. A visitor
+/// may leave an object's children out (a page wholly out of view, say).</remarks>
 public static class UiTree
 {
     /// <summary>Visits every active object of the canvas's tree; an inactive or disabled canvas visits nothing.</summary>
@@ -27,7 +28,11 @@ public static class UiTree
     private static void Visit<TVisitor>(SceneObject obj, in UiFrame frame, float opacity, ref TVisitor visitor)
         where TVisitor : struct, IUiVisitor
     {
-        visitor.Visit(obj, frame, opacity);
+        if (!visitor.Visit(obj, frame, opacity))
+        {
+            return;
+        }
+
         var children = obj.Children;
         for (var i = 0; i < children.Count; i++)
         {

@@ -18,7 +18,8 @@ public static class LevelsPanelPage
 
     public static Template Template { get; } = new("levelButtonsParentPanelTemplate", root =>
     {
-        root.AddComponent<RectTransform>().Place(AnchorPreset.Center, System.Numerics.Vector2.Zero, LevelsPanel.PagesSize);
+        // The buttons sit well inside the page, so a page waiting beside the view is left out of drawing whole.
+        root.AddComponent<RectTransform>().Place(AnchorPreset.Center, System.Numerics.Vector2.Zero, LevelsPanel.PagesSize).HoldsChildren = true;
         root.AddComponent<Animator>().Definition = Animations.Page;
     });
 
