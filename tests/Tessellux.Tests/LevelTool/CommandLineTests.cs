@@ -40,6 +40,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("design", "NoSuchBoard")]
     [InlineData("design", "Level1", "--goals")]
     [InlineData("design", "--samples", "0")]
+    [InlineData("redesign", "--episode", "1", "--file", "$DIR/missing.txt", "--lines-only", "--walks", "0")]
     [InlineData("play")]
     [InlineData("play", "--batch", "$DIR/missing.txt")]
     [InlineData("play", "--batch", "$DIR")]

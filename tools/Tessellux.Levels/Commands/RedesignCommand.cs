@@ -14,7 +14,7 @@ public sealed class RedesignCommand : ICommand
 {
     public string Name => "redesign";
 
-    public string Usage => "redesign --episode N --file boards.txt [--candidates N] [--seed N] [--jobs N] [--attempts N] [--only NAME,NAME] [--islands PERCENT] [--lines-only] [--replan [--keep NAME,NAME]]   (--lines-only: keep the grids, find each a line with fewer moves straight back)";
+    public string Usage => "redesign --episode N --file boards.txt [--candidates N] [--seed N] [--jobs N] [--attempts N] [--only NAME,NAME] [--islands PERCENT] [--lines-only [--walks N]] [--replan [--keep NAME,NAME]]   (--lines-only: keep the grids, find each a line that passes more decisions with fewer moves straight back)";
 
     private static int[] Codes(BoardData board)
     {
@@ -29,7 +29,7 @@ public sealed class RedesignCommand : ICommand
 
     public int Run(string[] args, TextWriter output)
     {
-        BoardSource.Check(args, ["--lines-only", "--replan"], "--episode", "--file", "--candidates", "--seed", "--jobs", "--attempts", "--only", "--islands", "--keep");
+        BoardSource.Check(args, ["--lines-only", "--replan"], "--episode", "--file", "--candidates", "--seed", "--jobs", "--attempts", "--only", "--islands", "--keep", "--walks");
         var episode = BoardSource.Number(args, "--episode", 0, min: 1, max: 4) - 1;
         var path = BoardSource.Option(args, "--file") ?? throw new UsageException("--file is needed: the designs go back into it");
         var candidates = BoardSource.Number(args, "--candidates", 8, max: 1000);
@@ -38,10 +38,16 @@ public sealed class RedesignCommand : ICommand
         var attempts = BoardSource.Number(args, "--attempts", 3000, max: 100_000_000);
         var only = BoardSource.Option(args, "--only")?.Split(',');
         var linesOnly = BoardSource.Flag(args, "--lines-only");
+        var walks = BoardSource.Number(args, "--walks", 12, min: 1, max: 10_000);
         var replan = BoardSource.Flag(args, "--replan");
         var keep = BoardSource.Option(args, "--keep")?.Split(',') ?? [];
         var islands = BoardSource.Number(args, "--islands", 50, min: 0, max: 100) / 100.0;
         var boards = BoardSource.Load(path).ToList();
+        if (linesOnly)
+        {
+            return FindLines(boards, episode, only, walks, path, output);
+        }
+
         var levels = boards.Where(b => b.Name.StartsWith("Level", StringComparison.Ordinal) && DesignGoals.Episode(b.Name) == episode)
             .OrderBy(b => DesignGoals.Number(b.Name)).ToList();
         var others = boards.Where(b => b.Name.StartsWith("Level", StringComparison.Ordinal) && !levels.Contains(b)).ToList();
@@ -124,12 +130,45 @@ public sealed class RedesignCommand : ICommand
                 $"{levels[i].Name}: candidate {pick[i]} of {pools[i].Count}, difficulty {EpisodePicker.Difficulty(r):F2}, penalty {EpisodePicker.Penalty(c, places[i]):F0}, after loss {r.AfterLoss:F1}, first {r.WorstFirstMove}, losing steps {r.LosingSteps}, per step {r.WinningMovesPerStep:F2}, reversals {r.Reversals * 100:F0} %, specials {(r.SpecialsMatter ? "ok" : "decor")}, gap {r.GapForcesMechanic}"));
         }
 
-        var order = BoardSizes.All.Select(s => s.Name).ToList();
-        using (var writer = new StreamWriter(path))
-        {
-            BoardFile.Write(writer, chosen.Values.OrderBy(b => order.IndexOf(b.Name)));
-        }
-
+        Write(path, chosen.Values);
         return 0;
+    }
+
+    // Lines only: no grid changes, so nothing needs measuring but the line itself; the old line is kept unless a
+    // new one meets the goals for stored lines better.
+    private static int FindLines(List<BoardData> boards, int episode, string[]? only, int walks, string path, TextWriter output)
+    {
+        var chosen = boards.ToDictionary(b => b.Name);
+        var named = boards.Where(b => b.Name.StartsWith("Level", StringComparison.Ordinal) && DesignGoals.Episode(b.Name) == episode
+            && (only == null || only.Contains(b.Name))).ToList();
+        Parallel.ForEach(named, new ParallelOptions { MaxDegreeOfParallelism = 6 }, board =>
+        {
+            var oldWins = board.Solution.Length > 0 && Replay.Play(board, board.Solution) is (Rules.LevelEnd.Won, _, null);
+            var old = oldWins ? TightLineFinder.Measure(board, board.Solution) : null;
+            var found = TightLineFinder.Find(board, walks);
+            var better = found != null && Replay.Play(board, found.Moves) is (Rules.LevelEnd.Won, _, null)
+                && (old == null || found.Cost < old.Cost);
+            var kept = better ? found! : old;
+            lock (chosen)
+            {
+                if (better)
+                {
+                    chosen[board.Name] = board.WithSolution(found!.Moves);
+                }
+
+                output.WriteLine(kept == null ? $"{board.Name}: no winning line" : FormattableString.Invariant(
+                    $"{board.Name}: {(better ? "new line" : "line kept")} {kept.Moves.Length} moves, losing steps {kept.LosingSteps}, per step {kept.WinningPerStep:F3}, reversals {kept.Reversals * 100:F0} %"));
+            }
+        });
+
+        Write(path, chosen.Values);
+        return named.All(b => Replay.Play(chosen[b.Name], chosen[b.Name].Solution) is (Rules.LevelEnd.Won, _, null)) ? 0 : 1;
+    }
+
+    private static void Write(string path, IEnumerable<BoardData> boards)
+    {
+        var order = BoardSizes.All.Select(s => s.Name).ToList();
+        using var writer = new StreamWriter(path);
+        BoardFile.Write(writer, boards.OrderBy(b => order.IndexOf(b.Name)));
     }
 }

@@ -345,7 +345,7 @@ public sealed class DesignAnalyzer
         return (after.Count % 2 == 1 ? after[m] : (after[m - 1] + after[m]) / 2.0, after.Count);
     }
 
-    private static (int LosingSteps, double WinningPerStep) StoredLine(Oracle oracle, string solution)
+    internal static (int LosingSteps, double WinningPerStep) StoredLine(Oracle oracle, string solution)
     {
         oracle.Reset();
         Span<Direction> moves = stackalloc Direction[4];
