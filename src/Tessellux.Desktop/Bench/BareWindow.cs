@@ -42,12 +42,20 @@ public static unsafe class BareWindow
         using var batch = new FrameBatch();
         var steps = Prepare(recording, out var vertices, out var layers);
         var targets = DrawLayers(layers, text);
+        // The other way to keep them, measured against the textures: vertex buffers drawn every frame.
+        var buffers = Environment.GetEnvironmentVariable("TESSELLUX_BARE_LAYERS") == "buffers"
+            ? layers.ToDictionary(l => l.Key, l => new LayerBuffers(l.Value.Ops, text.Texture))
+            : null;
+        if (buffers is not null)
+        {
+            vertices += steps.Count(s => s.Kind == OpKind.LayerDraw) * -4 + steps.Where(s => s.Kind == OpKind.LayerDraw).Sum(s => buffers[(int)s.A].Vertices + 4 * buffers[(int)s.A].Glyphs);
+        }
         var stats = new DrawStats();
         var figures = new BenchFigures(frames);
         var first = true;
         figures.Run(() =>
         {
-            Frame(steps, targets, text, batch, stats, vertices);
+            Frame(steps, targets, buffers, text, batch, stats, vertices);
             if (first)
             {
                 BenchFigures.MarkFirstFrame();
@@ -58,6 +66,11 @@ public static unsafe class BareWindow
         foreach (var step in steps)
         {
             step.Text?.Dispose();
+        }
+
+        foreach (var buffer in buffers?.Values ?? Enumerable.Empty<LayerBuffers>())
+        {
+            buffer.Dispose();
         }
 
         foreach (var target in targets.Values)
@@ -75,7 +88,7 @@ public static unsafe class BareWindow
         return 0;
     }
 
-    private sealed record LayerSteps(int X, int Y, int Width, int Height, Step[] Steps);
+    private sealed record LayerSteps(int X, int Y, int Width, int Height, Step[] Steps, FrameRecording.Op[] Ops);
 
     // Texts become native buffers once, as the game keeps them. A layer's calls are drawn once, into its texture,
     // before the frames, as the game drew them when the layer was made.
@@ -84,6 +97,7 @@ public static unsafe class BareWindow
         var steps = new List<Step>();
         layers = [];
         List<Step>? content = null;
+        var ops = new List<FrameRecording.Op>();
         FrameRecording.Op start = default;
         vertices = 0;
         foreach (var op in recording.Ops)
@@ -100,9 +114,10 @@ public static unsafe class BareWindow
             {
                 case OpKind.LayerBegin:
                     (content, start) = ([], op);
+                    ops.Clear();
                     continue;
                 case OpKind.LayerEnd:
-                    layers[(int)start.A] = new LayerSteps((int)start.B, (int)start.C, (int)start.D, (int)start.Rgba, [.. content!]);
+                    layers[(int)start.A] = new LayerSteps((int)start.B, (int)start.C, (int)start.D, (int)start.Rgba, [.. content!], [.. ops]);
                     content = null;
                     continue;
             }
@@ -110,6 +125,7 @@ public static unsafe class BareWindow
             if (content is not null)
             {
                 content.Add(step);
+                ops.Add(op);
                 continue;
             }
 
@@ -145,7 +161,7 @@ public static unsafe class BareWindow
         return targets;
     }
 
-    private static void Frame(Step[] steps, Dictionary<int, Target> targets, TextPainter atlas, FrameBatch batch, DrawStats stats, int vertices)
+    private static void Frame(Step[] steps, Dictionary<int, Target> targets, Dictionary<int, LayerBuffers>? buffers, TextPainter atlas, FrameBatch batch, DrawStats stats, int vertices)
     {
         batch.BeginFrame();
         Raylib.BeginDrawing();
@@ -155,6 +171,13 @@ public static unsafe class BareWindow
         Raylib.BeginScissorMode(view.X, view.Y, view.Width, view.Height);
         foreach (ref readonly var s in steps.AsSpan())
         {
+            if (s.Kind == OpKind.LayerDraw && buffers is not null)
+            {
+                batch.Flushing();
+                buffers[(int)s.A].Draw(atlas.Font);
+                continue;
+            }
+
             if (s.Kind == OpKind.LayerDraw)
             {
                 var (texture, layer) = targets[(int)s.A];

@@ -8,7 +8,7 @@ namespace Tessellux.Desktop.Rendering;
 /// along (the background's rising shapes).</summary>
 /// <remarks>
 /// What a picture draws is kept as it is drawn; one that changes size or look every frame pays the copy. Pictures with
-/// text are drawn afresh (their glyphs go out through the text painter). Owners not drawn for a while are let go.
+/// text are drawn afresh (their glyphs go out through the text painter). Owners not drawn in a frame are let go.
 /// Given <see cref="StillLayers"/>, a picture standing still joins their run rather than being drawn at once.
 /// </remarks>
 public sealed class PictureCache(PicturePainter painter)
@@ -27,14 +27,11 @@ public sealed class PictureCache(PicturePainter painter)
         public int Frame;
     }
 
-    /// <summary>Frames an owner not drawn is remembered: a background shape passing out of the view and back, a
-    /// panel closed and opened, finds its calls (and their room) again rather than taking another's.</summary>
-    public const int KeepFrames = 300;
-
     private readonly Dictionary<object, Entry> _entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<object> _gone = [];
+    // Room for the owners of a screen let go at once (a panel closed), so letting them go allocates nothing.
+    private readonly List<object> _gone = new(256);
     // Entries let go wait here for the next owner, so shapes coming and going in steady play allocate nothing.
-    private readonly Stack<Entry> _free = new();
+    private readonly Stack<Entry> _free = new(256);
     private int _frame;
 
     /// <summary>Pictures kept.</summary>
@@ -49,13 +46,7 @@ public sealed class PictureCache(PicturePainter painter)
             return;
         }
 
-        if (!_entries.TryGetValue(owner, out var e))
-        {
-            e = _free.Count > 0 ? _free.Pop() : new Entry();
-            (e.Picture, e.Kept) = (null, false);
-            _entries.Add(owner, e);
-        }
-
+        var e = EntryOf(owner);
         e.Frame = _frame;
         var look = ReferenceEquals(e.Picture, picture) && e.Tint == tint && e.Opacity == opacity;
         var same = look && e.Transform == transform;
@@ -116,12 +107,29 @@ public sealed class PictureCache(PicturePainter painter)
         (e.Kept, e.Captured) = (true, transform);
     }
 
-    /// <summary>Lets go of the owners not drawn for <see cref="KeepFrames"/> frames; once a frame.</summary>
+    /// <summary>Holds an entry for <paramref name="owner"/> through a frame it is not drawn in (out of view, under a
+    /// card), made now if it has none, so the entries stay as many as the owners, however many show at a time, and
+    /// none is wanted anew in steady play.</summary>
+    public void Keep(object owner) => EntryOf(owner).Frame = _frame;
+
+    private Entry EntryOf(object owner)
+    {
+        if (!_entries.TryGetValue(owner, out var e))
+        {
+            e = _free.Count > 0 ? _free.Pop() : new Entry();
+            (e.Picture, e.Kept) = (null, false);
+            _entries.Add(owner, e);
+        }
+
+        return e;
+    }
+
+    /// <summary>Lets go of the owners not drawn (or kept) since the last sweep; once a frame.</summary>
     public void Sweep()
     {
         foreach (var (owner, e) in _entries)
         {
-            if (_frame - e.Frame > KeepFrames)
+            if (e.Frame != _frame)
             {
                 _gone.Add(owner);
             }

@@ -15,7 +15,9 @@ public sealed class ShapeCalls
 
     public readonly record struct Call(Kind Kind, float X, float Y, uint Rgba);
 
-    private Call[] _calls = new Call[64];
+    // Room for a picture of a few layers with their rims, so a kept picture that grows with its size (a circle
+    // gains corners as it swells) seldom needs more.
+    private Call[] _calls = new Call[256];
 
     public int Count { get; private set; }
 

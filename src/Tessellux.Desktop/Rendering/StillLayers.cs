@@ -63,7 +63,7 @@ public sealed class StillLayers(PicturePainter painter, FrameBatch batch) : IDis
     private readonly record struct Key(object? Text, Vector4 A, Vector4 B, uint C);
 
     private readonly Dictionary<object, (Key Key, int Frame)> _keys = new(ReferenceEqualityComparer.Instance);
-    private readonly List<object> _gone = [];
+    private readonly List<object> _gone = new(256);
     private Part[] _pending = new Part[64];
     private object[] _owners = new object[64];
     private int _count;

@@ -41,6 +41,7 @@ public sealed class WorldPass(PicturePainter painter, ParticleSprites sprites, C
         if (centre.X + reach < v.X || centre.X - reach > v.X + v.Width || centre.Y + reach < v.Y || centre.Y - reach > v.Y + v.Height
             || cover.Hides(centre, reach))
         {
+            cache.Keep(renderer);
             return;
         }
 
