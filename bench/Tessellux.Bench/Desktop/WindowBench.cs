@@ -93,8 +93,14 @@ public static class WindowBench
             Row("  start to Main (ms)", s, r => r.Marks.GetValueOrDefault("main", double.NaN));
             Row("  start to data folder ready (game, ms)", s, r => r.Marks.GetValueOrDefault("folder", double.NaN));
             Row("  start to scenes registered (game, ms)", s, r => r.Marks.GetValueOrDefault("prepared", double.NaN));
+            Row("  start to window made (game, ms)", s, r => r.Marks.GetValueOrDefault("window_called", double.NaN));
+            Row("    font atlas uploaded (game, ms)", s, r => r.Marks.GetValueOrDefault("atlas", double.NaN));
+            Row("    renderer made (game, ms)", s, r => r.Marks.GetValueOrDefault("font", double.NaN));
+            Row("    sound device joined (game, ms)", s, r => r.Marks.GetValueOrDefault("audio", double.NaN));
             Row("  start to window open, font loaded (ms)", s, r => r.Marks.GetValueOrDefault("window", double.NaN));
             Row("  start to scene built (game, ms)", s, r => r.Marks.GetValueOrDefault("scene", double.NaN));
+            Row("  start to first update done (game, ms)", s, r => r.Marks.GetValueOrDefault("updated", double.NaN));
+            Row("  start to first draw calls made (game, ms)", s, r => r.Marks.GetValueOrDefault("drawn", double.NaN));
             Row("peak memory VmHWM (MB)", s, r => Num(r, "vmhwm_kb") / 1024);
             if (s.Befores.Count > 0)
             {

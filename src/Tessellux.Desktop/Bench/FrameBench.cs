@@ -21,11 +21,11 @@ public static class FrameBench
     private const int LoadSamples = 7;
     private const int FramesBetweenLoads = 30;
     private const double FrameSeconds = 1.0 / 60.0;
+    // Frames for layers let go to be made again: a run makes its layer on the second frame it is seen.
+    private const int RebuildFrames = 5;
 
     public static int Run(DesktopHost host, MainSceneParts parts, int frames, bool idle)
     {
-        // The recorded frame carries the calls its layers were drawn with, for the bare window to draw them alike.
-        host.Renderer.Layers.KeepsContent = true;
         for (var i = 0; i < 5; i++)
         {
             host.RunFrame();
@@ -49,7 +49,15 @@ public static class FrameBench
         figures.Run(frame, host.Stats, host.Renderer.Batch);
         figures.Print();
         // Recorded once the figures are out: the copy of a frame's calls kept for the bare window (a few MB) is the
-        // bench's, not the game's, and stays out of the peak memory.
+        // bench's, not the game's, and stays out of the peak memory. The recorded frame carries the calls its layers
+        // were drawn with, for the bare window to draw them alike, so they are drawn again keeping them.
+        host.Renderer.Layers.KeepsContent = true;
+        host.Renderer.Layers.Rebuild();
+        for (var i = 0; i < RebuildFrames; i++)
+        {
+            frame();
+        }
+
         var (recording, drawn) = RecordSteadyFrame(host, frame);
         // On the heaviest screen a load also ends the bursts, so only the idle board says what a load costs.
         if (idle)

@@ -79,6 +79,18 @@ public sealed class StillLayers(PicturePainter painter, FrameBatch batch) : IDis
     /// <summary>Whether a layer keeps the calls it was drawn with, so a recorded frame can make them (benches).</summary>
     public bool KeepsContent { get; set; }
 
+    /// <summary>Lets go of every layer between frames: the runs still standing make theirs again two frames on (with
+    /// their calls, once <see cref="KeepsContent"/> is set).</summary>
+    public void Rebuild()
+    {
+        _runs.Forget();
+        foreach (var layer in _layers)
+        {
+            Release(layer);
+            layer.Width = 0;
+        }
+    }
+
     /// <summary>Layers shown and the parts in them, this frame.</summary>
     public int Shown { get; private set; }
 

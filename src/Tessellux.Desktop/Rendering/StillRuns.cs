@@ -124,6 +124,20 @@ public sealed class StillRuns(int slots)
         return unshown;
     }
 
+    /// <summary>Lets go of every layer, so runs still standing make theirs again.</summary>
+    public void Forget()
+    {
+        foreach (var slot in _slots)
+        {
+            Array.Clear(slot.Owners, 0, slot.Count);
+            slot.Count = 0;
+            slot.Shown = false;
+        }
+
+        _seen.Clear();
+        _seenNow.Clear();
+    }
+
     /// <summary>Lets go of the layers not shown this frame.</summary>
     public void EndFrame()
     {
