@@ -106,8 +106,9 @@ public sealed class DesktopHost : IDisposable
             WindowsSessionEnd.Watch((nint)Raylib.GetWindowHandle(), () => CloseAndSave(closed: true));
         }
 
+        // The view the window came up with is taken by the first frame, not here: the scene may still be laying
+        // itself out on its worker, and a view changed under it could give it one window's width and another's height.
         _window?.Restore();
-        Device.View = WindowSetup.CurrentView();
         using (var prepared = font.GetAwaiter().GetResult())
         {
             StartMark("font_ready");
