@@ -99,30 +99,14 @@ public sealed class ShapeBatch(TextPainter atlas)
         var recording = Recording;
         foreach (ref readonly var c in calls.Calls)
         {
-            switch (c.Kind)
+            if (c.Kind == ShapeCalls.Kind.Vertex)
             {
-                case ShapeCalls.Kind.Begin:
-                    RlglCalls.SetTexture(c.Rgba);
-                    RlglCalls.Begin(Quads);
-                    recording?.Add(OpKind.Begin, c.Rgba);
-                    break;
-                case ShapeCalls.Kind.End:
-                    RlglCalls.End();
-                    recording?.Add(OpKind.End);
-                    break;
-                case ShapeCalls.Kind.Color:
-                    var colour = FrameRecording.Unpack(c.Rgba);
-                    RlglCalls.Color4ub(colour.R, colour.G, colour.B, colour.A);
-                    recording?.AddColor(colour);
-                    break;
-                case ShapeCalls.Kind.TexCoord:
-                    RlglCalls.TexCoord2f(c.X, c.Y);
-                    recording?.Add(OpKind.TexCoord, c.X, c.Y);
-                    break;
-                case ShapeCalls.Kind.Vertex:
-                    RlglCalls.Vertex2f(c.X, c.Y);
-                    recording?.Add(OpKind.Vertex, c.X, c.Y);
-                    break;
+                RlglCalls.Vertex2f(c.X, c.Y);
+                recording?.Add(OpKind.Vertex, c.X, c.Y);
+            }
+            else
+            {
+                ReplayState(c, recording);
             }
         }
 
@@ -137,37 +121,47 @@ public sealed class ShapeBatch(TextPainter atlas)
         var recording = Recording;
         foreach (ref readonly var c in calls.Calls)
         {
-            switch (c.Kind)
+            if (c.Kind == ShapeCalls.Kind.Vertex)
             {
-                case ShapeCalls.Kind.Begin:
-                    RlglCalls.SetTexture(c.Rgba);
-                    RlglCalls.Begin(Quads);
-                    recording?.Add(OpKind.Begin, c.Rgba);
-                    break;
-                case ShapeCalls.Kind.End:
-                    RlglCalls.End();
-                    recording?.Add(OpKind.End);
-                    break;
-                case ShapeCalls.Kind.Color:
-                    var colour = FrameRecording.Unpack(c.Rgba);
-                    RlglCalls.Color4ub(colour.R, colour.G, colour.B, colour.A);
-                    recording?.AddColor(colour);
-                    break;
-                case ShapeCalls.Kind.TexCoord:
-                    RlglCalls.TexCoord2f(c.X, c.Y);
-                    recording?.Add(OpKind.TexCoord, c.X, c.Y);
-                    break;
-                case ShapeCalls.Kind.Vertex:
-                    // Screen y runs down: turning counter-clockwise on screen.
-                    var (dx, dy) = (c.X - from.X, c.Y - from.Y);
-                    var (x, y) = (to.X + dx * cos + dy * sin, to.Y - dx * sin + dy * cos);
-                    RlglCalls.Vertex2f(x, y);
-                    recording?.Add(OpKind.Vertex, x, y);
-                    break;
+                // Screen y runs down: turning counter-clockwise on screen.
+                var (dx, dy) = (c.X - from.X, c.Y - from.Y);
+                var (x, y) = (to.X + dx * cos + dy * sin, to.Y - dx * sin + dy * cos);
+                RlglCalls.Vertex2f(x, y);
+                recording?.Add(OpKind.Vertex, x, y);
+            }
+            else
+            {
+                ReplayState(c, recording);
             }
         }
 
         Vertices += calls.Vertices;
+    }
+
+    // Every kept call but a vertex, which each replay places its own way.
+    private static void ReplayState(in ShapeCalls.Call c, FrameRecording? recording)
+    {
+        switch (c.Kind)
+        {
+            case ShapeCalls.Kind.Begin:
+                RlglCalls.SetTexture(c.Rgba);
+                RlglCalls.Begin(Quads);
+                recording?.Add(OpKind.Begin, c.Rgba);
+                break;
+            case ShapeCalls.Kind.End:
+                RlglCalls.End();
+                recording?.Add(OpKind.End);
+                break;
+            case ShapeCalls.Kind.Color:
+                var colour = FrameRecording.Unpack(c.Rgba);
+                RlglCalls.Color4ub(colour.R, colour.G, colour.B, colour.A);
+                recording?.AddColor(colour);
+                break;
+            case ShapeCalls.Kind.TexCoord:
+                RlglCalls.TexCoord2f(c.X, c.Y);
+                recording?.Add(OpKind.TexCoord, c.X, c.Y);
+                break;
+        }
     }
 
     /// <summary>A quad of one colour; corners in order around it.</summary>

@@ -43,7 +43,7 @@ public static class LineFinder
             {
                 for (var i = 0; i < n && chosen == null; i++)
                 {
-                    var back = line.Length > 0 && DirectionSteps.Letter(moves[i]) == Opposite(line[^1]);
+                    var back = TakesBack(line, moves[i]);
                     if (back == (pass == 1) && oracle.MoveCanWin(moves[i]) == true)
                     {
                         chosen = moves[i];
@@ -56,8 +56,7 @@ public static class LineFinder
                 return null;
             }
 
-            line.Append(DirectionSteps.Letter(d));
-            switch (oracle.Play(d))
+            switch (Take(oracle, line, d))
             {
                 case LevelEnd.Won:
                     return line.ToString();
@@ -71,5 +70,14 @@ public static class LineFinder
         return null;
     }
 
-    private static char Opposite(char move) => move switch { 'U' => 'D', 'D' => 'U', 'L' => 'R', _ => 'L' };
+    /// <summary>Whether <paramref name="move"/> takes the line's last move straight back.</summary>
+    internal static bool TakesBack(StringBuilder line, Direction move) =>
+        line.Length > 0 && DirectionSteps.Letter(move) == (line[^1] switch { 'U' => 'D', 'D' => 'U', 'L' => 'R', _ => 'L' });
+
+    /// <summary>Adds <paramref name="move"/> to the line and plays it.</summary>
+    internal static LevelEnd Take(Oracle oracle, StringBuilder line, Direction move)
+    {
+        line.Append(DirectionSteps.Letter(move));
+        return oracle.Play(move);
+    }
 }

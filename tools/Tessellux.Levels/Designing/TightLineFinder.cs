@@ -78,7 +78,7 @@ internal static class TightLineFinder
             {
                 for (var i = 0; i < n; i++)
                 {
-                    var back = line.Length > 0 && DirectionSteps.Letter(moves[i]) == Opposite(line[^1]);
+                    var back = LineFinder.TakesBack(line, moves[i]);
                     if (back != (pass == 1))
                     {
                         continue;
@@ -143,7 +143,7 @@ internal static class TightLineFinder
             var chosenScore = double.MaxValue;
             for (var i = 0; i < n; i++)
             {
-                var back = line.Length > 0 && DirectionSteps.Letter(moves[i]) == Opposite(line[^1]);
+                var back = LineFinder.TakesBack(line, moves[i]);
                 var end = oracle.Play(moves[i]);
                 double score;
                 if (end == LevelEnd.Won)
@@ -181,8 +181,7 @@ internal static class TightLineFinder
                 return null;
             }
 
-            line.Append(DirectionSteps.Letter(d));
-            switch (oracle.Play(d))
+            switch (LineFinder.Take(oracle, line, d))
             {
                 case LevelEnd.Won:
                     return line.ToString();
@@ -195,6 +194,4 @@ internal static class TightLineFinder
 
         return null;
     }
-
-    private static char Opposite(char move) => move switch { 'U' => 'D', 'D' => 'U', 'L' => 'R', _ => 'L' };
 }
