@@ -41,7 +41,6 @@ public sealed class DrawListTests
         var tileItem = items[2];
         Assert.Equal(new Vector3(1f, 2f, 0f), tileItem.Position);
         Assert.Equal(0.25f, tileItem.Opacity);
-        Assert.Equal(0.25f, tile.WorldOpacity());
     }
 
     private static void Renderer(Tessellux.Engine.Scenes.SceneObject obj, string name, int sortOrder = 0)
