@@ -43,8 +43,6 @@ public sealed class StillLayers(PicturePainter painter, FrameBatch batch) : IDis
         public Vector2 Align;
         public float FontSize;
         public RColor Colour;
-        public Vector2 Min;
-        public Vector2 Max;
     }
 
     private sealed class Layer
@@ -118,7 +116,6 @@ public sealed class StillLayers(PicturePainter painter, FrameBatch batch) : IDis
     /// <summary>A picture drawn as it was the frame before: its kept calls, or none for one with text.</summary>
     public void AddPicture(object owner, Picture picture, ShapeCalls? calls, in PictureTransform transform, EColor tint, float opacity)
     {
-        var reach = picture.Reach * MathF.Max(MathF.Abs(transform.ScaleX), MathF.Abs(transform.ScaleY)) + 2f;
         ref var p = ref Next();
         p = new Part
         {
@@ -129,8 +126,6 @@ public sealed class StillLayers(PicturePainter painter, FrameBatch batch) : IDis
             Transform = transform,
             Tint = tint,
             Opacity = opacity,
-            Min = transform.Centre - new Vector2(reach),
-            Max = transform.Centre + new Vector2(reach),
         };
     }
 
@@ -145,7 +140,7 @@ public sealed class StillLayers(PicturePainter painter, FrameBatch batch) : IDis
         }
 
         ref var p = ref Next();
-        p = new Part { Kind = PartKind.Rect, Owner = owner, TopLeft = topLeft, Size = size, Colour = colour, Min = topLeft - Vector2.One, Max = topLeft + size + Vector2.One };
+        p = new Part { Kind = PartKind.Rect, Owner = owner, TopLeft = topLeft, Size = size, Colour = colour };
     }
 
     /// <summary>A label's text in its box; drawn now unless it stands still.</summary>
@@ -158,10 +153,6 @@ public sealed class StillLayers(PicturePainter painter, FrameBatch batch) : IDis
             return;
         }
 
-        // Lines wider than the box run out of it by their alignment; glyphs reach a little past their line.
-        var width = MathF.Max(painter.Text.Width(text, size), box.X);
-        var height = MathF.Max(TextPainter.Height(text, size), box.Y);
-        var min = topLeft + (box - new Vector2(width, height)) * align - new Vector2(size);
         ref var p = ref Next();
         p = new Part
         {
@@ -173,8 +164,6 @@ public sealed class StillLayers(PicturePainter painter, FrameBatch batch) : IDis
             Align = align,
             FontSize = size,
             Colour = colour,
-            Min = min,
-            Max = min + new Vector2(width, height) + new Vector2(2 * size),
         };
     }
 
@@ -244,15 +233,34 @@ public sealed class StillLayers(PicturePainter painter, FrameBatch batch) : IDis
         }
     }
 
+    // What a part may cover, worked out only when a layer is built: a layer shown again needs none of it.
+    private (Vector2 Min, Vector2 Max) Reach(in Part p)
+    {
+        switch (p.Kind)
+        {
+            case PartKind.Picture:
+                var reach = p.Picture!.Reach * MathF.Max(MathF.Abs(p.Transform.ScaleX), MathF.Abs(p.Transform.ScaleY)) + 2f;
+                return (p.Transform.Centre - new Vector2(reach), p.Transform.Centre + new Vector2(reach));
+            case PartKind.Rect:
+                return (p.TopLeft - Vector2.One, p.TopLeft + p.Size + Vector2.One);
+            default:
+                // Lines wider than the box run out of it by their alignment; glyphs reach a little past their line.
+                var width = MathF.Max(painter.Text.Width(p.Text!, p.FontSize), p.Size.X);
+                var height = MathF.Max(TextPainter.Height(p.Text!, p.FontSize), p.Size.Y);
+                var min = p.TopLeft + (p.Size - new Vector2(width, height)) * p.Align - new Vector2(p.FontSize);
+                return (min, min + new Vector2(width, height) + new Vector2(2 * p.FontSize));
+        }
+    }
+
     // Draws the run into a texture covering what its parts reach, clipped to the view.
     private bool Build(Layer layer, int count)
     {
-        var min = _pending[0].Min;
-        var max = _pending[0].Max;
+        var (min, max) = Reach(_pending[0]);
         for (var i = 1; i < count; i++)
         {
-            min = Vector2.Min(min, _pending[i].Min);
-            max = Vector2.Max(max, _pending[i].Max);
+            var (from, to) = Reach(_pending[i]);
+            min = Vector2.Min(min, from);
+            max = Vector2.Max(max, to);
         }
 
         var x = Math.Max(_view.X, (int)MathF.Floor(min.X));
