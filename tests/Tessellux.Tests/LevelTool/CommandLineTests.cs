@@ -39,6 +39,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("generate", "--only", "Level1x")]
     [InlineData("design", "NoSuchBoard")]
     [InlineData("design", "Level1", "--goals")]
+    [InlineData("design", "Level1", "Level2", "--plot", "$DIR")]
     [InlineData("design", "--samples", "0")]
     [InlineData("redesign", "--episode", "1", "--file", "$DIR/missing.txt", "--lines-only", "--walks", "0")]
     [InlineData("play")]

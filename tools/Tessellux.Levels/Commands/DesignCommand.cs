@@ -12,7 +12,7 @@ public sealed class DesignCommand : ICommand
     public string Name => "design";
 
     public string Usage =>
-        "design [NAME ...] [--file boards.txt] [--samples N] [--playouts N] [--seed N] [--jobs N] [--goals] [--plot FOLDER] [--shapes]   (--shapes: only each level's closest shape)";
+        "design [NAME ...] [--file boards.txt] [--samples N] [--playouts N] [--seed N] [--jobs N] [--goals] [--plot FOLDER] [--shapes]   (--plot with names: the episodes whose every level is named; --shapes: only each level's closest shape)";
 
     public int Run(string[] args, TextWriter output)
     {
@@ -31,9 +31,17 @@ public sealed class DesignCommand : ICommand
         }
 
         var goals = BoardSource.Flag(args, "--goals");
-        if ((goals || plot != null) && names.Count > 0)
+        if (goals && names.Count > 0)
         {
-            throw new UsageException("--goals and --plot look at every level; name no boards with them");
+            throw new UsageException("--goals looks at every level; name no boards with it");
+        }
+
+        // A plot shows a whole episode, so with names it draws only the episodes whose every level is named.
+        var plotted = Enumerable.Range(0, 4).Where(e => names.Count == 0
+            || boards.Where(b => b.Name.StartsWith("Level", StringComparison.Ordinal) && DesignGoals.Episode(b.Name) == e).All(b => names.Contains(b.Name))).ToList();
+        if (plot != null && plotted.Count == 0)
+        {
+            throw new UsageException("--plot draws whole episodes; name every level of one, or none");
         }
 
         var levelsOnly = boards.Where(b => b.Name.StartsWith("Level", StringComparison.Ordinal)).ToList();
@@ -71,7 +79,7 @@ public sealed class DesignCommand : ICommand
         if (plot != null)
         {
             Directory.CreateDirectory(plot);
-            foreach (var episode in reports.GroupBy(r => DesignGoals.Episode(r.Name)))
+            foreach (var episode in reports.Where(r => r.Name.StartsWith("Level", StringComparison.Ordinal)).GroupBy(r => DesignGoals.Episode(r.Name)).Where(g => plotted.Contains(g.Key)))
             {
                 var path = Path.Combine(plot, $"levels-episode{episode.Key + 1}.svg");
                 File.WriteAllText(path, DesignTable.Plot($"Episode {episode.Key + 1}", [.. episode.OrderBy(r => DesignGoals.Number(r.Name))]));
