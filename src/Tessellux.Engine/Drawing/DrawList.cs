@@ -24,8 +24,8 @@ public sealed class DrawList
     public ReadOnlySpan<DrawItem> Collect(World world)
     {
         _items.Clear();
-        AddRoots(world.Scenes.Active.Roots);
-        AddRoots(world.Scenes.Persistent.Roots);
+        AddRoots(world.Scenes.Active.RootList);
+        AddRoots(world.Scenes.Persistent.RootList);
         // The last frame's items past this one's count would keep their objects alive.
         if (_count > _items.Count)
         {
@@ -57,7 +57,7 @@ public sealed class DrawList
         return Items;
     }
 
-    private void AddRoots(IReadOnlyList<SceneObject> roots)
+    private void AddRoots(List<SceneObject> roots)
     {
         for (var i = 0; i < roots.Count; i++)
         {
@@ -67,13 +67,14 @@ public sealed class DrawList
 
     private void Add(SceneObject obj, float parentOpacity)
     {
-        if (!obj.ActiveSelf || obj.IsDestroyed)
+        // A subtree with nothing of the world in it (a canvas's) is left out whole.
+        if (!obj.ActiveSelf || obj.IsDestroyed || !obj.HoldsWorldDrawn)
         {
             return;
         }
 
         var opacity = parentOpacity * obj.Opacity;
-        var components = obj.Components;
+        var components = obj.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])
@@ -86,9 +87,10 @@ public sealed class DrawList
                     break;
             }
         }
-        for (var i = 0; i < obj.ChildCount; i++)
+        var children = obj.ChildList;
+        for (var i = 0; i < children.Count; i++)
         {
-            Add(obj.GetChild(i), opacity);
+            Add(children[i], opacity);
         }
     }
 
