@@ -45,8 +45,9 @@ public sealed partial class World
     /// <summary>Host-provided services looked up by type (ad service, analytics, …).</summary>
     public ServiceRegistry Services { get; } = new();
 
-    /// <summary>Changes whenever an object is switched on or off, moved in the tree, or given a component, so what
-    /// objects work out from their tree (activity through the parents, say) can be kept until it changes.</summary>
+    /// <summary>Changes whenever an object is switched on or off, moved in the tree or among its siblings, given a
+    /// component, or a scene's roots change, so what is worked out from the tree (activity through the parents, the
+    /// world pass's walk) can be kept until it changes.</summary>
     internal int TreeStamp => _treeStamp;
 
     internal void TreeChanged() => _treeStamp++;

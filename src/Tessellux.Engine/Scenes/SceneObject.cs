@@ -190,6 +190,7 @@ public sealed class SceneObject
 
         siblings.Remove(this);
         siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
+        World.TreeChanged();
     }
 
     /// <summary>Position among its siblings.</summary>
