@@ -18,6 +18,7 @@ public sealed partial class World
     private readonly List<(SceneObject Target, double Due)> _destroyLater = [];
     private int _batchDepth;
     private int _treeStamp;
+    private int _layoutStamp;
     private bool _hasRemovedComponents;
 
     public World(IInput input, IDevice device, IRandom random)
@@ -51,6 +52,13 @@ public sealed partial class World
     internal int TreeStamp => _treeStamp;
 
     internal void TreeChanged() => _treeStamp++;
+
+    /// <summary>Changes whenever a user-interface rectangle is placed or scaled anew, a component is switched on or
+    /// off, a raycast target's switch changes, or the canvases change; with <see cref="TreeStamp"/>, what a raycast
+    /// finds at a point stays what it found until one of them changes.</summary>
+    internal int LayoutStamp => _layoutStamp;
+
+    internal void LayoutChanged() => _layoutStamp++;
 
     /// <summary>Every live component, in creation order.</summary>
     public IReadOnlyList<Component> Components => _components;
