@@ -183,7 +183,9 @@ public static class Program
         // The bench measures the game scene itself, without the launch's pause.
         if (bench || scene == GameScenes.Game)
         {
-            return (startup, startup.LoadGameScene());
+            var parts = startup.LoadGameScene();
+            Mark(bench, "built");
+            return (startup, parts);
         }
 
         startup.Launch();

@@ -91,6 +91,7 @@ public sealed class DesktopHost : IDisposable
         var size = _window?.Opening ?? new WindowSettings { Width = _options.Width, Height = _options.Height };
         // A script fixes each frame's length, so its frames need no pacing: they run as fast as they draw.
         var paced = _options.BenchFrames is null && _options.Script is null;
+        StartMark("window_asked");
         var failure = WindowSetup.Open(size.Width, size.Height, log, vsync: paced, hidden: _window is not null);
         StartMark("window_called");
         if (failure is not null)
