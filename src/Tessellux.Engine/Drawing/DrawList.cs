@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Tessellux.Engine.Hosting;
 using Tessellux.Engine.Scenes;
@@ -24,8 +25,8 @@ public sealed class DrawList
     public ReadOnlySpan<DrawItem> Collect(World world)
     {
         _items.Clear();
-        AddRoots(world.Scenes.Active.Roots);
-        AddRoots(world.Scenes.Persistent.Roots);
+        AddRoots(world.Scenes.Active.RootList);
+        AddRoots(world.Scenes.Persistent.RootList);
         // The last frame's items past this one's count would keep their objects alive.
         if (_count > _items.Count)
         {
@@ -57,48 +58,63 @@ public sealed class DrawList
         return Items;
     }
 
-    private void AddRoots(IReadOnlyList<SceneObject> roots)
+    private void AddRoots(List<SceneObject> roots)
     {
         for (var i = 0; i < roots.Count; i++)
         {
-            Add(roots[i], 1f);
+            Add(roots[i], 1f, Vector3.One, 0f);
         }
     }
 
-    private void Add(SceneObject obj, float parentOpacity)
+    // The parent's opacity, world scale and rotation come down the walk (the same products and sums the object's own
+    // properties would work out through its parents), so only the position is worked out through the parents.
+    private void Add(SceneObject obj, float parentOpacity, Vector3 parentScale, float parentRotation)
     {
-        if (!obj.ActiveSelf || obj.IsDestroyed)
+        // A subtree with nothing of the world in it (a canvas's) is left out whole.
+        if (!obj.ActiveSelf || obj.IsDestroyed || !obj.HoldsWorldDrawn)
         {
             return;
         }
 
         var opacity = parentOpacity * obj.Opacity;
-        var components = obj.Components;
+        var scale = parentScale * obj.LocalScale;
+        var rotation = parentRotation + obj.LocalRotation;
+        var components = obj.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])
             {
                 case PictureRenderer { Enabled: true, Picture: not null } renderer:
-                    _items.Add(Item(obj, opacity, renderer.SortOrder) with { Renderer = renderer });
+                    _items.Add(new DrawItem
+                    {
+                        Renderer = renderer,
+                        Position = obj.Position,
+                        Scale = scale,
+                        Rotation = rotation,
+                        Opacity = opacity,
+                        SortOrder = renderer.SortOrder,
+                        TreeOrder = _items.Count,
+                    });
                     break;
                 case ParticleEffect { Enabled: true, IsPlaying: true } effect:
-                    _items.Add(Item(obj, opacity, effect.SortOrder) with { Effect = effect });
+                    _items.Add(new DrawItem
+                    {
+                        Effect = effect,
+                        Position = obj.Position,
+                        Scale = scale,
+                        Rotation = rotation,
+                        Opacity = opacity,
+                        SortOrder = effect.SortOrder,
+                        TreeOrder = _items.Count,
+                    });
                     break;
             }
         }
-        for (var i = 0; i < obj.ChildCount; i++)
+
+        var children = obj.ChildList;
+        for (var i = 0; i < children.Count; i++)
         {
-            Add(obj.GetChild(i), opacity);
+            Add(children[i], opacity, scale, rotation);
         }
     }
-
-    private DrawItem Item(SceneObject obj, float opacity, int sortOrder) => new()
-    {
-        Position = obj.Position,
-        Scale = obj.WorldScale,
-        Rotation = obj.WorldRotation,
-        Opacity = opacity,
-        SortOrder = sortOrder,
-        TreeOrder = _items.Count,
-    };
 }

@@ -26,6 +26,17 @@ public abstract class Component
 
     internal void Attach(SceneObject owner) => _owner = owner;
 
+    /// <summary>False for a kind with neither an Update nor a FixedUpdate, so the world's frame loops pass it by
+    /// (rectangles, images and labels are most of a scene's components).</summary>
+    protected internal virtual bool TakesFrameCalls => true;
+
+    /// <summary>Whether this catches the pointer: an enabled raycast target's own switch; asked of every component of
+    /// every canvas on each hover, so the kinds that never catch it answer without a type test.</summary>
+    internal virtual bool CatchesPointer => this is Ui.IRaycastTarget { RaycastTarget: true };
+
+    /// <summary>True for the kinds the world pass draws (pictures and particles).</summary>
+    internal virtual bool IsWorldDrawn => false;
+
     // The world calls the lifecycle through these, so subclasses in any assembly override with plain `protected`.
     internal void RunAwake() => Awake();
     internal void RunStart() => Start();

@@ -6,6 +6,10 @@ namespace Tessellux.Engine.Ui;
 /// <summary>Draws a picture, tinted, filling its object's rectangle; without a picture, a plain rectangle of the tint.</summary>
 public sealed class Image : Component, IHasColor, IRaycastTarget
 {
+    protected internal override bool TakesFrameCalls => false;
+
+    internal override bool CatchesPointer => RaycastTarget;
+
     public Picture? Picture { get; set; }
 
     /// <inheritdoc />

@@ -12,6 +12,10 @@ namespace Tessellux.Engine.Ui;
 /// </remarks>
 public sealed class RectTransform : Component, IAnchoredPosition
 {
+    protected internal override bool TakesFrameCalls => false;
+
+    internal override bool CatchesPointer => false;
+
     private static readonly Vector2 Half = new(0.5f, 0.5f);
 
     public Vector2 AnchorMin { get; set; } = Half;
@@ -27,8 +31,9 @@ public sealed class RectTransform : Component, IAnchoredPosition
     /// <summary>Size beyond the anchors' span: the size itself when both anchors meet, the inset when they stretch; 100 × 100 by default.</summary>
     public Vector2 SizeDelta { get; set; } = new(100f, 100f);
 
-    /// <summary>True when everything the children draw lies inside this rectangle, so a drawing pass may leave the
-    /// whole subtree out while the rectangle is out of view.</summary>
+    /// <summary>True when everything the children draw, and every rectangle of theirs that catches the pointer, lies
+    /// inside this rectangle, so a drawing pass may leave the whole subtree out while the rectangle is out of view, and
+    /// a raycast while the point is outside it.</summary>
     public bool HoldsChildren { get; set; }
 
     /// <summary>Sets the anchors (and, by default, the pivot) to a preset; position and size stay.</summary>

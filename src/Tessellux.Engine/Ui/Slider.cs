@@ -9,6 +9,10 @@ namespace Tessellux.Engine.Ui;
 /// </remarks>
 public sealed class Slider : Component, IRaycastTarget, IPointerDownHandler, IDragHandler
 {
+    protected internal override bool TakesFrameCalls => false;
+
+    internal override bool CatchesPointer => RaycastTarget;
+
     private float _min;
     private float _max = 1f;
     private float _value;

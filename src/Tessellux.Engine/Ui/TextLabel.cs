@@ -6,6 +6,10 @@ namespace Tessellux.Engine.Ui;
 /// <summary>Text drawn in its object's rectangle, wrapped at spaces to the rectangle's width unless <see cref="Wrap"/> is off.</summary>
 public sealed class TextLabel : Component, IHasColor, IRaycastTarget
 {
+    protected internal override bool TakesFrameCalls => false;
+
+    internal override bool CatchesPointer => RaycastTarget;
+
     private string _text = "";
 
     // The last wrap, kept until the text, size, width or measure changes, so drawing allocates nothing.

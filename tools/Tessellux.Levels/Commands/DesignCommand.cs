@@ -12,11 +12,11 @@ public sealed class DesignCommand : ICommand
     public string Name => "design";
 
     public string Usage =>
-        "design [NAME ...] [--file boards.txt] [--samples N] [--playouts N] [--seed N] [--jobs N] [--goals] [--plot FOLDER] [--shapes]   (--shapes: only each level's closest shape)";
+        "design [NAME ... | --episode N] [--file boards.txt] [--samples N] [--playouts N] [--seed N] [--jobs N] [--goals] [--plot FOLDER] [--shapes]   (--episode: only that episode's 24 levels; --shapes: only each level's closest shape)";
 
     public int Run(string[] args, TextWriter output)
     {
-        string[] valued = ["--file", "--samples", "--playouts", "--seed", "--jobs", "--plot"];
+        string[] valued = ["--file", "--samples", "--playouts", "--seed", "--jobs", "--plot", "--episode"];
         BoardSource.Check(args, ["--goals", "--shapes"], valued);
         var samples = BoardSource.Number(args, "--samples", 300, max: 1_000_000);
         var playouts = BoardSource.Number(args, "--playouts", 300, max: 1_000_000);
@@ -33,7 +33,19 @@ public sealed class DesignCommand : ICommand
         var goals = BoardSource.Flag(args, "--goals");
         if ((goals || plot != null) && names.Count > 0)
         {
-            throw new UsageException("--goals and --plot look at every level; name no boards with them");
+            throw new UsageException("--goals and --plot look at whole episodes; name no boards with them (--episode N takes one)");
+        }
+
+        // One episode stands on its own for its plot and its rise in difficulty, so it can be measured alone.
+        var only = BoardSource.Option(args, "--episode") == null ? -1 : BoardSource.Number(args, "--episode", 0, min: 1, max: 4) - 1;
+        if (only >= 0 && names.Count > 0)
+        {
+            throw new UsageException("--episode names its levels itself; name no boards with it");
+        }
+
+        if (only >= 0)
+        {
+            names = [.. boards.Where(b => b.Name.StartsWith("Level", StringComparison.Ordinal) && DesignGoals.Episode(b.Name) == only).Select(b => b.Name)];
         }
 
         var levelsOnly = boards.Where(b => b.Name.StartsWith("Level", StringComparison.Ordinal)).ToList();
@@ -86,6 +98,11 @@ public sealed class DesignCommand : ICommand
 
         var results = DesignGoals.Judge(reports);
         output.WriteLine();
+        if (only >= 0)
+        {
+            output.WriteLine($"goals judged over episode {only + 1} alone");
+        }
+
         foreach (var g in results)
         {
             output.WriteLine($"goal {g.Number} ({g.Goal}): {(g.Met ? "met" : "missed: " + string.Join("; ", g.Misses))}");

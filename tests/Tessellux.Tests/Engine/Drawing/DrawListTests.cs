@@ -43,6 +43,54 @@ public sealed class DrawListTests
         Assert.Equal(0.25f, tileItem.Opacity);
     }
 
+    // A subtree that drew nothing of the world is left out without a walk until the tree changes: each change that
+    // can bring a renderer into it must be seen in the next list.
+    [Theory]
+    [InlineData("renderer added")]
+    [InlineData("child with a renderer made")]
+    [InlineData("object with a renderer moved in")]
+    [InlineData("template cloned in")]
+    [InlineData("switched off and on")]
+    public void ASubtreeThatDrewNothingShowsWhatComesIntoIt(string change)
+    {
+        using var host = new HeadlessHost();
+        var world = host.World;
+        var ui = world.CreateObject("ui");
+        var panel = ui.CreateChild("panel");
+        var loose = world.CreateObject("loose");
+        Renderer(loose, "loose");
+        loose.SetActive(false);
+        host.Step();
+        var list = new DrawList();
+        Assert.Empty(list.Collect(world).ToArray());
+
+        switch (change)
+        {
+            case "renderer added":
+                Renderer(panel, "drawn");
+                break;
+            case "child with a renderer made":
+                Renderer(panel.CreateChild("child"), "drawn");
+                break;
+            case "object with a renderer moved in":
+                loose.Name = "drawn";
+                loose.SetParent(panel);
+                loose.SetActive(true);
+                break;
+            case "template cloned in":
+                world.Instantiate(new Tessellux.Engine.Scenes.Template("clone", root => Renderer(root, "drawn")), panel);
+                break;
+            case "switched off and on":
+                Renderer(panel, "drawn");
+                ui.SetActive(false);
+                Assert.Empty(list.Collect(world).ToArray());
+                ui.SetActive(true);
+                break;
+        }
+
+        Assert.Equal(["drawn"], list.Collect(world).ToArray().Select(i => i.Renderer!.Owner.Name));
+    }
+
     private static void Renderer(Tessellux.Engine.Scenes.SceneObject obj, string name, int sortOrder = 0)
     {
         obj.Name = name;
