@@ -31,6 +31,7 @@ public sealed class DesktopHost : IDisposable
     private readonly WindowTitle _title = new();
     private readonly SessionEnd _sessionEnd = new();
     private bool _open;
+    private Task<bool>? _sound;
     private bool _closedSaved;
     private bool _pausedForFocus;
 
@@ -80,10 +81,7 @@ public sealed class DesktopHost : IDisposable
         // The font is looked up (some 20 ms of fontconfig reading its configuration), rasterized and packed into its
         // atlas while the window opens; only the upload waits for the window.
         var font = Task.Run(() => PreparedFont.Prepare(FontLocator.Find()));
-        // The sound device (some 10 ms, more where a sound server is slow to answer) opens beside them, its
-        // library's messages caught as the window's are.
-        WindowSetup.CatchMessages(log);
-        var sound = Task.Run(OpenSoundDevice);
+        var sound = StartSoundDevice(log);
         Device.Log = Serializer.Store.Log;
         // Only the run that owns the data folder, and saves in it, writes the window file.
         _window = WindowMemory.For(_options, Device.PersistentDataPath, store.Log,
@@ -131,6 +129,22 @@ public sealed class DesktopHost : IDisposable
         WindowLibraryLog.EndStart();
         StartMark("audio");
         return null;
+    }
+
+    /// <summary>
+    /// Starts opening the sound device (some 10 ms, more where a sound server is slow to answer) beside the window
+    /// and the game's start-up, its library's messages caught by <paramref name="log"/> as the window's are; the task
+    /// tells whether it opened. <see cref="Open"/> starts it if no one has.
+    /// </summary>
+    public Task<bool> StartSoundDevice(ILog log)
+    {
+        if (_sound is null)
+        {
+            WindowSetup.CatchMessages(log);
+            _sound = Task.Run(OpenSoundDevice);
+        }
+
+        return _sound;
     }
 
     // No sound device leaves Raylib without audio; the output then stays silent.
