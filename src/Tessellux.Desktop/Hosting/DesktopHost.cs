@@ -17,6 +17,10 @@ namespace Tessellux.Desktop.Hosting;
 /// <summary>The game in a window: opens it, runs the loop frame by frame, draws, plays a test script if given.</summary>
 public sealed class DesktopHost : IDisposable
 {
+    // Half a second in, the first still layers are drawn and the GL driver has compiled what they need: what the
+    // start-up freed since the first frame goes back too.
+    private const int ScratchFrame = 30;
+
     /// <summary>Frame length while a script plays, so scripted runs are the same every time.</summary>
     public const double ScriptFrameSeconds = 1.0 / 60.0;
 
@@ -265,6 +269,11 @@ public sealed class DesktopHost : IDisposable
     {
         Raylib.EndDrawing();
         FirstFrameDrawn();
+        if (Frames == ScratchFrame)
+        {
+            StartupScratch.Release();
+        }
+
         if (FirstSceneFrameAt is not null)
         {
             return;
@@ -278,6 +287,7 @@ public sealed class DesktopHost : IDisposable
 
         // Drawn off screen and read back, so it waits until the scene is up rather than delay it.
         WindowIcon.Apply(_renderer!.Painter);
+        StartupScratch.Release();
     }
 
     /// <summary>What the last frame drew.</summary>
