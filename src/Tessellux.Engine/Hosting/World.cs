@@ -18,6 +18,7 @@ public sealed partial class World
     private readonly List<(SceneObject Target, double Due)> _destroyLater = [];
     private int _batchDepth;
     private int _treeStamp;
+    private int _layoutStamp;
     private bool _hasRemovedComponents;
 
     public World(IInput input, IDevice device, IRandom random)
@@ -45,11 +46,19 @@ public sealed partial class World
     /// <summary>Host-provided services looked up by type (ad service, analytics, …).</summary>
     public ServiceRegistry Services { get; } = new();
 
-    /// <summary>Changes whenever an object is switched on or off, moved in the tree, or given a component, so what
-    /// objects work out from their tree (activity through the parents, say) can be kept until it changes.</summary>
+    /// <summary>Changes whenever an object is switched on or off, moved in the tree or among its siblings, given a
+    /// component, or a scene's roots change, so what is worked out from the tree (activity through the parents, the
+    /// world pass's walk) can be kept until it changes.</summary>
     internal int TreeStamp => _treeStamp;
 
     internal void TreeChanged() => _treeStamp++;
+
+    /// <summary>Changes whenever a user-interface rectangle is placed or scaled anew, a component is switched on or
+    /// off, a raycast target's switch changes, or the canvases change; with <see cref="TreeStamp"/>, what a raycast
+    /// finds at a point stays what it found until one of them changes.</summary>
+    internal int LayoutStamp => _layoutStamp;
+
+    internal void LayoutChanged() => _layoutStamp++;
 
     /// <summary>Every live component, in creation order.</summary>
     public IReadOnlyList<Component> Components => _components;

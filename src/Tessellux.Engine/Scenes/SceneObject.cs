@@ -17,6 +17,8 @@ public sealed class SceneObject
     // Whether the subtree holds a component the world pass draws, as of the world's structure stamp.
     private int _drawnStamp = -1;
     private bool _holdsDrawn;
+    private int _canvasStamp = -1;
+    private bool _inCanvasTree;
 
     internal SceneObject(World world, string name)
     {
@@ -80,7 +82,21 @@ public sealed class SceneObject
     public Vector3 LocalPosition { get; set; }
 
     /// <summary>Scale relative to the parent; one on every axis by default.</summary>
-    public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            if (_localScale != value)
+            {
+                _localScale = value;
+                if (InCanvasTree)
+                {
+                    World.LayoutChanged();
+                }
+            }
+        }
+    }
 
     /// <summary>Rotation about the view axis in degrees, counter-clockwise.</summary>
     public float LocalRotation { get; set; }
@@ -190,6 +206,7 @@ public sealed class SceneObject
 
         siblings.Remove(this);
         siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
+        World.TreeChanged();
     }
 
     /// <summary>Position among its siblings.</summary>
@@ -368,6 +385,22 @@ public sealed class SceneObject
     /// <summary>The first rectangle added, what <c>GetComponent&lt;RectTransform&gt;()</c> finds, kept for the walks
     /// that lay out every object every frame.</summary>
     internal Ui.RectTransform? Rect { get; private set; }
+
+    /// <summary>True when this object or one above it has a canvas: its scale places user-interface rectangles.</summary>
+    internal bool InCanvasTree
+    {
+        get
+        {
+            var stamp = World.TreeStamp;
+            if (_canvasStamp != stamp)
+            {
+                _inCanvasTree = HasCanvas || (Parent is not null && Parent.InCanvasTree);
+                _canvasStamp = stamp;
+            }
+
+            return _inCanvasTree;
+        }
+    }
 
     /// <summary>Whether a canvas was added: such an object starts a user-interface tree of its own.</summary>
     internal bool HasCanvas { get; private set; }

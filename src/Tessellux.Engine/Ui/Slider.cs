@@ -13,6 +13,8 @@ public sealed class Slider : Component, IRaycastTarget, IPointerDownHandler, IDr
 
     internal override bool CatchesPointer => RaycastTarget;
 
+    private bool _raycastTarget = true;
+
     private float _min;
     private float _max = 1f;
     private float _value;
@@ -62,7 +64,18 @@ public sealed class Slider : Component, IRaycastTarget, IPointerDownHandler, IDr
     public bool Interactable { get; set; } = true;
 
     /// <summary>True (the default) when the slider's rectangle catches the pointer.</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget
+    {
+        get => _raycastTarget;
+        set
+        {
+            if (_raycastTarget != value)
+            {
+                _raycastTarget = value;
+                Changed();
+            }
+        }
+    }
 
     /// <summary>Rectangle stretched from the left edge to the value (its AnchorMax.x is the normalised value).</summary>
     public RectTransform? FillRect
