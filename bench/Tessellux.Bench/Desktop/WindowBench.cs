@@ -93,6 +93,8 @@ public static class WindowBench
             Row("  start to Main (ms)", s, r => r.Marks.GetValueOrDefault("main", double.NaN));
             Row("  start to data folder ready (game, ms)", s, r => r.Marks.GetValueOrDefault("folder", double.NaN));
             Row("  start to scenes registered (game, ms)", s, r => r.Marks.GetValueOrDefault("prepared", double.NaN));
+            Row("  start to window asked for (game, ms)", s, r => r.Marks.GetValueOrDefault("window_asked", double.NaN));
+            Row("  start to scene built on its worker (game, ms)", s, r => r.Marks.GetValueOrDefault("built", double.NaN));
             Row("  start to window made (game, ms)", s, r => r.Marks.GetValueOrDefault("window_called", double.NaN));
             Row("    font atlas uploaded (game, ms)", s, r => r.Marks.GetValueOrDefault("atlas", double.NaN));
             Row("    renderer made (game, ms)", s, r => r.Marks.GetValueOrDefault("font", double.NaN));
