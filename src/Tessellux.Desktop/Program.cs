@@ -65,7 +65,9 @@ public static class Program
         // The game's start-up (its folder claim, analytics, scenes), the scene and its pictures are made on a worker
         // while the window and the sound device open, so the window opens at once and the first frame drawn shows
         // the scene. Nothing else touches the world meanwhile.
-        var building = Task.Run(() => Start(host, options, script, scene, bench));
+        // The sound device starts opening first: the game makes its short sounds only once it knows one plays them.
+        var sound = host.StartSoundDevice(logs.Quiet);
+        var building = Task.Run(() => Start(host, options, script, scene, sound, bench));
         if (host.Open(logs.Quiet, Serializer.Store) is { } failure)
         {
             building.ContinueWith(static done =>
@@ -162,7 +164,7 @@ public static class Program
 
     /// <summary>Prepares the game's start-up and starts the scene asked for; the game scene's parts when the run
     /// starts on it.</summary>
-    private static (GameStartup Startup, MainSceneParts? Parts) Start(DesktopHost host, DesktopOptions options, InputScript? script, string scene, bool bench)
+    private static (GameStartup Startup, MainSceneParts? Parts) Start(DesktopHost host, DesktopOptions options, InputScript? script, string scene, Task<bool> sound, bool bench)
     {
         // Scripted runs go without music, so they stay the same every time.
         var startup = GameStartup.Prepare(host.World, new StartupOptions
@@ -171,6 +173,7 @@ public static class Program
             Region = options.Region,
             SystemRegion = SystemRegion.Reader(SystemRegion.Current, SystemRegion.Real),
             Music = script is null,
+            SoundPlays = sound,
         });
         Mark(bench, "prepared");
         GameScenes.Register(host.World);
@@ -183,7 +186,9 @@ public static class Program
         // The bench measures the game scene itself, without the launch's pause.
         if (bench || scene == GameScenes.Game)
         {
-            return (startup, startup.LoadGameScene());
+            var parts = startup.LoadGameScene();
+            Mark(bench, "built");
+            return (startup, parts);
         }
 
         startup.Launch();

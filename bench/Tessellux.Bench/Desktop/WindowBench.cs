@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
+using System.Security.Cryptography;
+using System.Text;
 using Tessellux.Tests.Window;
 
 namespace Tessellux.Bench.Desktop;
@@ -93,6 +95,8 @@ public static class WindowBench
             Row("  start to Main (ms)", s, r => r.Marks.GetValueOrDefault("main", double.NaN));
             Row("  start to data folder ready (game, ms)", s, r => r.Marks.GetValueOrDefault("folder", double.NaN));
             Row("  start to scenes registered (game, ms)", s, r => r.Marks.GetValueOrDefault("prepared", double.NaN));
+            Row("  start to window asked for (game, ms)", s, r => r.Marks.GetValueOrDefault("window_asked", double.NaN));
+            Row("  start to scene built on its worker (game, ms)", s, r => r.Marks.GetValueOrDefault("built", double.NaN));
             Row("  start to window made (game, ms)", s, r => r.Marks.GetValueOrDefault("window_called", double.NaN));
             Row("    font atlas uploaded (game, ms)", s, r => r.Marks.GetValueOrDefault("atlas", double.NaN));
             Row("    renderer made (game, ms)", s, r => r.Marks.GetValueOrDefault("font", double.NaN));
@@ -146,7 +150,9 @@ public static class WindowBench
             return (built, "plain build (no source tree to publish)");
         }
 
-        var output = Path.Combine(Path.GetTempPath(), "tessellux-bench-readytorun", Path.GetFileName(project));
+        // One folder per source tree, so benches of two checkouts at once do not publish over each other.
+        var tree = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(dir.FullName)))[..12];
+        var output = Path.Combine(Path.GetTempPath(), "tessellux-bench-readytorun", tree, Path.GetFileName(project));
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in new[] { "publish", Path.Combine(dir.FullName, project), "-c", "Release", "-r", RuntimeInformation.RuntimeIdentifier, "--self-contained", "false", "-p:PublishReadyToRun=true", "-o", output })
         {

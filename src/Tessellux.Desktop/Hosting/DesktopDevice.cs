@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Tessellux.Diagnostics;
 using Tessellux.Engine.Device;
 
@@ -7,7 +6,9 @@ namespace Tessellux.Desktop.Hosting;
 /// <summary>The desktop machine: data folder, the letterboxed view as the screen, the browser, quitting.</summary>
 public sealed class DesktopDevice(string dataPath) : IDevice
 {
-    private readonly ConcurrentQueue<(string Url, string Why)> _lateFailures = new();
+    // Filled by an opener's thread, emptied on the main thread; the count spares the frame the lock while it is empty.
+    private readonly Queue<(string Url, string Why)> _lateFailures = new();
+    private int _lateCount;
 
     public string PersistentDataPath { get; } = dataPath;
 
@@ -31,7 +32,7 @@ public sealed class DesktopDevice(string dataPath) : IDevice
 
     public void OpenUrl(string url)
     {
-        if (UrlLauncher.TryOpen(url, why => _lateFailures.Enqueue((url, why))) is { } why)
+        if (UrlLauncher.TryOpen(url, why => LateFailure(url, why)) is { } why)
         {
             Failed(url, why);
         }
@@ -40,9 +41,25 @@ public sealed class DesktopDevice(string dataPath) : IDevice
     /// <summary>Tells the game, on the main thread, of openers that failed after they had started.</summary>
     public void DeliverLateFailures()
     {
-        while (_lateFailures.TryDequeue(out var failure))
+        while (Volatile.Read(ref _lateCount) > 0)
         {
+            (string Url, string Why) failure;
+            lock (_lateFailures)
+            {
+                failure = _lateFailures.Dequeue();
+                _lateCount = _lateFailures.Count;
+            }
+
             Failed(failure.Url, failure.Why);
+        }
+    }
+
+    private void LateFailure(string url, string why)
+    {
+        lock (_lateFailures)
+        {
+            _lateFailures.Enqueue((url, why));
+            _lateCount = _lateFailures.Count;
         }
     }
 

@@ -17,6 +17,10 @@ namespace Tessellux.Desktop.Hosting;
 /// <summary>The game in a window: opens it, runs the loop frame by frame, draws, plays a test script if given.</summary>
 public sealed class DesktopHost : IDisposable
 {
+    // Half a second in, the first still layers are drawn and the GL driver has compiled what they need: what the
+    // start-up freed since the first frame goes back too.
+    private const int ScratchFrame = 30;
+
     /// <summary>Frame length while a script plays, so scripted runs are the same every time.</summary>
     public const double ScriptFrameSeconds = 1.0 / 60.0;
 
@@ -31,6 +35,7 @@ public sealed class DesktopHost : IDisposable
     private readonly WindowTitle _title = new();
     private readonly SessionEnd _sessionEnd = new();
     private bool _open;
+    private Task<bool>? _sound;
     private bool _closedSaved;
     private bool _pausedForFocus;
 
@@ -80,10 +85,7 @@ public sealed class DesktopHost : IDisposable
         // The font is looked up (some 20 ms of fontconfig reading its configuration), rasterized and packed into its
         // atlas while the window opens; only the upload waits for the window.
         var font = Task.Run(() => PreparedFont.Prepare(FontLocator.Find()));
-        // The sound device (some 10 ms, more where a sound server is slow to answer) opens beside them, its
-        // library's messages caught as the window's are.
-        WindowSetup.CatchMessages(log);
-        var sound = Task.Run(OpenSoundDevice);
+        var sound = StartSoundDevice(log);
         Device.Log = Serializer.Store.Log;
         // Only the run that owns the data folder, and saves in it, writes the window file.
         _window = WindowMemory.For(_options, Device.PersistentDataPath, store.Log,
@@ -91,6 +93,7 @@ public sealed class DesktopHost : IDisposable
         var size = _window?.Opening ?? new WindowSettings { Width = _options.Width, Height = _options.Height };
         // A script fixes each frame's length, so its frames need no pacing: they run as fast as they draw.
         var paced = _options.BenchFrames is null && _options.Script is null;
+        StartMark("window_asked");
         var failure = WindowSetup.Open(size.Width, size.Height, log, vsync: paced, hidden: _window is not null);
         StartMark("window_called");
         if (failure is not null)
@@ -130,6 +133,22 @@ public sealed class DesktopHost : IDisposable
         WindowLibraryLog.EndStart();
         StartMark("audio");
         return null;
+    }
+
+    /// <summary>
+    /// Starts opening the sound device (some 10 ms, more where a sound server is slow to answer) beside the window
+    /// and the game's start-up, its library's messages caught by <paramref name="log"/> as the window's are; the task
+    /// tells whether it opened. <see cref="Open"/> starts it if no one has.
+    /// </summary>
+    public Task<bool> StartSoundDevice(ILog log)
+    {
+        if (_sound is null)
+        {
+            WindowSetup.CatchMessages(log);
+            _sound = Task.Run(OpenSoundDevice);
+        }
+
+        return _sound;
     }
 
     // No sound device leaves Raylib without audio; the output then stays silent.
@@ -250,6 +269,11 @@ public sealed class DesktopHost : IDisposable
     {
         Raylib.EndDrawing();
         FirstFrameDrawn();
+        if (Frames == ScratchFrame)
+        {
+            StartupScratch.Release();
+        }
+
         if (FirstSceneFrameAt is not null)
         {
             return;
@@ -263,6 +287,7 @@ public sealed class DesktopHost : IDisposable
 
         // Drawn off screen and read back, so it waits until the scene is up rather than delay it.
         WindowIcon.Apply(_renderer!.Painter);
+        StartupScratch.Release();
     }
 
     /// <summary>What the last frame drew.</summary>

@@ -11,10 +11,11 @@ namespace Tessellux.Desktop.Rendering;
 /// </remarks>
 public sealed unsafe class FrameBatch : IDisposable
 {
-    /// <summary>Quads the buffer holds: half Raylib's own. A steady frame is a few thousand vertices now that still
-    /// parts are drawn once into layers; a frame that builds a layer, or draws everything, flushes a full buffer and
-    /// goes on. Each quad of room is 96 bytes in the process and as much again in the GL driver.</summary>
-    public const int BufferQuads = 4096;
+    /// <summary>Quads the buffer holds: an eighth of Raylib's own, still more than a steady frame's 600–2,300
+    /// vertices now that still parts are drawn once into layers; a frame that builds a layer, or draws everything,
+    /// flushes a full buffer and goes on. Each quad of room is 96 bytes in the process and as much again in the GL
+    /// driver.</summary>
+    public const int BufferQuads = 1024;
 
     private RenderBatch* _batch;
     private int _seenVertices;

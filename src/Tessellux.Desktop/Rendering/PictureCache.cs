@@ -33,6 +33,8 @@ public sealed class PictureCache(PicturePainter painter)
     // Entries let go wait here for the next owner, so shapes coming and going in steady play allocate nothing.
     private readonly Stack<Entry> _free = new(256);
     private int _frame;
+    // Entries drawn or kept this frame: when all are, the sweep has nothing to let go and need not look.
+    private int _touched;
 
     /// <summary>Pictures kept.</summary>
     public int Count => _entries.Count;
@@ -46,8 +48,7 @@ public sealed class PictureCache(PicturePainter painter)
             return;
         }
 
-        var e = EntryOf(owner);
-        e.Frame = _frame;
+        var e = Touch(owner);
         var look = ReferenceEquals(e.Picture, picture) && e.Tint == tint && e.Opacity == opacity;
         var same = look && e.Transform == transform;
         e.Kept &= look;
@@ -110,15 +111,23 @@ public sealed class PictureCache(PicturePainter painter)
     /// <summary>Holds an entry for <paramref name="owner"/> through a frame it is not drawn in (out of view, under a
     /// card), made now if it has none, so the entries stay as many as the owners, however many show at a time, and
     /// none is wanted anew in steady play.</summary>
-    public void Keep(object owner) => EntryOf(owner).Frame = _frame;
+    public void Keep(object owner) => Touch(owner);
 
-    private Entry EntryOf(object owner)
+    // The owner's entry, made if it has none, marked as wanted this frame.
+    private Entry Touch(object owner)
     {
         if (!_entries.TryGetValue(owner, out var e))
         {
             e = _free.Count > 0 ? _free.Pop() : new Entry();
             (e.Picture, e.Kept) = (null, false);
+            e.Frame = _frame - 1;
             _entries.Add(owner, e);
+        }
+
+        if (e.Frame != _frame)
+        {
+            e.Frame = _frame;
+            _touched++;
         }
 
         return e;
@@ -127,6 +136,14 @@ public sealed class PictureCache(PicturePainter painter)
     /// <summary>Lets go of the owners not drawn (or kept) since the last sweep; once a frame.</summary>
     public void Sweep()
     {
+        var all = _touched == _entries.Count;
+        _touched = 0;
+        if (all)
+        {
+            _frame++;
+            return;
+        }
+
         foreach (var (owner, e) in _entries)
         {
             if (e.Frame != _frame)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace Tessellux.Desktop.Rendering;
@@ -13,7 +14,7 @@ namespace Tessellux.Desktop.Rendering;
 public sealed unsafe class PreparedFont : IDisposable
 {
     // Raylib's own padding around each glyph for TrueType fonts, so the glyphs sample as its loader's would.
-    private const int GlyphPadding = 4;
+    internal const int GlyphPadding = 4;
 
     private Font _font;
     private Image _atlas;
@@ -68,8 +69,7 @@ public sealed unsafe class PreparedFont : IDisposable
             return null;
         }
 
-        Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, TextPainter.BaseSize, GlyphPadding, 0);
+        var atlas = Pack(glyphs, codepoints.Length, out var recs);
         // Text is drawn from the atlas alone; the glyphs' own bitmaps are not needed again.
         for (var i = 0; i < codepoints.Length; i++)
         {
@@ -95,6 +95,85 @@ public sealed unsafe class PreparedFont : IDisposable
             Recs = recs,
         };
         return (font, atlas, rows);
+    }
+
+    /// <summary>The glyphs' alpha, grey full everywhere, where <see cref="Layout"/> puts them.</summary>
+    private static Image Pack(GlyphInfo* glyphs, int count, out Rectangle* recs)
+    {
+        var sizes = new (int Width, int Height)[count];
+        for (var i = 0; i < count; i++)
+        {
+            sizes[i] = (glyphs[i].Image.Width, glyphs[i].Image.Height);
+        }
+
+        var places = new (int X, int Y)[count];
+        var (width, height) = Layout(sizes, places);
+        recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
+        var texels = (byte*)Raylib.MemAlloc((uint)(width * height * 2));
+        new Span<ushort>(texels, width * height).Fill(BitConverter.IsLittleEndian ? (ushort)0x00FF : (ushort)0xFF00);
+        for (var i = 0; i < count; i++)
+        {
+            var (x, y) = places[i];
+            ref var image = ref glyphs[i].Image;
+            recs[i] = new Rectangle(x, y, image.Width, image.Height);
+            // A glyph's bitmap is one byte a texel (the space's is blank), as Raylib's packer reads it.
+            var source = (byte*)image.Data;
+            if (source == null)
+            {
+                continue;
+            }
+
+            for (var row = 0; row < image.Height; row++)
+            {
+                var to = texels + ((y + row) * width + x) * 2 + 1;
+                for (var column = 0; column < image.Width; column++)
+                {
+                    to[column * 2] = source[row * image.Width + column];
+                }
+            }
+        }
+
+        return new Image { Data = texels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+    }
+
+    /// <summary>
+    /// Places glyphs of <paramref name="sizes"/> (top-left corners into <paramref name="places"/>) in rows of glyphs of
+    /// like height, tallest first, in an atlas whose width is a power of two near the side of their square; returns
+    /// the atlas's size. Each glyph keeps <see cref="GlyphPadding"/> clear on every side, which its quad reaches into.
+    /// Raylib's packer gives every row the font's whole height and the atlas a power-of-two height: more than twice
+    /// the texels, for glyphs that sample the same.
+    /// </summary>
+    internal static (int Width, int Height) Layout(ReadOnlySpan<(int Width, int Height)> sizes, Span<(int X, int Y)> places)
+    {
+        var order = new int[sizes.Length];
+        long area = 0;
+        var widest = 1;
+        for (var i = 0; i < sizes.Length; i++)
+        {
+            order[i] = i;
+            area += (long)(sizes[i].Width + 2 * GlyphPadding) * (sizes[i].Height + 2 * GlyphPadding);
+            widest = Math.Max(widest, sizes[i].Width + 2 * GlyphPadding);
+        }
+
+        // Taller first, then wider; the index keeps the order the same from run to run.
+        var keys = sizes.ToArray();
+        Array.Sort(order, (a, b) => keys[a].Height != keys[b].Height ? keys[b].Height - keys[a].Height
+            : keys[a].Width != keys[b].Width ? keys[b].Width - keys[a].Width : a - b);
+        var width = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(widest, (int)Math.Ceiling(Math.Sqrt(area))));
+        int x = GlyphPadding, y = GlyphPadding, rowHeight = 0;
+        foreach (var i in order)
+        {
+            if (x + sizes[i].Width + GlyphPadding > width)
+            {
+                (x, y, rowHeight) = (GlyphPadding, y + rowHeight + 2 * GlyphPadding, 0);
+            }
+
+            places[i] = (x, y);
+            x += sizes[i].Width + 2 * GlyphPadding;
+            rowHeight = Math.Max(rowHeight, sizes[i].Height);
+        }
+
+        return (width, y + rowHeight + GlyphPadding);
     }
 
     /// <summary>Frees what was not taken (the window did not open).</summary>

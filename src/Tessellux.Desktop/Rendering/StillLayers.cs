@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Tessellux.Desktop.Hosting;
 using Tessellux.Engine.Drawing;
@@ -62,6 +63,8 @@ public sealed class StillLayers(PicturePainter painter, FrameBatch batch) : IDis
 
     private readonly Dictionary<object, (Key Key, int Frame)> _keys = new(ReferenceEqualityComparer.Instance);
     private readonly List<object> _gone = new(256);
+    // Owners whose key was given this frame: when all were, no key is let go and none need be looked at.
+    private int _keyed;
     private Part[] _pending = new Part[64];
     private object[] _owners = new object[64];
     private int _count;
@@ -108,8 +111,10 @@ public sealed class StillLayers(PicturePainter painter, FrameBatch batch) : IDis
     /// <summary>True when a fill or a label drawn by <paramref name="owner"/> with this key is as it was the frame before.</summary>
     private bool Same(object owner, in Key key)
     {
-        var same = _keys.TryGetValue(owner, out var last) && last.Frame == _frame - 1 && last.Key == key;
-        _keys[owner] = (key, _frame);
+        ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_keys, owner, out var known);
+        var same = known && entry.Frame == _frame - 1 && entry.Key == key;
+        _keyed += known && entry.Frame == _frame ? 0 : 1;
+        entry = (key, _frame);
         return same;
     }
 
@@ -336,13 +341,18 @@ public sealed class StillLayers(PicturePainter painter, FrameBatch batch) : IDis
             }
         }
 
-        foreach (var (owner, entry) in _keys)
+        if (_keyed != _keys.Count)
         {
-            if (entry.Frame != _frame)
+            foreach (var (owner, entry) in _keys)
             {
-                _gone.Add(owner);
+                if (entry.Frame != _frame)
+                {
+                    _gone.Add(owner);
+                }
             }
         }
+
+        _keyed = 0;
 
         foreach (var owner in _gone)
         {

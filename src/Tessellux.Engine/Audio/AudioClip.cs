@@ -11,6 +11,7 @@ public sealed class AudioClip
     private const float FromPcm16 = 1f / 32767f;
 
     private readonly float[]? _floats;
+    private readonly Lazy<float[]>? _madeFloats;
     private readonly Func<short[]>? _produce;
     private readonly Action<Action>? _worker;
     private short[]? _pcm16;
@@ -20,6 +21,20 @@ public sealed class AudioClip
 
     public AudioClip(string name, float[] samples, int sampleRate = 44100, int channels = 1)
         : this(name, samples.Length, sampleRate, channels) => _floats = samples;
+
+    /// <summary>A clip of <paramref name="sampleCount"/> samples that <paramref name="make"/> makes once, the first time
+    /// they are read or <see cref="MakeSamples"/> asks: a clip no one plays costs only its length.</summary>
+    public AudioClip(string name, int sampleCount, Func<float[]> make, int sampleRate = 44100, int channels = 1)
+        : this(name, sampleCount, sampleRate, channels)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(sampleCount);
+        _madeFloats = new Lazy<float[]>(() =>
+        {
+            var samples = make();
+            return samples.Length == SampleCount ? samples
+                : throw new InvalidOperationException($"{Name} made {samples.Length} samples, not the {SampleCount} it was said to have.");
+        }, LazyThreadSafetyMode.ExecutionAndPublication);
+    }
 
     /// <summary>A clip of 16-bit samples, 32767 being full scale.</summary>
     public AudioClip(string name, short[] samples, int sampleRate = 44100, int channels = 1)
@@ -61,7 +76,15 @@ public sealed class AudioClip
     public bool IsDeferred => _produce is not null;
 
     /// <summary>True when the samples can be read: always for a clip made from samples.</summary>
-    public bool SamplesReady => _floats is not null || Volatile.Read(ref _pcm16) is not null;
+    public bool SamplesReady => _floats is not null || _madeFloats is not null || Volatile.Read(ref _pcm16) is not null;
+
+    /// <summary>True once the samples of a clip made on first use are there (or for any clip made from samples).</summary>
+    public bool SamplesMade => _madeFloats?.IsValueCreated ?? SamplesReady;
+
+    /// <summary>Makes the samples of a clip made on first use now (on the calling thread), unless they are.</summary>
+    public void MakeSamples() => _ = _madeFloats?.Value;
+
+    private float[]? Floats => _floats ?? _madeFloats?.Value;
 
     /// <summary>Starts making a deferred clip's samples on its worker, unless they are ready or under way.</summary>
     public void RequestSamples()
@@ -135,16 +158,16 @@ public sealed class AudioClip
 
     /// <summary>One sample from −1 to 1 (as stored: a float clip may hold values out of range).</summary>
     /// <exception cref="InvalidOperationException">A deferred clip's samples are not ready.</exception>
-    public float GetSample(int index) => _floats is not null ? _floats[index] : Pcm16()[index] * FromPcm16;
+    public float GetSample(int index) => Floats is { } floats ? floats[index] : Pcm16()[index] * FromPcm16;
 
     /// <summary>Copies samples from <paramref name="start"/> into <paramref name="destination"/>; returns how many.</summary>
     public int ReadSamples(int start, Span<float> destination)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(start);
         var count = Math.Clamp(SampleCount - start, 0, destination.Length);
-        if (_floats is not null)
+        if (Floats is { } floats)
         {
-            _floats.AsSpan(start, count).CopyTo(destination);
+            floats.AsSpan(start, count).CopyTo(destination);
             return count;
         }
         var source = Pcm16().AsSpan(start, count);

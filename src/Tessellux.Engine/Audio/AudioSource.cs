@@ -9,6 +9,8 @@ namespace Tessellux.Engine.Audio;
 /// </remarks>
 public sealed class AudioSource : Component
 {
+    protected internal override bool TakesFrameCalls => false;
+
     private AudioClip? _clip;
     private float _volume = 1f;
     private string? _group;

@@ -10,6 +10,8 @@ namespace Tessellux.Engine.Drawing;
 /// </remarks>
 public sealed class Animator : Component
 {
+    internal override bool CatchesPointer => false;
+
     private readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _triggerCounts = new(StringComparer.Ordinal);
     private readonly ClipPlayback _playback = new();

@@ -72,6 +72,8 @@ public sealed class ParticleEffect : Component
     /// <summary>The live particles, oldest first; valid until the next update or burst.</summary>
     public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _live);
 
+    internal override bool IsWorldDrawn => true;
+
     /// <summary>Emits one burst of <see cref="Count"/> particles at the object's world position.</summary>
     public void Play()
     {

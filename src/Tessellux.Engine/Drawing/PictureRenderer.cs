@@ -6,6 +6,10 @@ namespace Tessellux.Engine.Drawing;
 /// <summary>Draws a <see cref="Picture"/> in the world pass at its object's world position, scale and rotation.</summary>
 public sealed class PictureRenderer : Component, IHasColor
 {
+    protected internal override bool TakesFrameCalls => false;
+
+    internal override bool CatchesPointer => false;
+
     /// <summary>The picture shown; nothing is drawn while null.</summary>
     public Picture? Picture { get; set; }
 
@@ -17,4 +21,6 @@ public sealed class PictureRenderer : Component, IHasColor
 
     /// <summary>Size of the picture's box in world units at scale 1.</summary>
     public Vector2 Size { get; set; } = Vector2.One;
+
+    internal override bool IsWorldDrawn => true;
 }

@@ -11,10 +11,14 @@ namespace Tessellux.Engine.Hosting;
 public sealed partial class World
 {
     private readonly List<Component> _components = [];
+    // The components that take Update and FixedUpdate calls: most are rectangles, images and labels, which take none.
+    private readonly List<Component> _framed = [];
     private readonly List<Component> _awakeQueue = [];
     private readonly List<SceneObject> _destroyNow = [];
     private readonly List<(SceneObject Target, double Due)> _destroyLater = [];
     private int _batchDepth;
+    private int _treeStamp;
+    private int _layoutStamp;
     private bool _hasRemovedComponents;
 
     public World(IInput input, IDevice device, IRandom random)
@@ -41,6 +45,20 @@ public sealed partial class World
 
     /// <summary>Host-provided services looked up by type (ad service, analytics, …).</summary>
     public ServiceRegistry Services { get; } = new();
+
+    /// <summary>Changes whenever an object is switched on or off, moved in the tree or among its siblings, given a
+    /// component, or a scene's roots change, so what is worked out from the tree (activity through the parents, the
+    /// world pass's walk) can be kept until it changes.</summary>
+    internal int TreeStamp => _treeStamp;
+
+    internal void TreeChanged() => _treeStamp++;
+
+    /// <summary>Changes whenever a user-interface rectangle is placed or scaled anew, a component is switched on or
+    /// off, a raycast target's switch changes, or the canvases change; with <see cref="TreeStamp"/>, what a raycast
+    /// finds at a point stays what it found until one of them changes.</summary>
+    internal int LayoutStamp => _layoutStamp;
+
+    internal void LayoutChanged() => _layoutStamp++;
 
     /// <summary>Every live component, in creation order.</summary>
     public IReadOnlyList<Component> Components => _components;
@@ -150,6 +168,11 @@ public sealed partial class World
     internal void Register(Component component)
     {
         _components.Add(component);
+        if (component.TakesFrameCalls)
+        {
+            _framed.Add(component);
+        }
+
         if (_batchDepth > 0)
         {
             _awakeQueue.Add(component);
@@ -217,7 +240,9 @@ public sealed partial class World
 
     internal void RunStartsAndUpdates()
     {
+        // Components made by a Start wait for the next frame, as do those made by an Update.
         var count = _components.Count;
+        var framed = _framed.Count;
         for (var i = 0; i < count; i++)
         {
             var c = _components[i];
@@ -227,9 +252,9 @@ public sealed partial class World
                 c.RunStart();
             }
         }
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < framed; i++)
         {
-            var c = _components[i];
+            var c = _framed[i];
             if (c.Started && c.IsActiveAndEnabled)
             {
                 c.RunUpdate();
@@ -239,10 +264,10 @@ public sealed partial class World
 
     internal void RunFixedStep()
     {
-        var count = _components.Count;
+        var count = _framed.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = _components[i];
+            var c = _framed[i];
             if (c.Started && c.IsActiveAndEnabled)
             {
                 c.RunFixedUpdate();
@@ -271,6 +296,7 @@ public sealed partial class World
         if (_hasRemovedComponents)
         {
             _components.RemoveAll(static c => c.Owner.IsDestroyed);
+            _framed.RemoveAll(static c => c.Owner.IsDestroyed);
             _hasRemovedComponents = false;
         }
     }

@@ -8,6 +8,7 @@ namespace Tessellux.Engine.Scenes;
 public abstract class Component
 {
     private SceneObject? _owner;
+    private bool _enabled = true;
 
     /// <summary>The object this component is attached to.</summary>
     public SceneObject Owner => _owner ?? throw new InvalidOperationException("The component is not attached.");
@@ -16,7 +17,18 @@ public abstract class Component
     public World World => Owner.World;
 
     /// <summary>A disabled component gets no Update or FixedUpdate.</summary>
-    public bool Enabled { get; set; } = true;
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled != value)
+            {
+                _enabled = value;
+                Changed();
+            }
+        }
+    }
 
     /// <summary>True while enabled and its object is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => Enabled && _owner is { ActiveInHierarchy: true, IsDestroyed: false };
@@ -25,6 +37,20 @@ public abstract class Component
     internal bool Started { get; set; }
 
     internal void Attach(SceneObject owner) => _owner = owner;
+
+    // What places a rectangle or decides what catches the pointer changed: a raycast must look again.
+    private protected void Changed() => _owner?.World.LayoutChanged();
+
+    /// <summary>False for a kind with neither an Update nor a FixedUpdate, so the world's frame loops pass it by
+    /// (rectangles, images and labels are most of a scene's components).</summary>
+    protected internal virtual bool TakesFrameCalls => true;
+
+    /// <summary>Whether this catches the pointer: an enabled raycast target's own switch; asked of every component of
+    /// every canvas on each hover, so the kinds that never catch it answer without a type test.</summary>
+    internal virtual bool CatchesPointer => this is Ui.IRaycastTarget { RaycastTarget: true };
+
+    /// <summary>True for the kinds the world pass draws (pictures and particles).</summary>
+    internal virtual bool IsWorldDrawn => false;
 
     // The world calls the lifecycle through these, so subclasses in any assembly override with plain `protected`.
     internal void RunAwake() => Awake();

@@ -19,9 +19,14 @@ public sealed class Scene
     {
         obj.Scene = this;
         _roots.Add(obj);
+        obj.World.TreeChanged();
     }
 
-    internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);
+    internal void RemoveRoot(SceneObject obj)
+    {
+        _roots.Remove(obj);
+        obj.World.TreeChanged();
+    }
 
     public override string ToString() => Name;
 }

@@ -55,6 +55,7 @@ public sealed class SceneManager
         }
 
         Active = new Scene(name);
+        _world.TreeChanged();
         _world.BeginBatch();
         try
         {

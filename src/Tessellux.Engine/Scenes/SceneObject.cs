@@ -10,6 +10,15 @@ public sealed class SceneObject
     private readonly List<SceneObject> _children = [];
     private readonly List<Component> _components = [];
     private Vector3 _localScale = Vector3.One;
+    // ActiveInHierarchy as of the world's tree stamp it was worked out at: asked of every component every frame, it
+    // walks the parents only after something was switched on or off or moved in the tree.
+    private int _activeStamp = -1;
+    private bool _activeInHierarchy;
+    // Whether the subtree holds a component the world pass draws, as of the world's structure stamp.
+    private int _drawnStamp = -1;
+    private bool _holdsDrawn;
+    private int _canvasStamp = -1;
+    private bool _inCanvasTree;
 
     internal SceneObject(World world, string name)
     {
@@ -37,14 +46,14 @@ public sealed class SceneObject
     {
         get
         {
-            for (var o = this; o is not null; o = o.Parent)
+            var stamp = World.TreeStamp;
+            if (_activeStamp != stamp)
             {
-                if (!o.ActiveSelf)
-                {
-                    return false;
-                }
+                _activeInHierarchy = ActiveSelf && (Parent is null || Parent.ActiveInHierarchy);
+                _activeStamp = stamp;
             }
-            return true;
+
+            return _activeInHierarchy;
         }
     }
 
@@ -73,7 +82,21 @@ public sealed class SceneObject
     public Vector3 LocalPosition { get; set; }
 
     /// <summary>Scale relative to the parent; one on every axis by default.</summary>
-    public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            if (_localScale != value)
+            {
+                _localScale = value;
+                if (InCanvasTree)
+                {
+                    World.LayoutChanged();
+                }
+            }
+        }
+    }
 
     /// <summary>Rotation about the view axis in degrees, counter-clockwise.</summary>
     public float LocalRotation { get; set; }
@@ -85,7 +108,14 @@ public sealed class SceneObject
     public SceneObject GetChild(int index) => _children[index];
 
     /// <summary>Activates or deactivates the object.</summary>
-    public void SetActive(bool active) => ActiveSelf = active;
+    public void SetActive(bool active)
+    {
+        if (ActiveSelf != active)
+        {
+            ActiveSelf = active;
+            World.TreeChanged();
+        }
+    }
 
     /// <summary>World position, through the parent chain.</summary>
     public Vector3 Position
@@ -154,6 +184,7 @@ public sealed class SceneObject
             }
         }
         DetachFromParent();
+        World.TreeChanged();
         if (parent is null)
         {
             (Scene ?? World.Scenes.Active).AddRoot(this);
@@ -175,6 +206,7 @@ public sealed class SceneObject
 
         siblings.Remove(this);
         siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
+        World.TreeChanged();
     }
 
     /// <summary>Position among its siblings.</summary>
@@ -182,6 +214,7 @@ public sealed class SceneObject
 
     internal void DetachFromParent()
     {
+        World.TreeChanged();
         if (Parent is not null)
         {
             Parent._children.Remove(this);
@@ -206,6 +239,9 @@ public sealed class SceneObject
 
         component.Attach(this);
         _components.Add(component);
+        Rect ??= component as Ui.RectTransform;
+        HasCanvas |= component is Ui.Canvas;
+        World.TreeChanged();
         World.Register(component);
         return component;
     }
@@ -343,6 +379,61 @@ public sealed class SceneObject
     }
 
     internal List<SceneObject> ChildList => _children;
+
+    internal List<Component> ComponentList => _components;
+
+    /// <summary>The first rectangle added, what <c>GetComponent&lt;RectTransform&gt;()</c> finds, kept for the walks
+    /// that lay out every object every frame.</summary>
+    internal Ui.RectTransform? Rect { get; private set; }
+
+    /// <summary>True when this object or one above it has a canvas: its scale places user-interface rectangles.</summary>
+    internal bool InCanvasTree
+    {
+        get
+        {
+            var stamp = World.TreeStamp;
+            if (_canvasStamp != stamp)
+            {
+                _inCanvasTree = HasCanvas || (Parent is not null && Parent.InCanvasTree);
+                _canvasStamp = stamp;
+            }
+
+            return _inCanvasTree;
+        }
+    }
+
+    /// <summary>Whether a canvas was added: such an object starts a user-interface tree of its own.</summary>
+    internal bool HasCanvas { get; private set; }
+
+    /// <summary>True when this object or one below it has a component the world pass draws, active or not.</summary>
+    /// <remarks>Worked out again only after a component was added or an object moved in the tree, so the world pass
+    /// leaves out whole subtrees that draw nothing of the world (the canvases) without walking them.</remarks>
+    internal bool HoldsWorldDrawn
+    {
+        get
+        {
+            var stamp = World.TreeStamp;
+            if (_drawnStamp == stamp)
+            {
+                return _holdsDrawn;
+            }
+
+            var holds = false;
+            foreach (var c in _components)
+            {
+                holds |= c.IsWorldDrawn;
+            }
+
+            // Every child is asked, so each keeps its answer for the frames until the next change.
+            foreach (var child in _children)
+            {
+                holds |= child.HoldsWorldDrawn;
+            }
+
+            (_holdsDrawn, _drawnStamp) = (holds, stamp);
+            return holds;
+        }
+    }
 
     public override string ToString() => IsDestroyed ? $"{Name} (destroyed)" : Name;
 }

@@ -10,6 +10,10 @@ namespace Tessellux.Engine.Ui;
 /// </remarks>
 public sealed class Button : Component
 {
+    protected internal override bool TakesFrameCalls => false;
+
+    internal override bool CatchesPointer => false;
+
     /// <summary>A button that is not interactable ignores presses and clicks but still blocks what lies behind it.</summary>
     public bool Interactable { get; set; } = true;
 

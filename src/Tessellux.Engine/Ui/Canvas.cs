@@ -11,6 +11,10 @@ namespace Tessellux.Engine.Ui;
 /// </remarks>
 public sealed class Canvas : Component
 {
+    protected internal override bool TakesFrameCalls => false;
+
+    internal override bool CatchesPointer => false;
+
     /// <summary>Width and height of every canvas in canvas units.</summary>
     public static readonly Vector2 ReferenceSize = new(1080f, 1920f);
 

@@ -26,6 +26,11 @@ public sealed class EventSystem
     private Button? _hoveredButton;
     private Vector2 _pressPosition;
     private Vector2 _lastPosition;
+    // The last raycast: its point, what it hit, and the stamps it was made under (the hover asks every frame).
+    private Vector2 _castAt;
+    private SceneObject? _castHit;
+    private int _castTree = -1;
+    private int _castLayout = -1;
 
     internal EventSystem(World world)
     {
@@ -58,8 +63,14 @@ public sealed class EventSystem
     public SceneObject? Raycast(Vector2 screenPoint) => RaycastCanvas(CanvasMapping.For(_world.Device).ToCanvas(screenPoint));
 
     /// <summary>The topmost object with a raycast target under the canvas point, or null.</summary>
+    /// <remarks>Found again only when the point, the tree or the layout changed since the last raycast.</remarks>
     public SceneObject? RaycastCanvas(Vector2 canvasPoint)
     {
+        if (canvasPoint == _castAt && _castTree == _world.TreeStamp && _castLayout == _world.LayoutStamp)
+        {
+            return _castHit;
+        }
+
         var visitor = new RaycastVisitor(canvasPoint);
         var canvases = _canvases.Ordered;
         for (var i = 0; i < canvases.Count; i++)
@@ -67,14 +78,27 @@ public sealed class EventSystem
             UiTree.Walk(canvases[i], ref visitor);
         }
 
+        (_castAt, _castHit, _castTree, _castLayout) = (canvasPoint, visitor.Hit, _world.TreeStamp, _world.LayoutStamp);
         return visitor.Hit;
     }
 
-    internal void Register(Canvas canvas) => _canvases.Add(canvas);
+    internal void Register(Canvas canvas)
+    {
+        _canvases.Add(canvas);
+        _world.LayoutChanged();
+    }
 
-    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+    internal void Unregister(Canvas canvas)
+    {
+        _canvases.Remove(canvas);
+        _world.LayoutChanged();
+    }
 
-    internal void InvalidateOrder() => _canvases.Invalidate();
+    internal void InvalidateOrder()
+    {
+        _canvases.Invalidate();
+        _world.LayoutChanged();
+    }
 
     internal void ProcessInput()
     {

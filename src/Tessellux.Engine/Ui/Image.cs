@@ -6,13 +6,30 @@ namespace Tessellux.Engine.Ui;
 /// <summary>Draws a picture, tinted, filling its object's rectangle; without a picture, a plain rectangle of the tint.</summary>
 public sealed class Image : Component, IHasColor, IRaycastTarget
 {
+    protected internal override bool TakesFrameCalls => false;
+
+    internal override bool CatchesPointer => RaycastTarget;
+
+    private bool _raycastTarget = true;
+
     public Picture? Picture { get; set; }
 
     /// <inheritdoc />
     public Color Color { get; set; } = Color.White;
 
     /// <summary>True (the default) when the image catches the pointer.</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget
+    {
+        get => _raycastTarget;
+        set
+        {
+            if (_raycastTarget != value)
+            {
+                _raycastTarget = value;
+                Changed();
+            }
+        }
+    }
 
     /// <summary>The colour to draw with: the tint, times a pressed button's tint on this object, alpha times <paramref name="opacity"/>.</summary>
     public Color GetDrawnColor(float opacity)

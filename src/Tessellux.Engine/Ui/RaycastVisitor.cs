@@ -4,16 +4,17 @@ using Tessellux.Engine.Scenes;
 namespace Tessellux.Engine.Ui;
 
 /// <summary>Finds the last-drawn object whose enabled raycast target contains a canvas point.</summary>
+/// <remarks>A rectangle that holds its children, and does not contain the point, holds no hit: its subtree is left out.</remarks>
 internal struct RaycastVisitor(Vector2 canvasPoint) : IUiVisitor
 {
     public SceneObject? Hit { get; private set; }
 
     public bool Visit(SceneObject obj, in UiFrame frame, float opacity)
     {
-        var components = obj.Components;
+        var components = obj.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not IRaycastTarget { RaycastTarget: true } || !components[i].Enabled)
+            if (!components[i].CatchesPointer || !components[i].Enabled)
             {
                 continue;
             }
@@ -24,9 +25,9 @@ internal struct RaycastVisitor(Vector2 canvasPoint) : IUiVisitor
                 Hit = obj;
             }
 
-            return true;
+            break;
         }
 
-        return true;
+        return obj.Rect is not { HoldsChildren: true } || frame.CanvasRect.Contains(canvasPoint);
     }
 }

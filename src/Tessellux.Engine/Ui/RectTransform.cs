@@ -12,24 +12,102 @@ namespace Tessellux.Engine.Ui;
 /// </remarks>
 public sealed class RectTransform : Component, IAnchoredPosition
 {
+    protected internal override bool TakesFrameCalls => false;
+
+    internal override bool CatchesPointer => false;
+
     private static readonly Vector2 Half = new(0.5f, 0.5f);
 
-    public Vector2 AnchorMin { get; set; } = Half;
+    private Vector2 _anchorMin = Half;
+    private Vector2 _anchorMax = Half;
+    private Vector2 _pivot = Half;
+    private Vector2 _anchoredPosition;
+    private Vector2 _sizeDelta = new(100f, 100f);
+    private bool _holdsChildren;
 
-    public Vector2 AnchorMax { get; set; } = Half;
+    public Vector2 AnchorMin
+    {
+        get => _anchorMin;
+        set
+        {
+            if (_anchorMin != value)
+            {
+                _anchorMin = value;
+                Changed();
+            }
+        }
+    }
+
+    public Vector2 AnchorMax
+    {
+        get => _anchorMax;
+        set
+        {
+            if (_anchorMax != value)
+            {
+                _anchorMax = value;
+                Changed();
+            }
+        }
+    }
 
     /// <summary>Point of the rectangle that the anchored position places and scaling keeps still; (0.5, 0.5) is the centre.</summary>
-    public Vector2 Pivot { get; set; } = Half;
+    public Vector2 Pivot
+    {
+        get => _pivot;
+        set
+        {
+            if (_pivot != value)
+            {
+                _pivot = value;
+                Changed();
+            }
+        }
+    }
 
     /// <inheritdoc />
-    public Vector2 AnchoredPosition { get; set; }
+    public Vector2 AnchoredPosition
+    {
+        get => _anchoredPosition;
+        set
+        {
+            if (_anchoredPosition != value)
+            {
+                _anchoredPosition = value;
+                Changed();
+            }
+        }
+    }
 
     /// <summary>Size beyond the anchors' span: the size itself when both anchors meet, the inset when they stretch; 100 × 100 by default.</summary>
-    public Vector2 SizeDelta { get; set; } = new(100f, 100f);
+    public Vector2 SizeDelta
+    {
+        get => _sizeDelta;
+        set
+        {
+            if (_sizeDelta != value)
+            {
+                _sizeDelta = value;
+                Changed();
+            }
+        }
+    }
 
-    /// <summary>True when everything the children draw lies inside this rectangle, so a drawing pass may leave the
-    /// whole subtree out while the rectangle is out of view.</summary>
-    public bool HoldsChildren { get; set; }
+    /// <summary>True when everything the children draw, and every rectangle of theirs that catches the pointer, lies
+    /// inside this rectangle, so a drawing pass may leave the whole subtree out while the rectangle is out of view, and
+    /// a raycast while the point is outside it.</summary>
+    public bool HoldsChildren
+    {
+        get => _holdsChildren;
+        set
+        {
+            if (_holdsChildren != value)
+            {
+                _holdsChildren = value;
+                Changed();
+            }
+        }
+    }
 
     /// <summary>Sets the anchors (and, by default, the pivot) to a preset; position and size stay.</summary>
     public RectTransform SetAnchors(AnchorPreset preset, bool setPivot = true)

@@ -9,6 +9,12 @@ namespace Tessellux.Engine.Ui;
 /// </remarks>
 public sealed class Slider : Component, IRaycastTarget, IPointerDownHandler, IDragHandler
 {
+    protected internal override bool TakesFrameCalls => false;
+
+    internal override bool CatchesPointer => RaycastTarget;
+
+    private bool _raycastTarget = true;
+
     private float _min;
     private float _max = 1f;
     private float _value;
@@ -58,7 +64,18 @@ public sealed class Slider : Component, IRaycastTarget, IPointerDownHandler, IDr
     public bool Interactable { get; set; } = true;
 
     /// <summary>True (the default) when the slider's rectangle catches the pointer.</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget
+    {
+        get => _raycastTarget;
+        set
+        {
+            if (_raycastTarget != value)
+            {
+                _raycastTarget = value;
+                Changed();
+            }
+        }
+    }
 
     /// <summary>Rectangle stretched from the left edge to the value (its AnchorMax.x is the normalised value).</summary>
     public RectTransform? FillRect

@@ -6,6 +6,12 @@ namespace Tessellux.Engine.Ui;
 /// <summary>Text drawn in its object's rectangle, wrapped at spaces to the rectangle's width unless <see cref="Wrap"/> is off.</summary>
 public sealed class TextLabel : Component, IHasColor, IRaycastTarget
 {
+    protected internal override bool TakesFrameCalls => false;
+
+    internal override bool CatchesPointer => RaycastTarget;
+
+    private bool _raycastTarget;
+
     private string _text = "";
 
     // The last wrap, kept until the text, size, width or measure changes, so drawing allocates nothing.
@@ -45,7 +51,18 @@ public sealed class TextLabel : Component, IHasColor, IRaycastTarget
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
 
     /// <summary>False by default: text lets the pointer through to what lies behind it.</summary>
-    public bool RaycastTarget { get; set; }
+    public bool RaycastTarget
+    {
+        get => _raycastTarget;
+        set
+        {
+            if (_raycastTarget != value)
+            {
+                _raycastTarget = value;
+                Changed();
+            }
+        }
+    }
 
     /// <summary>True (the default) to break lines at spaces so they fit the rectangle's width; false keeps the text's own lines.</summary>
     public bool Wrap { get; set; } = true;

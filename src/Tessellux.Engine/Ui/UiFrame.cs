@@ -23,7 +23,7 @@ public readonly record struct UiFrame(UiRect Layout, Vector2 Scale, Vector2 Offs
     /// <remarks>An object without a <see cref="RectTransform"/> fills its parent's rectangle.</remarks>
     public UiFrame Child(SceneObject child)
     {
-        var rt = child.GetComponent<RectTransform>();
+        var rt = child.Rect;
         UiRect rect;
         Vector2 pivot;
         if (rt is null)
@@ -48,7 +48,7 @@ public readonly record struct UiFrame(UiRect Layout, Vector2 Scale, Vector2 Offs
     /// <summary>The frame of any object, through its parents up to the nearest canvas (or its root).</summary>
     public static UiFrame Of(SceneObject obj)
     {
-        if (obj.GetComponent<Canvas>() is not null)
+        if (obj.HasCanvas)
         {
             return CanvasRoot;
         }

@@ -33,11 +33,11 @@ public static class UiTree
             return;
         }
 
-        var children = obj.Children;
+        var children = obj.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            if (!child.ActiveSelf || child.IsDestroyed || child.GetComponent<Canvas>() is not null)
+            if (!child.ActiveSelf || child.IsDestroyed || child.HasCanvas)
             {
                 continue;
             }

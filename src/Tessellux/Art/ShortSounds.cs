@@ -7,10 +7,12 @@ internal static class ShortSounds
 {
     private const double TwoPi = 2.0 * Math.PI;
 
+    public const double ClickSeconds = 0.045;
+
     /// <summary>Short soft tick for buttons.</summary>
     public static float[] Click()
     {
-        var s = new float[Samples(0.045)];
+        var s = new float[Samples(ClickSeconds)];
         var rng = new SynthRandom(11);
         for (var i = 0; i < s.Length; i++)
         {
@@ -21,10 +23,12 @@ internal static class ShortSounds
         return Finish(s, 0.6f, 0.0, 0.005);
     }
 
+    public const double WinSeconds = 1.3;
+
     /// <summary>Bright rising arpeggio (C E G C, then a sparkle on top).</summary>
     public static float[] Win()
     {
-        var s = new float[Samples(1.3)];
+        var s = new float[Samples(WinSeconds)];
         int[] notes = [72, 76, 79, 84];
         for (var k = 0; k < notes.Length; k++)
         {
@@ -36,10 +40,12 @@ internal static class ShortSounds
         return Finish(s, 0.8f, 0.0, 0.08);
     }
 
+    public const double LoseSeconds = 1.05;
+
     /// <summary>Gentle falling figure (G E C, sagging at the end).</summary>
     public static float[] Lose()
     {
-        var s = new float[Samples(1.05)];
+        var s = new float[Samples(LoseSeconds)];
         double[] starts = [0.0, 0.2, 0.4];
         int[] notes = [67, 64, 60];
         for (var k = 0; k < notes.Length; k++)
@@ -70,10 +76,12 @@ internal static class ShortSounds
         return Finish(s, 0.7f, 0.0, 0.1);
     }
 
+    public const double BreakSeconds = 0.28;
+
     /// <summary>Crisp pop with a crumble of small grains.</summary>
     public static float[] Break()
     {
-        var s = new float[Samples(0.28)];
+        var s = new float[Samples(BreakSeconds)];
         var phase = 0.0;
         for (var i = 0; i < s.Length; i++)
         {
@@ -92,10 +100,12 @@ internal static class ShortSounds
         return Finish(s, 0.8f, 0.0, 0.02);
     }
 
+    public const double CountUpLoopSeconds = 0.4;
+
     /// <summary>One bar of four ticks (tick, tock, tick, tock) that loops without a seam: it starts and ends at rest.</summary>
     public static float[] CountUpLoop()
     {
-        var s = new float[Samples(0.4)];
+        var s = new float[Samples(CountUpLoopSeconds)];
         var tick = s.Length / 4;
         for (var k = 0; k < 4; k++)
         {
@@ -111,10 +121,12 @@ internal static class ShortSounds
         return s;
     }
 
+    public const double TeleportSeconds = 0.65;
+
     /// <summary>Airy shimmer that sweeps upward.</summary>
     public static float[] Teleport()
     {
-        const double length = 0.65;
+        const double length = TeleportSeconds;
         var s = new float[Samples(length)];
         double[] ratios = [1.0, 1.5, 2.01, 3.02, 4.49];
         float[] gains = [1f, 0.5f, 0.35f, 0.2f, 0.12f];
@@ -143,10 +155,12 @@ internal static class ShortSounds
         return Finish(s, 0.7f, 0.0, 0.02);
     }
 
+    public const double MoveSeconds = 0.11;
+
     /// <summary>Soft whoosh with a low tap under it.</summary>
     public static float[] Move()
     {
-        const double length = 0.11;
+        const double length = MoveSeconds;
         var s = new float[Samples(length)];
         var rng = new SynthRandom(53);
         var low = 0f;

@@ -20,15 +20,16 @@ public static class SoundBank
     /// <summary>Number of short sounds, numbered as the game plays them.</summary>
     public const int ShortSoundCount = 7;
 
-    private static readonly (string Name, Func<float[]> Make)[] Shorts =
+    // Each with the length it is made at, so a clip knows its length before (and without) its samples.
+    private static readonly (string Name, double Seconds, Func<float[]> Make)[] Shorts =
     [
-        ("Click", ShortSounds.Click),
-        ("LevelWon", ShortSounds.Win),
-        ("LevelLost", ShortSounds.Lose),
-        ("TileDestroyed", ShortSounds.Break),
-        ("CountUpLoop", ShortSounds.CountUpLoop),
-        ("Teleport", ShortSounds.Teleport),
-        ("PieceMoved", ShortSounds.Move),
+        ("Click", ShortSounds.ClickSeconds, ShortSounds.Click),
+        ("LevelWon", ShortSounds.WinSeconds, ShortSounds.Win),
+        ("LevelLost", ShortSounds.LoseSeconds, ShortSounds.Lose),
+        ("TileDestroyed", ShortSounds.BreakSeconds, ShortSounds.Break),
+        ("CountUpLoop", ShortSounds.CountUpLoopSeconds, ShortSounds.CountUpLoop),
+        ("Teleport", ShortSounds.TeleportSeconds, ShortSounds.Teleport),
+        ("PieceMoved", ShortSounds.MoveSeconds, ShortSounds.Move),
     ];
 
     /// <summary>Number of music tracks.</summary>
@@ -46,13 +47,14 @@ public static class SoundBank
         return clips;
     }
 
-    /// <summary>One short sound by its number (0 to 6).</summary>
+    /// <summary>One short sound by its number (0 to 6); its samples are made when first read or asked for
+    /// (<see cref="AudioClip.MakeSamples"/>).</summary>
     public static AudioClip CreateShortSound(int number)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(number);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(number, ShortSoundCount);
-        var (name, make) = Shorts[number];
-        return new AudioClip(name, make(), SampleRate);
+        var (name, seconds, make) = Shorts[number];
+        return new AudioClip(name, Synth.Samples(seconds), make, SampleRate);
     }
 
     /// <summary>Music track 0 to <see cref="MusicTrackCount"/> − 1, as 16-bit samples; the heavy one, a few hundred milliseconds.</summary>

@@ -9,6 +9,9 @@ public sealed class NumberTileController : Component
 {
     private const string ChangeScaleRoutine = "ChangeScale";
 
+    // One a tile, and its work is a routine: the frame loops need not call it.
+    protected override bool TakesFrameCalls => false;
+
     /// <summary>Scale read when the animation started.</summary>
     public Vector3 StartScale { get; private set; }
 

@@ -1,9 +1,7 @@
-using System.Collections.Immutable;
-
 namespace Tessellux.Levels;
 
 /// <summary>One stored board: its name, size, tile codes row by row and a winning move list (U R D L).</summary>
-public sealed record BoardData(string Name, int Rows, int Columns, ImmutableArray<int> Cells, string Solution)
+public sealed record BoardData(string Name, int Rows, int Columns, BoardCells Cells, string Solution)
 {
     /// <summary>A fresh grid [rows, columns] filled from the stored codes.</summary>
     public int[,] CreateGrid()
@@ -34,12 +32,13 @@ public sealed record BoardData(string Name, int Rows, int Columns, ImmutableArra
     public static BoardData FromGrid(string name, int[,] grid, string solution)
     {
         int rows = grid.GetLength(0), columns = grid.GetLength(1);
-        var cells = ImmutableArray.CreateBuilder<int>(rows * columns);
+        var cells = new int[rows * columns];
+        var i = 0;
         foreach (var code in grid)
         {
-            cells.Add(code);
+            cells[i++] = code;
         }
 
-        return new BoardData(name, rows, columns, cells.MoveToImmutable(), solution);
+        return new BoardData(name, rows, columns, BoardCells.Own(cells), solution);
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections.Immutable;
 using System.Globalization;
 
 namespace Tessellux.Levels;
@@ -69,7 +68,8 @@ public static class BoardFile
             throw new BoardFormatException(number, $"board {name}: bad size '{parts[2]}'");
         }
 
-        var cells = ImmutableArray.CreateBuilder<int>(rows * columns);
+        var cells = new int[rows * columns];
+        var filled = 0;
         for (var r = 0; r < rows; r++)
         {
             var row = NextLine(reader, ref number, name);
@@ -86,7 +86,7 @@ public static class BoardFile
                     throw new BoardFormatException(number, $"board {name}: bad tile code '{code}'");
                 }
 
-                cells.Add(value);
+                cells[filled++] = value;
             }
         }
 
@@ -102,7 +102,7 @@ public static class BoardFile
             throw new BoardFormatException(number, $"board {name}: moves must be letters U R D L");
         }
 
-        return new BoardData(name, rows, columns, cells.MoveToImmutable(), moves);
+        return new BoardData(name, rows, columns, BoardCells.Own(cells), moves);
     }
 
     private static string NextLine(TextReader reader, ref int number, string name)

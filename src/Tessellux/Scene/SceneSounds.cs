@@ -13,12 +13,17 @@ public sealed record SceneSounds(IReadOnlyList<AudioClip> ShortSounds, IReadOnly
     /// <summary>The short sounds, made once per process, and no music: for tests and tools.</summary>
     public static SceneSounds ShortOnly => ShortOnlyLazy.Value;
 
-    /// <summary>Starts making the short sounds on a worker; <see cref="ShortOnly"/> then waits for them if need be.</summary>
-    public static void MakeShortSoundsAhead()
-    {
-        if (!ShortOnlyLazy.IsValueCreated)
+    /// <summary>Makes the short sounds' samples on a worker once <paramref name="plays"/> (null: at once) says a
+    /// device will play them; a sound played before they are ready is made when it is first read.</summary>
+    public static void MakeShortSoundsAhead(Task<bool>? plays = null) =>
+        _ = (plays ?? Task.FromResult(true)).ContinueWith(static device =>
         {
-            _ = Task.Run(() => ShortOnlyLazy.Value);
-        }
-    }
+            if (device.IsCompletedSuccessfully && device.Result)
+            {
+                foreach (var clip in ShortOnly.ShortSounds)
+                {
+                    clip.MakeSamples();
+                }
+            }
+        }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
 }

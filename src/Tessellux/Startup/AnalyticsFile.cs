@@ -1,7 +1,6 @@
 using System.Buffers;
 using System.Text;
 using System.Text.Json;
-using System.Threading.Channels;
 using Tessellux.Diagnostics;
 
 namespace Tessellux.Startup;
@@ -15,7 +14,11 @@ public sealed class AnalyticsFile : IAnalytics, IDisposable
 {
     public const string FileName = "analytics.jsonl";
 
-    private readonly Channel<string> _lines = Channel.CreateUnbounded<string>(new UnboundedChannelOptions { SingleReader = true });
+    // A plain queue under a lock, and a count of wake-ups for the writer: all the channel this needs, without loading
+    // a library of its own at start-up.
+    private readonly Queue<string> _lines = new();
+    private readonly SemaphoreSlim _queued = new(0);
+    private bool _completed;
     private readonly Action<IReadOnlyList<string>> _append;
     private readonly Func<DateTime> _now;
     private readonly Task _writer;
@@ -42,8 +45,21 @@ public sealed class AnalyticsFile : IAnalytics, IDisposable
     /// <summary>Lines lost to a write error.</summary>
     public int Dropped => Volatile.Read(ref _dropped);
 
-    public void LogEvent(string name, string parameterName, string parameterValue) =>
-        _lines.Writer.TryWrite(Line(_now(), name, parameterName, parameterValue));
+    public void LogEvent(string name, string parameterName, string parameterValue)
+    {
+        var line = Line(_now(), name, parameterName, parameterValue);
+        lock (_lines)
+        {
+            if (_completed)
+            {
+                return;
+            }
+
+            _lines.Enqueue(line);
+        }
+
+        _queued.Release();
+    }
 
     /// <summary>One event as a line of JSON, without the line break.</summary>
     public static string Line(DateTime utc, string name, string parameterName, string parameterValue)
@@ -65,7 +81,12 @@ public sealed class AnalyticsFile : IAnalytics, IDisposable
     /// <summary>Writes what is queued and stops, waiting at most <paramref name="timeout"/> for the disk.</summary>
     public bool Flush(TimeSpan timeout)
     {
-        _lines.Writer.TryComplete();
+        lock (_lines)
+        {
+            _completed = true;
+        }
+
+        _queued.Release();
         return _writer.Wait(timeout);
     }
 
@@ -74,13 +95,25 @@ public sealed class AnalyticsFile : IAnalytics, IDisposable
     private async Task WriteAsync()
     {
         var batch = new List<string>();
-        var reader = _lines.Reader;
-        while (await reader.WaitToReadAsync().ConfigureAwait(false))
+        var done = false;
+        while (!done)
         {
+            await _queued.WaitAsync().ConfigureAwait(false);
             batch.Clear();
-            while (reader.TryRead(out var line))
+            lock (_lines)
             {
-                batch.Add(line);
+                while (_lines.TryDequeue(out var line))
+                {
+                    batch.Add(line);
+                }
+
+                done = _completed;
+            }
+
+            // A wake-up whose lines an earlier one took finds nothing.
+            if (batch.Count == 0)
+            {
+                continue;
             }
 
             try

@@ -44,8 +44,9 @@ public sealed class GameStartup : IDisposable
             ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(level, SerializationData.LevelCount);
         }
 
-        // The short sounds are made on a worker while the host opens its window; the scene takes them when built.
-        SceneSounds.MakeShortSoundsAhead();
+        // The short sounds' samples are made on a worker while the host opens its window, once it is known that a
+        // sound device will play them; the scene takes the clips when built, and without a device never reads them.
+        SceneSounds.MakeShortSoundsAhead(options.SoundPlays);
         // Taken now, so the host can tell at once whether this run may save.
         var store = Serializer.Store;
         store.DataFolder = world.Device.PersistentDataPath;

@@ -14,4 +14,7 @@ public sealed record StartupOptions
 
     /// <summary>False starts without music tracks, so scripted runs sound and allocate the same every time.</summary>
     public bool Music { get; init; } = true;
+
+    /// <summary>Whether a sound device will play the game's sounds, once the host knows; null is taken as yes.</summary>
+    public Task<bool>? SoundPlays { get; init; }
 }

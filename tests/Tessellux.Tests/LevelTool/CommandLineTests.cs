@@ -39,8 +39,9 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("generate", "--only", "Level1x")]
     [InlineData("design", "NoSuchBoard")]
     [InlineData("design", "Level1", "--goals")]
-    [InlineData("design", "Level1", "Level2", "--plot", "$DIR")]
     [InlineData("design", "--samples", "0")]
+    [InlineData("design", "--episode", "5")]
+    [InlineData("design", "Level1", "--episode", "1")]
     [InlineData("redesign", "--episode", "1", "--file", "$DIR/missing.txt", "--lines-only", "--walks", "0")]
     [InlineData("play")]
     [InlineData("play", "--batch", "$DIR/missing.txt")]
@@ -84,6 +85,42 @@ public sealed class CommandLineTests : IDisposable
 
         Assert.Equal(1, code);
         Assert.Contains("Level96: gave up after 50 states", output);
+    }
+
+    [Fact]
+    public void DesignOfOneEpisodeMeasuresAndPlotsOnlyThatEpisode()
+    {
+        var file = Path.Combine(_dir, "boards.txt");
+        File.WriteAllText(file, """
+            board Level1 5x3
+            0 6 0
+            0 1 0
+            0 1 0
+            0 1 0
+            0 7 0
+            solution UUUU
+
+            board Level25 9x5
+            0 0 6 0 0
+            0 0 1 0 0
+            0 1 3 3 0
+            0 8 0 2 1
+            0 0 0 0 0
+            1 2 0 8 0
+            0 3 3 1 0
+            0 0 1 0 0
+            0 0 7 0 0
+            solution UULULRDRRUURRDRLULRLUU
+
+            """);
+        var plots = Path.Combine(_dir, "plots");
+
+        var (_, output, errors) = Run("design", "--episode", "2", "--file", file, "--plot", plots, "--samples", "5", "--playouts", "5", "--jobs", "1");
+
+        Assert.Contains("| Level25 |", output);
+        Assert.DoesNotContain("| Level1 |", output);
+        Assert.Equal(["levels-episode2.svg"], Directory.GetFiles(plots).Select(Path.GetFileName));
+        Assert.DoesNotContain("design:", errors);
     }
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);

@@ -12,11 +12,11 @@ public sealed class DesignCommand : ICommand
     public string Name => "design";
 
     public string Usage =>
-        "design [NAME ...] [--file boards.txt] [--samples N] [--playouts N] [--seed N] [--jobs N] [--goals] [--plot FOLDER] [--shapes]   (--plot with names: the episodes whose every level is named; --shapes: only each level's closest shape)";
+        "design [NAME ... | --episode N] [--file boards.txt] [--samples N] [--playouts N] [--seed N] [--jobs N] [--goals] [--plot FOLDER] [--shapes]   (--episode: only that episode's 24 levels; --shapes: only each level's closest shape)";
 
     public int Run(string[] args, TextWriter output)
     {
-        string[] valued = ["--file", "--samples", "--playouts", "--seed", "--jobs", "--plot"];
+        string[] valued = ["--file", "--samples", "--playouts", "--seed", "--jobs", "--plot", "--episode"];
         BoardSource.Check(args, ["--goals", "--shapes"], valued);
         var samples = BoardSource.Number(args, "--samples", 300, max: 1_000_000);
         var playouts = BoardSource.Number(args, "--playouts", 300, max: 1_000_000);
@@ -31,17 +31,21 @@ public sealed class DesignCommand : ICommand
         }
 
         var goals = BoardSource.Flag(args, "--goals");
-        if (goals && names.Count > 0)
+        if ((goals || plot != null) && names.Count > 0)
         {
-            throw new UsageException("--goals looks at every level; name no boards with it");
+            throw new UsageException("--goals and --plot look at whole episodes; name no boards with them (--episode N takes one)");
         }
 
-        // A plot shows a whole episode, so with names it draws only the episodes whose every level is named.
-        var plotted = Enumerable.Range(0, 4).Where(e => names.Count == 0
-            || boards.Where(b => b.Name.StartsWith("Level", StringComparison.Ordinal) && DesignGoals.Episode(b.Name) == e).All(b => names.Contains(b.Name))).ToList();
-        if (plot != null && plotted.Count == 0)
+        // One episode stands on its own for its plot and its rise in difficulty, so it can be measured alone.
+        var only = BoardSource.Option(args, "--episode") == null ? -1 : BoardSource.Number(args, "--episode", 0, min: 1, max: 4) - 1;
+        if (only >= 0 && names.Count > 0)
         {
-            throw new UsageException("--plot draws whole episodes; name every level of one, or none");
+            throw new UsageException("--episode names its levels itself; name no boards with it");
+        }
+
+        if (only >= 0)
+        {
+            names = [.. boards.Where(b => b.Name.StartsWith("Level", StringComparison.Ordinal) && DesignGoals.Episode(b.Name) == only).Select(b => b.Name)];
         }
 
         var levelsOnly = boards.Where(b => b.Name.StartsWith("Level", StringComparison.Ordinal)).ToList();
@@ -79,7 +83,7 @@ public sealed class DesignCommand : ICommand
         if (plot != null)
         {
             Directory.CreateDirectory(plot);
-            foreach (var episode in reports.Where(r => r.Name.StartsWith("Level", StringComparison.Ordinal)).GroupBy(r => DesignGoals.Episode(r.Name)).Where(g => plotted.Contains(g.Key)))
+            foreach (var episode in reports.GroupBy(r => DesignGoals.Episode(r.Name)))
             {
                 var path = Path.Combine(plot, $"levels-episode{episode.Key + 1}.svg");
                 File.WriteAllText(path, DesignTable.Plot($"Episode {episode.Key + 1}", [.. episode.OrderBy(r => DesignGoals.Number(r.Name))]));
@@ -94,6 +98,11 @@ public sealed class DesignCommand : ICommand
 
         var results = DesignGoals.Judge(reports);
         output.WriteLine();
+        if (only >= 0)
+        {
+            output.WriteLine($"goals judged over episode {only + 1} alone");
+        }
+
         foreach (var g in results)
         {
             output.WriteLine($"goal {g.Number} ({g.Goal}): {(g.Met ? "met" : "missed: " + string.Join("; ", g.Misses))}");

@@ -112,13 +112,13 @@ public sealed class DesignAnalyzer
 
     private bool? Emptied(BoardData board, int[] cells)
     {
-        var builder = board.Cells.ToBuilder();
+        var builder = board.Cells.ToArray();
         foreach (var cell in cells)
         {
             builder[cell] = 0;
         }
 
-        var emptied = board with { Cells = builder.ToImmutable() };
+        var emptied = board with { Cells = [.. builder] };
         var oracle = new Oracle(emptied) { NodeLimit = NodeLimit };
         return oracle.Rules.CheckLevelEnd() switch
         {

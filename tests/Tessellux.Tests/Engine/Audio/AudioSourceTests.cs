@@ -48,6 +48,35 @@ public sealed class AudioSourceTests
     }
 
     [Fact]
+    public void AClipMadeOnFirstUsePlaysForItsLengthAndIsMadeOnceWhenRead()
+    {
+        var (host, source) = Make();
+        using var _ = host;
+        var made = 0;
+        source.Clip = new AudioClip("click", 50, () => { made++; return new float[50]; }, sampleRate: 100);
+        source.Play();
+        host.Step(4);
+        Assert.True(source.IsPlaying);
+        host.Step();
+        Assert.False(source.IsPlaying);
+        // Headless output is silent and never reads them.
+        Assert.Equal((0, false), (made, source.Clip.SamplesMade));
+
+        source.Clip.MakeSamples();
+        Assert.Equal(0f, source.Clip.GetSample(49));
+        Assert.Equal((1, true), (made, source.Clip.SamplesMade));
+    }
+
+    [Fact]
+    public void AClipMadeOnFirstUseThatMakesAnotherLengthSaysSoWhenRead()
+    {
+        var clip = new AudioClip("click", 50, () => new float[49], sampleRate: 100);
+
+        Assert.Equal(0.5, clip.Length);
+        Assert.Throws<InvalidOperationException>(() => clip.GetSample(0));
+    }
+
+    [Fact]
     public void PlayDelayedCountsAsPlayingFromTheCallAndStartsLate()
     {
         var (host, source) = Make();

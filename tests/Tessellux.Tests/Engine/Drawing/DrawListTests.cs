@@ -43,6 +43,114 @@ public sealed class DrawListTests
         Assert.Equal(0.25f, tileItem.Opacity);
     }
 
+    // A subtree that drew nothing of the world is left out without a walk until the tree changes: each change that
+    // can bring a renderer into it must be seen in the next list.
+    [Theory]
+    [InlineData("renderer added")]
+    [InlineData("child with a renderer made")]
+    [InlineData("object with a renderer moved in")]
+    [InlineData("template cloned in")]
+    [InlineData("switched off and on")]
+    public void ASubtreeThatDrewNothingShowsWhatComesIntoIt(string change)
+    {
+        using var host = new HeadlessHost();
+        var world = host.World;
+        var ui = world.CreateObject("ui");
+        var panel = ui.CreateChild("panel");
+        var loose = world.CreateObject("loose");
+        Renderer(loose, "loose");
+        loose.SetActive(false);
+        host.Step();
+        var list = new DrawList();
+        Assert.Empty(list.Collect(world).ToArray());
+
+        switch (change)
+        {
+            case "renderer added":
+                Renderer(panel, "drawn");
+                break;
+            case "child with a renderer made":
+                Renderer(panel.CreateChild("child"), "drawn");
+                break;
+            case "object with a renderer moved in":
+                loose.Name = "drawn";
+                loose.SetParent(panel);
+                loose.SetActive(true);
+                break;
+            case "template cloned in":
+                world.Instantiate(new Tessellux.Engine.Scenes.Template("clone", root => Renderer(root, "drawn")), panel);
+                break;
+            case "switched off and on":
+                Renderer(panel, "drawn");
+                ui.SetActive(false);
+                Assert.Empty(list.Collect(world).ToArray());
+                ui.SetActive(true);
+                break;
+        }
+
+        Assert.Equal(["drawn"], list.Collect(world).ToArray().Select(i => i.Renderer!.Owner.Name));
+    }
+
+    // The walk is kept between frames while the tree stands: what changes without changing the tree must still show.
+    [Theory]
+    [InlineData("parent faded", "a b", 0.25f, 2f)]
+    [InlineData("parent scaled", "a b", 0.5f, 6f)]
+    [InlineData("renderer disabled", "b", 0.5f, 2f)]
+    [InlineData("picture taken away", "b", 0.5f, 2f)]
+    [InlineData("effect started", "a b fx", 0.5f, 2f)]
+    [InlineData("siblings swapped", "b a", 0.5f, 2f)]
+    [InlineData("root made", "a b late", 0.5f, 2f)]
+    [InlineData("sort order raised", "b a", 0.5f, 2f)]
+    public void AKeptWalkReadsWhatChangedSinceTheLastFrame(string change, string names, float opacity, float scale)
+    {
+        using var host = new HeadlessHost();
+        var world = host.World;
+        var board = world.CreateObject("board");
+        board.Opacity = 0.5f;
+        board.LocalScale = new Vector3(2f, 2f, 1f);
+        var a = board.CreateChild("a");
+        Renderer(a, "a");
+        Renderer(board.CreateChild("b"), "b");
+        var fx = board.CreateChild("fx").AddComponent<ParticleEffect>();
+        host.Step();
+        var list = new DrawList();
+        Assert.Equal(["a", "b"], list.Collect(world).ToArray().Select(i => i.Renderer!.Owner.Name));
+
+        switch (change)
+        {
+            case "parent faded":
+                board.Opacity = 0.25f;
+                break;
+            case "parent scaled":
+                board.LocalScale = new Vector3(6f, 6f, 1f);
+                break;
+            case "renderer disabled":
+                a.GetComponent<PictureRenderer>()!.Enabled = false;
+                break;
+            case "picture taken away":
+                a.GetComponent<PictureRenderer>()!.Picture = null;
+                break;
+            case "effect started":
+                fx.Play();
+                break;
+            case "siblings swapped":
+                a.SetSiblingIndex(1);
+                break;
+            case "root made":
+                Renderer(world.CreateObject("late"), "late");
+                break;
+            case "sort order raised":
+                a.GetComponent<PictureRenderer>()!.SortOrder = 5;
+                break;
+        }
+
+        var items = list.Collect(world).ToArray();
+        Assert.Equal(names, string.Join(' ', items.Select(i => i.Renderer?.Owner.Name ?? i.Effect!.Owner.Name)));
+        var b = items.Single(i => i.Renderer?.Owner.Name == "b");
+        Assert.Equal(opacity, b.Opacity);
+        Assert.Equal(scale, b.Scale.X);
+    }
+
     private static void Renderer(Tessellux.Engine.Scenes.SceneObject obj, string name, int sortOrder = 0)
     {
         obj.Name = name;

@@ -139,6 +139,23 @@ public sealed class ClickTests
         Assert.Same(button.Owner, host.World.Ui.Raycast(host.ScreenRectOf(button.Owner).Center));
     }
 
+    // A rectangle that holds its children says none of them reaches out of it, so a raycast outside it skips them.
+    [Theory]
+    [InlineData(false, 0f, true)]
+    [InlineData(true, 0f, true)]
+    [InlineData(false, 400f, true)]
+    [InlineData(true, 400f, false)]
+    public void ARectangleThatHoldsItsChildrenIsLeftOutOfARaycastOutsideIt(bool holds, float offset, bool hit)
+    {
+        using var host = new HeadlessHost();
+        var page = host.CreateCanvas().Owner.Rect("page", AnchorPreset.Center, Vector2.Zero, new Vector2(200, 200));
+        page.GetComponent<RectTransform>()!.HoldsChildren = holds;
+        var child = page.Rect("child", AnchorPreset.Center, new Vector2(offset, 0), new Vector2(100, 100));
+        child.AddComponent<Image>();
+
+        Assert.Equal(hit, ReferenceEquals(child, host.World.Ui.Raycast(host.ScreenRectOf(child).Center)));
+    }
+
     [Fact]
     public void APanelScaledToNothingCatchesNoTap()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tessellux.Engine.Drawing;
 using Tessellux.Engine.Hosting;
+using Tessellux.Engine.Ui;
 
 namespace Tessellux.Tests.Engine.Ui;
 
@@ -65,5 +66,75 @@ public sealed class HoverTests
         host.Step();
 
         Assert.Equal(Color.White, button.Tint);
+    }
+
+    // What a raycast found is kept while the pointer, the tree and the layout stand: each change under a still pointer
+    // that moves the hit must be seen in the next frame.
+    [Theory]
+    [InlineData("moved away", false)]
+    [InlineData("sized to nothing", false)]
+    [InlineData("pivot moved", false)]
+    [InlineData("anchored elsewhere", false)]
+    [InlineData("parent scaled to nothing", false)]
+    [InlineData("image switched off", false)]
+    [InlineData("image stops catching", false)]
+    [InlineData("covered by a later sibling", false)]
+    [InlineData("canvas put under another", false)]
+    [InlineData("moved away and back", true)]
+    public void TheHoverFollowsWhatChangesUnderAStillPointer(string change, bool hovered)
+    {
+        using var host = new HeadlessHost();
+        var canvas = host.CreateCanvas();
+        var group = canvas.Owner.Rect("group", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
+        var button = group.AddButton("button", Vector2.Zero);
+        var rect = button.Owner.GetComponent<RectTransform>()!;
+        var image = button.Owner.GetComponent<Image>()!;
+        var over = host.CreateCanvas("over", sortOrder: 1);
+        var blocker = over.Owner.AddButton("blocker", Vector2.Zero);
+        blocker.Owner.SetActive(false);
+        host.Input.HoverPosition = host.ScreenRectOf(button.Owner).Center;
+        host.Step();
+        Assert.True(button.IsHovered);
+
+        switch (change)
+        {
+            case "moved away":
+                rect.AnchoredPosition = new Vector2(500, 700);
+                break;
+            case "sized to nothing":
+                rect.SizeDelta = Vector2.Zero;
+                break;
+            case "pivot moved":
+                rect.Pivot = new Vector2(3f, 3f);
+                break;
+            case "anchored elsewhere":
+                rect.SetAnchors(AnchorPreset.TopLeft);
+                break;
+            case "parent scaled to nothing":
+                group.LocalScale = Vector3.Zero;
+                break;
+            case "image switched off":
+                image.Enabled = false;
+                break;
+            case "image stops catching":
+                image.RaycastTarget = false;
+                break;
+            case "covered by a later sibling":
+                group.AddButton("later", Vector2.Zero);
+                break;
+            case "canvas put under another":
+                blocker.Owner.SetActive(true);
+                break;
+            case "moved away and back":
+                rect.AnchoredPosition = new Vector2(500, 700);
+                host.Step();
+                Assert.False(button.IsHovered);
+                rect.AnchoredPosition = Vector2.Zero;
+                break;
+        }
+
+        host.Step();
+
+        Assert.Equal(hovered, button.IsHovered);
     }
 }
