@@ -31,7 +31,8 @@ public sealed class PanelSlot(Action clickSound)
 
     /// <summary>
     /// Plays the click, fires "hide" on the panel's animators 0 and 1 (depth-first), destroys it after
-    /// <see cref="CloseDelay"/> and runs <paramref name="then"/>. Does nothing when no panel is open.
+    /// <see cref="CloseDelay"/> and runs <paramref name="then"/>; from the close on it no longer catches the pointer.
+    /// Does nothing when no panel is open.
     /// </summary>
     public void Close(Action? then = null)
     {
@@ -42,10 +43,30 @@ public sealed class PanelSlot(Action clickSound)
         }
 
         clickSound();
+        LetPointerThrough(panel);
         // A panel with fewer animators simply has less to hide.
         panel.GetComponentInTree<Animator>(0)?.SetTrigger(HideTrigger);
         panel.GetComponentInTree<Animator>(1)?.SetTrigger(HideTrigger);
         panel.World.Destroy(panel, CloseDelay);
         then?.Invoke();
+    }
+
+    // While it fades the panel is still there, but a click meant for what lies under it must not be swallowed.
+    private static void LetPointerThrough(SceneObject panel)
+    {
+        foreach (var image in panel.GetComponentsInTree<Image>())
+        {
+            image.RaycastTarget = false;
+        }
+
+        foreach (var label in panel.GetComponentsInTree<TextLabel>())
+        {
+            label.RaycastTarget = false;
+        }
+
+        foreach (var slider in panel.GetComponentsInTree<Slider>())
+        {
+            slider.RaycastTarget = false;
+        }
     }
 }

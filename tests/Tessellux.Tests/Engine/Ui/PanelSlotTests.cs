@@ -99,6 +99,26 @@ public sealed class PanelSlotTests
     }
 
     [Fact]
+    public void AClosingPanelLetsThePointerThroughToWhatLiesUnderIt()
+    {
+        using var s = new Scene();
+        var under = s.Canvas.AddButton("under", Vector2.Zero);
+        var clicked = 0;
+        under.OnClick.AddListener(() => clicked++);
+        var panel = s.Slot.Open(Dialog, s.Canvas);
+        panel.AddCover();
+
+        s.Host.Tap(under);
+        Assert.Equal(0, clicked); // the open panel's backdrop takes it
+
+        s.Slot.Close();
+        s.Host.Tap(under);
+        Assert.Equal(1, clicked);
+        Assert.True(s.Slot.IsOpen); // still fading
+        Assert.False(panel.IsDestroyed);
+    }
+
+    [Fact]
     public void HiddenAnimatorsAreSkippedLikeEveryOtherPart()
     {
         using var s = new Scene();
