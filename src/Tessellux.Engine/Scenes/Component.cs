@@ -20,14 +20,7 @@ public abstract class Component
     public bool Enabled
     {
         get => _enabled;
-        set
-        {
-            if (_enabled != value)
-            {
-                _enabled = value;
-                Changed();
-            }
-        }
+        set => SetAndNotify(ref _enabled, value);
     }
 
     /// <summary>True while enabled and its object is active in the hierarchy.</summary>
@@ -40,6 +33,17 @@ public abstract class Component
 
     // What places a rectangle or decides what catches the pointer changed: a raycast must look again.
     private protected void Changed() => _owner?.World.LayoutChanged();
+
+    /// <summary>Stores <paramref name="value"/> and, when it differs, says a raycast must look again.</summary>
+    private protected void SetAndNotify<T>(ref T field, T value)
+        where T : IEquatable<T>
+    {
+        if (!field.Equals(value))
+        {
+            field = value;
+            Changed();
+        }
+    }
 
     /// <summary>False for a kind with neither an Update nor a FixedUpdate, so the world's frame loops pass it by
     /// (rectangles, images and labels are most of a scene's components).</summary>

@@ -21,14 +21,7 @@ public sealed class Image : Component, IHasColor, IRaycastTarget
     public bool RaycastTarget
     {
         get => _raycastTarget;
-        set
-        {
-            if (_raycastTarget != value)
-            {
-                _raycastTarget = value;
-                Changed();
-            }
-        }
+        set => SetAndNotify(ref _raycastTarget, value);
     }
 
     /// <summary>The colour to draw with: the tint, times a pressed button's tint on this object, alpha times <paramref name="opacity"/>.</summary>

@@ -28,69 +28,34 @@ public sealed class RectTransform : Component, IAnchoredPosition
     public Vector2 AnchorMin
     {
         get => _anchorMin;
-        set
-        {
-            if (_anchorMin != value)
-            {
-                _anchorMin = value;
-                Changed();
-            }
-        }
+        set => SetAndNotify(ref _anchorMin, value);
     }
 
     public Vector2 AnchorMax
     {
         get => _anchorMax;
-        set
-        {
-            if (_anchorMax != value)
-            {
-                _anchorMax = value;
-                Changed();
-            }
-        }
+        set => SetAndNotify(ref _anchorMax, value);
     }
 
     /// <summary>Point of the rectangle that the anchored position places and scaling keeps still; (0.5, 0.5) is the centre.</summary>
     public Vector2 Pivot
     {
         get => _pivot;
-        set
-        {
-            if (_pivot != value)
-            {
-                _pivot = value;
-                Changed();
-            }
-        }
+        set => SetAndNotify(ref _pivot, value);
     }
 
     /// <inheritdoc />
     public Vector2 AnchoredPosition
     {
         get => _anchoredPosition;
-        set
-        {
-            if (_anchoredPosition != value)
-            {
-                _anchoredPosition = value;
-                Changed();
-            }
-        }
+        set => SetAndNotify(ref _anchoredPosition, value);
     }
 
     /// <summary>Size beyond the anchors' span: the size itself when both anchors meet, the inset when they stretch; 100 × 100 by default.</summary>
     public Vector2 SizeDelta
     {
         get => _sizeDelta;
-        set
-        {
-            if (_sizeDelta != value)
-            {
-                _sizeDelta = value;
-                Changed();
-            }
-        }
+        set => SetAndNotify(ref _sizeDelta, value);
     }
 
     /// <summary>True when everything the children draw, and every rectangle of theirs that catches the pointer, lies
@@ -99,14 +64,7 @@ public sealed class RectTransform : Component, IAnchoredPosition
     public bool HoldsChildren
     {
         get => _holdsChildren;
-        set
-        {
-            if (_holdsChildren != value)
-            {
-                _holdsChildren = value;
-                Changed();
-            }
-        }
+        set => SetAndNotify(ref _holdsChildren, value);
     }
 
     /// <summary>Sets the anchors (and, by default, the pivot) to a preset; position and size stay.</summary>

@@ -67,14 +67,7 @@ public sealed class Slider : Component, IRaycastTarget, IPointerDownHandler, IDr
     public bool RaycastTarget
     {
         get => _raycastTarget;
-        set
-        {
-            if (_raycastTarget != value)
-            {
-                _raycastTarget = value;
-                Changed();
-            }
-        }
+        set => SetAndNotify(ref _raycastTarget, value);
     }
 
     /// <summary>Rectangle stretched from the left edge to the value (its AnchorMax.x is the normalised value).</summary>

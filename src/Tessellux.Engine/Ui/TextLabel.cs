@@ -54,14 +54,7 @@ public sealed class TextLabel : Component, IHasColor, IRaycastTarget
     public bool RaycastTarget
     {
         get => _raycastTarget;
-        set
-        {
-            if (_raycastTarget != value)
-            {
-                _raycastTarget = value;
-                Changed();
-            }
-        }
+        set => SetAndNotify(ref _raycastTarget, value);
     }
 
     /// <summary>True (the default) to break lines at spaces so they fit the rectangle's width; false keeps the text's own lines.</summary>
