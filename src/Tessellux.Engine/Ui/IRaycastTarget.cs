@@ -4,5 +4,5 @@ namespace Tessellux.Engine.Ui;
 /// <remarks>Opacity plays no part: a fully transparent target still catches, and so blocks what lies behind it.</remarks>
 public interface IRaycastTarget
 {
-    bool RaycastTarget { get; }
+    bool RaycastTarget { get; set; }
 }

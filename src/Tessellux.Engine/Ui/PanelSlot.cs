@@ -54,19 +54,9 @@ public sealed class PanelSlot(Action clickSound)
     // While it fades the panel is still there, but a click meant for what lies under it must not be swallowed.
     private static void LetPointerThrough(SceneObject panel)
     {
-        foreach (var image in panel.GetComponentsInTree<Image>())
+        foreach (var target in panel.GetComponentsInTree<IRaycastTarget>())
         {
-            image.RaycastTarget = false;
-        }
-
-        foreach (var label in panel.GetComponentsInTree<TextLabel>())
-        {
-            label.RaycastTarget = false;
-        }
-
-        foreach (var slider in panel.GetComponentsInTree<Slider>())
-        {
-            slider.RaycastTarget = false;
+            target.RaycastTarget = false;
         }
     }
 }
