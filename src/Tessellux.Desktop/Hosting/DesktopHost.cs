@@ -267,11 +267,6 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Flushes the batch and shows the frame.</summary>
     public void PresentFrame()
     {
-        if (_script is null)
-        {
-            _liveInput.DrainBeforePoll();
-        }
-
         Raylib.EndDrawing();
         FirstFrameDrawn();
         if (Frames == ScratchFrame)

@@ -46,10 +46,6 @@ public sealed class RaylibInputSource(Func<Letterbox> view)
     private readonly ButtonEdges _edges = new();
     private readonly RawPointerButtons? _raw = RawPointerButtons.TryOpen();
     private Action<bool>? _onEdge;
-    private Action<bool>? _keepEdge;
-    // Edges read before the window library's last poll, so its pointer position and focus already follow them.
-    private readonly List<bool> _edgesBeforePoll = new(16);
-    private bool _drainedBeforePoll;
     private readonly GamepadCommands _pad = new();
     private bool _controlWasDown;
     private bool _altWasDown;
@@ -66,21 +62,7 @@ public sealed class RaylibInputSource(Func<Letterbox> view)
         var flick = _flick.Sample(down, mouse, window, Raylib.GetGestureDragVector());
         var clicks = 0;
         // The server's own presses and releases, where they come: every click counts, however quick.
-        if (_drainedBeforePoll)
-        {
-            _onEdge ??= OnEdge;
-            foreach (var press in _edgesBeforePoll)
-            {
-                _onEdge(press);
-            }
-
-            _edgesBeforePoll.Clear();
-            _drainedBeforePoll = false;
-        }
-        else
-        {
-            _raw?.Drain(_onEdge ??= OnEdge);
-        }
+        _raw?.Drain(_onEdge ??= OnEdge);
         if (_edges.Seen)
         {
             // A whole click within the frame that also moved is a flick; the drag vector still tells where it went down.
@@ -138,22 +120,6 @@ public sealed class RaylibInputSource(Func<Letterbox> view)
         FullScreenPressed = fullScreen;
         return new InputFrame(down, ToView(mouse, box), focused, keys, back || padBack,
             flick is { } f ? ToView(f, box) : null, Raylib.GetMouseWheelMove(), HeldDirections(padState.Held), clicks);
-    }
-
-    /// <summary>Reads the server's presses and releases that have come so far; call just before the window library
-    /// polls its events (the frame's end).</summary>
-    /// <remarks>A press read after that poll would meet the pointer where the library last saw it: a pointer moved
-    /// onto a button and clicked at once would click where it was before, or outside the window. Read first, every
-    /// press the library's poll then catches up with; one that comes later waits for the next frame.</remarks>
-    public void DrainBeforePoll()
-    {
-        if (_raw is null)
-        {
-            return;
-        }
-
-        _raw.Drain(_keepEdge ??= _edgesBeforePoll.Add);
-        _drainedBeforePoll = true;
     }
 
     // A press counts for the game only while its window is in front and the pointer over it.
