@@ -13,6 +13,8 @@ public sealed partial class World
     private readonly List<Component> _components = [];
     // The components that take Update and FixedUpdate calls: most are rectangles, images and labels, which take none.
     private readonly List<Component> _framed = [];
+    // The components not started yet, in creation order: the frame's start pass looks at these, not at every one.
+    private readonly List<Component> _unstarted = [];
     private readonly List<Component> _awakeQueue = [];
     private readonly List<SceneObject> _destroyNow = [];
     private readonly List<(SceneObject Target, double Due)> _destroyLater = [];
@@ -168,6 +170,7 @@ public sealed partial class World
     internal void Register(Component component)
     {
         _components.Add(component);
+        _unstarted.Add(component);
         if (component.TakesFrameCalls)
         {
             _framed.Add(component);
@@ -241,17 +244,26 @@ public sealed partial class World
     internal void RunStartsAndUpdates()
     {
         // Components made by a Start wait for the next frame, as do those made by an Update.
-        var count = _components.Count;
+        var count = _unstarted.Count;
         var framed = _framed.Count;
+        var waiting = 0;
         for (var i = 0; i < count; i++)
         {
-            var c = _components[i];
+            var c = _unstarted[i];
             if (!c.Started && c.Awoken && c.IsActiveAndEnabled)
             {
                 c.Started = true;
                 c.RunStart();
             }
+
+            // Those made by the starts come after the ones still waiting, in the order they were made.
+            if (!c.Started && !c.Owner.IsDestroyed)
+            {
+                _unstarted[waiting++] = c;
+            }
         }
+
+        _unstarted.RemoveRange(waiting, count - waiting);
         for (var i = 0; i < framed; i++)
         {
             var c = _framed[i];
@@ -297,6 +309,7 @@ public sealed partial class World
         {
             _components.RemoveAll(static c => c.Owner.IsDestroyed);
             _framed.RemoveAll(static c => c.Owner.IsDestroyed);
+            _unstarted.RemoveAll(static c => c.Owner.IsDestroyed);
             _hasRemovedComponents = false;
         }
     }
