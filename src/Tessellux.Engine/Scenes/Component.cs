@@ -33,6 +33,11 @@ public abstract class Component
     internal bool Awoken { get; set; }
     internal bool Started { get; set; }
 
+    // Its place in creation order, and whether it has left the frame loops while it has nothing to do (see World.Rest).
+    internal int CreationIndex { get; set; }
+    internal bool Resting { get; set; }
+    internal bool InFrameLoop { get; set; }
+
     internal void Attach(SceneObject owner) => _owner = owner;
 
     // What places a rectangle or decides what catches the pointer changed: a raycast must look again.
