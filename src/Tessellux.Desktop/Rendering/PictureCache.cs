@@ -27,6 +27,8 @@ public sealed class PictureCache(PicturePainter painter)
         public int Frame;
     }
 
+    // Where a picture's calls are captured before its entry takes a copy of just their size.
+    private readonly ShapeCalls _capture = new();
     private readonly Dictionary<object, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     // Room for the owners of a screen let go at once (a panel closed), so letting them go allocates nothing.
     private readonly List<object> _gone = new(256);
@@ -91,15 +93,16 @@ public sealed class PictureCache(PicturePainter painter)
         }
 
         // Keep what it draws, for the frames it stands still or only moves.
-        e.Calls.Clear();
+        _capture.Clear();
         for (var i = 0; i < shapes.Length; i++)
         {
             e.Shapes[i] = -shapes[i];
         }
 
-        painter.Shapes.Capture = e.Calls;
+        painter.Shapes.Capture = _capture;
         painter.Draw(picture, transform, tint, opacity);
         painter.Shapes.Capture = null;
+        e.Calls.CopyFrom(_capture);
         for (var i = 0; i < shapes.Length; i++)
         {
             e.Shapes[i] += shapes[i];
