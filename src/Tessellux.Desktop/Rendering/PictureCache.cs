@@ -28,6 +28,8 @@ public sealed class PictureCache(PicturePainter painter)
         public PictureTransform Captured;
     }
 
+    // Where a picture's calls are captured before its entry takes a copy of just their size.
+    private readonly ShapeCalls _capture = new();
     private static readonly int ShapeKinds = Enum.GetValues<ShapeKind>().Length;
     private readonly OwnerSlots<Entry> _entries = new();
 
@@ -86,15 +88,16 @@ public sealed class PictureCache(PicturePainter painter)
         }
 
         // Keep what it draws, for the frames it stands still or only moves.
-        e.Calls.Clear();
+        _capture.Clear();
         for (var i = 0; i < shapes.Length; i++)
         {
             e.Shapes[i] = -shapes[i];
         }
 
-        painter.Shapes.Capture = e.Calls;
+        painter.Shapes.Capture = _capture;
         painter.Draw(picture, transform, tint, opacity);
         painter.Shapes.Capture = null;
+        e.Calls.CopyFrom(_capture);
         for (var i = 0; i < shapes.Length; i++)
         {
             e.Shapes[i] += shapes[i];
