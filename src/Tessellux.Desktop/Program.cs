@@ -61,14 +61,16 @@ public static class Program
         var (dataPath, logs) = folder;
         var bench = options.BenchFrames is not null;
         Mark(bench, "folder");
-        using var host = new DesktopHost(options, script, dataPath);
-        // The game's start-up (its folder claim, analytics, scenes), the scene and its pictures are made on a worker
-        // while the window and the sound device open, so the window opens at once and the first frame drawn shows
-        // the scene. Nothing else touches the world meanwhile.
+        // The window is asked for first: the host, the world, the game's start-up (its folder claim, analytics,
+        // scenes), the scene and its pictures are made on workers while it and the sound device open, so the first
+        // frame drawn shows the scene. Nothing else touches the world meanwhile.
         // The sound device starts opening first: the game makes its short sounds only once it knows one plays them.
-        var sound = host.StartSoundDevice(logs.Quiet);
-        var building = Task.Run(() => Start(host, options, script, scene, sound, bench));
-        if (host.Open(logs.Quiet, Serializer.Store) is { } failure)
+        var sound = DesktopHost.StartSoundDevice(logs.Quiet);
+        var making = Task.Run(() => new DesktopHost(options, script, dataPath));
+        var building = making.ContinueWith(made => Start(made.Result, options, script, scene, sound, bench), TaskScheduler.Default);
+        var opening = DesktopHost.OpenWindow(options, dataPath, logs.Quiet, Serializer.Store, sound);
+        using var host = making.GetAwaiter().GetResult();
+        if (opening.Failure is { } failure)
         {
             building.ContinueWith(static done =>
             {
@@ -81,6 +83,7 @@ public static class Program
             return WindowFailure.ExitCode;
         }
 
+        host.Open(opening);
         Mark(bench, "window");
         var (startup, parts) = building.GetAwaiter().GetResult();
         using var _ = startup;

@@ -35,7 +35,6 @@ public sealed class DesktopHost : IDisposable
     private readonly WindowTitle _title = new();
     private readonly SessionEnd _sessionEnd = new();
     private bool _open;
-    private Task<bool>? _sound;
     private bool _closedSaved;
     private bool _pausedForFocus;
 
@@ -43,7 +42,7 @@ public sealed class DesktopHost : IDisposable
     {
         _options = options;
         _script = script;
-        Device = new DesktopDevice(dataPath);
+        Device = new DesktopDevice(dataPath) { Log = Serializer.Store.Log };
         _liveInput = new RaylibInputSource(() => Device.View);
         Input = new RaylibInput(NextInputFrame);
         IRandom random = script is null ? new SeededRandom(Environment.TickCount) : new SeededRandom(1);
@@ -76,34 +75,50 @@ public sealed class DesktopHost : IDisposable
     public long Frames { get; private set; }
 
     /// <summary>
-    /// Opens the window, loads the font and starts the audio device. Null when the window is open, else what the
-    /// player is to be told; <paramref name="log"/> takes the window library's own messages. The window file is
-    /// written only while <paramref name="store"/> holds the data folder and saves in it.
+    /// Asks for the window, sized as the player left it, before the host and the world are made: they, the font and
+    /// the sound device are made on workers while it opens. <paramref name="log"/> takes the window library's own
+    /// messages. The window file is written only while <paramref name="store"/> holds the data folder and saves in it.
     /// </summary>
-    public string? Open(ILog log, SaveStore store)
+    public static OpeningWindow OpenWindow(DesktopOptions options, string dataPath, ILog log, SaveStore store, Task<bool> sound)
     {
         // The font is looked up (some 20 ms of fontconfig reading its configuration), rasterized and packed into its
         // atlas while the window opens; only the upload waits for the window.
         var font = Task.Run(() => PreparedFont.Prepare(FontLocator.Find()));
-        var sound = StartSoundDevice(log);
-        Device.Log = Serializer.Store.Log;
         // Only the run that owns the data folder, and saves in it, writes the window file.
-        _window = WindowMemory.For(_options, Device.PersistentDataPath, store.Log,
+        var window = WindowMemory.For(options, dataPath, store.Log,
             () => store.CheckFolderHeld() && store.SavingDisabledReason is null);
-        var size = _window?.Opening ?? new WindowSettings { Width = _options.Width, Height = _options.Height };
+        var size = window?.Opening ?? new WindowSettings { Width = options.Width, Height = options.Height };
         // A script fixes each frame's length, so its frames need no pacing: they run as fast as they draw.
-        var paced = _options.BenchFrames is null && _options.Script is null;
-        StartMark("window_asked");
-        var failure = WindowSetup.Open(size.Width, size.Height, log, vsync: paced, hidden: _window is not null);
-        StartMark("window_called");
+        var paced = options.BenchFrames is null && options.Script is null;
+        var bench = options.BenchFrames is not null;
+        if (bench)
+        {
+            BenchFigures.Mark("window_asked");
+        }
+
+        var failure = WindowSetup.Open(size.Width, size.Height, log, vsync: paced, hidden: window is not null);
+        if (bench)
+        {
+            BenchFigures.Mark("window_called");
+        }
+
         if (failure is not null)
         {
             _ = font.ContinueWith(static done => done.Result?.Dispose(), TaskScheduler.Default);
             sound.Wait();
-            return failure;
         }
 
+        return new OpeningWindow(window, font, sound, failure);
+    }
+
+    /// <summary>
+    /// Takes the window <see cref="OpenWindow"/> opened: puts it in its place, uploads the font and makes the renderer,
+    /// and joins the sound device.
+    /// </summary>
+    public void Open(OpeningWindow opening)
+    {
         _open = true;
+        _window = opening.Memory;
         unsafe
         {
             WindowsSessionEnd.Watch((nint)Raylib.GetWindowHandle(), () => CloseAndSave(closed: true));
@@ -112,7 +127,7 @@ public sealed class DesktopHost : IDisposable
         // The view the window came up with is taken by the first frame, not here: the scene may still be laying
         // itself out on its worker, and a view changed under it could give it one window's width and another's height.
         _window?.Restore();
-        using (var prepared = font.GetAwaiter().GetResult())
+        using (var prepared = opening.Font.GetAwaiter().GetResult())
         {
             StartMark("font_ready");
             var text = TextPainter.Load(prepared);
@@ -124,7 +139,7 @@ public sealed class DesktopHost : IDisposable
         StartMark("font");
         // The sound device opened beside the window; the world's voices wait for it (see ConnectAudio). Its absence
         // is told once, and only with a window: when the window cannot open, that alone is said.
-        if (!sound.GetAwaiter().GetResult())
+        if (!opening.Sound.GetAwaiter().GetResult())
         {
             Console.Error.WriteLine("No sound device could be opened; the game plays without sound.");
         }
@@ -132,23 +147,17 @@ public sealed class DesktopHost : IDisposable
         _audio = new RaylibAudioOutput();
         WindowLibraryLog.EndStart();
         StartMark("audio");
-        return null;
     }
 
     /// <summary>
     /// Starts opening the sound device (some 10 ms, more where a sound server is slow to answer) beside the window
     /// and the game's start-up, its library's messages caught by <paramref name="log"/> as the window's are; the task
-    /// tells whether it opened. <see cref="Open"/> starts it if no one has.
+    /// tells whether it opened. Called before <see cref="OpenWindow"/>.
     /// </summary>
-    public Task<bool> StartSoundDevice(ILog log)
+    public static Task<bool> StartSoundDevice(ILog log)
     {
-        if (_sound is null)
-        {
-            WindowSetup.CatchMessages(log);
-            _sound = Task.Run(OpenSoundDevice);
-        }
-
-        return _sound;
+        WindowSetup.CatchMessages(log);
+        return Task.Run(OpenSoundDevice);
     }
 
     // No sound device leaves Raylib without audio; the output then stays silent.

@@ -119,6 +119,14 @@ internal sealed class RawPointerButtons : IDisposable
         }
     }
 
+    /// <summary>Where the pointer is on the screen now, as the server has it: a round trip, so it is no earlier than
+    /// any press already drained. False when the pointer is on another screen.</summary>
+    public bool TryPointer(out int x, out int y)
+    {
+        var sameScreen = XQueryPointer(_display, XDefaultRootWindow(_display), out _, out _, out x, out y, out _, out _, out _);
+        return sameScreen;
+    }
+
     public void Dispose()
     {
         _ = XCloseDisplay(_display);
@@ -145,6 +153,11 @@ internal sealed class RawPointerButtons : IDisposable
     [DllImport("libX11.so.6", CharSet = CharSet.Ansi, BestFitMapping = false)]
     [return: MarshalAs(UnmanagedType.Bool)]
     private static extern bool XQueryExtension(IntPtr display, string name, out int opcode, out int firstEvent, out int firstError);
+
+    [DllImport("libX11.so.6")]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static extern bool XQueryPointer(IntPtr display, IntPtr window, out IntPtr root, out IntPtr child,
+        out int rootX, out int rootY, out int windowX, out int windowY, out uint mask);
 
     [DllImport("libX11.so.6")]
     private static extern int XFlush(IntPtr display);

@@ -46,6 +46,10 @@ public sealed class RaylibInputSource(Func<Letterbox> view)
     private readonly ButtonEdges _edges = new();
     private readonly RawPointerButtons? _raw = RawPointerButtons.TryOpen();
     private Action<bool>? _onEdge;
+    // Where the pointer was when this frame's first press was read, from the server itself.
+    private bool _pressRead;
+    private bool _pressInWindow;
+    private Vector2 _pressPointer;
     private readonly GamepadCommands _pad = new();
     private bool _controlWasDown;
     private bool _altWasDown;
@@ -62,7 +66,13 @@ public sealed class RaylibInputSource(Func<Letterbox> view)
         var flick = _flick.Sample(down, mouse, window, Raylib.GetGestureDragVector());
         var clicks = 0;
         // The server's own presses and releases, where they come: every click counts, however quick.
+        _pressRead = false;
         _raw?.Drain(_onEdge ??= OnEdge);
+        if (_pressRead && _pressInWindow)
+        {
+            mouse = _pressPointer;
+        }
+
         if (_edges.Seen)
         {
             // A whole click within the frame that also moved is a flick; the drag vector still tells where it went down.
@@ -123,7 +133,31 @@ public sealed class RaylibInputSource(Func<Letterbox> view)
     }
 
     // A press counts for the game only while its window is in front and the pointer over it.
-    private void OnEdge(bool press) => _edges.Edge(press, Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen());
+    private void OnEdge(bool press)
+    {
+        if (press && !_pressRead)
+        {
+            _pressRead = true;
+            _pressInWindow = PointerInWindow(out _pressPointer);
+        }
+
+        _edges.Edge(press, Raylib.IsWindowFocused() && (!press || _pressInWindow));
+    }
+
+    // The window library's pointer is as of its last poll: a pointer moved onto the window and pressed at once, after
+    // that poll, is not over the window there yet. The server's answer follows the press.
+    private bool PointerInWindow(out Vector2 pointer)
+    {
+        if (_raw is null || !_raw.TryPointer(out var x, out var y))
+        {
+            pointer = Raylib.GetMousePosition();
+            return Raylib.IsCursorOnScreen();
+        }
+
+        var origin = Raylib.GetWindowPosition();
+        pointer = new Vector2(x - origin.X, y - origin.Y);
+        return pointer.X >= 0 && pointer.Y >= 0 && pointer.X < Raylib.GetScreenWidth() && pointer.Y < Raylib.GetScreenHeight();
+    }
 
     private static KeyCommand HeldDirections(GamepadButtons pad)
     {

@@ -92,7 +92,7 @@ public sealed unsafe class ParticleSprites(PicturePainter painter) : IDisposable
         const int big = Cell * Oversample;
         if (_target.Id == 0)
         {
-            _target = Raylib.LoadRenderTexture(big, big);
+            _target = LayerTarget.Load(big, big);
         }
 
         Raylib.BeginTextureMode(_target);

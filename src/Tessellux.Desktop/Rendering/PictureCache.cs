@@ -13,10 +13,12 @@ namespace Tessellux.Desktop.Rendering;
 /// </remarks>
 public sealed class PictureCache(PicturePainter painter)
 {
-    private sealed class Entry
+    // In place in one array, so a frame's compares read them side by side; the buffers stay with the place when
+    // its owner is let go, for the next owner there.
+    private struct Entry
     {
-        public readonly ShapeCalls Calls = new();
-        public readonly int[] Shapes = new int[Enum.GetValues<ShapeKind>().Length];
+        public ShapeCalls Calls;
+        public int[] Shapes;
         public Picture? Picture;
         public PictureTransform Transform;
         public EColor Tint;
@@ -24,17 +26,12 @@ public sealed class PictureCache(PicturePainter painter)
         // Whether Calls hold what the picture draws at Captured (with this picture, tint and opacity).
         public bool Kept;
         public PictureTransform Captured;
-        public int Frame;
     }
 
-    private readonly Dictionary<object, Entry> _entries = new(ReferenceEqualityComparer.Instance);
-    // Room for the owners of a screen let go at once (a panel closed), so letting them go allocates nothing.
-    private readonly List<object> _gone = new(256);
-    // Entries let go wait here for the next owner, so shapes coming and going in steady play allocate nothing.
-    private readonly Stack<Entry> _free = new(256);
-    private int _frame;
-    // Entries drawn or kept this frame: when all are, the sweep has nothing to let go and need not look.
-    private int _touched;
+    // Where a picture's calls are captured before its entry takes a copy of just their size.
+    private readonly ShapeCalls _capture = new();
+    private static readonly int ShapeKinds = Enum.GetValues<ShapeKind>().Length;
+    private readonly OwnerSlots<Entry> _entries = new();
 
     /// <summary>Pictures kept.</summary>
     public int Count => _entries.Count;
@@ -48,7 +45,7 @@ public sealed class PictureCache(PicturePainter painter)
             return;
         }
 
-        var e = Touch(owner);
+        ref var e = ref Touch(owner);
         var look = ReferenceEquals(e.Picture, picture) && e.Tint == tint && e.Opacity == opacity;
         var same = look && e.Transform == transform;
         e.Kept &= look;
@@ -91,15 +88,16 @@ public sealed class PictureCache(PicturePainter painter)
         }
 
         // Keep what it draws, for the frames it stands still or only moves.
-        e.Calls.Clear();
+        _capture.Clear();
         for (var i = 0; i < shapes.Length; i++)
         {
             e.Shapes[i] = -shapes[i];
         }
 
-        painter.Shapes.Capture = e.Calls;
+        painter.Shapes.Capture = _capture;
         painter.Draw(picture, transform, tint, opacity);
         painter.Shapes.Capture = null;
+        e.Calls.CopyFrom(_capture);
         for (var i = 0; i < shapes.Length; i++)
         {
             e.Shapes[i] += shapes[i];
@@ -111,56 +109,22 @@ public sealed class PictureCache(PicturePainter painter)
     /// <summary>Holds an entry for <paramref name="owner"/> through a frame it is not drawn in (out of view, under a
     /// card), made now if it has none, so the entries stay as many as the owners, however many show at a time, and
     /// none is wanted anew in steady play.</summary>
-    public void Keep(object owner) => Touch(owner);
+    public void Keep(object owner) => _ = Touch(owner);
 
     // The owner's entry, made if it has none, marked as wanted this frame.
-    private Entry Touch(object owner)
+    private ref Entry Touch(object owner)
     {
-        if (!_entries.TryGetValue(owner, out var e))
+        ref var e = ref _entries.Want(owner, out var made);
+        if (made)
         {
-            e = _free.Count > 0 ? _free.Pop() : new Entry();
             (e.Picture, e.Kept) = (null, false);
-            e.Frame = _frame - 1;
-            _entries.Add(owner, e);
+            e.Calls ??= new ShapeCalls();
+            e.Shapes ??= new int[ShapeKinds];
         }
 
-        if (e.Frame != _frame)
-        {
-            e.Frame = _frame;
-            _touched++;
-        }
-
-        return e;
+        return ref e;
     }
 
     /// <summary>Lets go of the owners not drawn (or kept) since the last sweep; once a frame.</summary>
-    public void Sweep()
-    {
-        var all = _touched == _entries.Count;
-        _touched = 0;
-        if (all)
-        {
-            _frame++;
-            return;
-        }
-
-        foreach (var (owner, e) in _entries)
-        {
-            if (e.Frame != _frame)
-            {
-                _gone.Add(owner);
-            }
-        }
-
-        foreach (var owner in _gone)
-        {
-            if (_entries.Remove(owner, out var e))
-            {
-                _free.Push(e);
-            }
-        }
-
-        _gone.Clear();
-        _frame++;
-    }
+    public void Sweep() => _entries.Sweep();
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Tessellux.Desktop.Rendering;
 
 /// <summary>The rlgl calls one picture made, kept so that, unchanged, it can make them again without placing a corner.</summary>
@@ -15,9 +17,10 @@ public sealed class ShapeCalls
 
     public readonly record struct Call(Kind Kind, float X, float Y, uint Rgba);
 
-    // Room for a picture of a few layers with their rims, so a kept picture that grows with its size (a circle
-    // gains corners as it swells) seldom needs more.
-    private Call[] _calls = new Call[256];
+    // A picture's calls are captured into one shared ShapeCalls and copied into its own (see CopyFrom), so most
+    // hold just their picture's and those never kept (pictures with text) hold none.
+    private const int FirstRoom = 256;
+    private Call[] _calls = [];
 
     public int Count { get; private set; }
 
@@ -36,10 +39,24 @@ public sealed class ShapeCalls
     {
         if (Count == _calls.Length)
         {
-            Array.Resize(ref _calls, Count * 2);
+            Array.Resize(ref _calls, Math.Max(FirstRoom, Count * 2));
         }
 
         _calls[Count++] = new Call(kind, x, y, rgba);
         Vertices += kind == Kind.Vertex ? 1 : 0;
+    }
+
+    /// <summary>Holds the calls of <paramref name="other"/> instead of its own.</summary>
+    /// <remarks>Its room is a power of two, so a kept picture that grows with its size (a circle gains corners as it
+    /// swells) seldom needs more.</remarks>
+    public void CopyFrom(ShapeCalls other)
+    {
+        if (_calls.Length < other.Count)
+        {
+            _calls = new Call[(int)BitOperations.RoundUpToPowerOf2((uint)other.Count)];
+        }
+
+        other.Calls.CopyTo(_calls);
+        (Count, Vertices) = (other.Count, other.Vertices);
     }
 }

@@ -6,7 +6,7 @@ namespace Tessellux.Engine.Drawing;
 /// <remarks>
 /// One clip plays at a time: a new one takes over from wherever the values are, and the interrupted one's completion
 /// does not run. A clip applies its start at once and advances from the next frame on, by the clock's frame time.
-/// The idle clip begins when the component starts.
+/// The idle clip begins when the component starts. With no clip playing it takes no frame calls.
 /// </remarks>
 public sealed class Animator : Component
 {
@@ -60,13 +60,24 @@ public sealed class Animator : Component
     public int TriggerCount(string name) => _triggerCounts.GetValueOrDefault(name);
 
     /// <summary>Plays <paramref name="clip"/> from its start, replacing the current clip.</summary>
-    public void Play(AnimationClip clip) => _playback.Start(clip, Owner, World.Clock.FrameCount);
+    public void Play(AnimationClip clip)
+    {
+        _playback.Start(clip, Owner, World.Clock.FrameCount);
+        World.Wake(this);
+    }
 
     protected override void Start() => PlayIdle();
 
     protected override void Update()
     {
-        if (_playback.Clip is null || _playback.StartFrame == World.Clock.FrameCount)
+        if (_playback.Clip is null)
+        {
+            // At rest (tile faces between moves): no frame calls until a clip plays.
+            World.Rest(this);
+            return;
+        }
+
+        if (_playback.StartFrame == World.Clock.FrameCount)
         {
             return;
         }

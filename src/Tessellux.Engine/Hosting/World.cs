@@ -13,6 +13,11 @@ public sealed partial class World
     private readonly List<Component> _components = [];
     // The components that take Update and FixedUpdate calls: most are rectangles, images and labels, which take none.
     private readonly List<Component> _framed = [];
+    // The components not started yet, in creation order: the frame's start pass looks at these, not at every one.
+    private readonly List<Component> _unstarted = [];
+    // Components leaving the frame loops while they have nothing to do, or coming back; applied as a frame's updates begin.
+    private readonly List<Component> _restings = [];
+    private int _sequence;
     private readonly List<Component> _awakeQueue = [];
     private readonly List<SceneObject> _destroyNow = [];
     private readonly List<(SceneObject Target, double Due)> _destroyLater = [];
@@ -168,9 +173,12 @@ public sealed partial class World
     internal void Register(Component component)
     {
         _components.Add(component);
+        _unstarted.Add(component);
+        component.CreationIndex = _sequence++;
         if (component.TakesFrameCalls)
         {
             _framed.Add(component);
+            component.InFrameLoop = true;
         }
 
         if (_batchDepth > 0)
@@ -238,20 +246,101 @@ public sealed partial class World
         }
     }
 
+    /// <summary>Takes <paramref name="component"/> out of the frame loops from the next frame on, until
+    /// <see cref="Wake"/>: for a kind whose frame calls do nothing while it rests (an animator with no clip).</summary>
+    internal void Rest(Component component)
+    {
+        if (!component.Resting)
+        {
+            component.Resting = true;
+            _restings.Add(component);
+        }
+    }
+
+    /// <summary>Brings a resting component back into the frame loops, in its place in creation order, as the next
+    /// frame's updates begin (a clip started now advances from the next frame on anyway).</summary>
+    internal void Wake(Component component)
+    {
+        if (component.Resting)
+        {
+            component.Resting = false;
+            _restings.Add(component);
+        }
+    }
+
+    private void ApplyRestings()
+    {
+        var leaving = false;
+        for (var i = 0; i < _restings.Count; i++)
+        {
+            var c = _restings[i];
+            if (c.Resting == c.InFrameLoop)
+            {
+                leaving |= c.Resting;
+                if (!c.Resting && !c.Owner.IsDestroyed)
+                {
+                    // Creation order: a binary search by creation index.
+                    var (lo, hi) = (0, _framed.Count);
+                    while (lo < hi)
+                    {
+                        var mid = (lo + hi) >>> 1;
+                        (lo, hi) = _framed[mid].CreationIndex < c.CreationIndex ? (mid + 1, hi) : (lo, mid);
+                    }
+
+                    _framed.Insert(lo, c);
+                    c.InFrameLoop = true;
+                }
+            }
+        }
+
+        _restings.Clear();
+        if (leaving)
+        {
+            var kept = 0;
+            for (var i = 0; i < _framed.Count; i++)
+            {
+                var c = _framed[i];
+                if (c.Resting)
+                {
+                    c.InFrameLoop = false;
+                    continue;
+                }
+
+                _framed[kept++] = c;
+            }
+
+            _framed.RemoveRange(kept, _framed.Count - kept);
+        }
+    }
+
     internal void RunStartsAndUpdates()
     {
+        if (_restings.Count > 0)
+        {
+            ApplyRestings();
+        }
+
         // Components made by a Start wait for the next frame, as do those made by an Update.
-        var count = _components.Count;
+        var count = _unstarted.Count;
         var framed = _framed.Count;
+        var waiting = 0;
         for (var i = 0; i < count; i++)
         {
-            var c = _components[i];
+            var c = _unstarted[i];
             if (!c.Started && c.Awoken && c.IsActiveAndEnabled)
             {
                 c.Started = true;
                 c.RunStart();
             }
+
+            // Those made by the starts come after the ones still waiting, in the order they were made.
+            if (!c.Started && !c.Owner.IsDestroyed)
+            {
+                _unstarted[waiting++] = c;
+            }
         }
+
+        _unstarted.RemoveRange(waiting, count - waiting);
         for (var i = 0; i < framed; i++)
         {
             var c = _framed[i];
@@ -297,6 +386,7 @@ public sealed partial class World
         {
             _components.RemoveAll(static c => c.Owner.IsDestroyed);
             _framed.RemoveAll(static c => c.Owner.IsDestroyed);
+            _unstarted.RemoveAll(static c => c.Owner.IsDestroyed);
             _hasRemovedComponents = false;
         }
     }

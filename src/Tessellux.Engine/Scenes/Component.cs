@@ -26,8 +26,17 @@ public abstract class Component
     /// <summary>True while enabled and its object is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => Enabled && _owner is { ActiveInHierarchy: true, IsDestroyed: false };
 
+    /// <summary>Where a host's drawing cache keeps this component's entry, for it to find without a lookup; the
+    /// engine neither reads nor sets it, and a cache checks that the place it finds there is this component's.</summary>
+    public int DrawSlot { get; set; } = -1;
+
     internal bool Awoken { get; set; }
     internal bool Started { get; set; }
+
+    // Its place in creation order, and whether it has left the frame loops while it has nothing to do (see World.Rest).
+    internal int CreationIndex { get; set; }
+    internal bool Resting { get; set; }
+    internal bool InFrameLoop { get; set; }
 
     internal void Attach(SceneObject owner) => _owner = owner;
 

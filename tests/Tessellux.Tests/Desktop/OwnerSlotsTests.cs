@@ -1,0 +1,89 @@
+using Tessellux.Desktop.Rendering;
+using Tessellux.Engine.Hosting;
+using Tessellux.Engine.Scenes;
+
+namespace Tessellux.Tests.Desktop;
+
+public sealed class OwnerSlotsTests
+{
+    private struct Entry
+    {
+        public int Id;
+    }
+
+    private sealed class Mark : Component;
+
+    private static int _made;
+
+    // Owners come and go at random over many frames, components and plain objects mixed, with a second table wanting
+    // the same components in between (so their slots point at the other table's places): an owner wanted in the frame
+    // before gets its own entry back, one let go gets a fresh one, and the table holds exactly the last frame's owners.
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    [InlineData(3, true)]
+    public void EachOwnerKeepsItsOwnEntryWhileWantedEveryFrame(int seed, bool shared)
+    {
+        using var host = new HeadlessHost();
+        var owners = new List<object>();
+        for (var i = 0; i < 300; i++)
+        {
+            owners.Add(i % 3 == 0 ? new object() : host.World.CreateObject("o" + i).AddComponent<Mark>());
+        }
+
+        var random = new Random(seed);
+        var table = new OwnerSlots<Entry>();
+        var other = new OwnerSlots<Entry>();
+        var held = new Dictionary<object, int>(ReferenceEqualityComparer.Instance);
+        var otherHeld = new Dictionary<object, int>(ReferenceEqualityComparer.Instance);
+        for (var frame = 0; frame < 200; frame++)
+        {
+            // Most frames keep most owners; now and then many go at once, as when a panel closes.
+            var keep = frame % 25 == 24 ? 0.2 : 0.9;
+            var wanted = owners.Where(_ => random.NextDouble() < keep).ToList();
+            var now = Want(table, wanted, held, frame);
+            if (shared)
+            {
+                var some = wanted.Where(o => o is Component && random.NextDouble() < 0.5).ToList();
+                otherHeld = Want(other, some, otherHeld, frame);
+                other.Sweep();
+            }
+
+            // Twice in a frame is the same entry.
+            foreach (var owner in wanted.Take(5))
+            {
+                Assert.Equal(now[owner], table.Want(owner, out var again).Id);
+                Assert.False(again);
+            }
+
+            table.Sweep();
+            held = now;
+            Assert.Equal(wanted.Count, table.Count);
+            Assert.All(owners, o => Assert.Equal(held.ContainsKey(o), table.Holds(o)));
+        }
+    }
+
+    // Each entry made is given a number of its own: an owner that kept its entry finds its number there.
+    private static Dictionary<object, int> Want(OwnerSlots<Entry> table, List<object> wanted, Dictionary<object, int> held, int frame)
+    {
+        var now = new Dictionary<object, int>(ReferenceEqualityComparer.Instance);
+        foreach (var owner in wanted)
+        {
+            ref var entry = ref table.Want(owner, out var made);
+            if (held.TryGetValue(owner, out var before))
+            {
+                Assert.False(made, $"frame {frame}: an owner wanted in the frame before was given a new entry");
+                Assert.Equal(before, entry.Id);
+            }
+            else
+            {
+                Assert.True(made, $"frame {frame}: an owner let go got an entry as if it had kept it");
+                entry.Id = ++_made;
+            }
+
+            now[owner] = entry.Id;
+        }
+
+        return now;
+    }
+}

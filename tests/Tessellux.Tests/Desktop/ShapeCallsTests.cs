@@ -1,0 +1,62 @@
+using Tessellux.Desktop.Rendering;
+using static Tessellux.Desktop.Rendering.ShapeCalls;
+
+namespace Tessellux.Tests.Desktop;
+
+public sealed class ShapeCallsTests
+{
+    private static ShapeCalls Captured(int vertices)
+    {
+        var calls = new ShapeCalls();
+        calls.Add(Kind.Begin, rgba: 7);
+        calls.Add(Kind.Color, rgba: 0xff00ff00);
+        for (var i = 0; i < vertices; i++)
+        {
+            calls.Add(Kind.Vertex, i, -i);
+        }
+
+        calls.Add(Kind.End);
+        return calls;
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(300)]
+    [InlineData(1500)]
+    public void ACopyHoldsTheSameCallsAndVertices(int vertices)
+    {
+        var source = Captured(vertices);
+        var copy = new ShapeCalls();
+
+        copy.CopyFrom(source);
+
+        Assert.Equal(source.Calls.ToArray(), copy.Calls.ToArray());
+        Assert.Equal(vertices, copy.Vertices);
+    }
+
+    [Fact]
+    public void ACopyReplacesWhatWasHeldBefore()
+    {
+        var copy = new ShapeCalls();
+        copy.CopyFrom(Captured(40));
+
+        copy.CopyFrom(Captured(3));
+
+        Assert.Equal(Captured(3).Calls.ToArray(), copy.Calls.ToArray());
+        Assert.Equal(3, copy.Vertices);
+    }
+
+    [Fact]
+    public void CopyingNoMoreThanItHeldBeforeAllocatesNothing()
+    {
+        var (large, small) = (Captured(200), Captured(150));
+        var copy = new ShapeCalls();
+        copy.CopyFrom(large);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        copy.CopyFrom(small);
+        copy.CopyFrom(large);
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+}
