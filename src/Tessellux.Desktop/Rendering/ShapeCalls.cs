@@ -15,7 +15,29 @@ public sealed class ShapeCalls
         Vertex,
     }
 
-    public readonly record struct Call(Kind Kind, float X, float Y, uint Rgba);
+    /// <summary>One call: a vertex or texture coordinate (<see cref="X"/>, <see cref="Y"/>), or a colour or texture
+    /// (<see cref="Rgba"/>), never both, so they share their room: 12 bytes a call instead of 16.</summary>
+    public readonly record struct Call
+    {
+        private readonly uint _first;
+        private readonly uint _second;
+
+        public Call(Kind kind, float x, float y, uint rgba)
+        {
+            Kind = kind;
+            _first = kind is Kind.Begin or Kind.Color ? rgba : BitConverter.SingleToUInt32Bits(x);
+            _second = BitConverter.SingleToUInt32Bits(y);
+        }
+
+        public Kind Kind { get; }
+
+        public float X => BitConverter.UInt32BitsToSingle(_first);
+
+        public float Y => BitConverter.UInt32BitsToSingle(_second);
+
+        /// <summary>The colour or texture of a <see cref="Kind.Color"/> or <see cref="Kind.Begin"/> call.</summary>
+        public uint Rgba => _first;
+    }
 
     // A picture's calls are captured into one shared ShapeCalls and copied into its own (see CopyFrom), so most
     // hold just their picture's and those never kept (pictures with text) hold none.
