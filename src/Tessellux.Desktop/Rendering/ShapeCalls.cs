@@ -39,10 +39,11 @@ public sealed class ShapeCalls
         public uint Rgba => _first;
     }
 
-    // A picture's calls are captured into one shared ShapeCalls and copied into its own (see CopyFrom), so most
-    // hold just their picture's and those never kept (pictures with text) hold none.
+    // Room for a picture of a few layers with their rims from the start, so an entry handed from one owner to the
+    // next in steady play seldom needs more; a larger picture's calls are captured into one shared ShapeCalls and
+    // copied at once into room of just their power of two (see CopyFrom), not doubled up to it.
     private const int FirstRoom = 256;
-    private Call[] _calls = [];
+    private Call[] _calls = new Call[FirstRoom];
 
     public int Count { get; private set; }
 
@@ -61,7 +62,7 @@ public sealed class ShapeCalls
     {
         if (Count == _calls.Length)
         {
-            Array.Resize(ref _calls, Math.Max(FirstRoom, Count * 2));
+            Array.Resize(ref _calls, Count * 2);
         }
 
         _calls[Count++] = new Call(kind, x, y, rgba);
