@@ -37,6 +37,10 @@ public sealed class DrawList
         public float Opacity;
         public Vector3 Scale;
         public float Rotation;
+        // The object's own placement, read once a frame for its items and those of the objects under it.
+        public Vector3 LocalPosition;
+        public Vector3 LocalScale;
+        public float LocalRotation;
     }
 
     /// <summary>The items of the last <see cref="Collect"/>, in drawing order.</summary>
@@ -165,14 +169,15 @@ public sealed class DrawList
             var obj = _nodes[i];
             var parent = _parents[i];
             ref var state = ref _states[i];
+            (state.LocalPosition, state.LocalScale, state.LocalRotation) = (obj.LocalPosition, obj.LocalScale, obj.LocalRotation);
             if (parent < 0)
             {
-                (state.Opacity, state.Scale, state.Rotation) = (obj.Opacity, Vector3.One * obj.LocalScale, 0f + obj.LocalRotation);
+                (state.Opacity, state.Scale, state.Rotation) = (obj.Opacity, Vector3.One * state.LocalScale, 0f + state.LocalRotation);
             }
             else
             {
                 ref readonly var up = ref _states[parent];
-                (state.Opacity, state.Scale, state.Rotation) = (up.Opacity * obj.Opacity, up.Scale * obj.LocalScale, up.Rotation + obj.LocalRotation);
+                (state.Opacity, state.Scale, state.Rotation) = (up.Opacity * obj.Opacity, up.Scale * state.LocalScale, up.Rotation + state.LocalRotation);
             }
         }
 
@@ -191,6 +196,20 @@ public sealed class DrawList
         }
     }
 
+    // The object's world position as SceneObject.Position works it out (each parent's scale, turn and offset applied
+    // in turn, nearest first: the same floats), from the placements read this frame.
+    private Vector3 Position(int at)
+    {
+        var p = _states[at].LocalPosition;
+        for (var up = _parents[at]; up >= 0; up = _parents[up])
+        {
+            ref readonly var s = ref _states[up];
+            p = SceneObject.Rotate(p * s.LocalScale, s.LocalRotation) + s.LocalPosition;
+        }
+
+        return p;
+    }
+
     private void Add(PictureRenderer? renderer, ParticleEffect? effect, int at, int sortOrder)
     {
         ref readonly var state = ref _states[at];
@@ -198,7 +217,7 @@ public sealed class DrawList
         {
             Renderer = renderer,
             Effect = effect,
-            Position = _nodes[at].Position,
+            Position = Position(at),
             Scale = state.Scale,
             Rotation = state.Rotation,
             Opacity = state.Opacity,

@@ -149,7 +149,7 @@ public sealed class SceneObject
             s.Z == 0 ? 0 : unrotated.Z / s.Z);
     }
 
-    private static Vector3 Rotate(Vector3 v, float degrees)
+    internal static Vector3 Rotate(Vector3 v, float degrees)
     {
         if (degrees == 0)
         {

@@ -43,6 +43,32 @@ public sealed class DrawListTests
         Assert.Equal(0.25f, tileItem.Opacity);
     }
 
+    // Worked out down the kept walk from the placements read each frame: the same floats as each object's own
+    // position through its parents, turned, scaled and moved, also once a parent moves between two lists.
+    [Fact]
+    public void PositionsAreTheObjectsOwnThroughTurnedAndScaledParents()
+    {
+        using var host = new HeadlessHost();
+        var world = host.World;
+        var root = world.CreateObject("root");
+        (root.LocalPosition, root.LocalRotation, root.LocalScale) = (new Vector3(0.3f, -1.7f, 0f), 33.3f, new Vector3(1.1f, 0.7f, 1f));
+        var mid = root.CreateChild("mid");
+        (mid.LocalPosition, mid.LocalRotation, mid.LocalScale) = (new Vector3(-2.9f, 0.45f, 0.1f), -71f, new Vector3(0.37f, 1.9f, 1f));
+        var leaf = mid.CreateChild("leaf");
+        (leaf.LocalPosition, leaf.LocalRotation) = (new Vector3(1.23f, 4.56f, 0f), 12f);
+        Renderer(root, "root");
+        Renderer(mid, "mid");
+        Renderer(leaf, "leaf");
+        var list = new DrawList();
+        for (var frame = 0; frame < 2; frame++)
+        {
+            var items = list.Collect(world).ToArray();
+            Assert.Equal(3, items.Length);
+            Assert.All(items, i => Assert.Equal(i.Renderer!.Owner.Position, i.Position));
+            (mid.LocalPosition, root.LocalRotation) = (mid.LocalPosition + new Vector3(0.77f, -0.13f, 0f), 101.7f);
+        }
+    }
+
     // A subtree that drew nothing of the world is left out without a walk until the tree changes: each change that
     // can bring a renderer into it must be seen in the next list.
     [Theory]
