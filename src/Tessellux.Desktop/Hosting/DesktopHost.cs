@@ -26,7 +26,9 @@ public sealed class DesktopHost : IDisposable
 
     private readonly DesktopOptions _options;
     private readonly InputScript? _script;
-    private readonly RaylibInputSource _liveInput;
+    // Made once the window is open, on the main thread: it opens its own connection to the X server, which is not
+    // to race the window library's opening of its own.
+    private RaylibInputSource? _liveInput;
     private ScriptFrame _scriptFrame;
     private FrameRenderer? _renderer;
     private RaylibAudioOutput? _audio;
@@ -43,7 +45,6 @@ public sealed class DesktopHost : IDisposable
         _options = options;
         _script = script;
         Device = new DesktopDevice(dataPath) { Log = Serializer.Store.Log };
-        _liveInput = new RaylibInputSource(() => Device.View);
         Input = new RaylibInput(NextInputFrame);
         IRandom random = script is null ? new SeededRandom(Environment.TickCount) : new SeededRandom(1);
         World = new World(Input, Device, random);
@@ -118,6 +119,7 @@ public sealed class DesktopHost : IDisposable
     public void Open(OpeningWindow opening)
     {
         _open = true;
+        _liveInput = new RaylibInputSource(() => Device.View);
         _window = opening.Memory;
         unsafe
         {
@@ -222,7 +224,7 @@ public sealed class DesktopHost : IDisposable
     public bool RunFrame()
     {
         UpdateFrame(_script is null ? Raylib.GetFrameTime() : ScriptFrameSeconds);
-        if (!_options.Windowed && _script is null && _liveInput.FullScreenPressed)
+        if (!_options.Windowed && _script is null && _liveInput!.FullScreenPressed)
         {
             if (_window is null)
             {
@@ -344,7 +346,7 @@ public sealed class DesktopHost : IDisposable
     {
         if (_script is null)
         {
-            return _liveInput.Sample();
+            return _liveInput!.Sample();
         }
 
         var f = _scriptFrame;

@@ -15,12 +15,35 @@ public sealed class ShapeCalls
         Vertex,
     }
 
-    public readonly record struct Call(Kind Kind, float X, float Y, uint Rgba);
+    /// <summary>One call: a vertex or texture coordinate (<see cref="X"/>, <see cref="Y"/>), or a colour or texture
+    /// (<see cref="Rgba"/>), never both, so they share their room: 12 bytes a call instead of 16.</summary>
+    public readonly record struct Call
+    {
+        private readonly uint _first;
+        private readonly uint _second;
 
-    // A picture's calls are captured into one shared ShapeCalls and copied into its own (see CopyFrom), so most
-    // hold just their picture's and those never kept (pictures with text) hold none.
+        public Call(Kind kind, float x, float y, uint rgba)
+        {
+            Kind = kind;
+            _first = kind is Kind.Begin or Kind.Color ? rgba : BitConverter.SingleToUInt32Bits(x);
+            _second = BitConverter.SingleToUInt32Bits(y);
+        }
+
+        public Kind Kind { get; }
+
+        public float X => BitConverter.UInt32BitsToSingle(_first);
+
+        public float Y => BitConverter.UInt32BitsToSingle(_second);
+
+        /// <summary>The colour or texture of a <see cref="Kind.Color"/> or <see cref="Kind.Begin"/> call.</summary>
+        public uint Rgba => _first;
+    }
+
+    // Room for a picture of a few layers with their rims from the start, so an entry handed from one owner to the
+    // next in steady play seldom needs more; a larger picture's calls are captured into one shared ShapeCalls and
+    // copied at once into room of just their power of two (see CopyFrom), not doubled up to it.
     private const int FirstRoom = 256;
-    private Call[] _calls = [];
+    private Call[] _calls = new Call[FirstRoom];
 
     public int Count { get; private set; }
 
@@ -39,7 +62,7 @@ public sealed class ShapeCalls
     {
         if (Count == _calls.Length)
         {
-            Array.Resize(ref _calls, Math.Max(FirstRoom, Count * 2));
+            Array.Resize(ref _calls, Count * 2);
         }
 
         _calls[Count++] = new Call(kind, x, y, rgba);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Tessellux.Desktop.Hosting;
 using Tessellux.Engine.Drawing;
@@ -61,10 +60,14 @@ public sealed class StillLayers(PicturePainter painter, FrameBatch batch) : IDis
     // The last key each owner drawn outside a picture cache (fills, labels) was drawn with, to tell whether it stood still.
     private readonly record struct Key(object? Text, Vector4 A, Vector4 B, uint C);
 
-    private readonly Dictionary<object, (Key Key, int Frame)> _keys = new(ReferenceEqualityComparer.Instance);
-    private readonly List<object> _gone = new(256);
-    // Owners whose key was given this frame: when all were, no key is let go and none need be looked at.
-    private int _keyed;
+    private struct Keyed
+    {
+        public Key Key;
+        public int Frame;
+    }
+
+    // Each owner's last key, side by side; owners not drawn in a frame are let go at its end.
+    private readonly OwnerSlots<Keyed> _keys = new();
     private Part[] _pending = new Part[64];
     private object[] _owners = new object[64];
     private int _count;
@@ -111,10 +114,9 @@ public sealed class StillLayers(PicturePainter painter, FrameBatch batch) : IDis
     /// <summary>True when a fill or a label drawn by <paramref name="owner"/> with this key is as it was the frame before.</summary>
     private bool Same(object owner, in Key key)
     {
-        ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_keys, owner, out var known);
-        var same = known && entry.Frame == _frame - 1 && entry.Key == key;
-        _keyed += known && entry.Frame == _frame ? 0 : 1;
-        entry = (key, _frame);
+        ref var entry = ref _keys.Want(owner, out var made);
+        var same = !made && entry.Frame == _frame - 1 && entry.Key == key;
+        (entry.Key, entry.Frame) = (key, _frame);
         return same;
     }
 
@@ -341,25 +343,7 @@ public sealed class StillLayers(PicturePainter painter, FrameBatch batch) : IDis
             }
         }
 
-        if (_keyed != _keys.Count)
-        {
-            foreach (var (owner, entry) in _keys)
-            {
-                if (entry.Frame != _frame)
-                {
-                    _gone.Add(owner);
-                }
-            }
-        }
-
-        _keyed = 0;
-
-        foreach (var owner in _gone)
-        {
-            _keys.Remove(owner);
-        }
-
-        _gone.Clear();
+        _keys.Sweep();
         _frame++;
     }
 

@@ -8,6 +8,7 @@ namespace Tessellux.Ui;
 
 public sealed partial class UIManager : IFocusScope
 {
+
     private const KeyCommand TabKeys = KeyCommand.NextFocus | KeyCommand.PreviousFocus;
     private const KeyCommand AllFocusKeys = TabKeys | KeyCommand.Confirm
         | KeyCommand.Up | KeyCommand.Down | KeyCommand.Left | KeyCommand.Right;
@@ -84,6 +85,7 @@ public sealed partial class UIManager : IFocusScope
     }
 
     // The last-opened panel still live: the main canvas's last child that is a focusable slot's panel and not closing.
+    // Asked every frame: each slot's panel is looked up once, not once for each of the canvas's children.
     private SceneObject? TopmostPanel()
     {
         if (!mainCanvas.IsPresent())
@@ -91,36 +93,28 @@ public sealed partial class UIManager : IFocusScope
             return null;
         }
 
-        var children = mainCanvas.Owner.Children;
-        for (var i = children.Count - 1; i >= 0; i--)
+        var canvas = mainCanvas.Owner;
+        var children = canvas.Children;
+        var focusable = PanelRegistry.Focusable;
+        var (found, foundAt) = ((SceneObject?)null, -1);
+        for (var i = 0; i < focusable.Count; i++)
         {
-            var child = children[i];
-            if (child.IsDestructionPending || !child.ActiveSelf)
+            if (focusable[i].Slot!(this)?.Panel is not { } panel || !ReferenceEquals(panel.Parent, canvas)
+                || panel.IsDestructionPending || !panel.ActiveSelf)
             {
                 continue;
             }
 
-            if (IsFocusPanel(child))
+            var at = children.Count - 1;
+            while (at > foundAt && !ReferenceEquals(children[at], panel))
             {
-                return child;
+                at--;
             }
+
+            (found, foundAt) = at > foundAt ? (panel, at) : (found, foundAt);
         }
 
-        return null;
-    }
-
-    private bool IsFocusPanel(SceneObject child)
-    {
-        var focusable = PanelRegistry.Focusable;
-        for (var i = 0; i < focusable.Count; i++)
-        {
-            if (ReferenceEquals(focusable[i].Slot!(this)?.Panel, child))
-            {
-                return true;
-            }
-        }
-
-        return false;
+        return found;
     }
 
     protected override void OnDestroy()

@@ -34,6 +34,29 @@ public sealed class ShapeCallsTests
         Assert.Equal(vertices, copy.Vertices);
     }
 
+    [Theory]
+    [InlineData(Kind.Vertex, 12.5f, -3.25f, 0u)]
+    [InlineData(Kind.TexCoord, 0.125f, 0.875f, 0u)]
+    [InlineData(Kind.Color, 0f, 0f, 0xfe7f0001u)]
+    [InlineData(Kind.Begin, 0f, 0f, 7u)]
+    public void ACallGivesBackWhatItWasMadeWith(Kind kind, float x, float y, uint rgba)
+    {
+        var call = new Call(kind, x, y, rgba);
+
+        Assert.Equal(kind, call.Kind);
+        if (kind is Kind.Color or Kind.Begin)
+        {
+            Assert.Equal(rgba, call.Rgba);
+        }
+        else
+        {
+            Assert.Equal((x, y), (call.X, call.Y));
+        }
+    }
+
+    [Fact]
+    public void ACallTakesTwelveBytes() => Assert.Equal(12, System.Runtime.CompilerServices.Unsafe.SizeOf<Call>());
+
     [Fact]
     public void ACopyReplacesWhatWasHeldBefore()
     {
