@@ -8,7 +8,6 @@ namespace Tessellux.Ui;
 
 public sealed partial class UIManager : IFocusScope
 {
-
     private const KeyCommand TabKeys = KeyCommand.NextFocus | KeyCommand.PreviousFocus;
     private const KeyCommand AllFocusKeys = TabKeys | KeyCommand.Confirm
         | KeyCommand.Up | KeyCommand.Down | KeyCommand.Left | KeyCommand.Right;
