@@ -66,9 +66,11 @@ public static class Program
         // frame drawn shows the scene. Nothing else touches the world meanwhile.
         // The sound device starts opening first: the game makes its short sounds only once it knows one plays them.
         var sound = DesktopHost.StartSoundDevice(logs.Quiet);
-        var making = Task.Run(() => new DesktopHost(options, script, dataPath));
+        var window = DesktopHost.RememberedWindow(options, dataPath, Serializer.Store);
+        var asked = DesktopHost.AskedSize(options, window);
+        var making = Task.Run(() => new DesktopHost(options, script, dataPath, asked));
         var building = making.ContinueWith(made => Start(made.Result, options, script, scene, sound, bench), TaskScheduler.Default);
-        var opening = DesktopHost.OpenWindow(options, dataPath, logs.Quiet, Serializer.Store, sound);
+        var opening = DesktopHost.OpenWindow(options, window, logs.Quiet, sound);
         using var host = making.GetAwaiter().GetResult();
         if (opening.Failure is { } failure)
         {
@@ -165,9 +167,16 @@ public static class Program
         host.Closing = startup.WindowClosing;
     }
 
-    /// <summary>Prepares the game's start-up and starts the scene asked for; the game scene's parts when the run
-    /// starts on it.</summary>
+    /// <summary>Prepares the game's start-up, starts the scene asked for and runs its first update; the game scene's
+    /// parts when the run starts on it.</summary>
     private static (GameStartup Startup, MainSceneParts? Parts) Start(DesktopHost host, DesktopOptions options, InputScript? script, string scene, Task<bool> sound, bool bench)
+    {
+        var started = StartScene(host, options, script, scene, sound, bench);
+        host.UpdateAhead();
+        return started;
+    }
+
+    private static (GameStartup Startup, MainSceneParts? Parts) StartScene(DesktopHost host, DesktopOptions options, InputScript? script, string scene, Task<bool> sound, bool bench)
     {
         // Scripted runs go without music, so they stay the same every time.
         var startup = GameStartup.Prepare(host.World, new StartupOptions
