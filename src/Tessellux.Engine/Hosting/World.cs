@@ -24,6 +24,7 @@ public sealed partial class World
     private int _batchDepth;
     private int _treeStamp;
     private int _layoutStamp;
+    private int _lookStamp;
     private bool _hasRemovedComponents;
 
     public World(IInput input, IDevice device, IRandom random)
@@ -64,6 +65,12 @@ public sealed partial class World
     internal int LayoutStamp => _layoutStamp;
 
     internal void LayoutChanged() => _layoutStamp++;
+
+    /// <summary>Changes whenever the look of something a canvas draws changes: a colour, a picture, a text or its
+    /// size, alignment or wrap, a button's state or tints, an opacity in a canvas tree, the focus or its ring.</summary>
+    internal int LookStamp => _lookStamp;
+
+    internal void LookChanged() => _lookStamp++;
 
     /// <summary>Every live component, in creation order.</summary>
     public IReadOnlyList<Component> Components => _components;
