@@ -8,6 +8,7 @@ using Tessellux.Desktop.Scripting;
 using Tessellux.Diagnostics;
 using Tessellux.Engine.Audio;
 using Tessellux.Engine.Device;
+using Tessellux.Engine.Drawing;
 using Tessellux.Engine.Hosting;
 using Tessellux.Save;
 using Tessellux.Ui;
@@ -276,6 +277,9 @@ public sealed class DesktopHost : IDisposable
         RunUpdate(seconds);
         _emptyInput = false;
         _updatedAheadFor = Device.View;
+        // The world pass's walk, once over the scene as the first frame finds it, so its code too is loaded here;
+        // it reads the tree only, and the list is let go.
+        _ = new DrawList().Collect(World);
     }
 
     /// <summary>Reads input and runs the game for a frame of <paramref name="seconds"/>.</summary>
