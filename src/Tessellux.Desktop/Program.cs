@@ -53,24 +53,48 @@ public static class Program
 
     private static int RunGame(DesktopOptions options)
     {
-        if (!TryReadScript(options, out var script) || !TryChooseScene(options, out var scene)
-            || OpenDataFolder(options) is not { } folder)
+        if (!TryReadScript(options, out var script) || !TryChooseScene(options, out var scene))
         {
             return UsageExitCode;
         }
 
-        var (dataPath, logs) = folder;
         var bench = options.BenchFrames is not null;
-        Mark(bench, "folder");
-        // The window is asked for first: the host, the world, the game's start-up (its folder claim, analytics,
-        // scenes), the scene and its pictures are made on workers while it and the sound device open, so the first
-        // frame drawn shows the scene. Nothing else touches the world meanwhile.
+        // The window is asked for first: the data folder and its log, the host, the world, the game's start-up (its
+        // folder claim, analytics, scenes), the scene and its pictures are made on workers while it and the sound
+        // device open, so the first frame drawn shows the scene. Nothing else touches the world meanwhile. What is
+        // said before the folder's log is ready is kept for it.
+        var folder = Task.Run(() =>
+        {
+            var ready = OpenDataFolder(options);
+            Mark(bench, "folder");
+            return ready;
+        });
+        var quiet = new PendingLog(folder.ContinueWith(static f => (ILog?)f.Result?.Logs.Quiet, TaskScheduler.Default));
+        var loud = new PendingLog(folder.ContinueWith(static f => (ILog?)f.Result?.Logs.Loud, TaskScheduler.Default));
         // The sound device starts opening first: the game makes its short sounds only once it knows one plays them.
-        var sound = DesktopHost.StartSoundDevice(logs.Quiet);
-        var making = Task.Run(() => new DesktopHost(options, script, dataPath));
-        var building = making.ContinueWith(made => Start(made.Result, options, script, scene, sound, bench), TaskScheduler.Default);
-        var opening = DesktopHost.OpenWindow(options, dataPath, logs.Quiet, Serializer.Store, sound);
+        var sound = DesktopHost.StartSoundDevice(quiet);
+        // The window file is read where the folder will be when its first choice can be used, as it almost always is.
+        var guessed = options.RemembersWindow ? DataFolder.FirstChoice(options.DataDir) : null;
+        var window = guessed is null ? null : DesktopHost.RememberedWindow(options, guessed, Serializer.Store, loud);
+        var asked = DesktopHost.AskedSize(options, window);
+        var making = folder.ContinueWith(f => f.Result is { } ready ? new DesktopHost(options, script, ready.Path, asked) : null, TaskScheduler.Default);
+        var building = making.ContinueWith(made => made.Result is { } made1 ? Start(made1, options, script, scene, sound, bench) : default, TaskScheduler.Default);
+        var opening = DesktopHost.OpenWindow(options, window, quiet, sound);
         using var host = making.GetAwaiter().GetResult();
+        quiet.Flush();
+        loud.Flush();
+        if (host is null)
+        {
+            // The data folder asked for cannot be used: said already, and the game does not start.
+            if (opening.Failure is null)
+            {
+                WindowSetup.Close();
+            }
+
+            return UsageExitCode;
+        }
+
+        var (dataPath, logs) = folder.Result!.Value;
         if (opening.Failure is { } failure)
         {
             building.ContinueWith(static done =>
@@ -82,6 +106,12 @@ public static class Program
             }, TaskScheduler.Default).Wait();
             WindowFailure.Report(logs.Quiet, failure);
             return WindowFailure.ExitCode;
+        }
+
+        if (dataPath != guessed && window is not null)
+        {
+            // The folder fell through to another: the window is put as that one remembers it.
+            opening = opening with { Memory = DesktopHost.RememberedWindow(options, dataPath, Serializer.Store, logs.Loud) };
         }
 
         host.Open(opening);
@@ -166,9 +196,16 @@ public static class Program
         host.Closing = startup.WindowClosing;
     }
 
-    /// <summary>Prepares the game's start-up and starts the scene asked for; the game scene's parts when the run
-    /// starts on it.</summary>
+    /// <summary>Prepares the game's start-up, starts the scene asked for and runs its first update; the game scene's
+    /// parts when the run starts on it.</summary>
     private static (GameStartup Startup, MainSceneParts? Parts) Start(DesktopHost host, DesktopOptions options, InputScript? script, string scene, Task<bool> sound, bool bench)
+    {
+        var started = StartScene(host, options, script, scene, sound, bench);
+        host.UpdateAhead();
+        return started;
+    }
+
+    private static (GameStartup Startup, MainSceneParts? Parts) StartScene(DesktopHost host, DesktopOptions options, InputScript? script, string scene, Task<bool> sound, bool bench)
     {
         // Scripted runs go without music, so they stay the same every time.
         var startup = GameStartup.Prepare(host.World, new StartupOptions

@@ -8,6 +8,7 @@ using Tessellux.Desktop.Scripting;
 using Tessellux.Diagnostics;
 using Tessellux.Engine.Audio;
 using Tessellux.Engine.Device;
+using Tessellux.Engine.Drawing;
 using Tessellux.Engine.Hosting;
 using Tessellux.Save;
 using Tessellux.Ui;
@@ -37,10 +38,15 @@ public sealed class DesktopHost : IDisposable
     private readonly WindowTitle _title = new();
     private readonly SessionEnd _sessionEnd = new();
     private bool _open;
+    // The view the first frame's update ran for on the scene's worker (see UpdateAhead), until the first frame.
+    private Letterbox? _updatedAheadFor;
+    // While an update runs with nothing pressed: before the window is open, or again for another view.
+    private bool _emptyInput;
     private bool _closedSaved;
     private bool _pausedForFocus;
 
-    public DesktopHost(DesktopOptions options, InputScript? script, string dataPath)
+    /// <summary>Makes the host for a window of <paramref name="asked"/>'s size.</summary>
+    public DesktopHost(DesktopOptions options, InputScript? script, string dataPath, WindowSettings asked)
     {
         _options = options;
         _script = script;
@@ -51,7 +57,7 @@ public sealed class DesktopHost : IDisposable
         // The scene may be built while the window and the sound device open: its voices wait, and its layout reads
         // the view the window is asked for.
         World.Audio.Output = _held;
-        Device.View = Letterbox.Fit(options.Width, options.Height);
+        Device.View = Letterbox.Fit(asked.Width, asked.Height);
         Loop = new GameLoop(World);
     }
 
@@ -76,19 +82,27 @@ public sealed class DesktopHost : IDisposable
     public long Frames { get; private set; }
 
     /// <summary>
-    /// Asks for the window, sized as the player left it, before the host and the world are made: they, the font and
-    /// the sound device are made on workers while it opens. <paramref name="log"/> takes the window library's own
-    /// messages. The window file is written only while <paramref name="store"/> holds the data folder and saves in it.
+    /// The window as the player left it, read from the window file, or null for runs that keep to a fixed window. The
+    /// file is written only while <paramref name="store"/> holds the data folder and saves in it.
     /// </summary>
-    public static OpeningWindow OpenWindow(DesktopOptions options, string dataPath, ILog log, SaveStore store, Task<bool> sound)
+    public static WindowMemory? RememberedWindow(DesktopOptions options, string dataPath, SaveStore store, ILog log) =>
+        WindowMemory.For(options, dataPath, log, () => store.CheckFolderHeld() && store.SavingDisabledReason is null);
+
+    /// <summary>The size the window is asked for: as remembered, else as the command line says.</summary>
+    public static WindowSettings AskedSize(DesktopOptions options, WindowMemory? window) =>
+        window?.Opening ?? new WindowSettings { Width = options.Width, Height = options.Height };
+
+    /// <summary>
+    /// Asks for the window, sized as <paramref name="window"/> remembers it, before the host and the world are made:
+    /// they, the font and the sound device are made on workers while it opens. <paramref name="log"/> takes the window
+    /// library's own messages.
+    /// </summary>
+    public static OpeningWindow OpenWindow(DesktopOptions options, WindowMemory? window, ILog log, Task<bool> sound)
     {
         // The font is looked up (some 20 ms of fontconfig reading its configuration), rasterized and packed into its
         // atlas while the window opens; only the upload waits for the window.
         var font = Task.Run(() => PreparedFont.Prepare(FontLocator.Find()));
-        // Only the run that owns the data folder, and saves in it, writes the window file.
-        var window = WindowMemory.For(options, dataPath, store.Log,
-            () => store.CheckFolderHeld() && store.SavingDisabledReason is null);
-        var size = window?.Opening ?? new WindowSettings { Width = options.Width, Height = options.Height };
+        var size = AskedSize(options, window);
         // A script fixes each frame's length, so its frames need no pacing: they run as fast as they draw.
         var paced = options.BenchFrames is null && options.Script is null;
         var bench = options.BenchFrames is not null;
@@ -97,7 +111,8 @@ public sealed class DesktopHost : IDisposable
             BenchFigures.Mark("window_asked");
         }
 
-        var failure = WindowSetup.Open(size.Width, size.Height, log, vsync: paced, hidden: window is not null);
+        var hidden = window is not null;
+        var failure = WindowSetup.Open(size.Width, size.Height, log, vsync: paced, hidden);
         if (bench)
         {
             BenchFigures.Mark("window_called");
@@ -109,7 +124,7 @@ public sealed class DesktopHost : IDisposable
             sound.Wait();
         }
 
-        return new OpeningWindow(window, font, sound, failure);
+        return new OpeningWindow(window, font, sound, failure, hidden);
     }
 
     /// <summary>
@@ -129,6 +144,12 @@ public sealed class DesktopHost : IDisposable
         // The view the window came up with is taken by the first frame, not here: the scene may still be laying
         // itself out on its worker, and a view changed under it could give it one window's width and another's height.
         _window?.Restore();
+        if (_window is null && opening.Hidden)
+        {
+            // Asked for hidden for a remembered window, but the data folder it was to be remembered in fell through.
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        }
+
         using (var prepared = opening.Font.GetAwaiter().GetResult())
         {
             StartMark("font_ready");
@@ -244,10 +265,53 @@ public sealed class DesktopHost : IDisposable
         return !_scriptFrame.Quit;
     }
 
+    /// <summary>
+    /// Runs the first frame's update on the worker that built the scene, while the window opens, so the first frame
+    /// only draws: the update's code is loaded and compiled off the main thread. Nothing can have been pressed yet, so
+    /// its input is empty; its view is the one the window is asked for. Called once, before the first frame.
+    /// </summary>
+    public void UpdateAhead()
+    {
+        // The window library's first frame is 0 s long: nothing has been shown yet.
+        var seconds = _script is null ? 0 : ScriptFrameSeconds;
+        _emptyInput = true;
+        BeforeFrame?.Invoke();
+        if (_script is not null)
+        {
+            _scriptFrame = _script.Next();
+        }
+
+        RunUpdate(seconds);
+        _emptyInput = false;
+        _updatedAheadFor = Device.View;
+        // The world pass's walk, once over the scene as the first frame finds it, so its code too is loaded here;
+        // it reads the tree only, and the list is let go.
+        _ = new DrawList().Collect(World);
+    }
+
     /// <summary>Reads input and runs the game for a frame of <paramref name="seconds"/>.</summary>
     public void UpdateFrame(double seconds)
     {
-        Device.View = WindowSetup.CurrentView();
+        var view = WindowSetup.CurrentView();
+        if (_updatedAheadFor is { } ahead)
+        {
+            _updatedAheadFor = null;
+            FollowFocus();
+            if (ahead != view)
+            {
+                // The window came up at another size (placed on a monitor, full screen): the same frame laid out
+                // again for it, with nothing pressed and no time passing.
+                Device.View = view;
+                _emptyInput = true;
+                Loop.RunFrame(0);
+                _emptyInput = false;
+            }
+
+            _audio?.Update(seconds);
+            return;
+        }
+
+        Device.View = view;
         BeforeFrame?.Invoke();
         if (_script is not null)
         {
@@ -255,6 +319,11 @@ public sealed class DesktopHost : IDisposable
         }
 
         FollowFocus();
+        RunUpdate(seconds);
+    }
+
+    private void RunUpdate(double seconds)
+    {
         Device.DeliverLateFailures();
         Loop.RunFrame(seconds);
         _audio?.Update(seconds);
@@ -344,6 +413,11 @@ public sealed class DesktopHost : IDisposable
 
     private InputFrame NextInputFrame()
     {
+        if (_emptyInput)
+        {
+            return new InputFrame(PointerDown: false, Pointer: default, Focused: false);
+        }
+
         if (_script is null)
         {
             return _liveInput!.Sample();

@@ -11,7 +11,8 @@ namespace Tessellux.Desktop.Rendering;
 /// <remarks>
 /// The canvases are walked once a frame, before the world is drawn: the walk finds the cover card and keeps what
 /// each canvas is to draw, which is drawn after the world from that list. A subtree whose rectangle holds its
-/// children is left out whole while that rectangle is out of view.
+/// children is left out whole while that rectangle is out of view. What the walk found is kept while nothing it read
+/// changed (<see cref="CanvasWalkKey"/>).
 /// </remarks>
 public sealed class CanvasPass(PicturePainter painter, PictureCache cache, StillLayers layers) : IDisposable
 {
@@ -23,6 +24,10 @@ public sealed class CanvasPass(PicturePainter painter, PictureCache cache, Still
     private readonly LabelTextCache _labels = new();
     private Item[] _items = new Item[256];
     private int _count;
+    // What the kept walk was made from, and the texts it counted.
+    private readonly CanvasWalkKey _key = new();
+    private int _texts;
+    private bool _kept;
 
     private enum ItemKind : byte
     {
@@ -57,13 +62,27 @@ public sealed class CanvasPass(PicturePainter painter, PictureCache cache, Still
     /// canvas draws for <see cref="Draw"/>.</summary>
     public void Collect(World world, in ViewMapping mapping)
     {
+        _kept = _key.Stands(world, mapping.View);
+        if (_kept)
+        {
+            painter.Stats.Texts += _texts;
+            return;
+        }
+
+        var texts = painter.Stats.Texts;
+        Walk(world, mapping);
+        _texts = painter.Stats.Texts - texts;
+    }
+
+    private void Walk(World world, in ViewMapping mapping)
+    {
+        var canvases = world.Ui.Canvases;
         Cover.Clear();
         Array.Clear(_items, 0, _count);
         _count = 0;
         var canvasMapping = CanvasMapping.ForScreen(mapping.View.Width, mapping.View.Height);
         var focus = world.Ui.Focus;
         var collector = new Collector(this, painter, mapping, canvasMapping, focus.Focused?.Owner);
-        var canvases = world.Ui.Canvases;
         for (var i = 0; i < canvases.Count; i++)
         {
             collector.Canvas = i;
@@ -95,7 +114,11 @@ public sealed class CanvasPass(PicturePainter painter, PictureCache cache, Still
             }
         }
 
-        _labels.Sweep();
+        // A kept walk took no texts from the cache: its frames do not age them.
+        if (!_kept)
+        {
+            _labels.Sweep();
+        }
     }
 
     public void Dispose() => _labels.Dispose();

@@ -99,12 +99,22 @@ public sealed class ParticleEffect : Component
         {
             _particles[_live++] = Emit(new Vector2(origin.X, origin.Y), scale);
         }
+
+        World.Wake(this);
     }
 
     /// <summary>Removes every live particle at once.</summary>
     public void Clear() => _live = 0;
 
-    protected override void Update() => Simulate(World.Clock.DeltaTime);
+    protected override void Update()
+    {
+        Simulate(World.Clock.DeltaTime);
+        // With no particles its updates do nothing: it leaves the frame loops until the next burst.
+        if (_live == 0)
+        {
+            World.Rest(this);
+        }
+    }
 
     private Particle Emit(Vector2 origin, float scale)
     {

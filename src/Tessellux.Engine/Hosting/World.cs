@@ -18,12 +18,16 @@ public sealed partial class World
     // Components leaving the frame loops while they have nothing to do, or coming back; applied as a frame's updates begin.
     private readonly List<Component> _restings = [];
     private int _sequence;
+    // While the update loop runs: the place it is at in _framed, and where it ends.
+    private int _updating = -1;
+    private int _updateEnd;
     private readonly List<Component> _awakeQueue = [];
     private readonly List<SceneObject> _destroyNow = [];
     private readonly List<(SceneObject Target, double Due)> _destroyLater = [];
     private int _batchDepth;
     private int _treeStamp;
     private int _layoutStamp;
+    private int _lookStamp;
     private bool _hasRemovedComponents;
 
     public World(IInput input, IDevice device, IRandom random)
@@ -64,6 +68,12 @@ public sealed partial class World
     internal int LayoutStamp => _layoutStamp;
 
     internal void LayoutChanged() => _layoutStamp++;
+
+    /// <summary>Changes whenever the look of something a canvas draws changes: a colour, a picture, a text or its
+    /// size, alignment or wrap, a button's state or tints, an opacity in a canvas tree, the focus or its ring.</summary>
+    internal int LookStamp => _lookStamp;
+
+    internal void LookChanged() => _lookStamp++;
 
     /// <summary>Every live component, in creation order.</summary>
     public IReadOnlyList<Component> Components => _components;
@@ -247,7 +257,8 @@ public sealed partial class World
     }
 
     /// <summary>Takes <paramref name="component"/> out of the frame loops from the next frame on, until
-    /// <see cref="Wake"/>: for a kind whose frame calls do nothing while it rests (an animator with no clip).</summary>
+    /// <see cref="Wake"/>: for a kind whose frame calls do nothing while it rests (an animator with no clip, a
+    /// particle effect with no particles).</summary>
     internal void Rest(Component component)
     {
         if (!component.Resting)
@@ -257,15 +268,43 @@ public sealed partial class World
         }
     }
 
-    /// <summary>Brings a resting component back into the frame loops, in its place in creation order, as the next
-    /// frame's updates begin (a clip started now advances from the next frame on anyway).</summary>
+    /// <summary>Brings a resting component back into the frame loops, in its place in creation order: at once when
+    /// this frame's update loop has yet to reach that place, so it updates in the same frame as had it never rested;
+    /// otherwise as the next frame's updates begin.</summary>
     internal void Wake(Component component)
     {
-        if (component.Resting)
+        if (!component.Resting)
         {
-            component.Resting = false;
-            _restings.Add(component);
+            return;
         }
+
+        component.Resting = false;
+        if (_updating >= 0 && !component.InFrameLoop)
+        {
+            var at = FramedPlace(component);
+            if (at > _updating && at <= _updateEnd)
+            {
+                _framed.Insert(at, component);
+                component.InFrameLoop = true;
+                _updateEnd++;
+                return;
+            }
+        }
+
+        _restings.Add(component);
+    }
+
+    // Where a component goes in the frame loop's creation order: a binary search by creation index.
+    private int FramedPlace(Component c)
+    {
+        var (lo, hi) = (0, _framed.Count);
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >>> 1;
+            (lo, hi) = _framed[mid].CreationIndex < c.CreationIndex ? (mid + 1, hi) : (lo, mid);
+        }
+
+        return lo;
     }
 
     private void ApplyRestings()
@@ -279,15 +318,7 @@ public sealed partial class World
                 leaving |= c.Resting;
                 if (!c.Resting && !c.Owner.IsDestroyed)
                 {
-                    // Creation order: a binary search by creation index.
-                    var (lo, hi) = (0, _framed.Count);
-                    while (lo < hi)
-                    {
-                        var mid = (lo + hi) >>> 1;
-                        (lo, hi) = _framed[mid].CreationIndex < c.CreationIndex ? (mid + 1, hi) : (lo, mid);
-                    }
-
-                    _framed.Insert(lo, c);
+                    _framed.Insert(FramedPlace(c), c);
                     c.InFrameLoop = true;
                 }
             }
@@ -341,13 +372,29 @@ public sealed partial class World
         }
 
         _unstarted.RemoveRange(waiting, count - waiting);
-        for (var i = 0; i < framed; i++)
+        // Woken by a start: updated this frame, as had they never rested.
+        if (_restings.Count > 0)
         {
-            var c = _framed[i];
-            if (c.Started && c.IsActiveAndEnabled)
+            var before = _framed.Count;
+            ApplyRestings();
+            framed += _framed.Count - before;
+        }
+
+        (_updating, _updateEnd) = (0, framed);
+        try
+        {
+            for (; _updating < _updateEnd; _updating++)
             {
-                c.RunUpdate();
+                var c = _framed[_updating];
+                if (c.Started && c.IsActiveAndEnabled)
+                {
+                    c.RunUpdate();
+                }
             }
+        }
+        finally
+        {
+            _updating = -1;
         }
     }
 

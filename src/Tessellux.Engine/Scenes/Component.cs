@@ -43,6 +43,19 @@ public abstract class Component
     // What places a rectangle or decides what catches the pointer changed: a raycast must look again.
     private protected void Changed() => _owner?.World.LayoutChanged();
 
+    // What a canvas draws of this component looks otherwise: the canvases' kept walk must be made again.
+    private protected void LookChanged() => _owner?.World.LookChanged();
+
+    /// <summary>Stores <paramref name="value"/> and, when it differs, says what a canvas draws changed.</summary>
+    private protected void SetAndShow<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            LookChanged();
+        }
+    }
+
     /// <summary>Stores <paramref name="value"/> and, when it differs, says a raycast must look again.</summary>
     private protected void SetAndNotify<T>(ref T field, T value)
         where T : IEquatable<T>

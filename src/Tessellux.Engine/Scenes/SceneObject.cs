@@ -10,6 +10,7 @@ public sealed class SceneObject
     private readonly List<SceneObject> _children = [];
     private readonly List<Component> _components = [];
     private Vector3 _localScale = Vector3.One;
+    private float _opacity = 1f;
     // ActiveInHierarchy as of the world's tree stamp it was worked out at: asked of every component every frame, it
     // walks the parents only after something was switched on or off or moved in the tree.
     private int _activeStamp = -1;
@@ -102,7 +103,21 @@ public sealed class SceneObject
     public float LocalRotation { get; set; }
 
     /// <summary>Opacity multiplied into everything drawn by this object and its children.</summary>
-    public float Opacity { get; set; } = 1f;
+    public float Opacity
+    {
+        get => _opacity;
+        set
+        {
+            if (_opacity != value)
+            {
+                _opacity = value;
+                if (InCanvasTree)
+                {
+                    World.LookChanged();
+                }
+            }
+        }
+    }
 
     /// <summary>The n-th child.</summary>
     public SceneObject GetChild(int index) => _children[index];

@@ -14,23 +14,49 @@ public sealed class Button : Component
 
     internal override bool CatchesPointer => false;
 
+    private bool _interactable = true;
+    private float _pressedTint = 0.85f;
+    private float _hoveredTint = 0.93f;
+    private bool _pressed;
+    private bool _hovered;
+
     /// <summary>A button that is not interactable ignores presses and clicks but still blocks what lies behind it.</summary>
-    public bool Interactable { get; set; } = true;
+    public bool Interactable
+    {
+        get => _interactable;
+        set => SetAndShow(ref _interactable, value);
+    }
 
     /// <summary>Click listeners, run in the order they were added.</summary>
     public UiEvent OnClick { get; } = new();
 
     /// <summary>Factor applied to the colour of the button's own image while it is pressed.</summary>
-    public float PressedTint { get; set; } = 0.85f;
+    public float PressedTint
+    {
+        get => _pressedTint;
+        set => SetAndShow(ref _pressedTint, value);
+    }
 
     /// <summary>Factor applied to the colour of the button's own image while the pointer hovers over it.</summary>
-    public float HoveredTint { get; set; } = 0.93f;
+    public float HoveredTint
+    {
+        get => _hoveredTint;
+        set => SetAndShow(ref _hoveredTint, value);
+    }
 
     /// <summary>True while a press that may still become a click is held on this button.</summary>
-    public bool IsPressed { get; internal set; }
+    public bool IsPressed
+    {
+        get => _pressed;
+        internal set => SetAndShow(ref _pressed, value);
+    }
 
     /// <summary>True while the hovering pointer's topmost raycast target is this button or lies below it.</summary>
-    public bool IsHovered { get; internal set; }
+    public bool IsHovered
+    {
+        get => _hovered;
+        internal set => SetAndShow(ref _hovered, value);
+    }
 
     /// <summary>The extra tint a renderer multiplies into this object's image: pressed, else hovered, else white.</summary>
     public Color Tint => !Interactable ? Color.White

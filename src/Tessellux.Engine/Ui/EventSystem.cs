@@ -47,6 +47,14 @@ public sealed class EventSystem
     /// <summary>Live canvases in drawing order (sort order, then creation order).</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases.Ordered;
 
+    /// <summary>Changes whenever what the canvases draw may have changed: the tree, a rectangle's place or scale, a
+    /// component switched on or off, the canvases or their order, a colour, a picture, a text or its look, a button's
+    /// state, an opacity in a canvas tree, the focus or its ring. A renderer may keep what it worked out from the
+    /// canvases while it stands (the opacities above a canvas's own object are not in it).</summary>
+    public int DrawStamp => unchecked(_world.TreeStamp + _world.LayoutStamp + _world.LookStamp);
+
+    internal void LookChanged() => _world.LookChanged();
+
     /// <summary>Screen pixels a press may travel from where it began and still click.</summary>
     public float ClickSlop { get; set; } = 20f;
 

@@ -22,6 +22,9 @@ public sealed class FocusNavigator
     private const float RegainDistance = 24f;
 
     private readonly EventSystem _ui;
+    private Component? _focused;
+    private Color _ringColor = Color.FromHex("#FFD21F");
+    private Color _ringEdgeColor = Color.FromHex("#15172E");
     private readonly List<Component> _stops = [];
     private SceneObject? _root;
     private Vector2? _lastHover;
@@ -39,7 +42,18 @@ public sealed class FocusNavigator
     public IFocusScope? Scope { get; set; }
 
     /// <summary>The focused button or slider while the focus shows, else null.</summary>
-    public Component? Focused { get; private set; }
+    public Component? Focused
+    {
+        get => _focused;
+        private set
+        {
+            if (!ReferenceEquals(_focused, value))
+            {
+                _focused = value;
+                _ui.LookChanged();
+            }
+        }
+    }
 
     public bool IsVisible => Focused is not null;
 
@@ -48,10 +62,32 @@ public sealed class FocusNavigator
 
     /// <summary>Colour of the ring a renderer draws around the focused part.</summary>
     /// <remarks>A bright core inside a dark edge reads on light cards and dark backgrounds alike.</remarks>
-    public Color RingColor { get; set; } = Color.FromHex("#FFD21F");
+    public Color RingColor
+    {
+        get => _ringColor;
+        set
+        {
+            if (_ringColor != value)
+            {
+                _ringColor = value;
+                _ui.LookChanged();
+            }
+        }
+    }
 
     /// <summary>Colour of the ring's edges, either side of its core.</summary>
-    public Color RingEdgeColor { get; set; } = Color.FromHex("#15172E");
+    public Color RingEdgeColor
+    {
+        get => _ringEdgeColor;
+        set
+        {
+            if (_ringEdgeColor != value)
+            {
+                _ringEdgeColor = value;
+                _ui.LookChanged();
+            }
+        }
+    }
 
     internal void Process(IInput input)
     {

@@ -11,11 +11,28 @@ public sealed class Image : Component, IHasColor, IRaycastTarget
     internal override bool CatchesPointer => RaycastTarget;
 
     private bool _raycastTarget = true;
+    private Picture? _picture;
+    private Color _color = Color.White;
 
-    public Picture? Picture { get; set; }
+    public Picture? Picture
+    {
+        get => _picture;
+        set
+        {
+            if (!ReferenceEquals(_picture, value))
+            {
+                _picture = value;
+                LookChanged();
+            }
+        }
+    }
 
     /// <inheritdoc />
-    public Color Color { get; set; } = Color.White;
+    public Color Color
+    {
+        get => _color;
+        set => SetAndShow(ref _color, value);
+    }
 
     /// <summary>True (the default) when the image catches the pointer.</summary>
     public bool RaycastTarget

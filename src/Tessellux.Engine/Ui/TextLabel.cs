@@ -13,6 +13,10 @@ public sealed class TextLabel : Component, IHasColor, IRaycastTarget
     private bool _raycastTarget;
 
     private string _text = "";
+    private Color _color = Color.Black;
+    private float _fontSize = 48f;
+    private TextAlignment _alignment = TextAlignment.Center;
+    private bool _wrap = true;
 
     // The last wrap, kept until the text, size, width or measure changes, so drawing allocates nothing.
     private string _lines = "";
@@ -36,6 +40,7 @@ public sealed class TextLabel : Component, IHasColor, IRaycastTarget
 
             _text = value;
             Version++;
+            LookChanged();
         }
     }
 
@@ -43,12 +48,24 @@ public sealed class TextLabel : Component, IHasColor, IRaycastTarget
     public int Version { get; private set; }
 
     /// <inheritdoc />
-    public Color Color { get; set; } = Color.Black;
+    public Color Color
+    {
+        get => _color;
+        set => SetAndShow(ref _color, value);
+    }
 
     /// <summary>Height of the text in canvas units.</summary>
-    public float FontSize { get; set; } = 48f;
+    public float FontSize
+    {
+        get => _fontSize;
+        set => SetAndShow(ref _fontSize, value);
+    }
 
-    public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+    public TextAlignment Alignment
+    {
+        get => _alignment;
+        set => SetAndShow(ref _alignment, value);
+    }
 
     /// <summary>False by default: text lets the pointer through to what lies behind it.</summary>
     public bool RaycastTarget
@@ -58,7 +75,11 @@ public sealed class TextLabel : Component, IHasColor, IRaycastTarget
     }
 
     /// <summary>True (the default) to break lines at spaces so they fit the rectangle's width; false keeps the text's own lines.</summary>
-    public bool Wrap { get; set; } = true;
+    public bool Wrap
+    {
+        get => _wrap;
+        set => SetAndShow(ref _wrap, value);
+    }
 
     /// <summary>The text as drawn in a box <paramref name="width"/> canvas units wide: lines separated by '\n'.</summary>
     /// <remarks>Wraps again only when the text, font size, width, measure or <see cref="Wrap"/> changed; otherwise returns the same string.</remarks>
