@@ -16,6 +16,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        NativeHeaps.Limit();
         // Packaging's way to the icon file; no player needs it, so the usage leaves it out.
         if (args is ["--write-icon", var iconPath])
         {
@@ -52,26 +53,48 @@ public static class Program
 
     private static int RunGame(DesktopOptions options)
     {
-        if (!TryReadScript(options, out var script) || !TryChooseScene(options, out var scene)
-            || OpenDataFolder(options) is not { } folder)
+        if (!TryReadScript(options, out var script) || !TryChooseScene(options, out var scene))
         {
             return UsageExitCode;
         }
 
-        var (dataPath, logs) = folder;
         var bench = options.BenchFrames is not null;
-        Mark(bench, "folder");
-        // The window is asked for first: the host, the world, the game's start-up (its folder claim, analytics,
-        // scenes), the scene and its pictures are made on workers while it and the sound device open, so the first
-        // frame drawn shows the scene. Nothing else touches the world meanwhile.
+        // The window is asked for first: the data folder and its log, the host, the world, the game's start-up (its
+        // folder claim, analytics, scenes), the scene and its pictures are made on workers while it and the sound
+        // device open, so the first frame drawn shows the scene. Nothing else touches the world meanwhile. What is
+        // said before the folder's log is ready is kept for it.
+        var folder = Task.Run(() =>
+        {
+            var ready = OpenDataFolder(options);
+            Mark(bench, "folder");
+            return ready;
+        });
+        var quiet = new PendingLog(folder.ContinueWith(static f => (ILog?)f.Result?.Logs.Quiet, TaskScheduler.Default));
+        var loud = new PendingLog(folder.ContinueWith(static f => (ILog?)f.Result?.Logs.Loud, TaskScheduler.Default));
         // The sound device starts opening first: the game makes its short sounds only once it knows one plays them.
-        var sound = DesktopHost.StartSoundDevice(logs.Quiet);
-        var window = DesktopHost.RememberedWindow(options, dataPath, Serializer.Store);
+        var sound = DesktopHost.StartSoundDevice(quiet);
+        // The window file is read where the folder will be when its first choice can be used, as it almost always is.
+        var guessed = options.RemembersWindow ? DataFolder.FirstChoice(options.DataDir) : null;
+        var window = guessed is null ? null : DesktopHost.RememberedWindow(options, guessed, Serializer.Store, loud);
         var asked = DesktopHost.AskedSize(options, window);
-        var making = Task.Run(() => new DesktopHost(options, script, dataPath, asked));
-        var building = making.ContinueWith(made => Start(made.Result, options, script, scene, sound, bench), TaskScheduler.Default);
-        var opening = DesktopHost.OpenWindow(options, window, logs.Quiet, sound);
+        var making = folder.ContinueWith(f => f.Result is { } ready ? new DesktopHost(options, script, ready.Path, asked) : null, TaskScheduler.Default);
+        var building = making.ContinueWith(made => made.Result is { } made1 ? Start(made1, options, script, scene, sound, bench) : default, TaskScheduler.Default);
+        var opening = DesktopHost.OpenWindow(options, window, quiet, sound);
         using var host = making.GetAwaiter().GetResult();
+        quiet.Flush();
+        loud.Flush();
+        if (host is null)
+        {
+            // The data folder asked for cannot be used: said already, and the game does not start.
+            if (opening.Failure is null)
+            {
+                WindowSetup.Close();
+            }
+
+            return UsageExitCode;
+        }
+
+        var (dataPath, logs) = folder.Result!.Value;
         if (opening.Failure is { } failure)
         {
             building.ContinueWith(static done =>
@@ -83,6 +106,12 @@ public static class Program
             }, TaskScheduler.Default).Wait();
             WindowFailure.Report(logs.Quiet, failure);
             return WindowFailure.ExitCode;
+        }
+
+        if (dataPath != guessed && window is not null)
+        {
+            // The folder fell through to another: the window is put as that one remembers it.
+            opening = opening with { Memory = DesktopHost.RememberedWindow(options, dataPath, Serializer.Store, logs.Loud) };
         }
 
         host.Open(opening);

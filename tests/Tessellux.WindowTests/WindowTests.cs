@@ -63,6 +63,21 @@ public sealed class WindowTests(XvfbFixture x, ITestOutputHelper output) : IClas
     }
 
     [SkippableFact]
+    public void AChosenDataFolderThatCannotBeUsedEndsTheRunWithTwoAndTheReasonAlone()
+    {
+        x.Require();
+        var blocker = Path.Combine(_dir, "a-file");
+        File.WriteAllText(blocker, "");
+
+        // The window is asked for while the folder is made ready; the folder's failure still ends the run.
+        var result = GameProcess.Run(x.Display!.Name, ["--data-dir", Path.Combine(blocker, "data")]);
+
+        Assert.Equal(2, result.ExitCode);
+        var line = Assert.Single(result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        Assert.Equal($"Cannot use the data folder given with --data-dir: {blocker} is a file, so no folder can be made inside it.", line);
+    }
+
+    [SkippableFact]
     public void AWideWindowIsLetterboxedWithDarkBars()
     {
         x.Require();

@@ -27,11 +27,27 @@ public static class DataFolder
         return IsWritable(baseDirectory) ? besideProgram : TempFolder;
     }
 
+    /// <summary>
+    /// The folder <see cref="Prepare(string?)"/> settles on when its first choice can be used, found without creating
+    /// anything; null for a chosen name this system cannot use.
+    /// </summary>
+    public static string? FirstChoice(string? chosen)
+    {
+        try
+        {
+            return Resolve(chosen, LocalAppData, AppContext.BaseDirectory);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return null;
+        }
+    }
+
+    private static string LocalAppData =>
+        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+
     /// <summary>Resolves for this machine and creates the folder.</summary>
-    public static Choice Prepare(string? chosen) =>
-        Prepare(chosen,
-            Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
-            AppContext.BaseDirectory);
+    public static Choice Prepare(string? chosen) => Prepare(chosen, LocalAppData, AppContext.BaseDirectory);
 
     /// <summary>
     /// Creates the chosen folder (throwing when it cannot be used: the player asked for it), or else the first of

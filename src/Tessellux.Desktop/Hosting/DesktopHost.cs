@@ -85,8 +85,8 @@ public sealed class DesktopHost : IDisposable
     /// The window as the player left it, read from the window file, or null for runs that keep to a fixed window. The
     /// file is written only while <paramref name="store"/> holds the data folder and saves in it.
     /// </summary>
-    public static WindowMemory? RememberedWindow(DesktopOptions options, string dataPath, SaveStore store) =>
-        WindowMemory.For(options, dataPath, store.Log, () => store.CheckFolderHeld() && store.SavingDisabledReason is null);
+    public static WindowMemory? RememberedWindow(DesktopOptions options, string dataPath, SaveStore store, ILog log) =>
+        WindowMemory.For(options, dataPath, log, () => store.CheckFolderHeld() && store.SavingDisabledReason is null);
 
     /// <summary>The size the window is asked for: as remembered, else as the command line says.</summary>
     public static WindowSettings AskedSize(DesktopOptions options, WindowMemory? window) =>
@@ -111,7 +111,8 @@ public sealed class DesktopHost : IDisposable
             BenchFigures.Mark("window_asked");
         }
 
-        var failure = WindowSetup.Open(size.Width, size.Height, log, vsync: paced, hidden: window is not null);
+        var hidden = window is not null;
+        var failure = WindowSetup.Open(size.Width, size.Height, log, vsync: paced, hidden);
         if (bench)
         {
             BenchFigures.Mark("window_called");
@@ -123,7 +124,7 @@ public sealed class DesktopHost : IDisposable
             sound.Wait();
         }
 
-        return new OpeningWindow(window, font, sound, failure);
+        return new OpeningWindow(window, font, sound, failure, hidden);
     }
 
     /// <summary>
@@ -143,6 +144,12 @@ public sealed class DesktopHost : IDisposable
         // The view the window came up with is taken by the first frame, not here: the scene may still be laying
         // itself out on its worker, and a view changed under it could give it one window's width and another's height.
         _window?.Restore();
+        if (_window is null && opening.Hidden)
+        {
+            // Asked for hidden for a remembered window, but the data folder it was to be remembered in fell through.
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        }
+
         using (var prepared = opening.Font.GetAwaiter().GetResult())
         {
             StartMark("font_ready");

@@ -60,11 +60,15 @@ public static class WindowSetup
         {
             // The library would crash on its next call: end here, with the reason.
             WindowFailure.Report(log, Failure());
+            // Lines kept for a log file still being made ready go there before the game ends.
+            (log as PendingLog)?.Flush();
             Environment.Exit(WindowFailure.ExitCode);
         });
 
     private static string Failure() =>
         WindowFailure.Explain(Environment.GetEnvironmentVariable, WindowLibraryLog.StartMessages, WindowFailure.UsesX11);
+
+    public static void Close() => Raylib.CloseWindow();
 
     public static void ToggleFullScreen() => Raylib.ToggleBorderlessWindowed();
 

@@ -61,6 +61,26 @@ public sealed class DataFolderTests
         }
     }
 
+    [Fact]
+    public void TheFirstChoiceIsTheChosenFolderPrepareSettlesOnFoundWithoutMakingIt()
+    {
+        var dir = Directory.CreateTempSubdirectory("tessellux-first-").FullName;
+        try
+        {
+            var chosen = Path.Combine(dir, "not", "yet");
+            var first = DataFolder.FirstChoice(chosen);
+            Assert.False(Directory.Exists(chosen));
+            Assert.Equal(DataFolder.Prepare(chosen).Folder, first);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void AChosenNameTheSystemCannotUseHasNoFirstChoice() => Assert.Null(DataFolder.FirstChoice("bad\0name"));
+
     [Theory]
     [InlineData("", "is a file, not a folder")]
     [InlineData("data", "is a file, so no folder can be made inside it")]
