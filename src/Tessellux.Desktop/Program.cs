@@ -16,6 +16,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        NativeHeaps.Limit();
         // Packaging's way to the icon file; no player needs it, so the usage leaves it out.
         if (args is ["--write-icon", var iconPath])
         {

@@ -16,6 +16,8 @@ public sealed class OwnerSlots<T>
     private object[] _owners = new object[256];
     private int[] _frames = new int[256];
     private int _count;
+    // Slots ever held: those from the count up to here keep what their last owner left there.
+    private int _used;
     private readonly Dictionary<object, int> _index = new(256, ReferenceEqualityComparer.Instance);
     private int _frame;
     // Entries wanted this frame: when all are, the sweep has nothing to let go and need not look.
@@ -23,6 +25,10 @@ public sealed class OwnerSlots<T>
 
     /// <summary>Entries held.</summary>
     public int Count => _count;
+
+    /// <summary>The places let go and not held again, with what their last owners left in them (buffers a wanted entry
+    /// may trade for its own).</summary>
+    public Span<T> Spare => _entries.AsSpan(_count, _used - _count);
 
     /// <summary>Whether <paramref name="owner"/> holds an entry.</summary>
     public bool Holds(object owner) => _index.ContainsKey(owner);
@@ -68,6 +74,7 @@ public sealed class OwnerSlots<T>
         if (made)
         {
             slot = _count++;
+            _used = Math.Max(_used, _count);
             if (slot == _entries.Length)
             {
                 Array.Resize(ref _entries, slot * 2);

@@ -97,6 +97,11 @@ public sealed class PictureCache(PicturePainter painter)
         painter.Shapes.Capture = _capture;
         painter.Draw(picture, transform, tint, opacity);
         painter.Shapes.Capture = null;
+        if (e.Calls.Room < _capture.Count)
+        {
+            TakeRoom(ref e, _capture.Count);
+        }
+
         e.Calls.CopyFrom(_capture);
         for (var i = 0; i < shapes.Length; i++)
         {
@@ -104,6 +109,28 @@ public sealed class PictureCache(PicturePainter painter)
         }
 
         (e.Kept, e.Captured) = (true, transform);
+    }
+
+    // Entries start without room and take what their calls need when first kept; one that needs more than it holds
+    // trades for the smallest room enough among the places let go, so owners coming and going in steady play (each
+    // leaving its room behind) make none; CopyFrom makes it only when no place let go holds enough.
+    private void TakeRoom(ref Entry e, int count)
+    {
+        var spare = _entries.Spare;
+        var best = -1;
+        for (var i = 0; i < spare.Length; i++)
+        {
+            var room = spare[i].Calls.Room;
+            if (room >= count && (best < 0 || room < spare[best].Calls.Room))
+            {
+                best = i;
+            }
+        }
+
+        if (best >= 0)
+        {
+            (e.Calls, spare[best].Calls) = (spare[best].Calls, e.Calls);
+        }
     }
 
     /// <summary>Holds an entry for <paramref name="owner"/> through a frame it is not drawn in (out of view, under a

@@ -39,13 +39,17 @@ public sealed class ShapeCalls
         public uint Rgba => _first;
     }
 
-    // Room for a picture of a few layers with their rims from the start, so an entry handed from one owner to the
-    // next in steady play seldom needs more; a larger picture's calls are captured into one shared ShapeCalls and
-    // copied at once into room of just their power of two (see CopyFrom), not doubled up to it.
+    // What calls are added to grows from room for a picture of a few layers with their rims. Kept calls are
+    // captured into one shared ShapeCalls and copied at once into room of just their power of two (see CopyFrom), so
+    // a picture never kept (one with text) holds no room at all.
     private const int FirstRoom = 256;
-    private Call[] _calls = new Call[FirstRoom];
+    private const int LeastRoom = 16;
+    private Call[] _calls = [];
 
     public int Count { get; private set; }
+
+    /// <summary>Calls it holds without making room.</summary>
+    public int Room => _calls.Length;
 
     /// <summary>Vertices among the calls.</summary>
     public int Vertices { get; private set; }
@@ -62,7 +66,7 @@ public sealed class ShapeCalls
     {
         if (Count == _calls.Length)
         {
-            Array.Resize(ref _calls, Count * 2);
+            Array.Resize(ref _calls, Math.Max(FirstRoom, Count * 2));
         }
 
         _calls[Count++] = new Call(kind, x, y, rgba);
@@ -76,7 +80,7 @@ public sealed class ShapeCalls
     {
         if (_calls.Length < other.Count)
         {
-            _calls = new Call[(int)BitOperations.RoundUpToPowerOf2((uint)other.Count)];
+            _calls = new Call[Math.Max(LeastRoom, (int)BitOperations.RoundUpToPowerOf2((uint)other.Count))];
         }
 
         other.Calls.CopyTo(_calls);

@@ -63,6 +63,31 @@ public sealed class OwnerSlotsTests
         }
     }
 
+    // What an owner let go leaves in its place is offered as spare until a new owner holds that place, and a new
+    // owner's entry is one of those places, with what its last owner left there.
+    [Fact]
+    public void PlacesLetGoKeepWhatTheirOwnersLeftUntilHeldAgain()
+    {
+        var table = new OwnerSlots<Entry>();
+        var owners = Enumerable.Range(0, 5).Select(_ => new object()).ToArray();
+        for (var i = 0; i < owners.Length; i++)
+        {
+            table.Want(owners[i], out _).Id = 10 + i;
+        }
+
+        table.Sweep();
+        _ = table.Want(owners[0], out _);
+        _ = table.Want(owners[3], out _);
+        table.Sweep();
+
+        Assert.Equal([11, 12, 14], table.Spare.ToArray().Select(e => e.Id).Order());
+        ref var taken = ref table.Want(new object(), out var made);
+        Assert.True(made);
+        Assert.Contains(taken.Id, new[] { 11, 12, 14 });
+        Assert.Equal(2, table.Spare.Length);
+        Assert.DoesNotContain(taken.Id, table.Spare.ToArray().Select(e => e.Id));
+    }
+
     // Each entry made is given a number of its own: an owner that kept its entry finds its number there.
     private static Dictionary<object, int> Want(OwnerSlots<Entry> table, List<object> wanted, Dictionary<object, int> held, int frame)
     {

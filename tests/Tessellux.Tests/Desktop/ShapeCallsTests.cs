@@ -69,6 +69,26 @@ public sealed class ShapeCallsTests
         Assert.Equal(3, copy.Vertices);
     }
 
+    // Nothing is held before calls are kept (a picture with text never keeps any); a copy takes room of the power of
+    // two of its calls, at least 16, so a picture that grows a little keeps its room.
+    [Theory]
+    [InlineData(-1, 0)]
+    [InlineData(0, 16)]
+    [InlineData(13, 16)]
+    [InlineData(14, 32)]
+    [InlineData(300, 512)]
+    public void RoomIsTakenOnlyForWhatIsKept(int vertices, int room)
+    {
+        var calls = new ShapeCalls();
+
+        if (vertices >= 0)
+        {
+            calls.CopyFrom(Captured(vertices));
+        }
+
+        Assert.Equal(room, calls.Room);
+    }
+
     [Fact]
     public void CopyingNoMoreThanItHeldBeforeAllocatesNothing()
     {
