@@ -46,6 +46,9 @@ public static class WindowSetup
         Raylib.SetTargetFPS(vsync ? 60 : 0);
         // Shapes are drawn through mirrored transforms; their winding must not matter.
         Rlgl.DisableBackfaceCulling();
+        // Nothing is drawn with a depth test, so the depth buffer is left alone: each frame's clear would otherwise
+        // have the rasterizer fill it too.
+        Rlgl.DisableDepthMask();
         return null;
     }
 
