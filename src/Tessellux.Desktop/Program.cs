@@ -51,6 +51,14 @@ public static class Program
     /// <summary>The log a run writes: <see cref="Loud"/> also to the terminal, <see cref="Quiet"/> to the file only.</summary>
     private sealed record RunLogs(ILog Loud, ILog Quiet);
 
+    // Classes rather than tuples: the tasks that carry them between the start-up's threads then run code compiled
+    // ahead, not generic code compiled on the main thread while the window waits.
+    /// <summary>The data folder in use and its log.</summary>
+    private sealed record ReadyFolder(string Path, RunLogs Logs);
+
+    /// <summary>The game's start-up, and the game scene's parts when the run starts on it.</summary>
+    private sealed record StartedScene(GameStartup Startup, MainSceneParts? Parts);
+
     private static int RunGame(DesktopOptions options)
     {
         if (!TryReadScript(options, out var script) || !TryChooseScene(options, out var scene))
@@ -78,7 +86,7 @@ public static class Program
         var window = guessed is null ? null : DesktopHost.RememberedWindow(options, guessed, Serializer.Store, loud);
         var asked = DesktopHost.AskedSize(options, window);
         var making = folder.ContinueWith(f => f.Result is { } ready ? new DesktopHost(options, script, ready.Path, asked) : null, TaskScheduler.Default);
-        var building = making.ContinueWith(made => made.Result is { } made1 ? Start(made1, options, script, scene, sound, bench) : default, TaskScheduler.Default);
+        var building = making.ContinueWith(made => made.Result is { } made1 ? Start(made1, options, script, scene, sound, bench) : null, TaskScheduler.Default);
         var opening = DesktopHost.OpenWindow(options, window, quiet, sound);
         using var host = making.GetAwaiter().GetResult();
         quiet.Flush();
@@ -94,14 +102,14 @@ public static class Program
             return UsageExitCode;
         }
 
-        var (dataPath, logs) = folder.Result!.Value;
+        var (dataPath, logs) = folder.Result!;
         if (opening.Failure is { } failure)
         {
             building.ContinueWith(static done =>
             {
                 if (done.IsCompletedSuccessfully)
                 {
-                    done.Result.Startup.Dispose();
+                    done.Result?.Startup.Dispose();
                 }
             }, TaskScheduler.Default).Wait();
             WindowFailure.Report(logs.Quiet, failure);
@@ -116,7 +124,7 @@ public static class Program
 
         host.Open(opening);
         Mark(bench, "window");
-        var (startup, parts) = building.GetAwaiter().GetResult();
+        var (startup, parts) = building.GetAwaiter().GetResult()!;
         using var _ = startup;
         host.ConnectAudio();
         Mark(bench, "scene");
@@ -160,7 +168,7 @@ public static class Program
     }
 
     /// <summary>The data folder and its log, or null (and the reason told) when the folder chosen cannot be used.</summary>
-    private static (string Path, RunLogs Logs)? OpenDataFolder(DesktopOptions options)
+    private static ReadyFolder? OpenDataFolder(DesktopOptions options)
     {
         DataFolder.Choice folder;
         try
@@ -186,7 +194,7 @@ public static class Program
             logs.Quiet.Write($"Data folder: {folder.Folder}");
         }
 
-        return (folder.Folder, logs);
+        return new ReadyFolder(folder.Folder, logs);
     }
 
     // Before the first frame: the font in the log, and what closing the window means.
@@ -198,14 +206,14 @@ public static class Program
 
     /// <summary>Prepares the game's start-up, starts the scene asked for and runs its first update; the game scene's
     /// parts when the run starts on it.</summary>
-    private static (GameStartup Startup, MainSceneParts? Parts) Start(DesktopHost host, DesktopOptions options, InputScript? script, string scene, Task<bool> sound, bool bench)
+    private static StartedScene Start(DesktopHost host, DesktopOptions options, InputScript? script, string scene, Task<bool> sound, bool bench)
     {
         var started = StartScene(host, options, script, scene, sound, bench);
         host.UpdateAhead();
         return started;
     }
 
-    private static (GameStartup Startup, MainSceneParts? Parts) StartScene(DesktopHost host, DesktopOptions options, InputScript? script, string scene, Task<bool> sound, bool bench)
+    private static StartedScene StartScene(DesktopHost host, DesktopOptions options, InputScript? script, string scene, Task<bool> sound, bool bench)
     {
         // Scripted runs go without music, so they stay the same every time.
         var startup = GameStartup.Prepare(host.World, new StartupOptions
@@ -221,7 +229,7 @@ public static class Program
         if (scene == GameScenes.Gallery)
         {
             host.World.Scenes.LoadNow(scene);
-            return (startup, null);
+            return new StartedScene(startup, null);
         }
 
         // The bench measures the game scene itself, without the launch's pause.
@@ -229,11 +237,11 @@ public static class Program
         {
             var parts = startup.LoadGameScene();
             Mark(bench, "built");
-            return (startup, parts);
+            return new StartedScene(startup, parts);
         }
 
         startup.Launch();
-        return (startup, null);
+        return new StartedScene(startup, null);
     }
 
     private static void Mark(bool bench, string step)
