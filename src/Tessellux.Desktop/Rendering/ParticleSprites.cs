@@ -70,6 +70,9 @@ public sealed unsafe class ParticleSprites(PicturePainter painter) : IDisposable
         _pending.Clear();
         painter.Shapes.Recording = recording;
         painter.Text.Recording = recording;
+        // Pictures are baked in the first frames they show, a few at a time and at most once each: the target's
+        // 256 KB are not kept between.
+        Release();
     }
 
     private static bool Bakeable(Picture picture)
@@ -152,7 +155,7 @@ public sealed unsafe class ParticleSprites(PicturePainter painter) : IDisposable
         }
     }
 
-    public void Dispose()
+    private void Release()
     {
         if (_target.Id != 0)
         {
@@ -161,4 +164,6 @@ public sealed unsafe class ParticleSprites(PicturePainter painter) : IDisposable
 
         _target = default;
     }
+
+    public void Dispose() => Release();
 }

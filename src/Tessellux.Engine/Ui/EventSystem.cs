@@ -24,6 +24,11 @@ public sealed class EventSystem
     private SceneObject? _pressedObject;
     private Button? _pressedButton;
     private Button? _hoveredButton;
+
+    // The last hover hit, the tree stamp it was looked up at and the button over it.
+    private SceneObject? _hoverHit;
+    private int _hoverTree = -1;
+    private Button? _hoverHitButton;
     private Vector2 _pressPosition;
     private Vector2 _lastPosition;
     // The last raycast: its point, what it hit, and the stamps it was made under (the hover asks every frame).
@@ -166,7 +171,14 @@ public sealed class EventSystem
     // The hovered button is found as a press would find it, every frame: panels open and close under a still pointer.
     private void UpdateHover(Vector2? position)
     {
-        var button = position is { } p ? Raycast(p)?.GetComponentInParents<Button>() : null;
+        var hit = position is { } p ? Raycast(p) : null;
+        // The button over a hit changes only with the tree (parents, components added, objects destroyed).
+        if (!ReferenceEquals(hit, _hoverHit) || _hoverTree != _world.TreeStamp)
+        {
+            (_hoverHit, _hoverTree, _hoverHitButton) = (hit, _world.TreeStamp, hit?.GetComponentInParents<Button>());
+        }
+
+        var button = _hoverHitButton;
         if (button is not null && !button.IsActiveAndEnabled)
         {
             button = null;

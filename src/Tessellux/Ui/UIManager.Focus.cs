@@ -2,6 +2,7 @@ using Tessellux.Engine.Input;
 using Tessellux.Engine.Scenes;
 using Tessellux.Engine.Ui;
 using Tessellux.Save;
+using Tessellux.Tutorial;
 using Tessellux.Ui.Panels;
 
 namespace Tessellux.Ui;
@@ -12,9 +13,37 @@ public sealed partial class UIManager : IFocusScope
     private const KeyCommand AllFocusKeys = TabKeys | KeyCommand.Confirm
         | KeyCommand.Up | KeyCommand.Down | KeyCommand.Left | KeyCommand.Right;
 
+    private SceneObject? _focusRoot;
+    private int _focusRootStamp;
+    private bool _focusRootKnown;
+    private RectTransform? _focusRootCanvas;
+    private TutorialManager? _focusRootTutorial;
+
     /// <summary>A full-screen advertisement over the game, else the topmost live panel; with neither, the whole
     /// canvas, so Tab reaches the top bar's controls.</summary>
-    public SceneObject? FocusRoot => OverlayView() ?? TopmostPanel() ?? (mainCanvas.IsPresent() ? mainCanvas.Owner : null);
+    /// <remarks>Asked more than once a frame, so it is kept while the canvases' draw stamp stands (the tree, the
+    /// canvases and their order, components switched on or off: a panel opened, moved, shown or hidden), the root
+    /// found is not marked for destruction, and the canvas and tutorial the panels are looked up through are the
+    /// same. Marking another object for destruction never makes it the root, so that needs no stamp.</remarks>
+    public SceneObject? FocusRoot
+    {
+        get
+        {
+            var stamp = World.Ui.DrawStamp;
+            if (!_focusRootKnown || stamp != _focusRootStamp || _focusRoot is { IsDestructionPending: true }
+                || !ReferenceEquals(mainCanvas, _focusRootCanvas) || !ReferenceEquals(tutorialManager, _focusRootTutorial))
+            {
+                _focusRoot = WorkOutFocusRoot();
+                (_focusRootStamp, _focusRootKnown, _focusRootCanvas, _focusRootTutorial) = (stamp, true, mainCanvas, tutorialManager);
+            }
+
+            return _focusRoot;
+        }
+    }
+
+    /// <summary>The focus root worked out afresh, not kept.</summary>
+    internal SceneObject? WorkOutFocusRoot() =>
+        OverlayView() ?? TopmostPanel() ?? (mainCanvas.IsPresent() ? mainCanvas.Owner : null);
 
     /// <summary>Tab always; the arrows and Enter once a panel is open or the focus shows, so the piece keeps them
     /// otherwise; on the levels panel ←/→ page and Home/End jump, so Tab and ↑/↓ move between its buttons there.</summary>

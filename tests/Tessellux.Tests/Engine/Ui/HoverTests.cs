@@ -137,4 +137,51 @@ public sealed class HoverTests
 
         Assert.Equal(hovered, button.IsHovered);
     }
+
+    // The button over the hit is kept while the hit and the tree stand: each change of the tree above a still hit
+    // must be seen in the next frame.
+    [Theory]
+    [InlineData("a button added above it", "outer")]
+    [InlineData("moved under a button", "other")]
+    [InlineData("moved out from under its button", null)]
+    public void TheButtonOverAStillHitFollowsTheTree(string change, string? hovered)
+    {
+        using var host = new HeadlessHost();
+        var canvas = host.CreateCanvas();
+        var outer = canvas.Owner.Rect("outer", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
+        var inner = outer.Rect("inner", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
+        var other = canvas.Owner.Rect("other", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
+        other.AddComponent<Button>();
+        var target = inner.Rect("target", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
+        target.Image(null, raycast: true);
+        if (change is "moved out from under its button")
+        {
+            inner.AddComponent<Button>();
+        }
+
+        host.Input.HoverPosition = host.ScreenRectOf(target).Center;
+        host.Step();
+        var hit = host.World.Ui.Raycast(host.Input.HoverPosition!.Value);
+        Assert.Same(target, hit);
+        Assert.Equal(change is "moved out from under its button" ? "inner" : null,
+            host.World.Ui.HoveredButton?.Owner.Name);
+
+        switch (change)
+        {
+            case "a button added above it":
+                outer.AddComponent<Button>();
+                break;
+            case "moved under a button":
+                target.SetParent(other);
+                break;
+            case "moved out from under its button":
+                target.SetParent(outer);
+                break;
+        }
+
+        host.Step();
+
+        Assert.Same(target, host.World.Ui.Raycast(host.Input.HoverPosition!.Value));
+        Assert.Equal(hovered, host.World.Ui.HoveredButton?.Owner.Name);
+    }
 }
