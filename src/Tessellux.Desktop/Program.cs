@@ -86,7 +86,7 @@ public static class Program
         var window = guessed is null ? null : DesktopHost.RememberedWindow(options, guessed, Serializer.Store, loud);
         var asked = DesktopHost.AskedSize(options, window);
         var making = folder.ContinueWith(f => f.Result is { } ready ? new DesktopHost(options, script, ready.Path, asked) : null, TaskScheduler.Default);
-        var building = making.ContinueWith(made => made.Result is { } made1 ? Start(made1, options, script, scene, sound, bench) : null, TaskScheduler.Default);
+        var building = making.ContinueWith(made => made.Result is { } madeHost ? Start(madeHost, options, script, scene, sound, bench) : null, TaskScheduler.Default);
         var opening = DesktopHost.OpenWindow(options, window, quiet, sound);
         using var host = making.GetAwaiter().GetResult();
         quiet.Flush();
