@@ -183,7 +183,9 @@ cmp "$wdata/$saved" "$work/linux.gd" || fail "the Windows build's save differs f
 
 step "the installer under Wine: silent install, the installed game, silent uninstall"
 setup=$packages/tessellux-$version-win-x64-setup.exe
-timeout 300 wine "$(windows_path "$setup")" /S || fail "the installer failed"
+# The installer starts on a Wine server that has settled after the game's run, not on one still shutting down.
+timeout 60 wineserver -w || true
+timeout 300 wine "$(windows_path "$setup")" /S || fail "the installer failed (exit $?)"
 # Windows' own paths to run programs by; the prefix's folders to look into.
 local_app_windows=$(wine cmd /c 'echo %LOCALAPPDATA%' 2>/dev/null | tr -d '\r')
 local_app=$(readlink -f "$(winepath -u "$local_app_windows")")
