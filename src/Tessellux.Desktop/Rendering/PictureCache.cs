@@ -40,12 +40,20 @@ public sealed class PictureCache(PicturePainter painter)
     /// was the frame before goes to <paramref name="layers"/>' run instead, if given.</summary>
     public void Draw(object owner, Picture picture, in PictureTransform transform, EColor tint, float opacity, StillLayers? layers = null)
     {
+        var hint = -1;
+        Draw(owner, ref hint, picture, transform, tint, opacity, layers);
+    }
+
+    /// <summary><see cref="Draw(object, Picture, in PictureTransform, EColor, float, StillLayers?)"/>, finding the
+    /// owner's entry first where <paramref name="hint"/> says it was (and saying where it is now).</summary>
+    public void Draw(object owner, ref int hint, Picture picture, in PictureTransform transform, EColor tint, float opacity, StillLayers? layers = null)
+    {
         if (opacity <= 0f)
         {
             return;
         }
 
-        ref var e = ref Touch(owner);
+        ref var e = ref Touch(owner, ref hint);
         var look = ReferenceEquals(e.Picture, picture) && e.Tint == tint && e.Opacity == opacity;
         var same = look && e.Transform == transform;
         e.Kept &= look;
@@ -136,12 +144,19 @@ public sealed class PictureCache(PicturePainter painter)
     /// <summary>Holds an entry for <paramref name="owner"/> through a frame it is not drawn in (out of view, under a
     /// card), made now if it has none, so the entries stay as many as the owners, however many show at a time, and
     /// none is wanted anew in steady play.</summary>
-    public void Keep(object owner) => _ = Touch(owner);
+    public void Keep(object owner)
+    {
+        var hint = -1;
+        _ = Touch(owner, ref hint);
+    }
+
+    /// <summary><see cref="Keep(object)"/>, finding the entry first where <paramref name="hint"/> says it was.</summary>
+    public void Keep(object owner, ref int hint) => _ = Touch(owner, ref hint);
 
     // The owner's entry, made if it has none, marked as wanted this frame.
-    private ref Entry Touch(object owner)
+    private ref Entry Touch(object owner, scoped ref int hint)
     {
-        ref var e = ref _entries.Want(owner, out var made);
+        ref var e = ref _entries.Want(owner, ref hint, out var made);
         if (made)
         {
             (e.Picture, e.Kept) = (null, false);
