@@ -38,19 +38,26 @@ public sealed class PictureCache(PicturePainter painter)
 
     /// <summary>Draws <paramref name="owner"/>'s picture as <see cref="PicturePainter.Draw"/> would; one drawn as it
     /// was the frame before goes to <paramref name="layers"/>' run instead, if given.</summary>
-    public void Draw(object owner, Picture picture, in PictureTransform transform, EColor tint, float opacity, StillLayers? layers = null)
+    public void Draw(object owner, Picture picture, in PictureTransform transform, EColor tint, float opacity, StillLayers? layers = null) =>
+        _ = Draw(owner, picture, transform, tint, opacity, layers, out _);
+
+    /// <summary>As <see cref="Draw(object, Picture, in PictureTransform, EColor, float, StillLayers?)"/>; true when the
+    /// picture joined <paramref name="layers"/>' run standing still, with <paramref name="calls"/> the kept calls it
+    /// went with (null: made from the picture, should the run be drawn as it is).</summary>
+    public bool Draw(object owner, Picture picture, in PictureTransform transform, EColor tint, float opacity, StillLayers? layers, out ShapeCalls? calls)
     {
         var hint = -1;
-        Draw(owner, ref hint, picture, transform, tint, opacity, layers);
+        return Draw(owner, ref hint, picture, transform, tint, opacity, layers, out calls);
     }
 
-    /// <summary><see cref="Draw(object, Picture, in PictureTransform, EColor, float, StillLayers?)"/>, finding the
-    /// owner's entry first where <paramref name="hint"/> says it was (and saying where it is now).</summary>
-    public void Draw(object owner, ref int hint, Picture picture, in PictureTransform transform, EColor tint, float opacity, StillLayers? layers = null)
+    /// <summary>As <see cref="Draw(object, Picture, in PictureTransform, EColor, float, StillLayers?, out ShapeCalls?)"/>,
+    /// finding the owner's entry first where <paramref name="hint"/> says it was (and saying where it is now).</summary>
+    public bool Draw(object owner, ref int hint, Picture picture, in PictureTransform transform, EColor tint, float opacity, StillLayers? layers, out ShapeCalls? calls)
     {
+        calls = null;
         if (opacity <= 0f)
         {
-            return;
+            return false;
         }
 
         ref var e = ref Touch(owner, ref hint);
@@ -61,8 +68,9 @@ public sealed class PictureCache(PicturePainter painter)
         // Pictures with text are never kept (their glyphs go out through the text painter), but may join a layer.
         if (same && layers is { Enabled: true })
         {
-            layers.AddPicture(owner, picture, exact ? e.Calls : null, transform, tint, opacity);
-            return;
+            calls = exact ? e.Calls : null;
+            layers.AddPicture(owner, picture, calls, transform, tint, opacity);
+            return true;
         }
 
         layers?.Break();
@@ -86,13 +94,13 @@ public sealed class PictureCache(PicturePainter painter)
                 shapes[i] += e.Shapes[i];
             }
 
-            return;
+            return false;
         }
 
         if (picture.HasText)
         {
             painter.Draw(picture, transform, tint, opacity);
-            return;
+            return false;
         }
 
         // Keep what it draws, for the frames it stands still or only moves.
@@ -117,6 +125,7 @@ public sealed class PictureCache(PicturePainter painter)
         }
 
         (e.Kept, e.Captured) = (true, transform);
+        return false;
     }
 
     // Entries start without room and take what their calls need when first kept; one that needs more than it holds

@@ -57,7 +57,7 @@ public sealed class WorldPass(PicturePainter painter, ParticleSprites sprites, C
             return;
         }
 
-        cache.Draw(renderer, ref hint, picture, transform, item.Color, item.Opacity, layers);
+        _ = cache.Draw(renderer, ref hint, picture, transform, item.Color, item.Opacity, layers, out _);
     }
 
     // Plain particles are one quad each of the atlas's soft dot; pictured ones one quad of their picture's sprite once
