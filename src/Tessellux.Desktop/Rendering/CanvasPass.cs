@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tessellux.Engine.Drawing;
 using Tessellux.Engine.Hosting;
 using Tessellux.Engine.Scenes;
 using Tessellux.Engine.Ui;
@@ -12,7 +13,9 @@ namespace Tessellux.Desktop.Rendering;
 /// The canvases are walked once a frame, before the world is drawn: the walk finds the cover card and keeps what
 /// each canvas is to draw, which is drawn after the world from that list. A subtree whose rectangle holds its
 /// children is left out whole while that rectangle is out of view. What the walk found is kept while nothing it read
-/// changed (<see cref="CanvasWalkKey"/>).
+/// changed (<see cref="CanvasWalkKey"/>); a kept walk whose every part stood still the frame before is drawn so
+/// again without checking each part against its last key (<see cref="CanvasHold"/>). The canvases' pictures have a
+/// cache of their own, held with them.
 /// </remarks>
 public sealed class CanvasPass(PicturePainter painter, PictureCache cache, StillLayers layers) : IDisposable
 {
@@ -28,6 +31,7 @@ public sealed class CanvasPass(PicturePainter painter, PictureCache cache, Still
     private readonly CanvasWalkKey _key = new();
     private int _texts;
     private bool _kept;
+    private readonly CanvasHold _hold = new();
 
     private enum ItemKind : byte
     {
@@ -50,6 +54,9 @@ public sealed class CanvasPass(PicturePainter painter, PictureCache cache, Still
         public int Canvas;
         public int Visit;
         public string? Lines;
+        // An image's picture, and the kept calls it stood still with in the last frame checked.
+        public Picture? Picture;
+        public ShapeCalls? Calls;
         public Utf8Text? Text;
         public float FontSize;
         public Vector2 Align;
@@ -97,19 +104,25 @@ public sealed class CanvasPass(PicturePainter painter, PictureCache cache, Still
     public void Draw(in ViewMapping mapping)
     {
         var scale = CanvasMapping.ForScreen(mapping.View.Width, mapping.View.Height).Scale;
+        var held = _hold.Begin(_kept, layers.Enabled);
+        if (held)
+        {
+            layers.HoldKeys();
+        }
+
         for (var i = 0; i < _count; i++)
         {
-            ref readonly var item = ref _items[i];
+            ref var item = ref _items[i];
             switch (item.Kind)
             {
                 case ItemKind.Ring:
                     DrawFocusRing(item, scale);
                     break;
                 case ItemKind.Image when !UnderCover(item):
-                    DrawImage(item);
+                    _hold.Drawn(DrawImage(ref item, held));
                     break;
                 case ItemKind.Label when !UnderCover(item):
-                    layers.Label(item.Owner, item.Lines!, item.Text!, item.TopLeft, item.Size, item.Align, item.FontSize, ColorConvert.ToRaylib(item.Colour, item.Opacity));
+                    _hold.Drawn(layers.Label(item.Owner, item.Lines!, item.Text!, item.TopLeft, item.Size, item.Align, item.FontSize, ColorConvert.ToRaylib(item.Colour, item.Opacity)));
                     break;
             }
         }
@@ -118,6 +131,12 @@ public sealed class CanvasPass(PicturePainter painter, PictureCache cache, Still
         if (!_kept)
         {
             _labels.Sweep();
+        }
+
+        // A held frame drew from no entry: they stay as the last frame checked left them.
+        if (!held)
+        {
+            cache.Sweep();
         }
     }
 
@@ -145,24 +164,34 @@ public sealed class CanvasPass(PicturePainter painter, PictureCache cache, Still
         return Cover.Hides(item.TopLeft - new Vector2(margin), item.Size + new Vector2(2 * margin));
     }
 
-    private void DrawImage(in Item item)
+    // True when it stood still (or drew nothing). Held, a picture joins the run with the calls it stood still with.
+    private bool DrawImage(ref Item item, bool held)
     {
-        var image = (Image)item.Owner;
-        if (image.Picture is null)
+        if (item.Picture is not { } picture)
         {
             var c = ColorConvert.ToRaylib(item.Colour);
             if (c.A == 0)
             {
-                return;
+                return true;
             }
 
             painter.Stats.Shapes[(int)Tessellux.Engine.Drawing.ShapeKind.RoundedRect]++;
-            layers.Rect(image, item.TopLeft, item.Size, c);
-            return;
+            return layers.Rect(item.Owner, item.TopLeft, item.Size, c);
+        }
+
+        if (item.Colour.A <= 0f)
+        {
+            return true;
         }
 
         var transform = new PictureTransform(item.TopLeft + item.Size / 2, item.Size.X, item.Size.Y, 0f);
-        cache.Draw(image, image.Picture, transform, item.Colour with { A = 1f }, item.Colour.A, layers);
+        if (held)
+        {
+            layers.AddPicture(item.Owner, picture, item.Calls, transform, item.Colour with { A = 1f }, item.Colour.A);
+            return true;
+        }
+
+        return cache.Draw(item.Owner, picture, transform, item.Colour with { A = 1f }, item.Colour.A, layers, out item.Calls);
     }
 
     /// <summary>A rounded ring around the focused part: a bright core between dark edges.</summary>
@@ -286,7 +315,7 @@ public sealed class CanvasPass(PicturePainter painter, PictureCache cache, Still
 
             var colour = image.GetDrawnColor(opacity);
             ref var item = ref pass.Add();
-            item = new Item { Kind = ItemKind.Image, Owner = image, TopLeft = topLeft, Size = size, Colour = colour, Canvas = Canvas, Visit = visit };
+            item = new Item { Kind = ItemKind.Image, Owner = image, TopLeft = topLeft, Size = size, Colour = colour, Canvas = Canvas, Visit = visit, Picture = image.Picture };
             if (colour.A < 1f || size.X <= 0 || size.Y <= 0)
             {
                 return;

@@ -21,8 +21,9 @@ public sealed class FrameRenderer : IDisposable
         Painter = painter;
         _sprites = new ParticleSprites(painter);
         _layers = new StillLayers(painter, _batch);
-        _canvases = new CanvasPass(painter, _cache = new PictureCache(painter), _layers);
-        _world = new WorldPass(painter, _sprites, _canvases.Cover, _cache, _layers);
+        // The canvases' pictures keep a cache of their own, which a held canvas frame leaves as it is.
+        _canvases = new CanvasPass(painter, new PictureCache(painter), _layers);
+        _world = new WorldPass(painter, _sprites, _canvases.Cover, _cache = new PictureCache(painter), _layers);
     }
 
     /// <summary>Runs of parts standing still, drawn once into textures.</summary>

@@ -38,14 +38,29 @@ public sealed class PictureCache(PicturePainter painter)
 
     /// <summary>Draws <paramref name="owner"/>'s picture as <see cref="PicturePainter.Draw"/> would; one drawn as it
     /// was the frame before goes to <paramref name="layers"/>' run instead, if given.</summary>
-    public void Draw(object owner, Picture picture, in PictureTransform transform, EColor tint, float opacity, StillLayers? layers = null)
+    public void Draw(object owner, Picture picture, in PictureTransform transform, EColor tint, float opacity, StillLayers? layers = null) =>
+        _ = Draw(owner, picture, transform, tint, opacity, layers, out _);
+
+    /// <summary>As <see cref="Draw(object, Picture, in PictureTransform, EColor, float, StillLayers?)"/>; true when the
+    /// picture joined <paramref name="layers"/>' run standing still, with <paramref name="calls"/> the kept calls it
+    /// went with (null: made from the picture, should the run be drawn as it is).</summary>
+    public bool Draw(object owner, Picture picture, in PictureTransform transform, EColor tint, float opacity, StillLayers? layers, out ShapeCalls? calls)
     {
+        var hint = -1;
+        return Draw(owner, ref hint, picture, transform, tint, opacity, layers, out calls);
+    }
+
+    /// <summary>As <see cref="Draw(object, Picture, in PictureTransform, EColor, float, StillLayers?, out ShapeCalls?)"/>,
+    /// finding the owner's entry first where <paramref name="hint"/> says it was (and saying where it is now).</summary>
+    public bool Draw(object owner, ref int hint, Picture picture, in PictureTransform transform, EColor tint, float opacity, StillLayers? layers, out ShapeCalls? calls)
+    {
+        calls = null;
         if (opacity <= 0f)
         {
-            return;
+            return false;
         }
 
-        ref var e = ref Touch(owner);
+        ref var e = ref Touch(owner, ref hint);
         var look = ReferenceEquals(e.Picture, picture) && e.Tint == tint && e.Opacity == opacity;
         var same = look && e.Transform == transform;
         e.Kept &= look;
@@ -53,8 +68,9 @@ public sealed class PictureCache(PicturePainter painter)
         // Pictures with text are never kept (their glyphs go out through the text painter), but may join a layer.
         if (same && layers is { Enabled: true })
         {
-            layers.AddPicture(owner, picture, exact ? e.Calls : null, transform, tint, opacity);
-            return;
+            calls = exact ? e.Calls : null;
+            layers.AddPicture(owner, picture, calls, transform, tint, opacity);
+            return true;
         }
 
         layers?.Break();
@@ -78,13 +94,13 @@ public sealed class PictureCache(PicturePainter painter)
                 shapes[i] += e.Shapes[i];
             }
 
-            return;
+            return false;
         }
 
         if (picture.HasText)
         {
             painter.Draw(picture, transform, tint, opacity);
-            return;
+            return false;
         }
 
         // Keep what it draws, for the frames it stands still or only moves.
@@ -109,6 +125,7 @@ public sealed class PictureCache(PicturePainter painter)
         }
 
         (e.Kept, e.Captured) = (true, transform);
+        return false;
     }
 
     // Entries start without room and take what their calls need when first kept; one that needs more than it holds
@@ -136,12 +153,19 @@ public sealed class PictureCache(PicturePainter painter)
     /// <summary>Holds an entry for <paramref name="owner"/> through a frame it is not drawn in (out of view, under a
     /// card), made now if it has none, so the entries stay as many as the owners, however many show at a time, and
     /// none is wanted anew in steady play.</summary>
-    public void Keep(object owner) => _ = Touch(owner);
+    public void Keep(object owner)
+    {
+        var hint = -1;
+        _ = Touch(owner, ref hint);
+    }
+
+    /// <summary><see cref="Keep(object)"/>, finding the entry first where <paramref name="hint"/> says it was.</summary>
+    public void Keep(object owner, ref int hint) => _ = Touch(owner, ref hint);
 
     // The owner's entry, made if it has none, marked as wanted this frame.
-    private ref Entry Touch(object owner)
+    private ref Entry Touch(object owner, scoped ref int hint)
     {
-        ref var e = ref _entries.Want(owner, out var made);
+        ref var e = ref _entries.Want(owner, ref hint, out var made);
         if (made)
         {
             (e.Picture, e.Kept) = (null, false);

@@ -57,24 +57,14 @@ public sealed class StillLayers(PicturePainter painter, FrameBatch batch) : IDis
         public FrameRecording? RecordedInto;
     }
 
-    // The last key each owner drawn outside a picture cache (fills, labels) was drawn with, to tell whether it stood still.
-    private readonly record struct Key(object? Text, Vector4 A, Vector4 B, uint C);
-
-    private struct Keyed
-    {
-        public Key Key;
-        public int Frame;
-    }
-
-    // Each owner's last key, side by side; owners not drawn in a frame are let go at its end.
-    private readonly OwnerSlots<Keyed> _keys = new();
+    // The keys of the fills and labels, to tell which stand still.
+    private readonly StillKeys _keys = new();
     private Part[] _pending = new Part[64];
     private object[] _owners = new object[64];
     private int _count;
     private readonly StillRuns _runs = new(MaxLayers);
     private readonly Layer[] _layers = [.. Enumerable.Range(0, MaxLayers).Select(_ => new Layer())];
     private Letterbox _view;
-    private int _frame;
     private int _nextId;
 
     /// <summary>Off draws every part as it comes.</summary>
@@ -111,14 +101,11 @@ public sealed class StillLayers(PicturePainter painter, FrameBatch batch) : IDis
         _runs.BeginFrame();
     }
 
-    /// <summary>True when a fill or a label drawn by <paramref name="owner"/> with this key is as it was the frame before.</summary>
-    private bool Same(object owner, in Key key)
-    {
-        ref var entry = ref _keys.Want(owner, out var made);
-        var same = !made && entry.Frame == _frame - 1 && entry.Key == key;
-        (entry.Key, entry.Frame) = (key, _frame);
-        return same;
-    }
+    /// <summary>The frame's fills and labels are each drawn as the frame before drew it: none is checked.</summary>
+    public void HoldKeys() => _keys.Hold();
+
+    // True when a fill or a label drawn by the owner with this key is as it was the frame before.
+    private bool Same(object owner, in StillKeys.Key key) => _keys.Held || _keys.Same(owner, key);
 
     /// <summary>A picture drawn as it was the frame before: its kept calls, or none for one with text.</summary>
     public void AddPicture(object owner, Picture picture, ShapeCalls? calls, in PictureTransform transform, EColor tint, float opacity)
@@ -136,28 +123,29 @@ public sealed class StillLayers(PicturePainter painter, FrameBatch batch) : IDis
         };
     }
 
-    /// <summary>A plain rectangle (top-left, size); drawn now unless it stands still.</summary>
-    public void Rect(object owner, Vector2 topLeft, Vector2 size, RColor colour)
+    /// <summary>A plain rectangle (top-left, size); drawn now unless it stands still. True when it stands still.</summary>
+    public bool Rect(object owner, Vector2 topLeft, Vector2 size, RColor colour)
     {
-        if (!Enabled || !Same(owner, new Key(null, new Vector4(topLeft, size.X, size.Y), default, FrameRecording.Pack(colour))))
+        if (!Enabled || !Same(owner, new StillKeys.Key(null, new Vector4(topLeft, size.X, size.Y), default, FrameRecording.Pack(colour))))
         {
             Break();
             painter.Shapes.Rect(topLeft.X, topLeft.Y, size.X, size.Y, colour);
-            return;
+            return false;
         }
 
         ref var p = ref Next();
         p = new Part { Kind = PartKind.Rect, Owner = owner, TopLeft = topLeft, Size = size, Colour = colour };
+        return true;
     }
 
-    /// <summary>A label's text in its box; drawn now unless it stands still.</summary>
-    public void Label(object owner, string source, Utf8Text text, Vector2 topLeft, Vector2 box, Vector2 align, float size, RColor colour)
+    /// <summary>A label's text in its box; drawn now unless it stands still. True when it stands still.</summary>
+    public bool Label(object owner, string source, Utf8Text text, Vector2 topLeft, Vector2 box, Vector2 align, float size, RColor colour)
     {
-        if (!Enabled || !Same(owner, new Key(source, new Vector4(topLeft, box.X, box.Y), new Vector4(align, size, 0f), FrameRecording.Pack(colour))))
+        if (!Enabled || !Same(owner, new StillKeys.Key(source, new Vector4(topLeft, box.X, box.Y), new Vector4(align, size, 0f), FrameRecording.Pack(colour))))
         {
             Break();
             painter.Text.Draw(text, topLeft, box, align.X, align.Y, size, colour);
-            return;
+            return false;
         }
 
         ref var p = ref Next();
@@ -172,6 +160,7 @@ public sealed class StillLayers(PicturePainter painter, FrameBatch batch) : IDis
             FontSize = size,
             Colour = colour,
         };
+        return true;
     }
 
     private ref Part Next()
@@ -343,8 +332,7 @@ public sealed class StillLayers(PicturePainter painter, FrameBatch batch) : IDis
             }
         }
 
-        _keys.Sweep();
-        _frame++;
+        _keys.EndFrame();
     }
 
     public void Dispose()
