@@ -37,8 +37,20 @@ public sealed class OwnerSlots<T>
     /// to this owner (its fields are what another owner let go of left there, or default), until the next sweep.</summary>
     public ref T Want(object owner, out bool made)
     {
+        var hint = -1;
+        return ref Want(owner, ref hint, out made);
+    }
+
+    /// <summary><see cref="Want(object, out bool)"/>, first trying the place <paramref name="hint"/> names (where the
+    /// caller found this owner's entry before), which reads the table and not the owner; the place found is given back
+    /// in it.</summary>
+    public ref T Want(object owner, scoped ref int hint, out bool made)
+    {
         made = false;
-        var slot = owner is Component { DrawSlot: var at } && (uint)at < (uint)_count && ReferenceEquals(_owners[at], owner) ? at : Find(owner, out made);
+        var slot = (uint)hint < (uint)_count && ReferenceEquals(_owners[hint], owner) ? hint
+            : owner is Component { DrawSlot: var at } && (uint)at < (uint)_count && ReferenceEquals(_owners[at], owner) ? at
+            : Find(owner, out made);
+        hint = slot;
         if (_frames[slot] != _frame)
         {
             _frames[slot] = _frame;

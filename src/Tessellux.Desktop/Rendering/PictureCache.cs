@@ -46,13 +46,21 @@ public sealed class PictureCache(PicturePainter painter)
     /// went with (null: made from the picture, should the run be drawn as it is).</summary>
     public bool Draw(object owner, Picture picture, in PictureTransform transform, EColor tint, float opacity, StillLayers? layers, out ShapeCalls? calls)
     {
+        var hint = -1;
+        return Draw(owner, ref hint, picture, transform, tint, opacity, layers, out calls);
+    }
+
+    /// <summary>As <see cref="Draw(object, Picture, in PictureTransform, EColor, float, StillLayers?, out ShapeCalls?)"/>,
+    /// finding the owner's entry first where <paramref name="hint"/> says it was (and saying where it is now).</summary>
+    public bool Draw(object owner, ref int hint, Picture picture, in PictureTransform transform, EColor tint, float opacity, StillLayers? layers, out ShapeCalls? calls)
+    {
         calls = null;
         if (opacity <= 0f)
         {
             return false;
         }
 
-        ref var e = ref Touch(owner);
+        ref var e = ref Touch(owner, ref hint);
         var look = ReferenceEquals(e.Picture, picture) && e.Tint == tint && e.Opacity == opacity;
         var same = look && e.Transform == transform;
         e.Kept &= look;
@@ -145,12 +153,19 @@ public sealed class PictureCache(PicturePainter painter)
     /// <summary>Holds an entry for <paramref name="owner"/> through a frame it is not drawn in (out of view, under a
     /// card), made now if it has none, so the entries stay as many as the owners, however many show at a time, and
     /// none is wanted anew in steady play.</summary>
-    public void Keep(object owner) => _ = Touch(owner);
+    public void Keep(object owner)
+    {
+        var hint = -1;
+        _ = Touch(owner, ref hint);
+    }
+
+    /// <summary><see cref="Keep(object)"/>, finding the entry first where <paramref name="hint"/> says it was.</summary>
+    public void Keep(object owner, ref int hint) => _ = Touch(owner, ref hint);
 
     // The owner's entry, made if it has none, marked as wanted this frame.
-    private ref Entry Touch(object owner)
+    private ref Entry Touch(object owner, scoped ref int hint)
     {
-        ref var e = ref _entries.Want(owner, out var made);
+        ref var e = ref _entries.Want(owner, ref hint, out var made);
         if (made)
         {
             (e.Picture, e.Kept) = (null, false);

@@ -11,10 +11,21 @@ namespace Tessellux.Desktop.Rendering;
 public sealed class WorldPass(PicturePainter painter, ParticleSprites sprites, Cover cover, PictureCache cache, StillLayers layers)
 {
     private readonly DrawList _list = new();
+    // Where each listed item's picture entry was found last, by its place in the list's walk: found again there,
+    // the entry is had without reading the renderer.
+    private int[] _hints = [];
 
     public void Draw(World world, in ViewMapping mapping)
     {
         var items = _list.Collect(world);
+        if (_hints.Length < _list.Places)
+        {
+            var grown = _list.Places * 2;
+            var old = _hints.Length;
+            Array.Resize(ref _hints, grown);
+            _hints.AsSpan(old).Fill(-1);
+        }
+
         for (var i = 0; i < items.Length; i++)
         {
             ref readonly var item = ref items[i];
@@ -33,19 +44,20 @@ public sealed class WorldPass(PicturePainter painter, ParticleSprites sprites, C
     {
         var ppu = mapping.PixelsPerUnit;
         var centre = mapping.WorldToWindow(new Vector2(item.Position.X, item.Position.Y));
-        var transform = new PictureTransform(centre, renderer.Size.X * item.Scale.X * ppu, renderer.Size.Y * item.Scale.Y * ppu, item.Rotation);
-        var picture = renderer.Picture!;
+        var transform = new PictureTransform(centre, item.Size.X * item.Scale.X * ppu, item.Size.Y * item.Scale.Y * ppu, item.Rotation);
+        var picture = item.Picture!;
+        ref var hint = ref _hints[item.TreeOrder];
         var reach = picture.Reach * MathF.Max(MathF.Abs(transform.ScaleX), MathF.Abs(transform.ScaleY)) + 1f;
         // Wholly outside the view (background shapes rising in from below it, say), or wholly under the cover card.
         var v = mapping.View;
         if (centre.X + reach < v.X || centre.X - reach > v.X + v.Width || centre.Y + reach < v.Y || centre.Y - reach > v.Y + v.Height
             || cover.Hides(centre, reach))
         {
-            cache.Keep(renderer);
+            cache.Keep(renderer, ref hint);
             return;
         }
 
-        cache.Draw(renderer, picture, transform, renderer.Color, item.Opacity, layers);
+        _ = cache.Draw(renderer, ref hint, picture, transform, item.Color, item.Opacity, layers, out _);
     }
 
     // Plain particles are one quad each of the atlas's soft dot; pictured ones one quad of their picture's sprite once

@@ -11,6 +11,13 @@ public readonly record struct DrawItem
     /// <summary>The particle effect to draw (its particles are already in world space), or null.</summary>
     public ParticleEffect? Effect { get; init; }
 
+    /// <summary>The renderer's picture, its tint and the size of its box, as they were when the list was made.</summary>
+    public Picture? Picture { get; init; }
+
+    public Color Color { get; init; }
+
+    public Vector2 Size { get; init; }
+
     /// <summary>World position of the owner.</summary>
     public Vector3 Position { get; init; }
 

@@ -14,6 +14,7 @@ public sealed class ParticleEffect : Component
     private Particle[] _particles = [];
     private int _live;
     private SeededRandom? _random;
+    private int _sortOrder;
 
     /// <summary>Particles per burst.</summary>
     public int Count { get; set; } = 12;
@@ -58,7 +59,18 @@ public sealed class ParticleEffect : Component
     public Picture? Picture { get; set; }
 
     /// <summary>Lower orders are drawn first; equal orders keep tree order.</summary>
-    public int SortOrder { get; set; }
+    public int SortOrder
+    {
+        get => _sortOrder;
+        set
+        {
+            if (_sortOrder != value)
+            {
+                _sortOrder = value;
+                DrawChanged();
+            }
+        }
+    }
 
     /// <summary>Seed of the effect's own random draws.</summary>
     public int Seed { get; set; } = 1;
@@ -100,19 +112,33 @@ public sealed class ParticleEffect : Component
             _particles[_live++] = Emit(new Vector2(origin.X, origin.Y), scale);
         }
 
+        DrawChanged();
         World.Wake(this);
     }
 
     /// <summary>Removes every live particle at once.</summary>
-    public void Clear() => _live = 0;
+    public void Clear()
+    {
+        if (_live > 0)
+        {
+            _live = 0;
+            DrawChanged();
+        }
+    }
 
     protected override void Update()
     {
+        var live = _live;
         Simulate(World.Clock.DeltaTime);
         // With no particles its updates do nothing: it leaves the frame loops until the next burst.
         if (_live == 0)
         {
             World.Rest(this);
+        }
+
+        if (_live == 0 && live > 0)
+        {
+            DrawChanged();
         }
     }
 

@@ -75,6 +75,9 @@ public sealed partial class World
 
     internal void LookChanged() => _lookStamp++;
 
+    /// <summary>What changed of the world pass's objects and components since its list last read them.</summary>
+    internal DrawChanges DrawChanges { get; } = new();
+
     /// <summary>Every live component, in creation order.</summary>
     public IReadOnlyList<Component> Components => _components;
 

@@ -25,7 +25,15 @@ public abstract class Component
     public bool Enabled
     {
         get => _enabled;
-        set => SetAndNotify(ref _enabled, value);
+        set
+        {
+            if (_enabled != value && IsWorldDrawn)
+            {
+                _owner?.World.DrawChanges.Changed(this);
+            }
+
+            SetAndNotify(ref _enabled, value);
+        }
     }
 
     /// <summary>True while enabled and its object is active in the hierarchy.</summary>
@@ -63,7 +71,16 @@ public abstract class Component
     internal bool Resting { get; set; }
     internal bool InFrameLoop { get; set; }
 
+    // Where the world pass's kept list holds this component, and the round of the world's draw changes it was last
+    // logged in.
+    internal int DrawItemSlot { get; set; } = -1;
+
+    internal int DrawLogged { get; set; }
+
     internal void Attach(SceneObject owner) => (_owner, _world) = (owner, owner.World);
+
+    // What the world pass lists of this component changed: its kept list must read it again.
+    private protected void DrawChanged() => _owner?.World.DrawChanges.Changed(this);
 
     // What places a rectangle or decides what catches the pointer changed: a raycast must look again.
     private protected void Changed() => _owner?.World.LayoutChanged();

@@ -9,7 +9,9 @@ public sealed class SceneObject
 {
     private readonly List<SceneObject> _children = [];
     private readonly List<Component> _components = [];
+    private Vector3 _localPosition;
     private Vector3 _localScale = Vector3.One;
+    private float _localRotation;
     private float _opacity = 1f;
     // ActiveInHierarchy as of the world's tree stamp it was worked out at: asked of every component every frame, it
     // walks the parents only after something was switched on or off or moved in the tree.
@@ -80,7 +82,20 @@ public sealed class SceneObject
     public IReadOnlyList<Component> Components => _components;
 
     /// <summary>Position relative to the parent.</summary>
-    public Vector3 LocalPosition { get; set; }
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            // Stored even when equal (a zero's sign), logged only when it moved.
+            var moved = _localPosition != value;
+            _localPosition = value;
+            if (moved)
+            {
+                World.DrawChanges.Moved(this);
+            }
+        }
+    }
 
     /// <summary>Scale relative to the parent; one on every axis by default.</summary>
     public Vector3 LocalScale
@@ -91,6 +106,7 @@ public sealed class SceneObject
             if (_localScale != value)
             {
                 _localScale = value;
+                World.DrawChanges.Moved(this);
                 if (InCanvasTree)
                 {
                     World.LayoutChanged();
@@ -100,7 +116,20 @@ public sealed class SceneObject
     }
 
     /// <summary>Rotation about the view axis in degrees, counter-clockwise.</summary>
-    public float LocalRotation { get; set; }
+    public float LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            // Stored even when equal (a zero's sign), logged only when it moved.
+            var moved = _localRotation != value;
+            _localRotation = value;
+            if (moved)
+            {
+                World.DrawChanges.Moved(this);
+            }
+        }
+    }
 
     /// <summary>Opacity multiplied into everything drawn by this object and its children.</summary>
     public float Opacity
@@ -111,6 +140,7 @@ public sealed class SceneObject
             if (_opacity != value)
             {
                 _opacity = value;
+                World.DrawChanges.Moved(this);
                 if (InCanvasTree)
                 {
                     World.LookChanged();
@@ -396,6 +426,12 @@ public sealed class SceneObject
     }
 
     internal List<SceneObject> ChildList => _children;
+
+    // Where the world pass's kept walk holds this object (checked against the object it holds there), and the round
+    // of the world's draw changes it was last logged in.
+    internal int DrawNode { get; set; } = -1;
+
+    internal int DrawLogged { get; set; }
 
     internal List<Component> ComponentList => _components;
 

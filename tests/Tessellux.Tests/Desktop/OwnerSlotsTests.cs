@@ -16,13 +16,16 @@ public sealed class OwnerSlotsTests
     private static int _made;
 
     // Owners come and go at random over many frames, components and plain objects mixed, with a second table wanting
-    // the same components in between (so their slots point at the other table's places): an owner wanted in the frame
-    // before gets its own entry back, one let go gets a fresh one, and the table holds exactly the last frame's owners.
+    // the same components in between (so their slots point at the other table's places), and with each owner's place
+    // as last found given as a hint (stale once a sweep moved entries): an owner wanted in the frame before gets its own
+    // entry back, one let go gets a fresh one, and the table holds exactly the last frame's owners.
     [Theory]
-    [InlineData(1, false)]
-    [InlineData(2, true)]
-    [InlineData(3, true)]
-    public void EachOwnerKeepsItsOwnEntryWhileWantedEveryFrame(int seed, bool shared)
+    [InlineData(1, false, false)]
+    [InlineData(2, true, false)]
+    [InlineData(3, true, false)]
+    [InlineData(4, false, true)]
+    [InlineData(5, true, true)]
+    public void EachOwnerKeepsItsOwnEntryWhileWantedEveryFrame(int seed, bool shared, bool hinted)
     {
         using var host = new HeadlessHost();
         var owners = new List<object>();
@@ -36,12 +39,13 @@ public sealed class OwnerSlotsTests
         var other = new OwnerSlots<Entry>();
         var held = new Dictionary<object, int>(ReferenceEqualityComparer.Instance);
         var otherHeld = new Dictionary<object, int>(ReferenceEqualityComparer.Instance);
+        var hints = hinted ? new Dictionary<object, int>(ReferenceEqualityComparer.Instance) : null;
         for (var frame = 0; frame < 200; frame++)
         {
             // Most frames keep most owners; now and then many go at once, as when a panel closes.
             var keep = frame % 25 == 24 ? 0.2 : 0.9;
             var wanted = owners.Where(_ => random.NextDouble() < keep).ToList();
-            var now = Want(table, wanted, held, frame);
+            var now = Want(table, wanted, held, frame, hints);
             if (shared)
             {
                 var some = wanted.Where(o => o is Component && random.NextDouble() < 0.5).ToList();
@@ -89,12 +93,18 @@ public sealed class OwnerSlotsTests
     }
 
     // Each entry made is given a number of its own: an owner that kept its entry finds its number there.
-    private static Dictionary<object, int> Want(OwnerSlots<Entry> table, List<object> wanted, Dictionary<object, int> held, int frame)
+    private static Dictionary<object, int> Want(OwnerSlots<Entry> table, List<object> wanted, Dictionary<object, int> held, int frame, Dictionary<object, int>? hints = null)
     {
         var now = new Dictionary<object, int>(ReferenceEqualityComparer.Instance);
         foreach (var owner in wanted)
         {
-            ref var entry = ref table.Want(owner, out var made);
+            var hint = hints?.GetValueOrDefault(owner, -1) ?? -1;
+            ref var entry = ref table.Want(owner, ref hint, out var made);
+            if (hints is not null)
+            {
+                hints[owner] = hint;
+            }
+
             if (held.TryGetValue(owner, out var before))
             {
                 Assert.False(made, $"frame {frame}: an owner wanted in the frame before was given a new entry");
