@@ -71,7 +71,7 @@ public sealed class StillRuns(int slots)
         for (var s = 0; s < _slots.Length; s++)
         {
             var layer = _slots[s];
-            if (!layer.Shown && layer.Count == count && owners.SequenceEqual(layer.Owners.AsSpan(0, count)))
+            if (!layer.Shown && layer.Count == count && Same(owners, layer.Owners.AsSpan(0, count)))
             {
                 layer.Shown = true;
                 slot = s;
@@ -103,6 +103,20 @@ public sealed class StillRuns(int slots)
         free.Count = count;
         free.Shown = true;
         return Choice.Build;
+    }
+
+    // The same owners in the same order, compared as references: an owner's own Equals would touch each of them.
+    private static bool Same(ReadOnlySpan<object> a, ReadOnlySpan<object> b)
+    {
+        for (var i = 0; i < a.Length; i++)
+        {
+            if (!ReferenceEquals(a[i], b[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private bool Seen((object First, object Last, int Count) run)
