@@ -27,8 +27,8 @@ public sealed class DesktopHost : IDisposable
 
     private readonly DesktopOptions _options;
     private readonly InputScript? _script;
-    // Made once the window is open, on the main thread: it opens its own connection to the X server, which is not
-    // to race the window library's opening of its own.
+    // Made on the main thread by the first update that reads it, the second frame's, so its own connection to the X
+    // server (some 4 ms to open) neither races the window library's opening of its own nor holds up the first frame.
     private RaylibInputSource? _liveInput;
     private ScriptFrame _scriptFrame;
     private FrameRenderer? _renderer;
@@ -134,7 +134,6 @@ public sealed class DesktopHost : IDisposable
     public void Open(OpeningWindow opening)
     {
         _open = true;
-        _liveInput = new RaylibInputSource(() => Device.View);
         _window = opening.Memory;
         unsafe
         {
@@ -245,7 +244,7 @@ public sealed class DesktopHost : IDisposable
     public bool RunFrame()
     {
         UpdateFrame(_script is null ? Raylib.GetFrameTime() : ScriptFrameSeconds);
-        if (!_options.Windowed && _script is null && _liveInput!.FullScreenPressed)
+        if (!_options.Windowed && _script is null && _liveInput is { FullScreenPressed: true })
         {
             if (_window is null)
             {
@@ -420,7 +419,8 @@ public sealed class DesktopHost : IDisposable
 
         if (_script is null)
         {
-            return _liveInput!.Sample();
+            _liveInput ??= new RaylibInputSource(() => Device.View);
+            return _liveInput.Sample();
         }
 
         var f = _scriptFrame;

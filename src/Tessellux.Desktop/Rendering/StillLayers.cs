@@ -63,9 +63,20 @@ public sealed class StillLayers(PicturePainter painter, FrameBatch batch) : IDis
     private object[] _owners = new object[64];
     private int _count;
     private readonly StillRuns _runs = new(MaxLayers);
-    private readonly Layer[] _layers = [.. Enumerable.Range(0, MaxLayers).Select(_ => new Layer())];
+    private readonly Layer[] _layers = NewLayers();
     private Letterbox _view;
     private int _nextId;
+
+    private static Layer[] NewLayers()
+    {
+        var layers = new Layer[MaxLayers];
+        for (var i = 0; i < layers.Length; i++)
+        {
+            layers[i] = new Layer();
+        }
+
+        return layers;
+    }
 
     /// <summary>Off draws every part as it comes.</summary>
     public bool Enabled { get; set; } = true;

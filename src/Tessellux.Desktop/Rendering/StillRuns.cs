@@ -27,10 +27,21 @@ public sealed class StillRuns(int slots)
         public bool Shown;
     }
 
-    private readonly Slot[] _slots = [.. Enumerable.Range(0, slots).Select(_ => new Slot())];
+    private readonly Slot[] _slots = Slots(slots);
     // Long runs left without a layer, last frame and this one: first owner, last owner, length.
     private List<(object First, object Last, int Count)> _seen = [];
     private List<(object First, object Last, int Count)> _seenNow = [];
+
+    private static Slot[] Slots(int count)
+    {
+        var slots = new Slot[count];
+        for (var i = 0; i < count; i++)
+        {
+            slots[i] = new Slot();
+        }
+
+        return slots;
+    }
 
     /// <summary>True while <paramref name="slot"/> holds a layer.</summary>
     public bool Holds(int slot) => _slots[slot].Count > 0;
