@@ -180,16 +180,15 @@ public sealed class StillLayers(PicturePainter painter, FrameBatch batch) : IDis
         }
 
         _count = 0;
-        // Through spans: a store into an object array checks each owner's type, a first touch of every one of them.
+        // Through a span: a store into an object array checks each owner's type, a first read of every owner.
         var owners = _owners.AsSpan(0, count);
-        var pending = _pending.AsSpan(0, count);
-        for (var i = 0; i < owners.Length; i++)
+        for (var i = 0; i < count; i++)
         {
-            owners[i] = pending[i].Owner;
+            owners[i] = _pending[i].Owner;
         }
 
         var slot = -1;
-        var choice = Enabled ? _runs.Decide(_owners.AsSpan(0, count), out slot) : StillRuns.Choice.Draw;
+        var choice = Enabled ? _runs.Decide(owners, out slot) : StillRuns.Choice.Draw;
         Array.Clear(_owners, 0, count);
         // A run wholly out of the view keeps an empty layer; its parts are drawn (and clipped) as they are.
         if (choice == StillRuns.Choice.Draw || (choice == StillRuns.Choice.Build ? !Build(_layers[slot], count) : _layers[slot].Width == 0))

@@ -71,7 +71,7 @@ public sealed class StillRuns(int slots)
         for (var s = 0; s < _slots.Length; s++)
         {
             var layer = _slots[s];
-            if (!layer.Shown && layer.Count == count && Same(owners, layer.Owners.AsSpan(0, count)))
+            if (!layer.Shown && layer.Count == count && SameOwners(owners, layer.Owners.AsSpan(0, count)))
             {
                 layer.Shown = true;
                 slot = s;
@@ -105,8 +105,8 @@ public sealed class StillRuns(int slots)
         return Choice.Build;
     }
 
-    // The same owners in the same order, compared as references: an owner's own Equals would touch each of them.
-    private static bool Same(ReadOnlySpan<object> a, ReadOnlySpan<object> b)
+    // The same owners by reference, in order: an element-wise Equals would call into every owner, a first read of each.
+    private static bool SameOwners(ReadOnlySpan<object> a, ReadOnlySpan<object> b)
     {
         for (var i = 0; i < a.Length; i++)
         {
