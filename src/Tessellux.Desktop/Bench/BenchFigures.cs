@@ -129,7 +129,7 @@ public sealed class BenchFigures(int frames)
             return 0;
         }
 
-        var sorted = values.ToArray();
+        var sorted = (double[])values.Clone();
         Array.Sort(sorted);
         return sorted[(int)Math.Min(sorted.Length - 1, Math.Round(p * (sorted.Length - 1)))];
     }
@@ -146,8 +146,13 @@ public sealed class BenchFigures(int frames)
                     continue;
                 }
 
-                var digits = new string([.. line.Where(char.IsAsciiDigit)]);
-                return long.Parse(digits, CultureInfo.InvariantCulture);
+                var kb = 0L;
+                foreach (var c in line)
+                {
+                    kb = char.IsAsciiDigit(c) ? kb * 10 + (c - '0') : kb;
+                }
+
+                return kb;
             }
         }
         catch (IOException)

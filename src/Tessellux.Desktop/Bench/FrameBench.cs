@@ -97,7 +97,12 @@ public static class FrameBench
             frame();
             vertices[i] = host.Stats.Vertices;
         }
-        var mean = vertices.Average();
+        var mean = 0.0;
+        foreach (var count in vertices)
+        {
+            mean += count / (double)vertices.Length;
+        }
+
         var best = 0;
         for (var i = 1; i < EffectEveryFrames; i++)
         {

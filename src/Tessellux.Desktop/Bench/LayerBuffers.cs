@@ -1,3 +1,4 @@
+using System.Linq;
 using System.Numerics;
 using Raylib_cs;
 using Tessellux.Desktop.Rendering;

@@ -56,13 +56,39 @@ public static class FontLocator
     /// <summary>The loadable font files on <paramref name="platform"/>, best first, as <paramref name="system"/> shows them.</summary>
     public static IReadOnlyList<string> Candidates(FontPlatform platform, IFontSystem system)
     {
-        var offered = platform switch
+        var offered = new List<string>();
+        switch (platform)
         {
-            FontPlatform.Windows => system.WindowsFontFolders().SelectMany(folder => WindowsFiles.Select(file => Path.Join(folder, file))),
-            FontPlatform.MacOS => MacFiles,
-            _ => system.FontConfigMatches(Patterns).Concat(LinuxFiles),
-        };
-        return [.. offered.Where(path => HasLoadableExtension(path) && system.IsRegularFile(path)).Distinct(StringComparer.Ordinal)];
+            case FontPlatform.Windows:
+                foreach (var folder in system.WindowsFontFolders())
+                {
+                    foreach (var file in WindowsFiles)
+                    {
+                        offered.Add(Path.Join(folder, file));
+                    }
+                }
+
+                break;
+            case FontPlatform.MacOS:
+                offered.AddRange(MacFiles);
+                break;
+            default:
+                offered.AddRange(system.FontConfigMatches(Patterns));
+                offered.AddRange(LinuxFiles);
+                break;
+        }
+
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var candidates = new List<string>();
+        foreach (var path in offered)
+        {
+            if (HasLoadableExtension(path) && system.IsRegularFile(path) && seen.Add(path))
+            {
+                candidates.Add(path);
+            }
+        }
+
+        return candidates;
     }
 
     /// <summary>The first of <paramref name="candidates"/> that <paramref name="load"/> reads, or null when none does.</summary>

@@ -27,10 +27,21 @@ public sealed class StillRuns(int slots)
         public bool Shown;
     }
 
-    private readonly Slot[] _slots = [.. Enumerable.Range(0, slots).Select(_ => new Slot())];
+    private readonly Slot[] _slots = Slots(slots);
     // Long runs left without a layer, last frame and this one: first owner, last owner, length.
     private List<(object First, object Last, int Count)> _seen = [];
     private List<(object First, object Last, int Count)> _seenNow = [];
+
+    private static Slot[] Slots(int count)
+    {
+        var slots = new Slot[count];
+        for (var i = 0; i < count; i++)
+        {
+            slots[i] = new Slot();
+        }
+
+        return slots;
+    }
 
     /// <summary>True while <paramref name="slot"/> holds a layer.</summary>
     public bool Holds(int slot) => _slots[slot].Count > 0;
@@ -60,7 +71,7 @@ public sealed class StillRuns(int slots)
         for (var s = 0; s < _slots.Length; s++)
         {
             var layer = _slots[s];
-            if (!layer.Shown && layer.Count == count && owners.SequenceEqual(layer.Owners.AsSpan(0, count)))
+            if (!layer.Shown && layer.Count == count && SameOwners(owners, layer.Owners.AsSpan(0, count)))
             {
                 layer.Shown = true;
                 slot = s;
@@ -92,6 +103,20 @@ public sealed class StillRuns(int slots)
         free.Count = count;
         free.Shown = true;
         return Choice.Build;
+    }
+
+    // The same owners by reference, in order: an element-wise Equals would call into every owner, a first read of each.
+    private static bool SameOwners(ReadOnlySpan<object> a, ReadOnlySpan<object> b)
+    {
+        for (var i = 0; i < a.Length; i++)
+        {
+            if (!ReferenceEquals(a[i], b[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private bool Seen((object First, object Last, int Count) run)

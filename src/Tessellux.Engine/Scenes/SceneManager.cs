@@ -49,7 +49,7 @@ public sealed class SceneManager
         }
 
         var old = Active;
-        foreach (var root in old.Roots.ToArray())
+        foreach (var root in new List<SceneObject>(old.Roots))
         {
             _world.DestroyNow(root);
         }

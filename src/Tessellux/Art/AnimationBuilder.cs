@@ -27,11 +27,29 @@ public static class AnimationBuilder
         return definition;
     }
 
+    // By start time, tweens starting together in their order.
+    private static List<TweenRecipe> ByStart(IReadOnlyList<TweenRecipe> tweens)
+    {
+        var sorted = new List<TweenRecipe>(tweens.Count);
+        foreach (var t in tweens)
+        {
+            var at = sorted.Count;
+            while (at > 0 && sorted[at - 1].Start > t.Start)
+            {
+                at--;
+            }
+
+            sorted.Insert(at, t);
+        }
+
+        return sorted;
+    }
+
     // The builder's cursor only moves forward, so tweens go in by start time with a delay up to each start.
     private static void Fill(ClipBuilder builder, ClipRecipe clip)
     {
         var cursor = 0f;
-        foreach (var t in clip.Tweens.OrderBy(t => t.Start))
+        foreach (var t in ByStart(clip.Tweens))
         {
             if (t.Start > cursor)
             {

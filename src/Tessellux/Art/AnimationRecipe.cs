@@ -41,7 +41,19 @@ public readonly record struct TweenRecipe(TweenKind Kind, float Start, float Dur
 public sealed record ClipRecipe(IReadOnlyList<TweenRecipe> Tweens)
 {
     /// <summary>Seconds until the last tween ends.</summary>
-    public float Length => Tweens.Count == 0 ? 0f : Tweens.Max(t => t.End);
+    public float Length
+    {
+        get
+        {
+            var end = 0f;
+            foreach (var t in Tweens)
+            {
+                end = MathF.Max(end, t.End);
+            }
+
+            return end;
+        }
+    }
 }
 
 /// <summary>A clip played when a boolean parameter changes to <paramref name="Value"/>; looping clips repeat until replaced.</summary>

@@ -106,7 +106,7 @@ public static class AnimationRecipes
 
     /// <summary>Every definition above, for checks over all of them.</summary>
     public static IReadOnlyList<AnimationRecipe> All { get; } = Array.AsReadOnly(
-        BackgroundShapes.Concat(SwipeHints).Concat([TileDowngrade, PieceAlpha, PieceGlow, PanelHide, OverlayHide, Page, InfoTextShow, ChangeLevelLead, ChangeLevelTrail]).ToArray());
+        [.. BackgroundShapes, .. SwipeHints, TileDowngrade, PieceAlpha, PieceGlow, PanelHide, OverlayHide, Page, InfoTextShow, ChangeLevelLead, ChangeLevelTrail]);
 
     private static AnimationRecipe SwipeHint(string name, Vector2 direction) => AnimationRecipe.Looping(name, Clip(
         Tween(TweenKind.FadeTo, 0f, 0f, TweenEasing.Linear, 0f),

@@ -7,7 +7,7 @@ public static class Animations
 {
     /// <summary>Idle motions for background shapes (slow spins, wobble, pulses); each shape gets one at random.</summary>
     public static IReadOnlyList<AnimationDefinition> BackgroundAnimators { get; } =
-        Array.AsReadOnly(AnimationRecipes.BackgroundShapes.Select(AnimationBuilder.Build).ToArray());
+        Build(AnimationRecipes.BackgroundShapes);
 
     /// <summary>Trigger "downgrade": a white tile's squash and pop. Put it on the tile's picture child (scale 1).</summary>
     public static AnimationDefinition TileDowngrade { get; } = AnimationBuilder.Build(AnimationRecipes.TileDowngrade);
@@ -38,5 +38,16 @@ public static class Animations
 
     /// <summary>Idle loops of the swipe hints' touch point, by direction: 0 up, 1 right, 2 down, 3 left.</summary>
     public static IReadOnlyList<AnimationDefinition> SwipeHints { get; } =
-        Array.AsReadOnly(AnimationRecipes.SwipeHints.Select(AnimationBuilder.Build).ToArray());
+        Build(AnimationRecipes.SwipeHints);
+
+    private static IReadOnlyList<AnimationDefinition> Build(IReadOnlyList<AnimationRecipe> recipes)
+    {
+        var built = new AnimationDefinition[recipes.Count];
+        for (var i = 0; i < built.Length; i++)
+        {
+            built[i] = AnimationBuilder.Build(recipes[i]);
+        }
+
+        return Array.AsReadOnly(built);
+    }
 }

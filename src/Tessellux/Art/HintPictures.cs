@@ -45,7 +45,7 @@ public static class HintPictures
             Bar(offset - dir * 0.36f, offset + dir * 0.08f, 0.2f, colour),
             Triangle(offset + dir * 0.22f, V(0.5f, 0.3f), degrees, colour),
         ];
-        return Make(name, Shape(shadow, Palette.Shadow).Concat(Shape(Vector2.Zero, Color.White)));
+        return Make(name, [.. Shape(shadow, Palette.Shadow), .. Shape(Vector2.Zero, Color.White)]);
     }
 
     private static IEnumerable<PictureLayer> LoseLayers()

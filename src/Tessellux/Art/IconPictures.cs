@@ -14,9 +14,9 @@ public static class IconPictures
     public static Picture Undo { get; } = Icon("UndoIcon", Palette.ButtonPrimary, UndoSymbol());
     public static Picture Settings { get; } = Icon("SettingsIcon", Palette.ButtonSecondaryDeep, GearSymbol(Palette.ButtonSecondaryDeep));
     public static Picture MusicOn { get; } = Icon("MusicOnIcon", Palette.ButtonPrimary, NoteSymbol());
-    public static Picture MusicOff { get; } = Icon("MusicOffIcon", Palette.Locked, NoteSymbol().Concat(Slash()));
+    public static Picture MusicOff { get; } = Icon("MusicOffIcon", Palette.Locked, [.. NoteSymbol(), .. Slash()]);
     public static Picture SoundOn { get; } = Icon("SoundOnIcon", Palette.ButtonPrimary, SpeakerSymbol(waves: true));
-    public static Picture SoundOff { get; } = Icon("SoundOffIcon", Palette.Locked, SpeakerSymbol(waves: false).Concat(Slash()));
+    public static Picture SoundOff { get; } = Icon("SoundOffIcon", Palette.Locked, [.. SpeakerSymbol(waves: false), .. Slash()]);
     public static Picture Lock { get; } = Icon("LockIcon", Palette.Locked, LockSymbol(Palette.Locked));
     public static Picture Like { get; } = Icon("LikeIcon", Color.FromHex("#4A74D9"), ThumbSymbol());
     public static Picture Restart { get; } = Icon("RestartIcon", Palette.ButtonPrimary, RestartSymbol());

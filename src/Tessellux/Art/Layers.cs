@@ -70,5 +70,5 @@ internal static class Layers
 
     public static Color Grey(float level, float alpha = 1f) => new(level, level, level, alpha);
 
-    public static Picture Make(string name, IEnumerable<PictureLayer> layers) => new(name, layers.ToArray());
+    public static Picture Make(string name, IEnumerable<PictureLayer> layers) => new(name, new List<PictureLayer>(layers).ToArray());
 }

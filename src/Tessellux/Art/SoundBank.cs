@@ -91,7 +91,17 @@ public static class SoundBank
                 SpareWork.SetTarget(null);
             }
         }
-        work ??= new float[MusicStyle.Tracks.Max(MusicComposer.Length)];
+        if (work is null)
+        {
+            var longest = 0;
+            foreach (var track in MusicStyle.Tracks)
+            {
+                longest = Math.Max(longest, MusicComposer.Length(track));
+            }
+
+            work = new float[longest];
+        }
+
         var samples = MusicComposer.Render(style, work);
         lock (SpareGate)
         {
@@ -109,5 +119,17 @@ public static class SoundBank
 
     /// <summary>Every music track, rendered side by side on the thread pool.</summary>
     public static Task<AudioClip[]> CreateMusicTracksAsync() =>
-        Task.WhenAll(Enumerable.Range(0, MusicTrackCount).Select(i => Task.Run(() => CreateMusicTrack(i))));
+        Task.WhenAll(Tracks());
+
+    private static Task<AudioClip>[] Tracks()
+    {
+        var tasks = new Task<AudioClip>[MusicTrackCount];
+        for (var i = 0; i < tasks.Length; i++)
+        {
+            var index = i;
+            tasks[i] = Task.Run(() => CreateMusicTrack(index));
+        }
+
+        return tasks;
+    }
 }

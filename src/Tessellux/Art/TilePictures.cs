@@ -67,7 +67,7 @@ public static class TilePictures
 
     private static Picture BuildWhite(int passes)
     {
-        var layers = Base(Palette.WhiteTile, Palette.WhiteTileEdge).ToList();
+        var layers = new List<PictureLayer>(Base(Palette.WhiteTile, Palette.WhiteTileEdge));
         layers.Add(PictureLayer.TextOf(V(0f, 0.07f), 0.44f, passes.ToString(System.Globalization.CultureInfo.InvariantCulture), Palette.TileInk));
         layers.AddRange(Pips(passes));
         return new Picture($"WhiteTile{passes}", layers);
@@ -87,7 +87,7 @@ public static class TilePictures
     // A big star: the goal.
     private static Picture BuildFinish()
     {
-        var layers = Base(Palette.BlueTile, Palette.BlueTileDark).ToList();
+        var layers = new List<PictureLayer>(Base(Palette.BlueTile, Palette.BlueTileDark));
         layers.Add(PictureLayer.StarOf(V(0f, -0.005f), Square(0.66f), 5, 0.46f, Palette.BlueTileDark, tinted: false));
         layers.Add(PictureLayer.StarOf(V(0f, 0.015f), Square(0.64f), 5, 0.46f, Palette.TextLight, tinted: false));
         return new Picture("FinishTile", layers);
@@ -96,7 +96,7 @@ public static class TilePictures
     // A diamond frame around a dot: where the piece sets out.
     private static Picture BuildStart()
     {
-        var layers = Base(Palette.BlueTile, Palette.BlueTileDark).ToList();
+        var layers = new List<PictureLayer>(Base(Palette.BlueTile, Palette.BlueTileDark));
         layers.Add(PolygonOutline(V(0f, 0.01f), Square(0.64f), 4, 0.14f, Palette.TextLight.WithAlpha(0.9f), tinted: false));
         layers.Add(PictureLayer.Ellipse(V(0f, 0.01f), Square(0.2f), Palette.TextLight, tinted: false));
         return new Picture("StartTile", layers);
@@ -112,7 +112,7 @@ public static class TilePictures
         var dark = Color.Lerp(c, Color.Black, 0.45f);
         var light = Color.Lerp(c, Color.White, 0.55f);
         var centre = V(0f, 0.01f);
-        var layers = Base(Color.Lerp(c, Color.White, 0.15f), Color.Lerp(c, Color.Black, 0.3f)).ToList();
+        var layers = new List<PictureLayer>(Base(Color.Lerp(c, Color.White, 0.15f), Color.Lerp(c, Color.Black, 0.3f)));
         layers.Add(PictureLayer.Ellipse(centre, Square(0.7f), dark, tinted: false));
         layers.Add(PictureLayer.RingOf(centre, Square(0.7f), 0.08f, light, tinted: false));
         layers.Add(PictureLayer.RingOf(centre + V(0.02f, 0.015f), Square(0.5f), 0.1f, c, tinted: false));
@@ -130,7 +130,7 @@ public static class TilePictures
     // Chevrons point outward on all four sides: the jump goes the way of the swipe, and the number of chevrons is the reach.
     private static Picture BuildDirect(int reach)
     {
-        var layers = Base(Palette.DirectTile, Color.Lerp(Palette.DirectTile, Palette.DirectTileInk, 0.3f)).ToList();
+        var layers = new List<PictureLayer>(Base(Palette.DirectTile, Color.Lerp(Palette.DirectTile, Palette.DirectTileInk, 0.3f)));
         // A flat plate under the chevrons, so their backing triangles match what they sit on.
         layers.Add(PictureLayer.Rect(V(0f, 0.01f), Square(0.8f), Palette.DirectTile, Round, tinted: false));
         layers.Add(PictureLayer.Ellipse(V(0f, 0.01f), Square(0.22f), Color.Lerp(Palette.DirectTile, Color.White, 0.35f), tinted: false));

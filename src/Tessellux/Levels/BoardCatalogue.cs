@@ -36,7 +36,13 @@ public static class BoardCatalogue
     {
         using var reader = OpenEmbedded();
         var boards = BoardFile.Parse(reader);
-        return new Store(boards, boards.ToDictionary(b => b.Name, StringComparer.Ordinal));
+        var byName = new Dictionary<string, BoardData>(boards.Count, StringComparer.Ordinal);
+        foreach (var board in boards)
+        {
+            byName.Add(board.Name, board);
+        }
+
+        return new Store(boards, byName);
     }
 
     private sealed record Store(IReadOnlyList<BoardData> Boards, Dictionary<string, BoardData> ByName);

@@ -46,7 +46,13 @@ public static class BoardFile
             writer.WriteLine($"board {board.Name} {board.Rows}x{board.Columns}");
             for (var r = 0; r < board.Rows; r++)
             {
-                writer.WriteLine(string.Join(' ', board.Cells.Skip(r * board.Columns).Take(board.Columns)));
+                for (var c = 0; c < board.Columns; c++)
+                {
+                    writer.Write(c == 0 ? "" : " ");
+                    writer.Write(board.Cells[r * board.Columns + c]);
+                }
+
+                writer.WriteLine();
             }
 
             writer.WriteLine($"solution {board.Solution}");
@@ -97,7 +103,7 @@ public static class BoardFile
         }
 
         var moves = solution["solution".Length..].Trim();
-        if (moves.Any(m => "URDL".IndexOf(m, StringComparison.Ordinal) < 0))
+        if (moves.AsSpan().IndexOfAnyExcept("URDL") >= 0)
         {
             throw new BoardFormatException(number, $"board {name}: moves must be letters U R D L");
         }

@@ -70,7 +70,9 @@ public static class MetTilesFile
         var temp = path + TempSuffix + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "-" + Guid.NewGuid().ToString("N")[..12];
         try
         {
-            var text = string.Join(' ', met.Order().Select(c => c.ToString(CultureInfo.InvariantCulture))) + "\n";
+            var codes = new List<int>(met);
+            codes.Sort();
+            var text = string.Join(' ', codes.ConvertAll(c => c.ToString(CultureInfo.InvariantCulture))) + "\n";
             using (var file = DataFile.CreateNew(temp))
             {
                 file.Write(Encoding.ASCII.GetBytes(text));

@@ -15,16 +15,16 @@ public static class BackgroundBuilder
     public static BackgroundManager Create(World world)
     {
         var manager = world.CreateObject("Background").AddComponent<BackgroundManager>();
-        manager.cameraColors = [.. Palette.CameraColors];
-        manager.backgroundAnimators = [.. Animations.BackgroundAnimators];
+        manager.cameraColors = Lists.Copy(Palette.CameraColors);
+        manager.backgroundAnimators = Lists.Copy(Animations.BackgroundAnimators);
         manager.background1Templates = Templates(0);
-        manager.background1Colors = [.. Palette.BackgroundColors(0)];
+        manager.background1Colors = Lists.Copy(Palette.BackgroundColors(0));
         manager.background2Templates = Templates(1);
-        manager.background2Colors = [.. Palette.BackgroundColors(1)];
+        manager.background2Colors = Lists.Copy(Palette.BackgroundColors(1));
         manager.background3Templates = Templates(2);
-        manager.background3Colors = [.. Palette.BackgroundColors(2)];
+        manager.background3Colors = Lists.Copy(Palette.BackgroundColors(2));
         manager.background4Templates = Templates(3);
-        manager.background4Colors = [.. Palette.BackgroundColors(3)];
+        manager.background4Colors = Lists.Copy(Palette.BackgroundColors(3));
         return manager;
     }
 

@@ -15,9 +15,9 @@ public static class GameAudioBuilder
         ui.gameMixer = ui.World.Audio.Mixer.Expose(UIManager.MusicVolumeParameter, MusicGroup)
             .Expose(UIManager.SoundsVolumeParameter, SoundsGroup);
         ui.uiSoundSource = Source(ui.Owner, "uiSoundSource", SoundsGroup);
-        ui.uiSoundClips = [.. sounds.ShortSounds];
+        ui.uiSoundClips = Lists.Copy(sounds.ShortSounds);
         ui.uiMusicSource = Source(ui.Owner, "uiMusicSource", MusicGroup);
-        ui.uiMusicClips = [.. sounds.MusicTracks];
+        ui.uiMusicClips = Lists.Copy(sounds.MusicTracks);
     }
 
     private static AudioSource Source(SceneObject parent, string name, string group)

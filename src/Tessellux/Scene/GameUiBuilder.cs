@@ -14,7 +14,7 @@ public static class GameUiBuilder
     {
         var root = world.CreateObject("UIRoot");
         var ui = root.AddComponent<UIManager>();
-        ui.progressColors = [.. Palette.ProgressColors];
+        ui.progressColors = Lists.Copy(Palette.ProgressColors);
         ui.facebookSprite = IconPictures.Like;
 
         var canvasObject = root.CreateChild("mainCanvas");
@@ -22,9 +22,9 @@ public static class GameUiBuilder
         canvasObject.AddComponent<Canvas>();
         ui.BindTopBar(world.Instantiate(TopBar.Template, canvasObject));
         ui.BindSettingsControl(canvasObject.GetChild(0));
-        ui.musicSprites = [.. IconPictures.MusicSprites];
-        ui.soundSprites = [.. IconPictures.SoundSprites];
-        ui.anotherGameSprites = [.. PromoPictures.All];
+        ui.musicSprites = Lists.Copy(IconPictures.MusicSprites);
+        ui.soundSprites = Lists.Copy(IconPictures.SoundSprites);
+        ui.anotherGameSprites = Lists.Copy(PromoPictures.All);
         return ui;
     }
 }

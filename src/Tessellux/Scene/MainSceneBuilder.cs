@@ -47,7 +47,7 @@ public static class MainSceneBuilder
         var boardManager = boardObject.AddComponent<BoardManager>();
         boardManager.tileTemplates = TileTemplates.Create();
         boardManager.destroyTileTemplates = TileTemplates.CreateDestroyEffects();
-        boardManager.tileSprites = [.. TilePictures.TileSprites];
+        boardManager.tileSprites = Lists.Copy(TilePictures.TileSprites);
 
         var playerController = PieceBuilder.Create(world);
         var tutorialManager = world.CreateObject("TutorialManager").AddComponent<TutorialManager>();

@@ -19,6 +19,17 @@ public static class TutorialBuilder
 
     // Everything on the top bar but the score, which lesson 4 points at: the lessons have no use for moves back or
     // for the menus, and a level chosen mid-lesson would break the script.
-    private static SceneObject[] TopPanelElements(SceneObject topBar) =>
-        [.. topBar.Children.Where(c => c.Name is not (nameof(TopBar.Progress) or nameof(TopBar.Percent)))];
+    private static SceneObject[] TopPanelElements(SceneObject topBar)
+    {
+        var elements = new List<SceneObject>();
+        foreach (var child in topBar.Children)
+        {
+            if (child.Name is not (nameof(TopBar.Progress) or nameof(TopBar.Percent)))
+            {
+                elements.Add(child);
+            }
+        }
+
+        return elements.ToArray();
+    }
 }

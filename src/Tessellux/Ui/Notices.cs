@@ -83,8 +83,8 @@ public sealed class Notices
     private void Changed()
     {
         Version++;
-        Text = string.Join('\n', _entries.Select(e => e.Text));
-        TitleNote = _entries.LastOrDefault(e => e.TitleNote is not null)?.TitleNote;
+        Text = string.Join('\n', _entries.ConvertAll(e => e.Text));
+        TitleNote = _entries.FindLast(e => e.TitleNote is not null)?.TitleNote;
     }
 
     private sealed record Entry(string Key, string Text, string? TitleNote);

@@ -80,11 +80,39 @@ public static class PanelRegistry
     ]);
 
     /// <summary>Panels the keyboard focus can go into, in registration order.</summary>
-    public static IReadOnlyList<PanelEntry> Focusable { get; } = Array.AsReadOnly([.. All.Where(e => e.Slot is not null && e.TakesFocus)]);
+    public static IReadOnlyList<PanelEntry> Focusable { get; } = Those(e => e.Slot is not null && e.TakesFocus);
 
     /// <summary>The back key's chain, first asked first; with none of them open the key opens the exit panel.</summary>
     public static IReadOnlyList<PanelEntry> BackKeyChain { get; } =
-        Array.AsReadOnly([.. All.Where(e => e.Back is not null).OrderBy(e => e.Back!.Value.Order)]);
+        BackKeyOrder();
+
+    // Kept in registration order where their orders are equal, as a stable sort would.
+    private static IReadOnlyList<PanelEntry> BackKeyOrder()
+    {
+        var chain = new List<PanelEntry>(Those(e => e.Back is not null));
+        var place = new Dictionary<PanelEntry, int>(chain.Count, ReferenceEqualityComparer.Instance);
+        for (var i = 0; i < chain.Count; i++)
+        {
+            place[chain[i]] = i;
+        }
+
+        chain.Sort((a, b) => a.Back!.Value.Order != b.Back!.Value.Order ? a.Back!.Value.Order.CompareTo(b.Back!.Value.Order) : place[a].CompareTo(place[b]));
+        return chain.AsReadOnly();
+    }
+
+    private static IReadOnlyList<PanelEntry> Those(Predicate<PanelEntry> wanted)
+    {
+        var those = new List<PanelEntry>();
+        foreach (var entry in All)
+        {
+            if (wanted(entry))
+            {
+                those.Add(entry);
+            }
+        }
+
+        return those.AsReadOnly();
+    }
 
     /// <summary>Sets every registered template where the scene keeps it.</summary>
     public static void SetTemplates(UIManager ui, TutorialManager tutorial)
@@ -99,7 +127,7 @@ public static class PanelRegistry
     }
 
     /// <summary>Slot panels the back key dismisses when they are the topmost.</summary>
-    public static IReadOnlyList<PanelEntry> Dismissable { get; } = Array.AsReadOnly([.. All.Where(e => e.Dismiss is not null)]);
+    public static IReadOnlyList<PanelEntry> Dismissable { get; } = Those(e => e.Dismiss is not null);
 
     // A panel in a slot; the focus goes into it unless said otherwise.
     private static PanelEntry Panel(string name, PanelContract contract, TemplateField field, Func<UIManager, PanelSlot?> slot,

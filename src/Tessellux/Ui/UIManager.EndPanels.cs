@@ -30,8 +30,7 @@ public sealed partial class UIManager
     private static readonly Vector2 LessonNextPosition = new(0f, -650f);
 
     // "0%" to "100%", made once so that the count-up allocates nothing per frame.
-    private static readonly string[] CountTexts = Enumerable.Range(0, 101)
-        .Select(p => p.ToString(CultureInfo.InvariantCulture) + "%").ToArray();
+    private static readonly string[] CountTexts = TextTable.Of(0, 101, p => p.ToString(CultureInfo.InvariantCulture) + "%");
 
     public Template? winPanelTemplate;
     public Template? losePanelTemplate;

@@ -6,5 +6,5 @@ namespace Tessellux.Ui;
 public sealed partial class UIManager
 {
     /// <summary>Colour of each episode, 0 to 3.</summary>
-    public Color[] episodeColors = [.. Palette.EpisodeColors];
+    public Color[] episodeColors = Lists.Copy(Palette.EpisodeColors);
 }

@@ -9,9 +9,9 @@ namespace Tessellux.Ui;
 public sealed partial class UIManager
 {
     // Made once, so that a level start allocates nothing.
-    private static readonly string[] LevelNumberTexts = [.. Enumerable.Range(0, SerializationData.LevelCount).Select(LevelNumberText)];
-    private static readonly string[] LevelCaptionTexts = [.. Enumerable.Range(0, SerializationData.LevelCount)
-        .Select(i => Episodes.Names[Episodes.Of(i)] + " · " + LevelNumberText(i))];
+    private static readonly string[] LevelNumberTexts = TextTable.Of(0, SerializationData.LevelCount, LevelNumberText);
+    private static readonly string[] LevelCaptionTexts = TextTable.Of(0, SerializationData.LevelCount,
+        i => Episodes.Names[Episodes.Of(i)] + " · " + LevelNumberText(i));
 
     public TextLabel? levelNumberText;
     public TextLabel? episodeNameText;

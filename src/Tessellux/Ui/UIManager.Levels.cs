@@ -12,14 +12,12 @@ namespace Tessellux.Ui;
 
 public sealed partial class UIManager
 {
-    private static readonly string[] NumberTexts = Enumerable.Range(1, Episodes.LevelsPerEpisode)
-        .Select(n => n.ToString(CultureInfo.InvariantCulture)).ToArray();
+    private static readonly string[] NumberTexts = TextTable.Of(1, Episodes.LevelsPerEpisode, n => n.ToString(CultureInfo.InvariantCulture));
 
-    private static readonly string[] BestTexts = Enumerable.Range(0, 100)
-        .Select(p => p.ToString(CultureInfo.InvariantCulture) + "%").ToArray();
+    private static readonly string[] BestTexts = TextTable.Of(0, 100, p => p.ToString(CultureInfo.InvariantCulture) + "%");
 
     /// <summary>Episode names, episode 0 to 3; their number is the number of episodes.</summary>
-    private readonly string[] _episodeNames = [.. Episodes.Names];
+    private readonly string[] _episodeNames = Lists.Copy(Episodes.Names);
 
     /// <summary>Colour of a page dot whose episode is not shown.</summary>
     private readonly Color _defaultDotColor = Palette.DefaultDotColor;

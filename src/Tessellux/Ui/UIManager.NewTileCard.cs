@@ -52,7 +52,8 @@ public sealed partial class UIManager
     public void InstantiateTilesCards()
     {
         _tileCardQueue.Clear();
-        _tileCardQueue.AddRange(MetTiles.Order());
+        _tileCardQueue.AddRange(MetTiles);
+        _tileCardQueue.Sort();
         if (_tileCardQueue.Count == 0)
         {
             _tileCardQueue.AddRange([TileKinds.First, 11, TileKinds.Last]);

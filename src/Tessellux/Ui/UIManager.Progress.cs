@@ -10,8 +10,7 @@ public sealed partial class UIManager
     private const int PassMark = 79;
 
     // "0 %" to "100 %", made once so that the gliding display allocates nothing per frame.
-    private static readonly string[] PercentTexts = Enumerable.Range(0, 101)
-        .Select(p => p.ToString(CultureInfo.InvariantCulture) + " %").ToArray();
+    private static readonly string[] PercentTexts = TextTable.Of(0, 101, p => p.ToString(CultureInfo.InvariantCulture) + " %");
 
     /// <summary>Takes the rules' new percentage and lets the top bar glide toward it.</summary>
     public void UpdateLevelProgress(int progress)

@@ -30,10 +30,14 @@ public static class TutorialSwipeHint
         Hint(Direction.Up), Hint(Direction.Right), Hint(Direction.Down), Hint(Direction.Left),
     });
 
-    public static IReadOnlyList<PanelContract> Contracts { get; } = Array.AsReadOnly(
-        Templates.Select(t => new PanelContract(t)
-            .Image(nameof(Plate), Plate).Image(nameof(Arrow), Arrow).Image(nameof(Finger), Finger)
-            .Animator(nameof(Finger), Glide)).ToArray());
+    public static IReadOnlyList<PanelContract> Contracts { get; } = Array.AsReadOnly(new[]
+    {
+        Contract(Templates[0]), Contract(Templates[1]), Contract(Templates[2]), Contract(Templates[3]),
+    });
+
+    private static PanelContract Contract(Template template) => new PanelContract(template)
+        .Image(nameof(Plate), Plate).Image(nameof(Arrow), Arrow).Image(nameof(Finger), Finger)
+        .Animator(nameof(Finger), Glide);
 
     private static Template Hint(Direction direction) => new($"swipe{direction}Template", root =>
     {
