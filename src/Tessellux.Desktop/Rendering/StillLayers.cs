@@ -121,17 +121,10 @@ public sealed class StillLayers(PicturePainter painter, FrameBatch batch) : IDis
     /// <summary>A picture drawn as it was the frame before: its kept calls, or none for one with text.</summary>
     public void AddPicture(object owner, Picture picture, ShapeCalls? calls, in PictureTransform transform, EColor tint, float opacity)
     {
+        // Field by field into the cleared place, rather than a whole part built and copied over it.
         ref var p = ref Next();
-        p = new Part
-        {
-            Kind = PartKind.Picture,
-            Owner = owner,
-            Picture = picture,
-            Calls = calls,
-            Transform = transform,
-            Tint = tint,
-            Opacity = opacity,
-        };
+        (p.Kind, p.Owner, p.Picture, p.Calls) = (PartKind.Picture, owner, picture, calls);
+        (p.Transform, p.Tint, p.Opacity) = (transform, tint, opacity);
     }
 
     /// <summary>A plain rectangle (top-left, size); drawn now unless it stands still. True when it stands still.</summary>
@@ -145,7 +138,7 @@ public sealed class StillLayers(PicturePainter painter, FrameBatch batch) : IDis
         }
 
         ref var p = ref Next();
-        p = new Part { Kind = PartKind.Rect, Owner = owner, TopLeft = topLeft, Size = size, Colour = colour };
+        (p.Kind, p.Owner, p.TopLeft, p.Size, p.Colour) = (PartKind.Rect, owner, topLeft, size, colour);
         return true;
     }
 
@@ -160,20 +153,12 @@ public sealed class StillLayers(PicturePainter painter, FrameBatch batch) : IDis
         }
 
         ref var p = ref Next();
-        p = new Part
-        {
-            Kind = PartKind.Label,
-            Owner = owner,
-            Text = text,
-            TopLeft = topLeft,
-            Size = box,
-            Align = align,
-            FontSize = size,
-            Colour = colour,
-        };
+        (p.Kind, p.Owner, p.Text, p.TopLeft, p.Size) = (PartKind.Label, owner, text, topLeft, box);
+        (p.Align, p.FontSize, p.Colour) = (align, size, colour);
         return true;
     }
 
+    // The next place, cleared (Break clears the places it drew).
     private ref Part Next()
     {
         if (_count == _pending.Length)
@@ -195,13 +180,15 @@ public sealed class StillLayers(PicturePainter painter, FrameBatch batch) : IDis
         }
 
         _count = 0;
+        // Through a span: a store into an object array checks each owner's type, a first read of every owner.
+        var owners = _owners.AsSpan(0, count);
         for (var i = 0; i < count; i++)
         {
-            _owners[i] = _pending[i].Owner;
+            owners[i] = _pending[i].Owner;
         }
 
         var slot = -1;
-        var choice = Enabled ? _runs.Decide(_owners.AsSpan(0, count), out slot) : StillRuns.Choice.Draw;
+        var choice = Enabled ? _runs.Decide(owners, out slot) : StillRuns.Choice.Draw;
         Array.Clear(_owners, 0, count);
         // A run wholly out of the view keeps an empty layer; its parts are drawn (and clipped) as they are.
         if (choice == StillRuns.Choice.Draw || (choice == StillRuns.Choice.Build ? !Build(_layers[slot], count) : _layers[slot].Width == 0))

@@ -71,7 +71,7 @@ public sealed class StillRuns(int slots)
         for (var s = 0; s < _slots.Length; s++)
         {
             var layer = _slots[s];
-            if (!layer.Shown && layer.Count == count && owners.SequenceEqual(layer.Owners.AsSpan(0, count)))
+            if (!layer.Shown && layer.Count == count && SameOwners(owners, layer.Owners.AsSpan(0, count)))
             {
                 layer.Shown = true;
                 slot = s;
@@ -103,6 +103,20 @@ public sealed class StillRuns(int slots)
         free.Count = count;
         free.Shown = true;
         return Choice.Build;
+    }
+
+    // The same owners by reference, in order: an element-wise Equals would call into every owner, a first read of each.
+    private static bool SameOwners(ReadOnlySpan<object> a, ReadOnlySpan<object> b)
+    {
+        for (var i = 0; i < a.Length; i++)
+        {
+            if (!ReferenceEquals(a[i], b[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private bool Seen((object First, object Last, int Count) run)

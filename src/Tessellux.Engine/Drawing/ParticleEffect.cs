@@ -167,23 +167,38 @@ public sealed class ParticleEffect : Component
             return;
         }
 
+        // The effect's settings read once, and each particle moved in place: the same sums as Color.Lerp and the
+        // size's, term for term, so every particle comes out as it did.
+        var gravity = Gravity;
+        var (startSize, sizeBy) = (StartSize, EndSize - StartSize);
+        var (from, to) = (StartColor, EndColor);
+        var (r, g, b, a) = (to.R - from.R, to.G - from.G, to.B - from.B, to.A - from.A);
+        var particles = _particles.AsSpan(0, _live);
         var kept = 0;
-        for (var i = 0; i < _live; i++)
+        for (var i = 0; i < particles.Length; i++)
         {
-            var p = _particles[i];
-            p.Age += dt;
-            if (p.Age >= p.Lifetime)
+            ref var p = ref particles[i];
+            var age = p.Age + dt;
+            if (age >= p.Lifetime)
             {
                 continue;
             }
 
-            p.Velocity += Gravity * p.Scale * dt;
-            p.Position += p.Velocity * dt;
-            var t = p.Age / p.Lifetime;
-            p.Size = (StartSize + (EndSize - StartSize) * t) * p.Scale;
-            p.Color = Color.Lerp(StartColor, EndColor, t);
-            _particles[kept++] = p;
+            ref var q = ref particles[kept++];
+            if (kept - 1 != i)
+            {
+                q = p;
+            }
+
+            q.Age = age;
+            var velocity = q.Velocity + gravity * q.Scale * dt;
+            q.Velocity = velocity;
+            q.Position += velocity * dt;
+            var t = age / q.Lifetime;
+            q.Size = (startSize + sizeBy * t) * q.Scale;
+            q.Color = new Color(from.R + r * t, from.G + g * t, from.B + b * t, from.A + a * t);
         }
+
         _live = kept;
     }
 }

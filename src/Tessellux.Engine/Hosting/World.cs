@@ -370,7 +370,12 @@ public sealed partial class World
             // Those made by the starts come after the ones still waiting, in the order they were made.
             if (!c.Started && !c.Owner.IsDestroyed)
             {
-                _unstarted[waiting++] = c;
+                if (waiting != i)
+                {
+                    _unstarted[waiting] = c;
+                }
+
+                waiting++;
             }
         }
 

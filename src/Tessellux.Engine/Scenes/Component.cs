@@ -8,13 +8,18 @@ namespace Tessellux.Engine.Scenes;
 public abstract class Component
 {
     private SceneObject? _owner;
+    private World? _world;
     private bool _enabled = true;
+    // Whether the owner is active in the hierarchy and not destroyed, as of the world's tree stamp it was worked out
+    // at: the frame loops ask it of each component every frame, and it reads the owner only after the tree changed.
+    private int _activeStamp = -1;
+    private bool _ownerActive;
 
     /// <summary>The object this component is attached to.</summary>
     public SceneObject Owner => _owner ?? throw new InvalidOperationException("The component is not attached.");
 
     /// <summary>The world the owner lives in.</summary>
-    public World World => Owner.World;
+    public World World => _world ?? throw new InvalidOperationException("The component is not attached.");
 
     /// <summary>A disabled component gets no Update or FixedUpdate.</summary>
     public bool Enabled
@@ -32,7 +37,27 @@ public abstract class Component
     }
 
     /// <summary>True while enabled and its object is active in the hierarchy.</summary>
-    public bool IsActiveAndEnabled => Enabled && _owner is { ActiveInHierarchy: true, IsDestroyed: false };
+    public bool IsActiveAndEnabled => _enabled && OwnerActive;
+
+    private bool OwnerActive
+    {
+        get
+        {
+            if (_world is not { } world)
+            {
+                return false;
+            }
+
+            var stamp = world.TreeStamp;
+            if (_activeStamp != stamp)
+            {
+                _ownerActive = _owner is { ActiveInHierarchy: true, IsDestroyed: false };
+                _activeStamp = stamp;
+            }
+
+            return _ownerActive;
+        }
+    }
 
     /// <summary>Where a host's drawing cache keeps this component's entry, for it to find without a lookup; the
     /// engine neither reads nor sets it, and a cache checks that the place it finds there is this component's.</summary>
@@ -52,7 +77,7 @@ public abstract class Component
 
     internal int DrawLogged { get; set; }
 
-    internal void Attach(SceneObject owner) => _owner = owner;
+    internal void Attach(SceneObject owner) => (_owner, _world) = (owner, owner.World);
 
     // What the world pass lists of this component changed: its kept list must read it again.
     private protected void DrawChanged() => _owner?.World.DrawChanges.Changed(this);

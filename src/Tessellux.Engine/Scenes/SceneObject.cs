@@ -421,6 +421,8 @@ public sealed class SceneObject
     {
         IsDestroyed = true;
         IsDestructionPending = false;
+        // What is worked out from the tree reads destroyed objects as absent.
+        World.TreeChanged();
     }
 
     internal List<SceneObject> ChildList => _children;

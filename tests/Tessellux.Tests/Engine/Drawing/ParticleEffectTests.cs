@@ -40,6 +40,55 @@ public sealed class ParticleEffectTests
         Assert.Equal(0, effect.Particles.Length);
     }
 
+    // Particles of one burst die at their own times: the ones left close up in order, each carrying its own state on,
+    // its size and colour exactly the lerps of its age over its lifetime.
+    [Fact]
+    public void ParticlesLeftWhenOthersDieKeepTheirOwnState()
+    {
+        using var host = new HeadlessHost { FrameSeconds = 0.05 };
+        var emitter = host.World.CreateObject("break");
+        emitter.LocalScale = new Vector3(2f);
+        var effect = emitter.AddComponent<ParticleEffect>();
+        effect.Count = 24;
+        (effect.LifetimeMin, effect.LifetimeMax) = (0.1f, 1f);
+        effect.Gravity = new Vector2(0f, -3f);
+        (effect.StartSize, effect.EndSize) = (0.3f, 0.1f);
+        (effect.StartColor, effect.EndColor) = (new Color(1f, 0.5f, 0.25f), new Color(0.2f, 0.4f, 0.8f, 0f));
+        host.Step();
+        effect.Play();
+        var born = effect.Particles.ToArray();
+        var age = 0f;
+        for (var frame = 1; frame <= 12; frame++)
+        {
+            host.Step();
+            var left = effect.Particles.ToArray();
+            age += host.World.Clock.DeltaTime;
+            Assert.Equal(born.Count(b => age < b.Lifetime), left.Length);
+            if (frame == 6)
+            {
+                Assert.InRange(left.Length, 1, born.Length - 1);
+            }
+
+            var from = 0;
+            foreach (var p in left)
+            {
+                // The same particle as one born, in birth order.
+                while (born[from].Lifetime != p.Lifetime || born[from].Rotation != p.Rotation)
+                {
+                    from++;
+                }
+
+                var t = p.Age / p.Lifetime;
+                Assert.True(t < 1f, "a particle outlived its lifetime");
+                Assert.Equal(age, p.Age);
+                Assert.Equal(Vector2.Normalize(born[from].Velocity).X, Vector2.Normalize(p.Velocity - new Vector2(0f, -6f) * p.Age).X, 1e-3f);
+                Assert.Equal((0.3f + (0.1f - 0.3f) * t) * 2f, p.Size);
+                Assert.Equal(Color.Lerp(effect.StartColor, effect.EndColor, t), p.Color);
+                from++;
+            }
+        }
+    }
+
     [Fact]
     public void ParticlesFlyAlongTheirDirectionUnderGravityScaledByTheEmitter()
     {

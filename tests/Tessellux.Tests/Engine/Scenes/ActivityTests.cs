@@ -73,6 +73,66 @@ public sealed class ActivityTests
         Assert.Equal(active ? steps + 3 : steps, counter.FixedSteps);
     }
 
+    // Asks its children's counters whether they run as its object is torn down.
+    private sealed class Asker : Component
+    {
+        public bool Asked;
+
+        protected override void OnDestroy()
+        {
+            foreach (var child in Owner.Children)
+            {
+                Asked |= child.GetComponent<Counter>()!.IsActiveAndEnabled;
+            }
+        }
+    }
+
+    // A component's own answer is kept with the tree too: its own switch, and its object's destruction, show at once.
+    [Theory]
+    [InlineData("switched off")]
+    [InlineData("switched off and on")]
+    [InlineData("its object destroyed")]
+    [InlineData("its parent destroyed, which asked it while torn down")]
+    public void AComponentsActivityFollowsItsSwitchAndItsDestruction(string change)
+    {
+        using var host = new HeadlessHost { FrameSeconds = 0.02 };
+        var parent = host.World.CreateObject("parent");
+        var asker = parent.AddComponent<Asker>();
+        var obj = parent.CreateChild("obj");
+        var counter = obj.AddComponent<Counter>();
+        host.Step();
+        Assert.True(counter.IsActiveAndEnabled);
+
+        var active = false;
+        switch (change)
+        {
+            case "switched off":
+                counter.Enabled = false;
+                break;
+            case "switched off and on":
+                counter.Enabled = false;
+                Assert.False(counter.IsActiveAndEnabled);
+                counter.Enabled = true;
+                active = true;
+                break;
+            case "its object destroyed":
+                host.World.Destroy(obj);
+                break;
+            case "its parent destroyed, which asked it while torn down":
+                host.World.Destroy(parent);
+                break;
+        }
+
+        var updates = counter.Updates;
+        host.Step(3);
+
+        Assert.Equal(active, counter.IsActiveAndEnabled);
+        // An object destroyed stays until its frame's end: it updates in that frame, and never after.
+        var destroyed = change.Contains("destroyed", StringComparison.Ordinal);
+        Assert.Equal(active ? updates + 3 : destroyed ? updates + 1 : updates, counter.Updates);
+        Assert.Equal(change.StartsWith("its parent", StringComparison.Ordinal), asker.Asked);
+    }
+
     [Fact]
     public void ComponentsAmongBuiltInsGetTheirUpdatesInCreationOrder()
     {
