@@ -121,17 +121,10 @@ public sealed class StillLayers(PicturePainter painter, FrameBatch batch) : IDis
     /// <summary>A picture drawn as it was the frame before: its kept calls, or none for one with text.</summary>
     public void AddPicture(object owner, Picture picture, ShapeCalls? calls, in PictureTransform transform, EColor tint, float opacity)
     {
+        // Field by field in place: a whole part assigned is built aside and copied over with its references' barriers.
         ref var p = ref Next();
-        p = new Part
-        {
-            Kind = PartKind.Picture,
-            Owner = owner,
-            Picture = picture,
-            Calls = calls,
-            Transform = transform,
-            Tint = tint,
-            Opacity = opacity,
-        };
+        (p.Kind, p.Owner, p.Picture, p.Calls, p.Transform, p.Tint, p.Opacity) = (PartKind.Picture, owner, picture, calls, transform, tint, opacity);
+        (p.Text, p.TopLeft, p.Size, p.Align, p.FontSize, p.Colour) = (null, default, default, default, 0f, default);
     }
 
     /// <summary>A plain rectangle (top-left, size); drawn now unless it stands still. True when it stands still.</summary>
