@@ -37,6 +37,9 @@ public sealed class Cover
         Visit = visit;
     }
 
+    /// <summary>What <see cref="Hides(Vector2, float)"/> answers from: equal while it answers alike.</summary>
+    public (bool Active, Vector2 Min, Vector2 Max) Card => (Active, Active ? _min : default, Active ? _max : default);
+
     private float Area => (_max.X - _min.X) * (_max.Y - _min.Y);
 
     /// <summary>True when the circle lies wholly under the card.</summary>
