@@ -87,6 +87,9 @@ public static class Program
         var asked = DesktopHost.AskedSize(options, window);
         var making = folder.ContinueWith(f => f.Result is { } ready ? new DesktopHost(options, script, ready.Path, asked) : null, TaskScheduler.Default);
         var building = making.ContinueWith(made => made.Result is { } madeHost ? Start(madeHost, options, script, scene, sound, bench) : null, TaskScheduler.Default);
+        // Then the renderer's code that needs no window, still while it opens. Not waited for: should the scene come
+        // late, the first frame compiles what is left itself.
+        building.ContinueWith(static _ => RendererWarmUp.Run(), TaskScheduler.Default);
         var opening = DesktopHost.OpenWindow(options, window, quiet, sound);
         using var host = making.GetAwaiter().GetResult();
         quiet.Flush();

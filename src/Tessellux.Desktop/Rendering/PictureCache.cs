@@ -33,6 +33,16 @@ public sealed class PictureCache(PicturePainter painter)
     private static readonly int ShapeKinds = Enum.GetValues<ShapeKind>().Length;
     private readonly OwnerSlots<Entry> _entries = new();
 
+    /// <summary>Runs the entries' own code once, with no picture drawn (see <see cref="RendererWarmUp"/>).</summary>
+    internal static void WarmUp()
+    {
+        var entries = new OwnerSlots<Entry>();
+        entries.Want(entries, out _).Opacity = ShapeKinds;
+        entries.Sweep();
+        entries.Sweep();
+        _ = entries.Spare.Length;
+    }
+
     /// <summary>Pictures kept.</summary>
     public int Count => _entries.Count;
 

@@ -121,10 +121,10 @@ public sealed class StillLayers(PicturePainter painter, FrameBatch batch) : IDis
     /// <summary>A picture drawn as it was the frame before: its kept calls, or none for one with text.</summary>
     public void AddPicture(object owner, Picture picture, ShapeCalls? calls, in PictureTransform transform, EColor tint, float opacity)
     {
-        // Field by field in place: a whole part assigned is built aside and copied over with its references' barriers.
+        // Field by field into the cleared place, rather than a whole part built and copied over it.
         ref var p = ref Next();
-        (p.Kind, p.Owner, p.Picture, p.Calls, p.Transform, p.Tint, p.Opacity) = (PartKind.Picture, owner, picture, calls, transform, tint, opacity);
-        (p.Text, p.TopLeft, p.Size, p.Align, p.FontSize, p.Colour) = (null, default, default, default, 0f, default);
+        (p.Kind, p.Owner, p.Picture, p.Calls) = (PartKind.Picture, owner, picture, calls);
+        (p.Transform, p.Tint, p.Opacity) = (transform, tint, opacity);
     }
 
     /// <summary>A plain rectangle (top-left, size); drawn now unless it stands still. True when it stands still.</summary>
@@ -138,7 +138,7 @@ public sealed class StillLayers(PicturePainter painter, FrameBatch batch) : IDis
         }
 
         ref var p = ref Next();
-        p = new Part { Kind = PartKind.Rect, Owner = owner, TopLeft = topLeft, Size = size, Colour = colour };
+        (p.Kind, p.Owner, p.TopLeft, p.Size, p.Colour) = (PartKind.Rect, owner, topLeft, size, colour);
         return true;
     }
 
@@ -153,20 +153,12 @@ public sealed class StillLayers(PicturePainter painter, FrameBatch batch) : IDis
         }
 
         ref var p = ref Next();
-        p = new Part
-        {
-            Kind = PartKind.Label,
-            Owner = owner,
-            Text = text,
-            TopLeft = topLeft,
-            Size = box,
-            Align = align,
-            FontSize = size,
-            Colour = colour,
-        };
+        (p.Kind, p.Owner, p.Text, p.TopLeft, p.Size) = (PartKind.Label, owner, text, topLeft, box);
+        (p.Align, p.FontSize, p.Colour) = (align, size, colour);
         return true;
     }
 
+    // The next place, cleared (Break clears the places it drew).
     private ref Part Next()
     {
         if (_count == _pending.Length)

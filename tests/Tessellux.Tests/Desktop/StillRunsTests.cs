@@ -28,6 +28,34 @@ public sealed class StillRunsTests
         Assert.Equal([Choice.Show], Frame(runs, board));
     }
 
+    // A layer is shown only for its own owners in its own order: the same count of others is another picture.
+    [Theory]
+    [InlineData("two swapped")]
+    [InlineData("the last another")]
+    [InlineData("one in the middle another")]
+    public void ALayerIsNotShownForOtherOwners(string change)
+    {
+        var runs = new StillRuns(4);
+        var board = Parts(20);
+        Frame(runs, board);
+        Assert.Equal([Choice.Build], Frame(runs, board));
+        var other = (object[])board.Clone();
+        switch (change)
+        {
+            case "two swapped":
+                (other[3], other[4]) = (other[4], other[3]);
+                break;
+            case "the last another":
+                other[19] = new object();
+                break;
+            default:
+                other[10] = new object();
+                break;
+        }
+
+        Assert.Equal([Choice.Draw], Frame(runs, other));
+    }
+
     [Fact]
     public void AShortRunIsAlwaysDrawn()
     {
