@@ -60,6 +60,9 @@ public sealed class CanvasPass(PicturePainter painter, PictureCache cache, Still
         public Utf8Text? Text;
         public float FontSize;
         public Vector2 Align;
+        // What it may cover (top-left, bottom-right), for the cover card's test.
+        public Vector2 ReachMin;
+        public Vector2 ReachMax;
     }
 
     /// <summary>The frame's largest opaque card, found by <see cref="Collect"/>.</summary>
@@ -152,17 +155,8 @@ public sealed class CanvasPass(PicturePainter painter, PictureCache cache, Still
         return ref _items[_count++];
     }
 
-    // Drawn before the cover card and wholly under it, with room for layers and glyphs that reach out of the box.
-    private bool UnderCover(in Item item)
-    {
-        if (!Cover.Before(item.Canvas, item.Visit))
-        {
-            return false;
-        }
-
-        var margin = MathF.Max(MathF.Abs(item.Size.X), MathF.Abs(item.Size.Y)) / 2;
-        return Cover.Hides(item.TopLeft - new Vector2(margin), item.Size + new Vector2(2 * margin));
-    }
+    // Drawn before the cover card and wholly under it, all it may cover: layers and glyphs may reach out of the box.
+    private bool UnderCover(in Item item) => Cover.Before(item.Canvas, item.Visit) && Cover.Hides(item.ReachMin, item.ReachMax - item.ReachMin);
 
     // True when it stood still (or drew nothing). Held, a picture joins the run with the calls it stood still with.
     private bool DrawImage(ref Item item, bool held)
@@ -316,6 +310,9 @@ public sealed class CanvasPass(PicturePainter painter, PictureCache cache, Still
             var colour = image.GetDrawnColor(opacity);
             ref var item = ref pass.Add();
             item = new Item { Kind = ItemKind.Image, Owner = image, TopLeft = topLeft, Size = size, Colour = colour, Canvas = Canvas, Visit = visit, Picture = image.Picture };
+            // A plain fill is its box; a picture's layers reach from the box's centre, past their feathered rims.
+            var reach = image.Picture is { } drawn ? PictureBox.Half(drawn, size.X, size.Y) + new Vector2(PictureBox.Rim) : size / 2;
+            (item.ReachMin, item.ReachMax) = (topLeft + size / 2 - reach, topLeft + size / 2 + reach);
             if (colour.A < 1f || size.X <= 0 || size.Y <= 0)
             {
                 return;
@@ -330,10 +327,11 @@ public sealed class CanvasPass(PicturePainter painter, PictureCache cache, Still
 
             if (picture.OpaqueSize.X > 0)
             {
-                // The picture's box is y up, centred on the image's.
+                // The picture's box is y up, centred on the image's; the corners' radius is drawn from the layer's
+                // shorter side on screen.
                 var centre = topLeft + size / 2 + new Vector2(picture.OpaqueCentre.X * size.X, -picture.OpaqueCentre.Y * size.Y);
-                var half = picture.OpaqueSize * size / 2;
-                pass.Cover.Offer(centre - half, centre + half, view.View, Canvas, visit);
+                var card = picture.OpaqueSize * size;
+                pass.Cover.Offer(centre, card, picture.OpaqueRoundness * MathF.Min(card.X, card.Y) / 2, view.View, Canvas, visit);
             }
         }
 
@@ -372,6 +370,11 @@ public sealed class CanvasPass(PicturePainter painter, PictureCache cache, Still
                 FontSize = size,
                 Align = Anchor(label.Alignment),
             };
+            // Lines wider than the box run out of it by their alignment; glyphs reach a little past their line.
+            var extent = new Vector2(MathF.Max(painter.Text.Width(text, size), box.X), MathF.Max(TextPainter.Height(text, size), box.Y));
+            var glyphs = new Vector2(size * TextPainter.GlyphOverhang + PictureBox.Rim);
+            item.ReachMin = topLeft + (box - extent) * item.Align - glyphs;
+            item.ReachMax = item.ReachMin + extent + 2 * glyphs;
         }
 
         private static Vector2 Anchor(TextAlignment alignment) => alignment switch

@@ -162,6 +162,10 @@ public sealed unsafe class TextPainter : ITextMeasure, IDisposable
         return widest * size / BaseSize;
     }
 
+    /// <summary>How far a glyph may stand out of its line's box, as a share of the text's size: accents over
+    /// capitals, a descender's tail, a letter's side bearing.</summary>
+    public const float GlyphOverhang = 0.25f;
+
     /// <summary>Height of all lines of <paramref name="text"/> at <paramref name="size"/> pixels.</summary>
     public static float Height(Utf8Text text, float size) => size * (text.LineCount + (text.LineCount - 1) * LineGap);
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Tessellux.Desktop.Rendering;
 
 /// <summary>Whether the world's pictures whose items stand may be done as the frame before did them (left out under
@@ -8,11 +6,11 @@ namespace Tessellux.Desktop.Rendering;
 public sealed class WorldHold
 {
     private ViewMapping _mapping;
-    private (bool Active, Vector2 Min, Vector2 Max) _card;
+    private Cover.CardArea _card;
     private bool _on;
 
     /// <summary>Begins a frame; true when what the frame before did with a standing item holds.</summary>
-    public bool Begin(in ViewMapping mapping, (bool Active, Vector2 Min, Vector2 Max) card, bool layersOn)
+    public bool Begin(in ViewMapping mapping, Cover.CardArea card, bool layersOn)
     {
         var held = _on && layersOn && mapping == _mapping && card == _card;
         (_mapping, _card, _on) = (mapping, card, layersOn);

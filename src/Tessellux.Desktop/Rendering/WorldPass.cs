@@ -88,7 +88,7 @@ public sealed class WorldPass(PicturePainter painter, ParticleSprites sprites, C
         // Wholly outside the view (background shapes rising in from below it, say), or wholly under the cover card.
         var v = mapping.View;
         if (centre.X + reach < v.X || centre.X - reach > v.X + v.Width || centre.Y + reach < v.Y || centre.Y - reach > v.Y + v.Height
-            || cover.Hides(centre, reach))
+            || (cover.Active && Covered(picture, transform, reach)))
         {
             cache.Keep(renderer, ref held.Hint);
             (held.Outcome, held.Calls) = (Outcome.Hidden, null);
@@ -97,6 +97,19 @@ public sealed class WorldPass(PicturePainter painter, ParticleSprites sprites, C
 
         var still = cache.Draw(renderer, ref held.Hint, picture, transform, item.Color, item.Opacity, layers, out var calls);
         (held.Outcome, held.Transform, held.Calls) = (still ? Outcome.Still : Outcome.Drawn, transform, calls);
+    }
+
+    // Unturned, by the box its layers reach (the board's edge tiles lie inside a card's straight sides, not their
+    // circles); turned, by its reach.
+    private bool Covered(Picture picture, in PictureTransform transform, float reach)
+    {
+        if (transform.Rotation != 0f)
+        {
+            return cover.Hides(transform.Centre, reach);
+        }
+
+        var half = PictureBox.Half(picture, transform.ScaleX, transform.ScaleY) + new Vector2(PictureBox.Rim);
+        return cover.Hides(transform.Centre - half, 2 * half);
     }
 
     // Plain particles are one quad each of the atlas's soft dot; pictured ones one quad of their picture's sprite once

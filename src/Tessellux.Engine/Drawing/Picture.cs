@@ -9,6 +9,8 @@ public sealed class Picture
     // A rounded corner leaves this share of its radius uncovered along the diagonal: 1 − 1/√2.
     private const float CornerGap = 0.2929f;
 
+    private readonly float _opaqueCore;
+
     public Picture(string name, IReadOnlyList<PictureLayer> layers)
     {
         Name = name;
@@ -19,14 +21,27 @@ public sealed class Picture
             var half = layer.Size / 2;
             var reach = new Vector2(MathF.Abs(layer.Center.X), MathF.Abs(layer.Center.Y)) + new Vector2(MathF.Abs(half.X), MathF.Abs(half.Y));
             Reach = MathF.Max(Reach, reach.Length());
+            if (layer.Rotation == 0f)
+            {
+                Extent = Vector2.Max(Extent, reach);
+            }
+            else
+            {
+                // Turned about its own centre, a corner may point straight away from the box's.
+                TurnedReach = MathF.Max(TurnedReach, layer.Center.Length() + half.Length());
+            }
+
             if (layer.Kind == ShapeKind.RoundedRect && layer.Rotation == 0f && layer.Color.A >= 1f)
             {
-                var inset = Math.Clamp(layer.Roundness, 0f, 1f) * MathF.Min(MathF.Abs(layer.Size.X), MathF.Abs(layer.Size.Y)) / 2 * CornerGap;
-                var size = new Vector2(MathF.Abs(layer.Size.X), MathF.Abs(layer.Size.Y)) - new Vector2(2 * inset);
-                if (size.X > 0 && size.Y > 0 && size.X * size.Y > OpaqueSize.X * OpaqueSize.Y)
+                var size = new Vector2(MathF.Abs(layer.Size.X), MathF.Abs(layer.Size.Y));
+                var inset = Math.Clamp(layer.Roundness, 0f, 1f) * MathF.Min(size.X, size.Y) / 2 * CornerGap;
+                var core = size - new Vector2(2 * inset);
+                if (core.X > 0 && core.Y > 0 && core.X * core.Y > _opaqueCore)
                 {
+                    _opaqueCore = core.X * core.Y;
                     OpaqueCentre = layer.Center;
                     OpaqueSize = size;
+                    OpaqueRoundness = Math.Clamp(layer.Roundness, 0f, 1f);
                 }
             }
         }
@@ -43,11 +58,22 @@ public sealed class Picture
     /// picture's rotation.</summary>
     public float Reach { get; }
 
-    /// <summary>Centre of the largest part of the box that one opaque layer covers fully (y up, −0.5 … 0.5).</summary>
+    /// <summary>How far from the box's centre the unturned layers reach along each axis, in units of the box's sides:
+    /// with <see cref="TurnedReach"/>, what a picture drawn without rotation may cover.</summary>
+    public Vector2 Extent { get; }
+
+    /// <summary>How far the turned layers reach, in units of the box's longer side, like <see cref="Reach"/>.</summary>
+    public float TurnedReach { get; }
+
+    /// <summary>Centre of the opaque rounded layer that covers the most of the box (y up, −0.5 … 0.5).</summary>
     public Vector2 OpaqueCentre { get; }
 
-    /// <summary>Size of that part; zero when no layer is opaque (a tint or opacity may still make it see-through).</summary>
+    /// <summary>Size of the opaque layer whose corners leave the most of it covered; zero when no layer is opaque
+    /// (a tint or opacity may still make it see-through).</summary>
     public Vector2 OpaqueSize { get; }
+
+    /// <summary>That layer's roundness: its corners' radius is this share of half its shorter side, as drawn.</summary>
+    public float OpaqueRoundness { get; }
 
     public override string ToString() => Name;
 }

@@ -23,6 +23,22 @@ public sealed class CoverTests
         Assert.False(cover.Hides(new Vector2(200, 600), 201f));
     }
 
+    // A card 400 × 600 from (70, 180), corners of radius 40: its straight sides run 220 … 740 down and 110 … 430 across.
+    [Theory]
+    [InlineData(72, 300, 20, 400, true)]     // along the left side, between the arcs, past the rim
+    [InlineData(70.5f, 300, 20, 400, false)] // on the rim
+    [InlineData(72, 219, 20, 400, false)]    // up into the top-left corner's arc
+    [InlineData(200, 182, 100, 596, true)]   // the full height, between the arcs across
+    [InlineData(100, 185, 20, 30, false)]    // inside the corners' square but out of both bands
+    [InlineData(71, 221, 398, 518, true)]    // all of the band across
+    [InlineData(60, 300, 20, 20, false)]     // out of the card
+    public void ARoundedCardHidesWhatLiesInsideItsStraightSides(float x, float y, float width, float height, bool hidden)
+    {
+        var cover = new Cover();
+        cover.Offer(new Vector2(270, 480), new Vector2(400, 600), 40f, View, canvas: 0, visit: 0);
+        Assert.Equal(hidden, cover.Hides(new Vector2(x, y), new Vector2(width, height)));
+    }
+
     [Theory]
     [InlineData(0, 6, true)]
     [InlineData(0, 7, false)]  // the card itself

@@ -9,7 +9,7 @@ namespace Tessellux.Tests.Desktop;
 public sealed class WorldHoldTests
 {
     private static readonly ViewMapping View = ViewMapping.For(new Letterbox(0, 0, 540, 960), 16f);
-    private static readonly (bool, Vector2, Vector2) Card = (true, new Vector2(33.5f, 112.4f), new Vector2(506.5f, 851.8f));
+    private static readonly Cover.CardArea Card = new(true, new Vector2(33.5f, 130f), new Vector2(506.5f, 834f), new Vector2(50f, 112.4f), new Vector2(490f, 851.8f));
 
     [Theory]
     [InlineData("nothing changed", "")]
@@ -17,6 +17,7 @@ public sealed class WorldHoldTests
     [InlineData("the view moved in the window", "moved")]
     [InlineData("the camera shows more of the world", "zoom")]
     [InlineData("the card grew", "card")]
+    [InlineData("the card's corners rounder", "card's corners")]
     [InlineData("the card went", "no card")]
     [InlineData("the still layers off", "off")]
     public void AFrameIsHeldOnlyWhenTheViewTheCardAndTheLayersStand(string why, string change)
@@ -30,8 +31,9 @@ public sealed class WorldHoldTests
             "size" => (ViewMapping.For(new Letterbox(0, 0, 405, 720), 16f), Card, true),
             "moved" => (ViewMapping.For(new Letterbox(10, 0, 540, 960), 16f), Card, true),
             "zoom" => (ViewMapping.For(new Letterbox(0, 0, 540, 960), 18f), Card, true),
-            "card" => (View, Card with { Item3 = new Vector2(520f, 851.8f) }, true),
-            "no card" => (View, (false, Vector2.Zero, Vector2.Zero), true),
+            "card" => (View, Card with { WideMax = new Vector2(520f, 834f) }, true),
+            "card's corners" => (View, Card with { TallMin = new Vector2(40f, 112.4f) }, true),
+            "no card" => (View, default(Cover.CardArea), true),
             "off" => (View, Card, false),
             _ => (View, Card, true),
         };

@@ -6,19 +6,37 @@ namespace Tessellux.Tests.Engine.Drawing;
 public sealed class PictureBoundsTests
 {
     [Fact]
-    public void TheOpaqueCoreIsTheLargestOpaqueRectangleLessItsCorners()
+    public void TheOpaqueLayerIsTheOneWhoseCornersLeaveTheMostCovered()
     {
         var picture = new Picture("card",
         [
             PictureLayer.Rect(new Vector2(0f, -0.1f), new Vector2(1f, 1f), new Color(0f, 0f, 0f, 0.3f)),
+            // Larger, but its round corners leave less covered than the next one's.
+            PictureLayer.Rect(Vector2.Zero, new Vector2(0.7f, 0.7f), Color.White, roundness: 1f),
             PictureLayer.Rect(new Vector2(0.1f, 0f), new Vector2(0.8f, 0.6f), Color.White, roundness: 0.5f),
             PictureLayer.Rect(Vector2.Zero, new Vector2(0.2f, 0.2f), Color.White),
         ]);
 
         Assert.Equal(new Vector2(0.1f, 0f), picture.OpaqueCentre);
-        // Radius 0.15 (half the shorter side, halved); a corner leaves 29 % of it uncovered on each side.
-        Assert.Equal(0.8f - 2 * 0.15f * 0.2929f, picture.OpaqueSize.X, 4);
-        Assert.Equal(0.6f - 2 * 0.15f * 0.2929f, picture.OpaqueSize.Y, 4);
+        Assert.Equal(new Vector2(0.8f, 0.6f), picture.OpaqueSize);
+        Assert.Equal(0.5f, picture.OpaqueRoundness);
+    }
+
+    [Fact]
+    public void TheExtentHoldsEachAxisOfTheUnturnedLayersAndTheTurnedOnesReachApart()
+    {
+        var picture = new Picture("bar",
+        [
+            PictureLayer.Rect(new Vector2(0f, -0.05f), new Vector2(1f, 0.3f), Color.White),
+            PictureLayer.Ellipse(new Vector2(0.3f, 0.1f), new Vector2(0.2f, 0.2f), Color.White),
+            PictureLayer.Rect(new Vector2(-0.2f, 0f), new Vector2(0.2f, 0.1f), Color.White) with { Rotation = 45f },
+        ]);
+
+        // Out to x 0.5 (the bar), y 0.2 (the dot's top).
+        Assert.Equal(0.5f, picture.Extent.X, 4);
+        Assert.Equal(0.2f, picture.Extent.Y, 4);
+        // The turned rectangle's corners, wherever the turn takes them: its centre's distance and its half-diagonal.
+        Assert.Equal(0.2f + new Vector2(0.1f, 0.05f).Length(), picture.TurnedReach, 4);
     }
 
     [Theory]
