@@ -59,6 +59,11 @@ public sealed class Cover
         Visit = visit;
     }
 
+    /// <summary>What <see cref="Hides(Vector2, Vector2)"/> answers from: equal while it answers alike.</summary>
+    public CardArea Card => Active ? new CardArea(true, _wideMin, _wideMax, _tallMin, _tallMax) : default;
+
+    public readonly record struct CardArea(bool Active, Vector2 WideMin, Vector2 WideMax, Vector2 TallMin, Vector2 TallMax);
+
     /// <summary>True when the circle lies wholly under the card.</summary>
     public bool Hides(Vector2 centre, float radius) => Hides(centre - new Vector2(radius), new Vector2(2 * radius));
 

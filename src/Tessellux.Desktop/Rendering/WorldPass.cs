@@ -11,27 +11,65 @@ namespace Tessellux.Desktop.Rendering;
 public sealed class WorldPass(PicturePainter painter, ParticleSprites sprites, Cover cover, PictureCache cache, StillLayers layers)
 {
     private readonly DrawList _list = new();
-    // Where each listed item's picture entry was found last, by its place in the list's walk: found again there,
-    // the entry is had without reading the renderer.
-    private int[] _hints = [];
+    private readonly WorldHold _hold = new();
+    private Held[] _held = [];
+
+    private enum Outcome : byte
+    {
+        Drawn,
+        Hidden,
+        Still,
+    }
+
+    // What came of each listed picture in the last frame, by its place in the list's walk: where its cache entry was
+    // found (found again there, the entry is had without reading the renderer), and, while its item, the view, the
+    // cover card and the still layers stand, what the frame before did with it, done again without asking the cache.
+    private struct Held
+    {
+        public int Hint;
+        public int Version;
+        public Outcome Outcome;
+        public PictureTransform Transform;
+        public ShapeCalls? Calls;
+    }
 
     public void Draw(World world, in ViewMapping mapping)
     {
         var items = _list.Collect(world);
-        if (_hints.Length < _list.Places)
+        if (_held.Length < _list.Places)
         {
-            var grown = _list.Places * 2;
-            var old = _hints.Length;
-            Array.Resize(ref _hints, grown);
-            _hints.AsSpan(old).Fill(-1);
+            var old = _held.Length;
+            Array.Resize(ref _held, _list.Places * 2);
+            foreach (ref var h in _held.AsSpan(old))
+            {
+                (h.Hint, h.Version) = (-1, -1);
+            }
         }
 
+        // A picture standing still the frame before stands still again, where the view, the card over it and the still
+        // layers stand too; one that stood still because it was just drawn as it was before joins their run again.
+        var steady = _hold.Begin(mapping, cover.Card, layers.Enabled);
+        var versions = _list.Versions;
         for (var i = 0; i < items.Length; i++)
         {
             ref readonly var item = ref items[i];
             if (item.Renderer is { } renderer)
             {
-                DrawRenderer(renderer, item, mapping);
+                ref var held = ref _held[item.TreeOrder];
+                var version = versions[item.TreeOrder];
+                if (steady && held.Version == version && held.Outcome != Outcome.Drawn)
+                {
+                    cache.Keep(renderer, ref held.Hint);
+                    if (held.Outcome == Outcome.Still)
+                    {
+                        layers.AddPicture(renderer, item.Picture!, held.Calls, held.Transform, item.Color, item.Opacity);
+                    }
+
+                    continue;
+                }
+
+                held.Version = version;
+                DrawRenderer(renderer, item, mapping, ref held);
             }
             else if (item.Effect is { } effect)
             {
@@ -40,24 +78,25 @@ public sealed class WorldPass(PicturePainter painter, ParticleSprites sprites, C
         }
     }
 
-    private void DrawRenderer(PictureRenderer renderer, in DrawItem item, in ViewMapping mapping)
+    private void DrawRenderer(PictureRenderer renderer, in DrawItem item, in ViewMapping mapping, ref Held held)
     {
         var ppu = mapping.PixelsPerUnit;
         var centre = mapping.WorldToWindow(new Vector2(item.Position.X, item.Position.Y));
         var transform = new PictureTransform(centre, item.Size.X * item.Scale.X * ppu, item.Size.Y * item.Scale.Y * ppu, item.Rotation);
         var picture = item.Picture!;
-        ref var hint = ref _hints[item.TreeOrder];
         var reach = picture.Reach * MathF.Max(MathF.Abs(transform.ScaleX), MathF.Abs(transform.ScaleY)) + 1f;
         // Wholly outside the view (background shapes rising in from below it, say), or wholly under the cover card.
         var v = mapping.View;
         if (centre.X + reach < v.X || centre.X - reach > v.X + v.Width || centre.Y + reach < v.Y || centre.Y - reach > v.Y + v.Height
             || (cover.Active && Covered(picture, transform, reach)))
         {
-            cache.Keep(renderer, ref hint);
+            cache.Keep(renderer, ref held.Hint);
+            (held.Outcome, held.Calls) = (Outcome.Hidden, null);
             return;
         }
 
-        _ = cache.Draw(renderer, ref hint, picture, transform, item.Color, item.Opacity, layers, out _);
+        var still = cache.Draw(renderer, ref held.Hint, picture, transform, item.Color, item.Opacity, layers, out var calls);
+        (held.Outcome, held.Transform, held.Calls) = (still ? Outcome.Still : Outcome.Drawn, transform, calls);
     }
 
     // Unturned, by the box its layers reach (the board's edge tiles lie inside a card's straight sides, not their

@@ -41,6 +41,9 @@ public sealed class DrawList
     private int[] _sortOrders = new int[64];
     private bool[] _listed = new bool[64];
     private int[] _sortedAt = new int[64];
+    // Bumped for an item each time it is written: a place whose number stands holds the item it held.
+    private int[] _versions = new int[64];
+    private int _version;
     private int _foundCount;
     private World? _world;
     private int _stamp;
@@ -59,6 +62,10 @@ public sealed class DrawList
     /// <summary>How many places the kept walk has: each item's <see cref="DrawItem.TreeOrder"/> is below it, and names
     /// the same component from frame to frame while the tree stands.</summary>
     public int Places => _foundCount;
+
+    /// <summary>A number for each place (by <see cref="DrawItem.TreeOrder"/>) that changes whenever its item is read
+    /// again, and never comes back: while a place's number stands, so does its item, and the component it names.</summary>
+    public ReadOnlySpan<int> Versions => _versions.AsSpan(0, _foundCount);
 
     /// <summary>The items of the last <see cref="Collect"/>, in drawing order.</summary>
     public ReadOnlySpan<DrawItem> Items => _sorted.AsSpan(0, _count);
@@ -146,6 +153,7 @@ public sealed class DrawList
                 Array.Resize(ref _sortOrders, size);
                 Array.Resize(ref _listed, size);
                 Array.Resize(ref _sortedAt, size);
+                Array.Resize(ref _versions, size);
             }
 
             (_found[_foundCount], _foundAt[_foundCount]) = (components[i], at);
@@ -249,6 +257,7 @@ public sealed class DrawList
             ref readonly var state = ref _states[at];
             ref var item = ref _items[i];
             item = item with { Position = Position(at), Scale = state.Scale, Rotation = state.Rotation, Opacity = state.Opacity };
+            _versions[i] = ++_version;
             if (_listed[i])
             {
                 _sorted[_sortedAt[i]] = item;
@@ -262,6 +271,7 @@ public sealed class DrawList
         bool listed;
         int sortOrder;
         ref var item = ref _items[slot];
+        _versions[slot] = ++_version;
         switch (_found[slot])
         {
             case PictureRenderer r:

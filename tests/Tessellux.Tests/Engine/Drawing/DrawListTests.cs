@@ -238,7 +238,8 @@ public sealed class DrawListTests
 
         host.Step();
         var list = new DrawList();
-        AssertIsTheWorlds(world, list.Collect(world));
+        var seen = new Dictionary<Component, (DrawItem Item, int Version)>();
+        AssertIsTheWorlds(world, list, seen);
         var renderer = a.GetComponent<PictureRenderer>()!;
         switch (change)
         {
@@ -326,9 +327,9 @@ public sealed class DrawListTests
                 break;
         }
 
-        AssertIsTheWorlds(world, list.Collect(world));
+        AssertIsTheWorlds(world, list, seen);
         host.Step();
-        AssertIsTheWorlds(world, list.Collect(world));
+        AssertIsTheWorlds(world, list, seen);
     }
 
     // Worlds seen through many frames of changes of every kind at once, in a seeded order: the kept list is the
@@ -362,6 +363,7 @@ public sealed class DrawListTests
 
         host.Step();
         var list = new DrawList();
+        var seen = new Dictionary<Component, (DrawItem Item, int Version)>();
         for (var frame = 0; frame < 120; frame++)
         {
             for (var n = random.Next(6); n > 0; n--)
@@ -406,13 +408,32 @@ public sealed class DrawListTests
                 }
             }
 
-            AssertIsTheWorlds(world, list.Collect(world));
+            AssertIsTheWorlds(world, list, seen);
             host.Step();
         }
     }
 
     // What the world pass must draw, worked out from the objects themselves: every enabled renderer with a picture
-    // and live effect on an active object, by sort order then tree order, with the object's own placement.
+    // and live effect on an active object, by sort order then tree order, with the object's own placement. An item
+    // that is not what it was at its place's number when last seen has a new number.
+    private static void AssertIsTheWorlds(World world, DrawList list, Dictionary<Component, (DrawItem Item, int Version)> seen)
+    {
+        var actual = list.Collect(world);
+        foreach (var item in actual)
+        {
+            var component = (Component?)item.Renderer ?? item.Effect!;
+            var version = list.Versions[item.TreeOrder];
+            if (seen.TryGetValue(component, out var last) && last.Version == version)
+            {
+                Assert.Equal(last.Item, item);
+            }
+
+            seen[component] = (item, version);
+        }
+
+        AssertIsTheWorlds(world, actual);
+    }
+
     private static void AssertIsTheWorlds(World world, ReadOnlySpan<DrawItem> actual)
     {
         var expected = new List<(Component Component, Vector3 Position, Vector3 Scale, float Rotation, float Opacity)>();
