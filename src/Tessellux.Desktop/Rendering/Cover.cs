@@ -7,8 +7,8 @@ namespace Tessellux.Desktop.Rendering;
 /// it (the board and its particles under an open panel, say) is not submitted at all.</summary>
 public sealed class Cover
 {
-    // How far in from a rounded card's outline its pixels are wholly its own: past the half-pixel feathered rim.
-    private const float Rim = 1f;
+    // How far in from a rounded card's outline its pixels are wholly its own: past its feathered rim.
+    private const float Rim = PictureBox.Rim;
 
     // The card as two bands, each wholly opaque: its full width between the corners' arcs, its full height between
     // them (the same rectangle twice for a square-cornered fill).

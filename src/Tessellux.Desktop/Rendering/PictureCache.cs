@@ -47,13 +47,9 @@ public sealed class PictureCache(PicturePainter painter)
     public int Count => _entries.Count;
 
     /// <summary>Draws <paramref name="owner"/>'s picture as <see cref="PicturePainter.Draw"/> would; one drawn as it
-    /// was the frame before goes to <paramref name="layers"/>' run instead, if given.</summary>
-    public void Draw(object owner, Picture picture, in PictureTransform transform, EColor tint, float opacity, StillLayers? layers = null) =>
-        _ = Draw(owner, picture, transform, tint, opacity, layers, out _);
-
-    /// <summary>As <see cref="Draw(object, Picture, in PictureTransform, EColor, float, StillLayers?)"/>; true when the
-    /// picture joined <paramref name="layers"/>' run standing still, with <paramref name="calls"/> the kept calls it
-    /// went with (null: made from the picture, should the run be drawn as it is).</summary>
+    /// was the frame before goes to <paramref name="layers"/>' run instead. True when it joined that run standing
+    /// still, with <paramref name="calls"/> the kept calls it went with (null: made from the picture, should the run be
+    /// drawn as it is).</summary>
     public bool Draw(object owner, Picture picture, in PictureTransform transform, EColor tint, float opacity, StillLayers? layers, out ShapeCalls? calls)
     {
         var hint = -1;
@@ -162,14 +158,7 @@ public sealed class PictureCache(PicturePainter painter)
 
     /// <summary>Holds an entry for <paramref name="owner"/> through a frame it is not drawn in (out of view, under a
     /// card), made now if it has none, so the entries stay as many as the owners, however many show at a time, and
-    /// none is wanted anew in steady play.</summary>
-    public void Keep(object owner)
-    {
-        var hint = -1;
-        _ = Touch(owner, ref hint);
-    }
-
-    /// <summary><see cref="Keep(object)"/>, finding the entry first where <paramref name="hint"/> says it was.</summary>
+    /// none is wanted anew in steady play; the entry is looked for first where <paramref name="hint"/> says it was.</summary>
     public void Keep(object owner, ref int hint) => _ = Touch(owner, ref hint);
 
     // The owner's entry, made if it has none, marked as wanted this frame.
